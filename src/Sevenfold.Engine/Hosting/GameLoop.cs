@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using Sevenfold.Engine.Animation;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Input;
+using Sevenfold.Engine.Physics;
+using Sevenfold.Engine.Rendering;
+using Sevenfold.Engine.Tweening;
+using Sevenfold.Engine.UI;
+using EngineInput = Sevenfold.Engine.Input.Input;
+
+namespace Sevenfold.Engine.Hosting;
+
+/// <summary>
+/// One frame in order: input, network delivery, fixed steps (FixedUpdate, physics, contacts), Update, coroutines,
+/// animators, tweens, LateUpdate, destroys and scene loads, drawing (with OnGUI), network sends. The desktop
+/// window and the headless host both step it. Creating a loop resets the engine's process-wide state.
+/// </summary>
+public sealed class GameLoop
+{
+    /// <summary>At most this many fixed steps run in one frame, so a long stall cannot snowball.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private readonly InputState _inputState = new();
+    private readonly Stopwatch _frameWatch = new();
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private float _fixedAccumulator;
+    private readonly Action _animatorStep;
+    private readonly Action _tweenStep;
+    private readonly Action _physicsStep;
+
+    public GameLoop(bool loopClockForRealtime = false)
+    {
+        Current = this;
+        Lifecycle.Reset();
+        Coroutines.Reset();
+        SceneManager.Reset();
+        EngineInput.Reset();
+        Time.Reset(loopClockForRealtime);
+        SpriteRenderer.Reset();
+        Camera.Reset();
+        Layers.Reset();
+        Application.ResetQuit();
+        Physics = new PhysicsWorld();
+        PhysicsWorld.Current = Physics;
+        Animators = new AnimatorSystem();
+        AnimatorSystem.Current = Animators;
+        Tweens = new TweenManager();
+        TweenManager.Current = Tweens;
+        _animatorStep = () => Animators.Update(Time.deltaTime);
+        _tweenStep = () => Tweens.Update(Time.deltaTime, Time.unscaledDeltaTime);
+        _physicsStep = () => Physics.Step(Time.fixedDeltaTime);
+        Lifecycle.ExceptionSink = (b, what, e) => RecordError(b is null ? what : $"{SafeName(b)}.{what}", e);
+        Resetting?.Invoke();
+    }
+
+    /// <summary>The loop of this process (the last one created).</summary>
+    public static GameLoop? Current { get; private set; }
+
+    /// <summary>Raised when a new loop resets engine state, so optional modules can reset theirs.</summary>
+    public static event Action? Resetting;
+
+    public PhysicsWorld Physics { get; }
+    public AnimatorSystem Animators { get; }
+    public TweenManager Tweens { get; }
+    public FrameStats Stats { get; } = new();
+    /// <summary>Messages of exceptions caught at the top of the loop and in callbacks.</summary>
+    public List<string> Errors { get; } = new();
+    /// <summary>Input sources applied in order each frame (the device first, then a script).</summary>
+    public List<IInputSource> InputSources { get; } = new();
+    public IRenderBackend? Renderer { get; set; }
+    /// <summary>Delivers network messages that arrived since the last frame.</summary>
+    public Action? NetworkReceive { get; set; }
+    /// <summary>Flushes network sends at the end of the frame.</summary>
+    public Action? NetworkSend { get; set; }
+    /// <summary>True when OnGUI should run even without a renderer (tests of overlays).</summary>
+    public bool RunGuiWithoutRenderer { get; set; } = true;
+    public bool QuitRequested => Application.QuitRequested;
+    public double WallSeconds => _wall.Elapsed.TotalSeconds;
+
+    /// <summary>Records an error for the report (scripts, hosts and modules call this too).</summary>
+    public void RecordError(string where, Exception? e = null)
+    {
+        string message = e is null ? where : $"{where}: {e.GetType().Name}: {e.Message}";
+        if (Errors.Count < 1000) Errors.Add(message);
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDt"/> seconds.</summary>
+    public void Step(float unscaledDt)
+    {
+        _frameWatch.Restart();
+        unscaledDt = Math.Clamp(unscaledDt, 0f, 0.25f);
+        Time.unscaledDeltaTime = unscaledDt;
+        Time.deltaTime = unscaledDt * Time.timeScale;
+        Time.unscaledTime += unscaledDt;
+        Time.time += Time.deltaTime;
+
+        try
+        {
+            ReadInput();
+            Guard("network receive", NetworkReceive);
+            Lifecycle.FlushStarts();
+            RunFixedSteps();
+            Lifecycle.FlushStarts();
+            Lifecycle.RunUpdate();
+            Coroutines.Step();
+            Guard("animators", _animatorStep);
+            Guard("tweens", _tweenStep);
+            Lifecycle.RunLateUpdate();
+            Lifecycle.ProcessDestroys();
+            SceneManager.EndOfFrame();
+            Draw();
+            Guard("network send", NetworkSend);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"frame {Time.frameCount}: {e}");
+            RecordError($"frame {Time.frameCount}", e);
+        }
+        Time.frameCount++;
+        _frameWatch.Stop();
+        Stats.Record((float)_frameWatch.Elapsed.TotalMilliseconds, unscaledDt);
+    }
+
+    private void ReadInput()
+    {
+        _inputState.ScriptHorizontal = float.NaN;
+        _inputState.ScriptVertical = float.NaN;
+        _inputState.Clear();
+        foreach (var source in InputSources) source.Poll(_inputState);
+        EngineInput.BeginFrame(_inputState);
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.fixedDeltaTime;
+        _fixedAccumulator += Time.deltaTime;
+        int steps = 0;
+        // A tolerance keeps a 1/60 s frame from sometimes taking zero steps and sometimes two.
+        while (_fixedAccumulator >= step - 1e-5f && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= step;
+            steps++;
+            Time.inFixedTimeStep = true;
+            Lifecycle.RunFixedUpdate();
+            Guard("physics", _physicsStep);
+            Time.fixedTime += step;
+            Time.inFixedTimeStep = false;
+        }
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0f;
+        if (_fixedAccumulator < 0f) _fixedAccumulator = 0f;
+    }
+
+    private void Draw()
+    {
+        if (Renderer is null && !RunGuiWithoutRenderer) return;
+        GUI.BeginPass();
+        Lifecycle.RunOnGUI();
+        Renderer?.Draw();
+    }
+
+    private void Guard(string what, Action? action)
+    {
+        if (action is null) return;
+        try { action(); }
+        catch (Exception e)
+        {
+            Log.Error($"{what}: {e}");
+            RecordError(what, e);
+        }
+    }
+
+    private static string SafeName(Behaviour b)
+    {
+        try { return b.gameObject.name; }
+        catch (InvalidOperationException) { return b.GetType().Name; }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Sevenfold.Engine.Rendering;
+
+/// <summary>RGBA pixels, straight (not premultiplied) alpha, rows top to bottom.</summary>
+public sealed class PixelImage(int width, int height, byte[] rgba)
+{
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    public byte[] Rgba { get; } = rgba;
+}
+
+/// <summary>
+/// An image with a pixel size, a pivot (0..1 from the bottom-left) and pixels per world unit. The pixels come
+/// from a source that is asked once, when the sprite is first prepared or drawn.
+/// </summary>
+public sealed class Sprite
+{
+    private readonly Func<PixelImage> _source;
+    private PixelImage? _pixels;
+
+    public Sprite(string name, int width, int height, Func<PixelImage> source, Vector2? pivot = null, float pixelsPerUnit = 100f)
+    {
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        _source = source;
+        this.pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        this.pixelsPerUnit = pixelsPerUnit;
+    }
+
+    public string name { get; }
+    public int width { get; }
+    public int height { get; }
+    public Vector2 pivot { get; }
+    public float pixelsPerUnit { get; }
+    /// <summary>Size in world units.</summary>
+    public Vector2 worldSize => new(width / pixelsPerUnit, height / pixelsPerUnit);
+    /// <summary>Nine-slice borders in pixels (left, bottom, right, top); zero for none.</summary>
+    public Vector4 border { get; init; }
+
+    /// <summary>A slot for the drawing backend (its texture); the engine never reads it.</summary>
+    public object? BackendData { get; set; }
+
+    public bool IsPrepared => _pixels is not null;
+
+    /// <summary>Rasterises now (the loading screen calls this ahead of use).</summary>
+    public PixelImage GetPixels() => _pixels ??= _source();
+
+    /// <summary>Drops the pixels once the backend holds a texture.</summary>
+    public void ReleasePixels() => _pixels = null;
+
+    public override string ToString() => name;
+}
