@@ -17,6 +17,8 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued;
     internal int CreationOrder;
+    /// <summary>Order of creation, a stable tie-break for drawing.</summary>
+    public int CreationOrderForSort => CreationOrder;
 
     /// <summary>Creates an object at the root of the active scene (or under a parent).</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)

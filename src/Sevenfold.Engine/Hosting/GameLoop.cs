@@ -75,6 +75,8 @@ public sealed class GameLoop
     /// <summary>True when OnGUI should run even without a renderer (tests of overlays).</summary>
     public bool RunGuiWithoutRenderer { get; set; } = true;
     public bool QuitRequested => Application.QuitRequested;
+    /// <summary>When true the host records frame times itself (a window includes the buffer swap).</summary>
+    public bool ExternalTiming { get; set; }
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
 
     /// <summary>Records an error for the report (scripts, hosts and modules call this too).</summary>
@@ -118,8 +120,14 @@ public sealed class GameLoop
         }
         Time.frameCount++;
         _frameWatch.Stop();
-        Stats.Record((float)_frameWatch.Elapsed.TotalMilliseconds, unscaledDt);
+        if (!ExternalTiming) Stats.Record((float)_frameWatch.Elapsed.TotalMilliseconds, unscaledDt);
     }
+
+    /// <summary>Records one frame measured by the host (see <see cref="ExternalTiming"/>).</summary>
+    public void RecordFrameTime(float frameMs, float unscaledDt) => Stats.Record(frameMs, unscaledDt);
+
+    /// <summary>Tells the game it is quitting (save what must be saved); call once at the end of a run.</summary>
+    public void Shutdown() => Application.RaiseQuitting();
 
     private void ReadInput()
     {

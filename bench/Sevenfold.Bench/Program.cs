@@ -1,0 +1,32 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Sevenfold.Bench;
+
+/// <summary>Runs every benchmark and prints one JSON object per figure: {"name", "value", "unit"}.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        bool quick = args.Contains("--quick");
+        string? only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
+        Sevenfold.Engine.Core.Log.EchoToConsole = false;
+        foreach (var (group, run) in Benchmarks())
+        {
+            if (only is not null && !group.StartsWith(only, StringComparison.Ordinal)) continue;
+            foreach (var (name, value, unit) in run(quick))
+            {
+                var line = new Dictionary<string, object> { ["name"] = name, ["value"] = Math.Round(value, 3), ["unit"] = unit };
+                Console.WriteLine(JsonSerializer.Serialize(line));
+            }
+        }
+        return 0;
+    }
+
+    private static IEnumerable<(string group, Func<bool, IEnumerable<(string, double, string)>> run)> Benchmarks()
+    {
+        yield return ("engine", EngineBench.Run);
+    }
+
+    internal static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+}

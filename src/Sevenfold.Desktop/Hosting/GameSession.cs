@@ -1,0 +1,59 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Input;
+using Sevenfold.Game.Content;
+using Sevenfold.Game.Core;
+
+namespace Sevenfold.Desktop.Hosting;
+
+/// <summary>Sets up one run of the game from the command line: loop, settings, content, first scene.</summary>
+internal sealed class GameSession(LaunchOptions options)
+{
+    public const int GallerySceneIndex = 90;
+
+    public GameLoop Loop { get; private set; } = null!;
+    public HeadlessHost? Headless { get; private set; }
+
+    /// <summary>Creates the loop and registers content; returns a message when the run cannot start.</summary>
+    public string? Prepare()
+    {
+        if (options.Headless)
+        {
+            Headless = new HeadlessHost(options.FixedDt);
+            Loop = Headless.Loop;
+        }
+        else
+        {
+            Application.isHeadless = false;
+            Loop = new GameLoop();
+        }
+        if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
+        if (options.Seed is int seed) GameRandom.SeedAll(seed);
+        GameSetting.ResetToDefaults();
+        if (options.Fighters is var (p, a))
+        {
+            GameSetting.PlayerID = p;
+            GameSetting.AIID = a;
+        }
+        GameBoot.RegisterAll();
+        Log.EchoToConsole = options.Headless;
+        return null;
+    }
+
+    public void UseScript(InputScript script)
+    {
+        script.Failed += message => Loop.RecordError(message);
+        Loop.InputSources.Add(script);
+    }
+
+    public void Start()
+    {
+        int first = options.Scene ?? GameSetting.level_mainMenu;
+        if (options.Gallery)
+        {
+            SceneManager.Register(GallerySceneIndex, "Gallery", _ => Sevenfold.Engine.UI.UiGallery.Build());
+            first = GallerySceneIndex;
+        }
+        SceneManager.LoadSceneImmediate(first);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+
+namespace Sevenfold.Desktop.Hosting;
+
+/// <summary>The command line, parsed. Unknown or malformed options are reported, never guessed.</summary>
+public sealed class LaunchOptions
+{
+    public bool Windowed { get; private set; } = true;
+    public bool Fullscreen { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool NoVsync { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public float FixedDt { get; private set; } = 1f / 60f;
+    public int? Scene { get; private set; }
+    public int? Seed { get; private set; }
+    public string? Script { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Report { get; private set; }
+    public (string Player, string Ai)? Fighters { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool Gallery { get; private set; }
+    public string LanBroadcast { get; private set; } = "255.255.255.255";
+    public int? LanPort { get; private set; }
+    public int? GamePort { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Sevenfold — a one-on-one 2D fighting game
+
+        Usage: Sevenfold [options]
+
+          --windowed              play in a window (default)
+          --fullscreen            play full screen (F11 or Alt+Enter toggles)
+          --size WxH              window size, default 1280x720
+          --no-vsync              do not wait for the display's refresh
+          --data-dir PATH         writable data folder (default: the user's data folder,
+                                  ~/.local/share/Sevenfold on Linux); Data01/ lives under it
+          --headless              no window, no sound; frames as fast as possible on a fixed clock
+          --frames N              stop after N frames
+          --fixed-dt S            frame step in seconds when headless (default 0.016667)
+          --scene N               start in scene N (0 menu, 1 loading, 2 select, 3 fight)
+          --fighters P,A          fighter ids of the player and the computer (e.g. 1001,1002)
+          --autoplay              the computer drives the player's side too (demo mode)
+          --seed N                seed every random draw
+          --script FILE           scripted input (see README)
+          --screenshot FILE       write a PNG of the last frame (window mode)
+          --report FILE|-         write a JSON report at exit (- for standard output)
+          --gallery               show the UI widget gallery
+          --lan-broadcast ADDR    discovery broadcast address (default 255.255.255.255)
+          --lan-port N            discovery port
+          --game-port N           lobby port
+          --help                  show this text
+        """;
+
+    public static LaunchOptions Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            int Int(int min, int max)
+            {
+                string v = Value();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+                    throw new ArgumentException($"{a}: '{v}' is not a whole number from {min} to {max}");
+                return n;
+            }
+            switch (a)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--windowed": o.Windowed = true; o.Fullscreen = false; break;
+                case "--fullscreen": o.Fullscreen = true; o.Windowed = false; break;
+                case "--size":
+                    {
+                        string v = Value();
+                        var parts = v.ToLowerInvariant().Split('x');
+                        if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 16384 || h > 16384)
+                            throw new ArgumentException($"--size: '{v}' is not WxH (at least 320x200)");
+                        o.Width = w; o.Height = h;
+                        break;
+                    }
+                case "--no-vsync": o.NoVsync = true; break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = Int(1, int.MaxValue); break;
+                case "--fixed-dt":
+                    {
+                        string v = Value();
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > 0.25f)
+                            throw new ArgumentException($"--fixed-dt: '{v}' is not a step in seconds (0 < S <= 0.25)");
+                        o.FixedDt = dt;
+                        break;
+                    }
+                case "--scene": o.Scene = Int(0, 3); break;
+                case "--seed": o.Seed = Int(int.MinValue, int.MaxValue); break;
+                case "--script": o.Script = Value(); break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--report": o.Report = Value(); break;
+                case "--fighters":
+                    {
+                        string v = Value();
+                        var parts = v.Split(',');
+                        if (parts.Length != 2 || !parts.All(p => p.Length is > 0 and < 10 && p.All(char.IsAsciiDigit)))
+                            throw new ArgumentException($"--fighters: '{v}' is not two fighter ids like 1001,1002");
+                        o.Fighters = (parts[0], parts[1]);
+                        break;
+                    }
+                case "--autoplay": o.Autoplay = true; break;
+                case "--gallery": o.Gallery = true; break;
+                case "--lan-broadcast": o.LanBroadcast = Value(); break;
+                case "--lan-port": o.LanPort = Int(1, 65535); break;
+                case "--game-port": o.GamePort = Int(1, 65535); break;
+                default: throw new ArgumentException($"unknown option '{a}' (see --help)");
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Sevenfold.Desktop.Input;
+using Sevenfold.Desktop.Rendering;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+
+namespace Sevenfold.Desktop.Hosting;
+
+/// <summary>The desktop window: opens it, steps the loop once per displayed frame, draws, takes the screenshot.</summary>
+internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
+{
+    private readonly Stopwatch _frameWatch = new();
+
+    /// <summary>True when a display server is reachable (opening a window without one kills the process).</summary>
+    public static bool DisplayAvailable() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+
+    public void Open()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.NoVsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Sevenfold");
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.NoVsync) Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        loop.InputSources.Insert(0, new DesktopInput());
+        loop.Renderer = new DesktopRenderer();
+        loop.ExternalTiming = true;
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached.</summary>
+    public void Run(int? frameLimit)
+    {
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !loop.QuitRequested && (frameLimit is null || frame < frameLimit))
+        {
+            _frameWatch.Restart();
+            HandleWindowKeys();
+            Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            Raylib.BeginDrawing();
+            loop.Step(dt);
+            frame++;
+            bool last = loop.QuitRequested || frame == frameLimit;
+            if (last && options.Screenshot is not null) Capture(options.Screenshot);
+            Raylib.EndDrawing();
+            _frameWatch.Stop();
+            loop.RecordFrameTime((float)_frameWatch.Elapsed.TotalMilliseconds, dt);
+            if ((frame & 127) == 0) RunReport.SampleMemory();
+        }
+        if (frame == 0 && options.Screenshot is not null) Log.Warn("no frame was drawn; no screenshot written");
+    }
+
+    public void Close() => Raylib.CloseWindow();
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void Capture(string target)
+    {
+        string path = Path.GetFullPath(target);
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"screenshot written to {path}");
+        else Log.Error($"screenshot could not be written to {path}");
+    }
+}

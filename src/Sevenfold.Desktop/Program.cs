@@ -1,0 +1,82 @@
+using Sevenfold.Desktop.Hosting;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Input;
+using Sevenfold.Game.Content;
+
+namespace Sevenfold.Desktop;
+
+public static class Program
+{
+    /// <summary>A headless run without --frames stops after this many frames (ten simulated minutes).</summary>
+    private const int HeadlessDefaultFrames = 36_000;
+
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try { options = LaunchOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"sevenfold: {e.Message}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (!options.Headless && !WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine("sevenfold: no display found (DISPLAY is not set). Run it on a desktop, under xvfb-run, or pass --headless.");
+            return 3;
+        }
+
+        InputScript? script = null;
+        if (options.Script is not null)
+        {
+            try { script = InputScript.Parse(File.ReadAllText(options.Script)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"sevenfold: {options.Script}: {e.Message}");
+                return 2;
+            }
+        }
+
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var session = new GameSession(options);
+        string? startError = session.Prepare();
+        if (startError is not null)
+        {
+            Console.Error.WriteLine($"sevenfold: {startError}");
+            return 4;
+        }
+        if (script is not null) session.UseScript(script);
+
+        int exitCode = 0;
+        if (options.Headless)
+        {
+            session.Start();
+            session.Headless!.RunFrames(options.Frames ?? HeadlessDefaultFrames);
+        }
+        else
+        {
+            var window = new WindowHost(options, session.Loop);
+            window.Open();
+            session.Start();
+            window.Run(options.Frames);
+            session.Loop.Shutdown();
+            window.Close();
+        }
+        if (options.Headless) session.Loop.Shutdown();
+        if (options.Report is not null)
+        {
+            try { RunReport.Write(options.Report, session.Loop, wall.Elapsed.TotalSeconds); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"sevenfold: report not written: {e.Message}");
+                exitCode = 5;
+            }
+        }
+        return exitCode;
+    }
+}

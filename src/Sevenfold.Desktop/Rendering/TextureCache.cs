@@ -1,0 +1,63 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Rendering;
+
+namespace Sevenfold.Desktop.Rendering;
+
+/// <summary>Uploads sprite pixels to textures once, keeping the texture in the sprite's backend slot.</summary>
+internal static class TextureCache
+{
+    private sealed class Entry(Texture2D texture)
+    {
+        public readonly Texture2D Texture = texture;
+    }
+
+    private static readonly HashSet<string> _failed = new();
+
+    /// <summary>The sprite's texture, uploading it on first use; false (logged once) when it has no pixels.</summary>
+    public static bool TryGet(Sprite sprite, out Texture2D texture)
+    {
+        if (sprite.BackendData is Entry e)
+        {
+            texture = e.Texture;
+            return true;
+        }
+        texture = default;
+        PixelImage pixels;
+        try { pixels = sprite.GetPixels(); }
+        catch (Exception ex)
+        {
+            if (_failed.Add(sprite.name)) Log.Error($"sprite '{sprite.name}' could not be drawn: {ex.Message}");
+            sprite.BackendData = null;
+            return false;
+        }
+        texture = Upload(pixels);
+        sprite.BackendData = new Entry(texture);
+        sprite.ReleasePixels();
+        return true;
+    }
+
+    public static unsafe Texture2D Upload(PixelImage pixels)
+    {
+        var handle = GCHandle.Alloc(pixels.Rgba, GCHandleType.Pinned);
+        try
+        {
+            var image = new Image
+            {
+                Data = (void*)handle.AddrOfPinnedObject(),
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+}

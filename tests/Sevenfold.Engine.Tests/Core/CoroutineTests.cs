@@ -1,0 +1,83 @@
+using System.Collections;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+
+namespace Sevenfold.Engine.Tests.Core;
+
+public class CoroutineTests
+{
+    private sealed class Runner : Behaviour { }
+
+    private static IEnumerator Mark(List<string> log, object wait, string label)
+    {
+        log.Add("begin");
+        yield return wait;
+        log.Add(label);
+    }
+
+    [Fact]
+    public void ScaledWaitStopsAtTimeScaleZeroAndRealtimeWaitDoesNot()
+    {
+        var host = new HeadlessHost();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var log = new List<string>();
+        r.StartCoroutine(Mark(log, new WaitForSeconds(0.5f), "scaled"));
+        r.StartCoroutine(Mark(log, new WaitForSecondsRealtime(0.5f), "real"));
+        Assert.Equal(new[] { "begin", "begin" }, log);
+        Time.timeScale = 0f;
+        host.RunFrames(60);
+        Assert.Equal(new[] { "begin", "begin", "real" }, log);
+        Time.timeScale = 1f;
+        host.RunFrames(31);
+        Assert.Equal("scaled", log[^1]);
+    }
+
+    [Fact]
+    public void WaitsForNextFrameConditionAndNestedRoutine()
+    {
+        var host = new HeadlessHost();
+        var r = new GameObject("r").AddComponent<Runner>();
+        bool flag = false;
+        var log = new List<string>();
+        IEnumerator Inner() { yield return null; log.Add("inner"); }
+        IEnumerator Outer()
+        {
+            yield return null;
+            log.Add("frame");
+            yield return new WaitUntil(() => flag);
+            log.Add("flag");
+            yield return Inner();
+            log.Add("after-inner");
+        }
+        r.StartCoroutine(Outer());
+        Assert.Empty(log);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "frame" }, log);
+        host.RunFrames(5);
+        Assert.Single(log);
+        flag = true;
+        host.RunFrames(1);
+        Assert.Equal(new[] { "frame", "flag" }, log);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "frame", "flag", "inner", "after-inner" }, log);
+    }
+
+    [Fact]
+    public void StopByNameAndEndWithTheirObject()
+    {
+        var host = new HeadlessHost();
+        var r = new GameObject("r").AddComponent<Runner>();
+        int ticks = 0, named = 0;
+        IEnumerator Count(Action tick) { while (true) { tick(); yield return null; } }
+        r.StartCoroutine("named", Count(() => named++));
+        r.StartCoroutine(Count(() => ticks++));
+        host.RunFrames(2);
+        r.StopCoroutine("named");
+        host.RunFrames(2);
+        Assert.Equal(3, named);
+        Assert.Equal(5, ticks);
+        GameObject.Destroy(r.gameObject);
+        host.RunFrames(3);
+        Assert.Equal(6, ticks);
+    }
+}

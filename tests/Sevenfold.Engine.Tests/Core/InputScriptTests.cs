@@ -1,0 +1,78 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Input;
+
+namespace Sevenfold.Engine.Tests.Core;
+
+public class InputScriptTests
+{
+    [Theory]
+    [InlineData("wait\n", 1, "wait takes a frame count")]
+    [InlineData("# ok\nwait 2\nfly away", 3, "unknown command")]
+    [InlineData("key NotAKey", 1, "unknown key")]
+    [InlineData("axis Sideways 1", 1, "Horizontal or Vertical")]
+    [InlineData("drag btn 1", 1, "DX DY")]
+    [InlineData("wait -4", 1, "whole number")]
+    public void MalformedLinesAreReportedWithTheirNumber(string text, int line, string why)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+        Assert.Contains($"line {line}", e.Message);
+        Assert.Contains(why, e.Message);
+    }
+
+    [Fact]
+    public void KeysAxesWaitsAndQuitDriveTheLoop()
+    {
+        var host = new HeadlessHost();
+        var script = host.UseScript(InputScript.Parse("""
+            # tap Space after two frames, then hold right and quit
+            wait 2
+            key Space
+            keydown D
+            axis Vertical 1
+            wait 3
+            quit
+            """));
+        var downs = new List<int>();
+        var probe = new GameObject("probe").AddComponent(new KeyWatcher(downs));
+        host.RunFrames(100);
+        Assert.True(host.Loop.QuitRequested);
+        Assert.Equal(new[] { 2 }, downs);
+        Assert.True(probe.SawRightAndUp);
+        Assert.True(script.IsFinished);
+        Assert.Empty(host.Loop.Errors);
+    }
+
+    [Fact]
+    public void UnknownAndAmbiguousNamesStopTheScriptWithAnError()
+    {
+        var host = new HeadlessHost();
+        new GameObject("twin");
+        new GameObject("twin");
+        var script = host.UseScript(InputScript.Parse("click twin\nquit"));
+        host.RunFrames(5);
+        Assert.True(script.HasFailed);
+        Assert.False(host.Loop.QuitRequested);
+        Assert.Contains(host.Loop.Errors, e => e.Contains("line 1") && e.Contains("ambiguous"));
+
+        host = new HeadlessHost();
+        new GameObject("Win").transform.SetParent(null);
+        var btn = new GameObject("btn_continue", GameObject.Find("Win")!.transform);
+        Assert.Same(btn, InputScript.Resolve("Win/btn_continue", out _));
+        Assert.Same(btn, InputScript.Resolve("missing|btn_continue", out _));
+        script = host.UseScript(InputScript.Parse("waitfor ghost 10"));
+        host.RunFrames(20);
+        Assert.Contains(host.Loop.Errors, e => e.Contains("ghost") && e.Contains("10 frames"));
+    }
+
+    private sealed class KeyWatcher(List<int> downs) : Behaviour
+    {
+        public bool SawRightAndUp;
+
+        protected internal override void Update()
+        {
+            if (Input.Input.GetKeyDown(KeyCode.Space)) downs.Add(Time.frameCount);
+            if (Input.Input.GetAxisRaw("Horizontal") > 0 && Input.Input.GetAxisRaw("Vertical") > 0) SawRightAndUp = true;
+        }
+    }
+}
