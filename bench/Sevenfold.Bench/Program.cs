@@ -26,6 +26,7 @@ public static class Program
     private static IEnumerable<(string group, Func<bool, IEnumerable<(string, double, string)>> run)> Benchmarks()
     {
         yield return ("engine", EngineBench.Run);
+        yield return ("tween", TweenBench.Run);
     }
 
     internal static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
