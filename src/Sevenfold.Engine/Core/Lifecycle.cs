@@ -96,9 +96,9 @@ internal static class Lifecycle
 
     internal static void ActiveChanged(GameObject go, bool active)
     {
-        _scratch.Clear();
-        CollectBehaviours(go, _scratch);
-        var list = _scratch.ToArray();
+        // Callbacks may toggle other objects, so each call works on its own pooled list.
+        var list = RentList();
+        CollectBehaviours(go, list);
         foreach (var b in list)
         {
             if (b.AwaitingAwake || b.IsDestroyed) continue;
@@ -106,15 +106,28 @@ internal static class Lifecycle
             else RefreshEnabled(b);
             if (!active) Coroutines.StopAll(b);
         }
+        ReturnList(list);
         NotifyActive(go, active);
     }
 
     private static void NotifyActive(GameObject go, bool active)
     {
-        foreach (var c in go.ComponentsSnapshot())
-            if (c is not Behaviour) c.OnActiveChanged(active);
-        foreach (var child in go.transform.Children.ToArray())
-            if (child.gameObject.activeSelf) NotifyActive(child.gameObject, active);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is not Behaviour) components[i].OnActiveChanged(active);
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.activeSelf) NotifyActive(children[i].gameObject, active);
+    }
+
+    private static readonly Stack<List<Behaviour>> _listPool = new();
+
+    private static List<Behaviour> RentList() => _listPool.Count > 0 ? _listPool.Pop() : new List<Behaviour>(16);
+
+    private static void ReturnList(List<Behaviour> list)
+    {
+        list.Clear();
+        _listPool.Push(list);
     }
 
     // Behaviours whose active state follows this object: children that are inactive themselves are skipped.

@@ -1,0 +1,110 @@
+using System.Text;
+
+namespace Sevenfold.Game.Data;
+
+/// <summary>
+/// The file work under the document store. Paths are full paths with "/" separators. Every write goes to
+/// a temporary file beside the target and then replaces it, so a write that dies half-way leaves the old
+/// file as it was. Errors are not caught here; the store decides what a failure means.
+/// </summary>
+public static class IOUntility
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private const string TempSuffix = ".tmp";
+
+    /// <summary>Test seam: wraps the stream of every write, so a test can make a write fail part-way.</summary>
+    internal static Func<Stream, Stream>? WrapWriteStream { get; set; }
+
+    /// <summary>The whole file as UTF-8 text; a leading byte-order mark is skipped.</summary>
+    public static string GetText(string path)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return Utf8.GetString(bytes, start, bytes.Length - start);
+    }
+
+    /// <summary>Creates the folder and its missing parents when no folder exists there yet.</summary>
+    public static void CreateFolder(string path)
+    {
+        if (!Directory.Exists(path)) Directory.CreateDirectory(path);
+    }
+
+    /// <summary>Creates the folder part of the path, then writes the text as UTF-8 without byte-order mark.</summary>
+    public static void CreateFile(string path, string text)
+    {
+        int lastSeparator = path.LastIndexOfAny(['/', '\\']);
+        if (lastSeparator > 0) CreateFolder(path[..lastSeparator]);
+        WriteReplacing(path, Utf8.GetBytes(text));
+    }
+
+    /// <summary>Writes the bytes as they are, replacing any file there; the folder must already exist.</summary>
+    public static void CreateFileByFileStrem(string path, byte[] bytes) => WriteReplacing(path, bytes);
+
+    /// <summary>True when a file (not a folder) exists at the path.</summary>
+    public static bool isFileExists(string path) => File.Exists(path);
+
+    /// <summary>Deletes the file when there is one.</summary>
+    public static void DeleteFile(string path)
+    {
+        if (File.Exists(path)) File.Delete(path);
+    }
+
+    /// <summary>True when a folder exists at the path.</summary>
+    public static bool IsDirectoryExists(string path) => Directory.Exists(path);
+
+    /// <summary>
+    /// Moves a file aside to a new name next to it ("Name.broken-20250101-120000.xml") and returns that
+    /// path. Nothing is deleted: the player's old data stays on disk for whoever wants to look at it.
+    /// </summary>
+    internal static string MoveAside(string path)
+    {
+        string folder = Path.GetDirectoryName(path) ?? ".";
+        string stem = Path.GetFileNameWithoutExtension(path);
+        string extension = Path.GetExtension(path);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = Path.Combine(folder, $"{stem}.broken-{stamp}{extension}");
+        for (int n = 2; File.Exists(aside) && n < 1000; n++)
+            aside = Path.Combine(folder, $"{stem}.broken-{stamp}-{n}{extension}");
+        File.Move(path, aside, overwrite: false);
+        return aside;
+    }
+
+    /// <summary>The temporary file a write uses before it replaces the target.</summary>
+    internal static string TempPathFor(string path) => path + TempSuffix;
+
+    private static void WriteReplacing(string path, byte[] bytes)
+    {
+        string temp = TempPathFor(path);
+        try
+        {
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Stream target = WrapWriteStream?.Invoke(file) ?? file;
+                target.Write(bytes, 0, bytes.Length);
+                target.Flush();
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (IOException)
+        {
+            // The folder refuses changes; the stray temporary file is harmless and is replaced next time.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
