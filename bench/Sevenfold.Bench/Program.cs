@@ -28,6 +28,7 @@ public static class Program
         yield return ("engine", EngineBench.Run);
         yield return ("tween", TweenBench.Run);
         yield return ("animator", AnimatorBench.Run);
+        yield return ("physics", PhysicsBench.Run);
     }
 
     internal static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);

@@ -11,4 +11,6 @@ public sealed class Collision2D(Collider2D collider, Collider2D otherCollider)
     public Collider2D otherCollider { get; } = otherCollider;
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
+    /// <summary>The body the other collider moves with, or null when it is static.</summary>
+    public Rigidbody2D? rigidbody => collider.Body;
 }
