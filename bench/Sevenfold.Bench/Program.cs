@@ -29,6 +29,7 @@ public static class Program
         yield return ("tween", TweenBench.Run);
         yield return ("animator", AnimatorBench.Run);
         yield return ("physics", PhysicsBench.Run);
+        yield return ("ui", UiBench.Run);
     }
 
     internal static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);

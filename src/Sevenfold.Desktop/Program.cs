@@ -60,11 +60,14 @@ public static class Program
         }
         else
         {
+            using var audio = new Sevenfold.Desktop.Audio.RaylibAudioBackend();
+            Sevenfold.Engine.Audio.AudioBackend.Current = audio;
             var window = new WindowHost(options, session.Loop);
             window.Open();
             session.Start();
             window.Run(options.Frames);
             session.Loop.Shutdown();
+            Sevenfold.Engine.Audio.AudioBackend.Current.StopAll();
             window.Close();
         }
         if (options.Headless) session.Loop.Shutdown();

@@ -310,6 +310,14 @@ internal static class Lifecycle
         c.gameObject.RemoveComponent(c);
     }
 
+    /// <summary>Marks an object of a discarded loop destroyed, without callbacks.</summary>
+    internal static void Abandon(GameObject go)
+    {
+        foreach (var child in go.transform.Children) Abandon(child.gameObject);
+        go.IsDestroyed = true;
+        foreach (var c in go.Components) c.IsDestroyed = true;
+    }
+
     private static void CollectAll(GameObject go, List<Behaviour> into)
     {
         foreach (var c in go.Components)

@@ -56,6 +56,8 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        // Objects of an earlier loop are gone: references kept in statics must not count as alive.
+        foreach (var root in AllRoots().ToArray()) Lifecycle.Abandon(root);
         _asyncOps.Clear();
         _visited.Clear();
         _persistent = new Scene(-1, "DontDestroyOnLoad");

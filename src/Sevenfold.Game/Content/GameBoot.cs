@@ -1,4 +1,6 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Content.Audio;
+using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Content;
 
@@ -9,6 +11,8 @@ public static class GameBoot
     {
         Resources.Clear();
         SceneManager.ClearDefinitions();
+        ShippedDocuments.RegisterAll();
+        GameAudio.RegisterAll();
         GameScenes.RegisterAll();
     }
 }

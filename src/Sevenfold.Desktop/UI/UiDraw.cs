@@ -1,0 +1,233 @@
+using System.Numerics;
+using Raylib_cs;
+using Sevenfold.Desktop.Rendering;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.UI;
+using EngineFont = Sevenfold.Engine.UI.Font;
+using EngineImage = Sevenfold.Engine.UI.Image;
+using EngineText = Sevenfold.Engine.UI.Text;
+using EngineTime = Sevenfold.Engine.Core.Time;
+
+namespace Sevenfold.Desktop.UI;
+
+/// <summary>
+/// Draws the UI canvases over the world: every live canvas in sorting order, each graphic in sibling order,
+/// then the keyboard focus ring. Fonts load on the first call (the window must exist); sprite textures come
+/// from the shared texture cache. It reads the scene and never changes it.
+/// </summary>
+public static class UiDraw
+{
+    private static readonly Dictionary<string, UiFontFace> _faces = new(StringComparer.Ordinal);
+    private static UiFontFace? _fallbackFace;
+    private static bool _fontsLoaded;
+    private static Matrix3x2 _canvasToScreen;
+    private static float _scale = 1f;
+    private static readonly Vector2[] _fill = new Vector2[ImageGeometry.MaxFillVertices];
+
+    /// <summary>Folder of the shipped font files.</summary>
+    public static string FontDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "Assets", "fonts");
+
+    /// <summary>Draws every live canvas for a window of that size (pixels).</summary>
+    public static void DrawCanvases(int windowWidth, int windowHeight)
+    {
+        EnsureFonts();
+        var window = new Vector2(windowWidth, windowHeight);
+        _scale = CanvasUtility.ScaleFor(window);
+        _canvasToScreen = new Matrix3x2(_scale, 0f, 0f, -_scale, windowWidth * 0.5f, windowHeight * 0.5f);
+        var canvases = Canvas.RefreshAll();
+        if (canvases.Count == 0) return;
+
+        // Mirrored or turned widgets flip the winding of their triangles: draw both faces.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var graphics = canvases[c].graphics;
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                switch (graphics[i])
+                {
+                    case EngineImage image: DrawImage(image); break;
+                    case EngineText text: DrawText(text); break;
+                }
+            }
+        }
+        DrawFocusRing();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Frees the fonts (textures belong to the shared cache).</summary>
+    public static void Unload()
+    {
+        foreach (var face in _faces.Values) face.Unload();
+        _faces.Clear();
+        _fontsLoaded = false;
+    }
+
+    private static void EnsureFonts()
+    {
+        if (_fontsLoaded) return;
+        _fontsLoaded = true;
+        var codepoints = UiFontFace.Codepoints();
+        LoadFace("display", "BebasNeue-Bold.otf", codepoints);
+        LoadFace("text", "DejaVuSans.ttf", codepoints);
+        LoadFace("text-bold", "DejaVuSans-Bold.ttf", codepoints);
+        TextMetrics.Current = new RaylibFontMetrics(FaceOf);
+    }
+
+    private static void LoadFace(string name, string file, int[] codepoints)
+    {
+        var face = UiFontFace.Load(Path.Combine(FontDirectory, file), codepoints);
+        if (face is null) Log.Warn($"UI font '{file}' was not found in {FontDirectory}; using the built-in font");
+        else _faces[name] = face;
+    }
+
+    private static UiFontFace FaceOf(EngineFont font)
+    {
+        if (_faces.TryGetValue(font.name, out var face)) return face;
+        if (_faces.TryGetValue("text", out face)) return face;
+        return _fallbackFace ??= UiFontFace.BuiltIn();
+    }
+
+    private static void DrawImage(EngineImage image)
+    {
+        if (!image.isVisible) return;
+        var rt = image.rectTransform;
+        var r = rt.layoutRect;
+        if (r.width <= 0f || r.height <= 0f) return;
+        UiPrimitives.SetTransform(rt.canvasMatrix, _canvasToScreen);
+        var colour = UiPrimitives.ToRaylib(image.drawColor);
+        var sprite = image.sprite;
+        if (sprite is not null)
+        {
+            if (!TextureCache.TryGet(sprite, out var texture)) return;
+            switch (image.type)
+            {
+                case ImageType.Sliced when sprite.border != Vector4.Zero:
+                    DrawSliced(texture, sprite.border, r, colour);
+                    break;
+                case ImageType.Filled:
+                    int n = ImageGeometry.FillPolygon(r, image.fillMethod, image.fillOrigin, image.fillAmount, image.fillClockwise, _fill);
+                    UiPrimitives.Fan(texture.Id, _fill.AsSpan(0, n), r, colour);
+                    break;
+                default:
+                    UiPrimitives.Quad(texture.Id, r.x, r.y, r.xMax, r.yMax, 0f, 0f, 1f, 1f, colour);
+                    break;
+            }
+            return;
+        }
+        // The rim brightens and fades with the plate: its tint, its alpha and the groups' alpha.
+        var tint = image.stateTint;
+        var rim = UiPrimitives.ToRaylib(image.outlineColor * new Sevenfold.Engine.Rendering.Color(tint.r, tint.g, tint.b,
+            Math.Clamp(tint.a, 0f, 1f) * Math.Clamp(image.color.a, 0f, 1f) * image.inheritedAlpha));
+        if (image.type == ImageType.Filled)
+        {
+            if (image.fillMethod == FillMethod.Radial360 || image.cornerRadius <= 0f)
+            {
+                int n = ImageGeometry.FillPolygon(r, image.fillMethod, image.fillOrigin, image.fillAmount, image.fillClockwise, _fill);
+                UiPrimitives.Fan(Rlgl.GetTextureIdDefault(), _fill.AsSpan(0, n), r, colour);
+                return;
+            }
+            // A rounded bar: the filled part keeps its rounded ends.
+            int m = ImageGeometry.FillPolygon(r, image.fillMethod, image.fillOrigin, image.fillAmount, true, _fill);
+            if (m < 4) return;
+            UiPrimitives.RoundedRect(_fill[0].X, _fill[0].Y, _fill[2].X, _fill[2].Y, image.cornerRadius, colour, 0f, default);
+            return;
+        }
+        if (image.cornerRadius <= 0f && image.outlineWidth <= 0f)
+        {
+            UiPrimitives.Quad(Rlgl.GetTextureIdDefault(), r.x, r.y, r.xMax, r.yMax, 0f, 0f, 1f, 1f, colour);
+            return;
+        }
+        UiPrimitives.RoundedRect(r.x, r.y, r.xMax, r.yMax, image.cornerRadius, colour, image.outlineWidth, rim);
+    }
+
+    private static void DrawSliced(Texture2D texture, Vector4 border, Rect r, Color colour)
+    {
+        float tw = texture.Width, th = texture.Height;
+        float l = border.X, b = border.Y, rr = border.Z, t = border.W;
+        // Borders keep their pixel size unless the rectangle is smaller than both together.
+        float kx = l + rr > r.width ? r.width / (l + rr) : 1f;
+        float ky = b + t > r.height ? r.height / (b + t) : 1f;
+        Span<float> xs = [r.x, r.x + l * kx, r.xMax - rr * kx, r.xMax];
+        Span<float> ys = [r.y, r.y + b * ky, r.yMax - t * ky, r.yMax];
+        Span<float> us = [0f, l / tw, 1f - rr / tw, 1f];
+        Span<float> vs = [1f, 1f - b / th, t / th, 0f];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
+                UiPrimitives.Quad(texture.Id, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row + 1], us[col + 1], vs[row], colour);
+            }
+    }
+
+    private static void DrawText(EngineText text)
+    {
+        var glyphs = text.glyphs;
+        if (glyphs.Length == 0) return;
+        var own = text.drawColor;
+        if (own.a <= 0f) return;
+        var rt = text.rectTransform;
+        UiPrimitives.SetTransform(rt.canvasMatrix, _canvasToScreen);
+        var face = FaceOf(text.font);
+        float screenSize = text.fontSize / UiPrimitives.UnitsPerPixel;
+        var atlas = face.AtlasFor(screenSize);
+        float lineHeight = text.lineHeight;
+
+        if (text.shadowOffset != Vector2.Zero)
+        {
+            var shade = UiPrimitives.ToRaylib(text.shadowColor * new Sevenfold.Engine.Rendering.Color(1, 1, 1, own.a));
+            DrawGlyphs(text, glyphs, face, atlas, lineHeight, text.shadowOffset, shade, fixedColour: true);
+        }
+        if (text.outlineWidth > 0f)
+        {
+            var line = UiPrimitives.ToRaylib(text.outlineColor * new Sevenfold.Engine.Rendering.Color(1, 1, 1, own.a));
+            float w = text.outlineWidth, d = w * 0.7071f;
+            Span<Vector2> offsets = [new(w, 0), new(-w, 0), new(0, w), new(0, -w), new(d, d), new(-d, d), new(d, -d), new(-d, -d)];
+            foreach (var o in offsets) DrawGlyphs(text, glyphs, face, atlas, lineHeight, o, line, fixedColour: true);
+        }
+        DrawGlyphs(text, glyphs, face, atlas, lineHeight, Vector2.Zero, default, fixedColour: false);
+    }
+
+    private static unsafe void DrawGlyphs(EngineText text, ReadOnlySpan<TextGlyph> glyphs, UiFontFace face, Raylib_cs.Font atlas,
+        float lineHeight, Vector2 offset, Color colour, bool fixedColour)
+    {
+        var r = text.rectTransform.layoutRect;
+        float size = text.fontSize;
+        float k = size / atlas.BaseSize;
+        float pad = atlas.GlyphPadding;
+        float tw = atlas.Texture.Width, th = atlas.Texture.Height;
+        float emTop = (lineHeight - size) * 0.5f;
+        foreach (ref readonly var g in glyphs)
+        {
+            int i = face.IndexOf(g.codepoint);
+            var rec = atlas.Recs[i];
+            var info = atlas.Glyphs[i];
+            // Glyph box in the text's top-left, y-down frame, then into local units (y up).
+            float gx = g.x + (info.OffsetX - pad) * k;
+            float gy = g.y + emTop + (info.OffsetY - pad) * k;
+            float gw = (rec.Width + 2f * pad) * k, gh = (rec.Height + 2f * pad) * k;
+            float x0 = r.x + gx + offset.X, x1 = x0 + gw;
+            float y1 = r.yMax - gy + offset.Y, y0 = y1 - gh;
+            var c = fixedColour ? colour : UiPrimitives.ToRaylib(text.GlyphColor(g));
+            UiPrimitives.Quad(atlas.Texture.Id, x0, y0, x1, y1,
+                (rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th, c);
+        }
+    }
+
+    private static void DrawFocusRing()
+    {
+        var button = UINavigation.focused;
+        if (!UINavigation.focusVisible || button is null || !button.gameObject.activeInHierarchy) return;
+        var rt = button.rectTransform;
+        var r = rt.layoutRect;
+        UiPrimitives.SetTransform(rt.canvasMatrix, _canvasToScreen);
+        float grow = 5f;
+        float radius = (button.image?.cornerRadius ?? 0f) + grow;
+        float pulse = 0.7f + 0.3f * MathF.Sin(EngineTime.unscaledTime * 6f);
+        var amber = UiPrimitives.ToRaylib(UIFactory.Accent * new Sevenfold.Engine.Rendering.Color(1, 1, 1, pulse));
+        UiPrimitives.RoundedRect(r.x - grow, r.y - grow, r.xMax + grow, r.yMax + grow, radius, new Color(0, 0, 0, 0), 3f, amber);
+    }
+}

@@ -1,0 +1,250 @@
+using System.Runtime.CompilerServices;
+
+namespace Sevenfold.Engine.Audio;
+
+/// <summary>
+/// The synthesiser: renders <see cref="SoundRecipe"/>s and <see cref="SongRecipe"/>s to samples and wraps them as
+/// clips that synthesise on first use. Everything is deterministic; noise comes from each layer's seed.
+/// </summary>
+public static partial class Synth
+{
+    private const float TwoPi = MathF.PI * 2f;
+    // Filter coefficients are refreshed this often while a cutoff sweeps.
+    private const int ControlBlock = 16;
+
+    /// <summary>A clip of the sound that renders when first played or prepared.</summary>
+    public static AudioClip Clip(string name, SoundRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        return AudioClip.Create(name, recipe.SampleCount, recipe.SampleRate, buffer => Render(recipe, buffer));
+    }
+
+    /// <summary>Renders a sound into a new array.</summary>
+    public static float[] Render(SoundRecipe recipe)
+    {
+        var buffer = new float[recipe.SampleCount];
+        Render(recipe, buffer);
+        return buffer;
+    }
+
+    /// <summary>Renders a sound into <paramref name="buffer"/> (which should be zeroed and <see cref="SoundRecipe.SampleCount"/> long).</summary>
+    public static void Render(SoundRecipe recipe, float[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        int rate = recipe.SampleRate;
+        foreach (var layer in recipe.Layers)
+        {
+            int start = (int)(layer.Delay * rate);
+            if (start >= buffer.Length) continue;
+            RenderLayer(layer, buffer.AsSpan(start), rate, 1f, 0f, layer.Gain);
+        }
+        if (recipe.EchoDelay > 0f) Echo(buffer, (int)(recipe.EchoDelay * rate), Math.Clamp(recipe.EchoFeedback, 0f, 0.9f), rate);
+        if (recipe.Drive > 0f) Saturate(buffer, recipe.Drive);
+        FadeTail(buffer, rate);
+        Normalize(buffer, recipe.Peak);
+    }
+
+    /// <summary>The largest absolute sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Peak(ReadOnlySpan<float> samples)
+    {
+        float peak = 0f;
+        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
+    }
+
+    /// <summary>The root mean square of the samples.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Rms(ReadOnlySpan<float> samples)
+    {
+        if (samples.IsEmpty) return 0f;
+        double sum = 0;
+        foreach (float s in samples) sum += s * s;
+        return (float)Math.Sqrt(sum / samples.Length);
+    }
+
+    /// <summary>Scales the samples so the loudest is <paramref name="peak"/>; silence stays silence.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Normalize(Span<float> samples, float peak)
+    {
+        float max = Peak(samples);
+        if (max < 1e-9f) return;
+        float scale = Math.Clamp(peak, 0f, 1f) / max;
+        foreach (ref float s in samples) s *= scale;
+    }
+
+    /// <summary>
+    /// Adds one layer into <paramref name="dst"/> from its first sample: pitch scaled by <paramref name="pitchScale"/>,
+    /// held <paramref name="gate"/> seconds (0 = the layer's own), at <paramref name="gain"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void RenderLayer(SynthLayer layer, Span<float> dst, int rate, float pitchScale, float gate, float gain)
+    {
+        var env = layer.Envelope;
+        float hold = gate > 0f ? gate : layer.Gate > 0f ? layer.Gate : env.NaturalGate;
+        int count = Math.Min(dst.Length, (int)MathF.Ceiling(env.Length(hold) * rate));
+        if (count <= 0 || gain == 0f) return;
+
+        float invRate = 1f / rate;
+        float freq = layer.Frequency * pitchScale;
+        float freqEnd = float.IsNaN(layer.FrequencyEnd) ? freq : layer.FrequencyEnd * pitchScale;
+        int sweepSamples = layer.SweepTime > 0f ? (int)(layer.SweepTime * rate) : count;
+        float sweepStep = freqEnd != freq && freq > 0f && freqEnd > 0f ? MathF.Pow(freqEnd / freq, 1f / Math.Max(1, sweepSamples)) : 1f;
+        float vibStep = layer.VibratoRate * invRate;
+        float vibDepth = MathF.Pow(2f, layer.VibratoDepth / 12f) - 1f;
+        float fmDecayStep = layer.FmDecay > 0f ? MathF.Exp(-invRate / layer.FmDecay) : 1f;
+        float fmIndex = layer.FmIndex;
+        bool fm = layer.FmRatio > 0f && fmIndex > 0f;
+
+        bool lowPass = layer.LowPass > 0f;
+        float cut = layer.LowPass;
+        float cutEnd = float.IsNaN(layer.LowPassEnd) ? cut : layer.LowPassEnd;
+        float cutStep = lowPass && cutEnd != cut ? MathF.Pow(cutEnd / cut, ControlBlock / (float)count) : 1f;
+        var lp = new StateVariableFilter();
+        var hp = new StateVariableFilter();
+        var bp = new StateVariableFilter();
+        if (lowPass) lp.Set(cut, layer.Resonance, rate);
+        if (layer.HighPass > 0f) hp.Set(layer.HighPass, 0.707f, rate);
+        if (layer.BandPass > 0f) bp.Set(layer.BandPass, layer.BandQ, rate);
+        bool driven = layer.Drive > 0f;
+        float driveNorm = driven ? 1f / FastMath.SoftClip(1f + layer.Drive) : 1f;
+        var level = new EnvelopeCursor(env, hold, rate);
+
+        uint noise = (uint)layer.Seed * 747796405u + 2891336453u;
+        if (noise == 0) noise = 1;
+        float held = 0f;
+        double phase = 0, modPhase = 0, vibPhase = 0, holdPhase = 1;
+        var wave = layer.Wave;
+        float pw = Math.Clamp(layer.PulseWidth, 0.02f, 0.98f);
+
+        for (int i = 0; i < count; i++)
+        {
+            float f = freq;
+            if (vibDepth != 0f)
+            {
+                f *= 1f + vibDepth * FastMath.SinCycle((float)vibPhase);
+                vibPhase += vibStep;
+                if (vibPhase >= 1) vibPhase -= 1;
+            }
+            float dt = f * invRate;
+            float v;
+            if (wave == Waveform.Noise)
+            {
+                holdPhase += dt;
+                if (dt <= 0f || holdPhase >= 1)
+                {
+                    holdPhase -= Math.Floor(holdPhase);
+                    noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
+                    held = (noise >> 8) * (2f / 16777216f) - 1f;
+                }
+                v = held;
+            }
+            else
+            {
+                float p = (float)phase;
+                if (fm)
+                {
+                    p += fmIndex * FastMath.SinCycle((float)modPhase);
+                    p -= MathF.Floor(p);
+                    modPhase += dt * layer.FmRatio;
+                    if (modPhase >= 1) modPhase -= Math.Floor(modPhase);
+                    fmIndex *= fmDecayStep;
+                }
+                v = Oscillate(wave, p, dt, pw);
+                phase += dt;
+                if (phase >= 1) phase -= Math.Floor(phase);
+            }
+            if (i < sweepSamples) freq *= sweepStep;
+
+            if (lowPass)
+            {
+                if (cutStep != 1f && (i & (ControlBlock - 1)) == 0)
+                {
+                    cut *= cutStep;
+                    lp.Set(cut, layer.Resonance, rate);
+                }
+                v = lp.Process(v, out _, out _);
+            }
+            if (layer.HighPass > 0f) { hp.Process(v, out _, out float high); v = high; }
+            if (layer.BandPass > 0f) { bp.Process(v, out float band, out _); v = band; }
+            if (driven) v = FastMath.SoftClip(v * (1f + layer.Drive)) * driveNorm;
+
+            dst[i] += v * level.Next() * gain;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Oscillate(Waveform wave, float p, float dt, float pw)
+    {
+        switch (wave)
+        {
+            case Waveform.Sine:
+                return FastMath.SinCycle(p);
+            case Waveform.Saw:
+                return 2f * p - 1f - PolyBlep(p, dt);
+            case Waveform.Square:
+            {
+                float q = p - pw;
+                if (q < 0f) q += 1f;
+                // Centred on zero whatever the width, so narrow pulses carry no offset.
+                return (p < pw ? 1f : -1f) + PolyBlep(p, dt) - PolyBlep(q, dt) + 1f - 2f * pw;
+            }
+            case Waveform.Triangle:
+                return 4f * MathF.Abs(p - 0.5f) - 1f;
+            default:
+                return 0f;
+        }
+    }
+
+    // Smooths the jump of a saw or pulse over one sample either side, which keeps high notes from aliasing.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float PolyBlep(float p, float dt)
+    {
+        if (dt <= 0f) return 0f;
+        if (p < dt)
+        {
+            float x = p / dt;
+            return x + x - x * x - 1f;
+        }
+        if (p > 1f - dt)
+        {
+            float x = (p - 1f) / dt;
+            return x * x + x + x + 1f;
+        }
+        return 0f;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Echo(float[] buffer, int delay, float feedback, int rate)
+    {
+        if (delay <= 0 || delay >= buffer.Length) return;
+        // Each repeat is a little darker than the one before.
+        float k = 1f - MathF.Exp(-TwoPi * 3500f / rate);
+        float state = 0f;
+        for (int i = delay; i < buffer.Length; i++)
+        {
+            state += k * (buffer[i - delay] - state);
+            if (MathF.Abs(state) < 1e-15f) state = 0f;
+            buffer[i] += feedback * state;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Saturate(Span<float> buffer, float drive)
+    {
+        float max = Peak(buffer);
+        if (max < 1e-9f) return;
+        float pre = (1f + drive) / max;
+        foreach (ref float s in buffer) s = FastMath.SoftClip(s * pre);
+    }
+
+    private static void FadeTail(Span<float> buffer, int rate)
+    {
+        int n = Math.Min(buffer.Length / 2, rate / 500);
+        for (int i = 0; i < n; i++)
+        {
+            float g = i / (float)n;
+            buffer[buffer.Length - 1 - i] *= g;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Sevenfold.Engine.UI;
+
+/// <summary>Called once when a pressed pointer has moved past the drag threshold.</summary>
+public interface IBeginDragHandler : IEventSystemHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

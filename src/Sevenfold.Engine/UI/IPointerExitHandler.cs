@@ -1,0 +1,7 @@
+namespace Sevenfold.Engine.UI;
+
+/// <summary>Called when the mouse pointer leaves the object and its children.</summary>
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Input;
+using EngineInput = Sevenfold.Engine.Input.Input;
+
+namespace Sevenfold.Engine.UI;
+
+/// <summary>
+/// Keyboard and gamepad menus. The arrow keys and the d-pad move a focus to the nearest button in that direction
+/// among the buttons of the top-most <see cref="UIPanel"/>; Enter, Space and the gamepad's A press the focused
+/// button; Escape and B raise <see cref="BackPressed"/>. The focus shows only after such a key: the pointer
+/// hides it again, so mouse users never see it. The first key that reveals the focus only shows it.
+/// </summary>
+public static class UINavigation
+{
+    private static Button? _focused;
+    private static Vector2 _lastMouse;
+    private static int _heldDirection = -1;
+    private static float _repeatAt;
+
+    static UINavigation()
+    {
+        GameLoop.Resetting += Reset;
+    }
+
+    /// <summary>Raised when Escape or the gamepad's B is pressed (the game goes back or opens its pause menu).</summary>
+    public static event Action? BackPressed;
+
+    /// <summary>The focused button (null when none); it is shown only while <see cref="focusVisible"/>.</summary>
+    public static Button? focused => _focused.IsAlive() ? _focused : null;
+
+    /// <summary>True after a navigation key, until the pointer is used.</summary>
+    public static bool focusVisible { get; private set; }
+
+    /// <summary>Seconds a direction is held before it repeats, and between repeats (unscaled).</summary>
+    public static float repeatDelay { get; set; } = 0.4f;
+    public static float repeatInterval { get; set; } = 0.15f;
+
+    /// <summary>Focuses a button from code (a menu that opens with a chosen button).</summary>
+    public static void Focus(Button? button, bool visible = true)
+    {
+        _focused = button;
+        focusVisible = visible && button is not null;
+    }
+
+    public static void HideFocus() => focusVisible = false;
+
+    private static readonly Vector2[] _directions = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
+
+    internal static void Process()
+    {
+        var mouse = EngineInput.mousePosition;
+        if (EngineInput.PointerPressed || EngineInput.touchCount > 0 || Vector2.DistanceSquared(mouse, _lastMouse) > 4f)
+            focusVisible = false;
+        _lastMouse = mouse;
+
+        if (EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetKeyDown(KeyCode.JoystickButtonB))
+        {
+            try { BackPressed?.Invoke(); }
+            catch (Exception e) { Lifecycle.Report(null, "UINavigation.BackPressed", e); }
+        }
+
+        var nav = UISystem.Navigation;
+        UIPanel? top = TopPanel(nav);
+        if (top is null) return;
+        if (!InPanel(nav, top, _focused)) _focused = DefaultOf(nav, top);
+        if (_focused is null) return;
+
+        int direction = ReadDirection();
+        bool submit = EngineInput.GetKeyDown(KeyCode.Return) || EngineInput.GetKeyDown(KeyCode.Space) || EngineInput.GetKeyDown(KeyCode.JoystickButtonA);
+        if (direction < 0 && !submit) return;
+        if (!focusVisible)
+        {
+            focusVisible = true;
+            return;
+        }
+        if (direction >= 0) _focused = Nearest(nav, top, _focused, _directions[direction]) ?? _focused;
+        else _focused.Press();
+    }
+
+    // Key down moves once; holding repeats after a delay.
+    private static int ReadDirection()
+    {
+        int held = -1;
+        for (int d = 0; d < 4; d++)
+        {
+            if (DirectionKeyDown(d)) { _heldDirection = d; _repeatAt = Time.unscaledTime + repeatDelay; return d; }
+            if (held < 0 && DirectionKeyHeld(d)) held = d;
+        }
+        if (held < 0 || held != _heldDirection) { _heldDirection = held; return -1; }
+        if (Time.unscaledTime < _repeatAt) return -1;
+        _repeatAt = Time.unscaledTime + repeatInterval;
+        return held;
+    }
+
+    private static bool DirectionKeyDown(int d) => d switch
+    {
+        0 => EngineInput.GetKeyDown(KeyCode.UpArrow) || EngineInput.GetKeyDown(KeyCode.JoystickDpadUp),
+        1 => EngineInput.GetKeyDown(KeyCode.DownArrow) || EngineInput.GetKeyDown(KeyCode.JoystickDpadDown),
+        2 => EngineInput.GetKeyDown(KeyCode.LeftArrow) || EngineInput.GetKeyDown(KeyCode.JoystickDpadLeft),
+        _ => EngineInput.GetKeyDown(KeyCode.RightArrow) || EngineInput.GetKeyDown(KeyCode.JoystickDpadRight),
+    };
+
+    private static bool DirectionKeyHeld(int d) => d switch
+    {
+        0 => EngineInput.GetKey(KeyCode.UpArrow) || EngineInput.GetKey(KeyCode.JoystickDpadUp),
+        1 => EngineInput.GetKey(KeyCode.DownArrow) || EngineInput.GetKey(KeyCode.JoystickDpadDown),
+        2 => EngineInput.GetKey(KeyCode.LeftArrow) || EngineInput.GetKey(KeyCode.JoystickDpadLeft),
+        _ => EngineInput.GetKey(KeyCode.RightArrow) || EngineInput.GetKey(KeyCode.JoystickDpadRight),
+    };
+
+    private static UIPanel? TopPanel(List<UISystem.NavEntry> nav)
+    {
+        // A panel drawn later that holds no reachable button does not take the focus.
+        UIPanel? top = null;
+        int best = -1;
+        foreach (var e in nav)
+            if (e.PanelOrder > best) { best = e.PanelOrder; top = e.Panel; }
+        return top;
+    }
+
+    private static bool InPanel(List<UISystem.NavEntry> nav, UIPanel panel, Button? button)
+    {
+        if (button is null) return false;
+        foreach (var e in nav)
+            if (e.Button == button && e.Panel == panel) return true;
+        return false;
+    }
+
+    private static Button? DefaultOf(List<UISystem.NavEntry> nav, UIPanel panel)
+    {
+        var preferred = panel.firstSelected;
+        if (preferred is not null && InPanel(nav, panel, preferred)) return preferred;
+        foreach (var e in nav)
+            if (e.Panel == panel) return e.Button;
+        return null;
+    }
+
+    /// <summary>The closest button ahead in a direction, favouring ones in line with the current one.</summary>
+    private static Button? Nearest(List<UISystem.NavEntry> nav, UIPanel panel, Button from, Vector2 direction)
+    {
+        var origin = from.rectTransform.GetCanvasCenter();
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var e in nav)
+        {
+            if (e.Panel != panel || e.Button == from) continue;
+            var v = e.Button.rectTransform.GetCanvasCenter() - origin;
+            float along = Vector2.Dot(v, direction);
+            float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            // Only buttons within about 60° of the direction count as lying that way.
+            if (along <= 1f || across > along * 2f) continue;
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = e.Button; }
+        }
+        return best;
+    }
+
+    internal static void Reset()
+    {
+        _focused = null;
+        focusVisible = false;
+        _heldDirection = -1;
+        BackPressed = null;
+    }
+}

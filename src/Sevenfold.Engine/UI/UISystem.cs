@@ -1,0 +1,143 @@
+using System.Numerics;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+
+namespace Sevenfold.Engine.UI;
+
+/// <summary>
+/// The layout pass: walks every live canvas top-down once, storing each object's canvas matrix and rectangle,
+/// the draw list of each canvas and the buttons that keyboard navigation can reach.
+/// </summary>
+internal static class UISystem
+{
+    internal readonly record struct NavEntry(Button Button, UIPanel Panel, int PanelOrder);
+
+    private static readonly List<Canvas> _all = new();
+    private static readonly List<Canvas> _sorted = new();
+    private static readonly List<NavEntry> _nav = new(64);
+    private static int _panelCounter;
+
+    static UISystem()
+    {
+        GameLoop.Resetting += Reset;
+        UIRaycaster.InstallScriptHooks();
+    }
+
+    internal static IReadOnlyList<Canvas> Sorted => _sorted;
+    internal static List<NavEntry> Navigation => _nav;
+
+    internal static void Register(Canvas c) => _all.Add(c);
+    internal static void Unregister(Canvas c) => _all.Remove(c);
+
+    internal static void Reset()
+    {
+        _all.Clear();
+        _sorted.Clear();
+        _nav.Clear();
+    }
+
+    internal static IReadOnlyList<Canvas> Refresh()
+    {
+        _sorted.Clear();
+        foreach (var c in _all)
+        {
+            if (!c.IsLive) continue;
+            var parent = c.transform.parent;
+            if (parent is not null && UILayout.RootCanvasOf(parent) is not null) continue;
+            int i = _sorted.Count;
+            _sorted.Add(c);
+            // Insertion sort keeps equal orders in creation order and allocates nothing.
+            while (i > 0 && Before(c, _sorted[i - 1]))
+            {
+                _sorted[i] = _sorted[i - 1];
+                i--;
+            }
+            _sorted[i] = c;
+        }
+        _nav.Clear();
+        _panelCounter = 0;
+        foreach (var c in _sorted)
+        {
+            c.DrawList.Clear();
+            Visit(c, c.transform, Matrix3x2.Identity, c.rect, 1f, true, true, null, 0, isRoot: true);
+        }
+        return _sorted;
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.sortingOrder < b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.CreationIndex < b.CreationIndex);
+
+    private static void Visit(Canvas canvas, Transform t, in Matrix3x2 parentMatrix, Rect parentRect, float alpha,
+        bool blocks, bool interactable, UIPanel? panel, int panelOrder, bool isRoot = false)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.IsDestroyed) return;
+        RectTransform? rt = null;
+        Graphic? graphic = null;
+        Button? button = null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectTransform r: rt = r; break;
+                case Graphic g when graphic is null && !g.IsDestroyed: graphic = g; break;
+                case CanvasGroup group when group.enabled && !group.IsDestroyed:
+                    alpha *= group.alpha;
+                    blocks &= group.blocksRaycasts;
+                    interactable &= group.interactable;
+                    break;
+                case UIPanel p when p.enabled && !p.IsDestroyed:
+                    panel = p;
+                    panelOrder = ++_panelCounter;
+                    break;
+                case Button b when button is null && !b.IsDestroyed: button = b; break;
+            }
+        }
+
+        Matrix3x2 matrix;
+        Rect rect;
+        if (isRoot)
+        {
+            matrix = Matrix3x2.Identity;
+            rect = parentRect;
+        }
+        else
+        {
+            UILayout.ComputeLocal(t, rt, parentRect, out var local, out rect);
+            matrix = local * parentMatrix;
+        }
+        if (rt is not null)
+        {
+            rt.canvasMatrix = matrix;
+            rt.layoutRect = rect;
+        }
+        if (graphic is not null && graphic.enabled)
+        {
+            graphic.inheritedAlpha = alpha;
+            graphic.blocksRaycastsInTree = blocks;
+            canvas.DrawList.Add(graphic);
+        }
+        if (button is not null)
+        {
+            button.GroupInteractable = interactable;
+            if (panel is not null && button.enabled && button.navigable && button.interactable && interactable)
+                _nav.Add(new NavEntry(button, panel, panelOrder));
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(canvas, children[i], matrix, rect, alpha, blocks, interactable, panel, panelOrder);
+    }
+
+    /// <summary>The top-most graphic that catches the pointer at a canvas point, after the latest layout pass.</summary>
+    internal static Graphic? Raycast(Vector2 canvasPoint)
+    {
+        for (int c = _sorted.Count - 1; c >= 0; c--)
+        {
+            var list = _sorted[c].DrawList;
+            for (int i = list.Count - 1; i >= 0; i--)
+                if (list[i].Raycast(canvasPoint)) return list[i];
+        }
+        return null;
+    }
+}
