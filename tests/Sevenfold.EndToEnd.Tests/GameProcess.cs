@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace Sevenfold.EndToEnd.Tests;
+
+/// <summary>Starts the real executable with arguments, waits (bounded) and collects its output.</summary>
+internal static class GameProcess
+{
+    public sealed record Result(int ExitCode, string StdOut, string StdErr)
+    {
+        /// <summary>The report printed with "--report -": the last JSON object on standard output.</summary>
+        public JsonObject Report()
+        {
+            int start = StdOut.IndexOf("{\n", StringComparison.Ordinal);
+            if (start < 0) start = StdOut.IndexOf('{');
+            Assert.True(start >= 0, $"no report in output:\n{StdOut}\n{StdErr}");
+            return JsonNode.Parse(StdOut[start..])!.AsObject();
+        }
+    }
+
+    public static string ExecutablePath
+    {
+        get
+        {
+            // tests/Sevenfold.EndToEnd.Tests/bin/<Configuration>/net10.0/
+            var dir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/', '\\'));
+            string configuration = dir.Parent!.Name;
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Sevenfold.sln"))) dir = dir.Parent;
+            Assert.NotNull(dir);
+            string path = Path.Combine(dir!.FullName, "src", "Sevenfold.Desktop", "bin", configuration, "net10.0", "Sevenfold.dll");
+            Assert.True(File.Exists(path), $"build the desktop project first: {path}");
+            return path;
+        }
+    }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(ExecutablePath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (env is not null)
+            foreach (var (k, v) in env)
+            {
+                if (v is null) psi.Environment.Remove(k);
+                else psi.Environment[k] = v;
+            }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit within {timeoutSeconds} s: {string.Join(' ', args)}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static string TempDir()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "sevenfold-e2e-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
