@@ -36,7 +36,7 @@ public static class EngineBench
 
         var host = new HeadlessHost();
         for (int i = 0; i < 1000; i++) new GameObject("b" + i).AddComponent<Idle>();
-        host.RunFrames(120);
+        WarmUp(host);
         var (us, alloc) = Measure(host, frames);
         yield return ("engine.frame.behaviours1000", us, "us/frame");
         yield return ("engine.frame.allocBytes", alloc, "bytes/frame");
@@ -62,9 +62,16 @@ public static class EngineBench
             }
         }
         new GameObject("reader").AddComponent(new Reader { Targets = all.ToArray() });
-        host.RunFrames(120);
+        WarmUp(host);
         (us, _) = Measure(host, frames);
         yield return ("engine.frame.hierarchy200", us, "us/frame");
+    }
+
+    /// <summary>Runs frames for a second so the JIT has promoted the hot paths to optimised code.</summary>
+    public static void WarmUp(HeadlessHost host)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < 1.0) host.RunFrames(100);
     }
 
     /// <summary>Mean microseconds per frame and bytes allocated per frame over a steady-state run.</summary>

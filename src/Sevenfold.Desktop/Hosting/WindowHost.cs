@@ -54,7 +54,6 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
             Raylib.EndDrawing();
             _frameWatch.Stop();
             loop.RecordFrameTime((float)_frameWatch.Elapsed.TotalMilliseconds, dt);
-            if ((frame & 127) == 0) RunReport.SampleMemory();
         }
         if (frame == 0 && options.Screenshot is not null) Log.Warn("no frame was drawn; no screenshot written");
     }

@@ -16,6 +16,7 @@ public abstract class Behaviour : Component
     internal bool StartQueued;
     internal bool Registered;
     internal bool AwaitingAwake;
+    internal BehaviourHooks Hooks;
 
     /// <summary>Switches the behaviour on or off; OnEnable/OnDisable follow when its object is active.</summary>
     public bool enabled

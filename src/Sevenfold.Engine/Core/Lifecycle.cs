@@ -70,6 +70,7 @@ internal static class Lifecycle
         if (!b.Registered)
         {
             b.Registered = true;
+            b.Hooks = BehaviourHookCache.For(b.GetType());
             _behaviours.Add(b);
         }
         Invoke(b, "Awake", static x => x.Awake());
@@ -158,7 +159,7 @@ internal static class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if (!b.CanRun) continue;
+            if ((b.Hooks & BehaviourHooks.FixedUpdate) == 0 || !b.CanRun) continue;
             try { b.FixedUpdate(); }
             catch (Exception e) { Report(b, "FixedUpdate", e); }
         }
@@ -170,7 +171,7 @@ internal static class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if (!b.CanRun) continue;
+            if ((b.Hooks & BehaviourHooks.Update) == 0 || !b.CanRun) continue;
             try { b.Update(); }
             catch (Exception e) { Report(b, "Update", e); }
         }
@@ -182,7 +183,7 @@ internal static class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if (!b.CanRun) continue;
+            if ((b.Hooks & BehaviourHooks.LateUpdate) == 0 || !b.CanRun) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { Report(b, "LateUpdate", e); }
         }
@@ -194,7 +195,7 @@ internal static class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if (!b.CanRun) continue;
+            if ((b.Hooks & BehaviourHooks.OnGUI) == 0 || !b.CanRun) continue;
             try { b.OnGUI(); }
             catch (Exception e) { Report(b, "OnGUI", e); }
         }

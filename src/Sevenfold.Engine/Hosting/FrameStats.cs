@@ -3,8 +3,11 @@ namespace Sevenfold.Engine.Hosting;
 /// <summary>Measured frame times of a run, for the report and the frame-rate overlay.</summary>
 public sealed class FrameStats
 {
-    private const int MaxSamples = 1 << 20;
-    private readonly List<float> _frameMs = new(4096);
+    private const int ChunkSize = 1 << 16;
+    private const int MaxChunks = 32;
+    // Fixed-size chunks: recording a frame never reallocates what was already measured.
+    private readonly List<float[]> _chunks = new() { new float[ChunkSize] };
+    private int _count;
 
     public int Frames { get; private set; }
     public double SimulatedSeconds { get; private set; }
@@ -18,18 +21,33 @@ public sealed class FrameStats
         Frames++;
         SimulatedSeconds += simulatedDt;
         LastFrameMs = frameMs;
-        if (Frames > WarmupFrames && _frameMs.Count < MaxSamples) _frameMs.Add(frameMs);
+        if (Frames <= WarmupFrames) return;
+        int chunk = _count / ChunkSize;
+        if (chunk >= MaxChunks) return;
+        if (chunk == _chunks.Count) _chunks.Add(new float[ChunkSize]);
+        _chunks[chunk][_count % ChunkSize] = frameMs;
+        _count++;
+    }
+
+    /// <summary>Frame times measured so far (start-up excluded), in ms.</summary>
+    public int SampleCount => _count;
+
+    private float[] Samples()
+    {
+        var all = new float[_count];
+        for (int i = 0; i < _count; i++) all[i] = _chunks[i / ChunkSize][i % ChunkSize];
+        return all;
     }
 
     /// <summary>The q-quantile (0..1) of the frame times in ms, nearest rank; 0 when nothing was measured.</summary>
     public double Percentile(double q)
     {
-        if (_frameMs.Count == 0) return 0;
-        var sorted = _frameMs.ToArray();
+        if (_count == 0) return 0;
+        var sorted = Samples();
         Array.Sort(sorted);
         int rank = (int)Math.Ceiling(q * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    public double Max => _frameMs.Count == 0 ? 0 : _frameMs.Max();
+    public double Max => _count == 0 ? 0 : Samples().Max();
 }

@@ -39,7 +39,6 @@ public sealed class HeadlessHost
         {
             Loop.Step(FrameStep);
             run++;
-            if ((run & 255) == 0) RunReport.SampleMemory();
         }
         return run;
     }

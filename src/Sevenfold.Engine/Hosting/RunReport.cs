@@ -19,7 +19,7 @@ public static class RunReport
 
     public static void RemoveSection(string name) => _sections.Remove(name);
 
-    /// <summary>Samples the working set; the host calls this now and then so the peak is real.</summary>
+    /// <summary>Reads the process's peak working set (the kernel keeps the high-water mark).</summary>
     public static void SampleMemory()
     {
         using var p = Process.GetCurrentProcess();
