@@ -3,6 +3,7 @@ using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -29,13 +30,22 @@ internal sealed class GameSession(LaunchOptions options)
         }
         if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
         if (options.Seed is int seed) GameRandom.SeedAll(seed);
+        MatchReport.Seed = options.Seed;
         GameSetting.ResetToDefaults();
+        AutoplaySettings.Autoplay = options.Autoplay;
+        GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
         {
             GameSetting.PlayerID = p;
             GameSetting.AIID = a;
+            if (!FightContent.ValidateFighterIds(out var error)) return error;
         }
-        GameBoot.RegisterAll();
+        RunReport.SetSection("match", () => MatchReport.Build());
+        if (options.Headless && options.Autoplay)
+        {
+            // A demo match run without a window ends by itself once its result has been shown.
+            GameManager.MatchFinishedRaised += Application.Quit;
+        }
         Log.EchoToConsole = options.Headless;
         return null;
     }

@@ -14,7 +14,7 @@ public static class Log
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public static event Action<LogEntry>? MessageLogged;
 
-    /// <summary>When true, messages are also written to standard error.</summary>
+    /// <summary>When true, warnings and errors are also written to standard error.</summary>
     public static bool EchoToConsole { get; set; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -39,7 +39,7 @@ public static class Log
             _history.Enqueue(entry);
             while (_history.Count > HistoryLimit) _history.Dequeue();
         }
-        if (EchoToConsole) Console.Error.WriteLine($"[{level}] {message}");
+        if (EchoToConsole && level != LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}");
         MessageLogged?.Invoke(entry);
     }
 }

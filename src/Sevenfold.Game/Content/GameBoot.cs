@@ -1,5 +1,8 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Art;
 using Sevenfold.Game.Content.Audio;
+using Sevenfold.Game.Content.Effects;
+using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Content;
@@ -11,8 +14,12 @@ public static class GameBoot
     {
         Resources.Clear();
         SceneManager.ClearDefinitions();
+        GameArt.RegisterAll();
         ShippedDocuments.RegisterAll();
         GameAudio.RegisterAll();
+        FightContent.RegisterAll();
+        EffectTemplates.RegisterAll();
+        Fighter1001.Register();
         GameScenes.RegisterAll();
     }
 }

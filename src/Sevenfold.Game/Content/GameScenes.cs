@@ -19,7 +19,7 @@ public static class GameScenes
             root.AddComponent<LoadingPlaceholder>();
         });
         SceneManager.Register(GameSetting.level_select, Names[2], _ => BuildPlaceholder("SELECT", "Choose your fighter", keepTools: false));
-        SceneManager.Register(GameSetting.level_play, Names[3], _ => BuildPlaceholder("FIGHT", "", keepTools: false));
+        SceneManager.Register(GameSetting.level_play, Names[3], FightScene.Build);
     }
 
     /// <summary>A camera, the persistent tools and a titled screen.</summary>

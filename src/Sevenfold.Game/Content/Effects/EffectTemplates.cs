@@ -1,0 +1,135 @@
+using System.Numerics;
+using Sevenfold.Engine.Animation;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Physics;
+using Sevenfold.Engine.Rendering;
+using Sevenfold.Game.Art;
+using Sevenfold.Game.Content.Fighters;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Moves;
+
+namespace Sevenfold.Game.Content.Effects;
+
+/// <summary>
+/// The fight effects under "FX/&lt;name&gt;": hit spark, the three bursts, the counter wave and Kaito's skill
+/// effects. Each is a frame sequence of the effect art with additive glow that ends itself.
+/// </summary>
+public static class EffectTemplates
+{
+    public const string Folder = "FX";
+    /// <summary>Effects draw on the fight's effect sorting layer, above the fighters.</summary>
+    public const string SortingLayer = "FX";
+    /// <summary>Layer of effects that only show; effects that strike sit on the hit-box layer.</summary>
+    public const string FXLayer = "FX";
+
+    /// <summary>Every effect name this registers, in registration order.</summary>
+    public static IReadOnlyList<string> Names { get; } =
+    [
+        EffectArt.HitSpark, EffectArt.BurstSmall, EffectArt.BurstMedium, EffectArt.BurstLarge, EffectArt.Counter,
+        Action_1001.Skill1FX, Action_1001.Skill2FX, Action_1001.Skill3FX,
+    ];
+
+    public static void RegisterAll()
+    {
+        Register(EffectArt.HitSpark, root => Frames(root, EffectArt.HitSpark, fps: 30f, life: 0.5f));
+        Register(EffectArt.BurstSmall, root => Burst(root, EffectArt.BurstSmall, speed: 1.2f));
+        Register(EffectArt.BurstMedium, root => Burst(root, EffectArt.BurstMedium, speed: 1f));
+        Register(EffectArt.BurstLarge, root => Burst(root, EffectArt.BurstLarge, speed: 0.85f));
+        Register(EffectArt.Counter, CounterWave);
+        Register(Action_1001.Skill1FX, root => Skill(root, Action_1001.Skill1FX, 12f, new(0f, 0f), new(0.9f, 1.7f), "swing_blade"));
+        Register(Action_1001.Skill2FX, root => Skill(root, Action_1001.Skill2FX, 12f, new(0.1f, 0f), new(3f, 1.8f), "swing_heavy"));
+        Register(Action_1001.Skill3FX, root => Skill(root, Action_1001.Skill3FX, 10f, new(0f, 1.6f), new(0.9f, 3.2f), "swing_blade"));
+        NumberTemplate.Register();
+    }
+
+    private static void Register(string name, Action<GameObject> build) =>
+        Resources.Register(Folder + "/" + name, () => new Template(name, root =>
+        {
+            FighterRig.SetLayer(root, FXLayer);
+            build(root);
+        }));
+
+    /// <summary>A frame sequence played once on the object's own renderer; it ends with the last frame.</summary>
+    private static Animation2D Frames(GameObject target, string art, float fps, float life)
+    {
+        var renderer = target.AddComponent<SpriteRenderer>();
+        var frames = EffectArt.Frames(art);
+        renderer.sprite = frames[0];
+        renderer.blend = EffectArt.IsAdditive(art) ? BlendMode.Additive : BlendMode.Alpha;
+        renderer.sortingLayerName = SortingLayer;
+        var player = target.AddComponent<Animation2D>();
+        player.sprite = frames;
+        player.fps = fps;
+        player.loop = 1;
+        player.useDestroy = true;
+        // Also ends an effect whose frames were stopped.
+        target.AddComponent<AutoDestroy>().druation = life;
+        return player;
+    }
+
+    // A burst ring grows and fades through its frames; its animation speed is the burst's own.
+    private static void Burst(GameObject root, string art, float speed)
+    {
+        var renderer = root.AddComponent<SpriteRenderer>();
+        renderer.blend = BlendMode.Additive;
+        renderer.sortingLayerName = SortingLayer;
+        root.AddComponent<Animator>().controller = BurstController(art);
+        root.AddComponent<BaoqiSpeeder>().speed = speed;
+        root.AddComponent<AutoDestroy>().druation = BurstLength / speed + 0.05f;
+    }
+
+    private const float BurstLength = 0.45f;
+    private static readonly Dictionary<string, AnimatorController> _burstControllers = new();
+
+    private static AnimatorController BurstController(string art)
+    {
+        lock (_burstControllers)
+        {
+            if (_burstControllers.TryGetValue(art, out var built)) return built;
+            var frames = EffectArt.Frames(art);
+            var keys = new (float, Sprite?)[frames.Length];
+            for (int i = 0; i < frames.Length; i++) keys[i] = (BurstLength * i / frames.Length, frames[i]);
+            var clip = new AnimationClip(art, BurstLength)
+                .Sprite("", keys)
+                .Scale("", (0f, 0.55f, 0.55f), (0.12f, 1f, 1f), (BurstLength, 1.2f, 1.2f));
+            built = new AnimatorControllerBuilder(art).State("Burst", clip).Build();
+            _burstControllers[art] = built;
+            return built;
+        }
+    }
+
+    // The counter wave: a ring of the wave art both ways round the fighter, pushing during its first half second.
+    private static void CounterWave(GameObject root)
+    {
+        // It pushes fighters' bodies, which effects on the effect layer never meet.
+        FighterRig.SetLayer(root, Tags.ActionTrigger);
+        var box = root.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.offset = new Vector2(0f, 1f);
+        box.size = new Vector2(2.6f, 2f);
+        root.AddComponent<RebounceFX>();
+        root.AddComponent<AutoDestroy>().druation = 0.6f;
+        foreach (float side in new[] { 1f, -1f })
+        {
+            var half = new GameObject(side > 0 ? "front" : "back", root.transform);
+            half.transform.localPosition = new Vector3(0f, 1f, 0f);
+            half.transform.localScale = new Vector3(side, 1f, 1f);
+            Frames(half, EffectArt.Counter, fps: 14f, life: 0.6f);
+        }
+    }
+
+    // A skill effect: its frames, and a hit box that strikes the other side's body once.
+    private static void Skill(GameObject root, string art, float fps, Vector2 boxOffset, Vector2 boxSize, string sound)
+    {
+        root.tag = Tags.ActionTrigger;
+        FighterRig.SetLayer(root, Tags.ActionTrigger);
+        var box = root.AddComponent<BoxCollider2D>();
+        box.offset = boxOffset;
+        box.size = boxSize;
+        var trigger = root.AddComponent<ActionTrigger>();
+        trigger.myCollider = ActionTrigger.ColliderType.SkillCollider;
+        trigger.targetCollider = ActionTrigger.ColliderType.DamageCollider;
+        trigger.FXSoundName = sound;
+        Frames(root, art, fps, life: 0.8f);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Sevenfold.Game.Data;
+
+namespace Sevenfold.Game.Core;
+
+// The coin balance: read once from the writable GameData file, kept in memory, written only by SaveCoin.
+public partial class GameManager
+{
+    private const string CoinFile = "GameData";
+    private const string CoinNode = "coin";
+
+    private static int _coin = -1;
+
+    /// <summary>The balance; the first read takes it from the coin file (creating the writable copy).</summary>
+    public static int myCoin
+    {
+        get
+        {
+            if (_coin < 0)
+            {
+                string text = XMLManager.GetNodeFromCache(CoinFile, CoinNode)?.InnerText ?? "";
+                _coin = int.Parse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+            }
+            return _coin;
+        }
+        set => _coin = value;
+    }
+
+    /// <summary>Adds coins (no upper limit) and returns the new balance; not saved until <see cref="SaveCoin"/>.</summary>
+    public static int AddCoin(int val)
+    {
+        myCoin = myCoin + val;
+        return myCoin;
+    }
+
+    /// <summary>Takes coins, never below 0, and returns the new balance.</summary>
+    public static int CostCoin(int val)
+    {
+        // Worked out locally: a negative value stored in the cache would read as "not loaded yet".
+        int rest = myCoin - val;
+        myCoin = rest <= 0 ? 0 : rest;
+        return myCoin;
+    }
+
+    /// <summary>Writes the balance into the coin file.</summary>
+    public static void SaveCoin() =>
+        XMLManager.SetNode(CoinFile, CoinNode, myCoin.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Forgets the cached balance so the next read goes to the file (a fresh run; tests).</summary>
+    internal static void ForgetCachedCoin() => _coin = -1;
+}

@@ -1,0 +1,44 @@
+using System.Collections;
+using Sevenfold.Engine.Core;
+
+namespace Sevenfold.Game.Core;
+
+// The end of a match as seen from outside the game: a host that runs a match unattended watches these.
+public partial class GameManager
+{
+    /// <summary>Real seconds between the decided result and <see cref="MatchFinished"/>, so the result screen can begin.</summary>
+    public const float FinishDelay = 2f;
+
+    /// <summary>True once the current fight scene's match is decided and <see cref="FinishDelay"/> has passed.</summary>
+    public static bool MatchFinished { get; private set; }
+
+    /// <summary>The winner of the last decided match of this run (NONE before).</summary>
+    public static GameWinner LastWinner { get; private set; } = GameWinner.NONE;
+
+    /// <summary>Raised once per fight scene when <see cref="MatchFinished"/> becomes true.</summary>
+    public static event Action? MatchFinishedRaised;
+
+    private bool _decided;
+
+    private void MarkMatchDecided()
+    {
+        LastWinner = gameWinner;
+        if (_decided || GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) return;
+        _decided = true;
+        StartCoroutine(FinishAfterDelay());
+    }
+
+    private IEnumerator FinishAfterDelay()
+    {
+        yield return new WaitForSecondsRealtime(FinishDelay);
+        MatchFinished = true;
+        MatchFinishedRaised?.Invoke();
+    }
+
+    /// <summary>Forgets the previous match's end (a fight scene starts, or a test begins).</summary>
+    public static void ResetMatchFinished()
+    {
+        MatchFinished = false;
+        LastWinner = GameWinner.NONE;
+    }
+}

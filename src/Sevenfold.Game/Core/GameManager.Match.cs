@@ -1,0 +1,160 @@
+using System.Numerics;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Rendering;
+using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Presentation;
+using Sevenfold.Game.UI;
+
+namespace Sevenfold.Game.Core;
+
+// The single-player match: start, winner, end, pause.
+public partial class GameManager
+{
+    /// <summary>Prefix of the fighter templates; the fighter id follows.</summary>
+    public const string PlayerTemplatePrefix = "Player/Player_";
+    public const string StageFolder = "Prefabs/BackGround";
+    public const string TimeManagerTemplate = "Prefabs/TimeManager";
+
+    /// <summary>Starts a single-player match: fighters, stage, status, UI, event, timer, music.</summary>
+    public void StartGame()
+    {
+        InstantiatePlayer();
+        CreateMap();
+        m_GameStatus = GameStatus.GAME;
+        UIManager.Instance?.OnGameStart(m_GameStatus);
+        onGameStart?.Invoke(m_GameStatus);
+        Time.timeScale = 1f;
+        timeManager = CreateTimeManager();
+        BackGround.Instance?.PlayBGM();
+    }
+
+    /// <summary>Creates the player's and the computer's fighters at their start positions, without control.</summary>
+    public void InstantiatePlayer()
+    {
+        var playerTemplate = Resources.Load<Template>(PlayerTemplatePrefix + GameSetting.PlayerID);
+        var aiTemplate = Resources.Load<Template>(PlayerTemplatePrefix + GameSetting.AIID);
+        if (playerTemplate is null || aiTemplate is null)
+        {
+            Log.Error($"No fighter template for {PlayerTemplatePrefix}{(playerTemplate is null ? GameSetting.PlayerID : GameSetting.AIID)}");
+            return;
+        }
+        Vector3 left = Player1Pos?.position ?? Vector3.Zero, right = Player2Pos?.position ?? Vector3.Zero;
+        Player = Instantiate(playerTemplate, left).GetComponent<Actor>();
+        AI = Instantiate(aiTemplate, right).GetComponent<Actor>();
+        if (Player is null || AI is null)
+        {
+            Log.Error("A fighter template has no Actor on its root");
+            return;
+        }
+        Player.actorController = Actor.ActorControllerType.Player;
+        AI.actorController = Actor.ActorControllerType.AI;
+        Player.InitPlayerData();
+        AI.InitPlayerData();
+        Player.transform.position = left;
+        AI.transform.position = right;
+        Player.SetDeriction(Actor.Deriction.Right);
+        AI.SetDeriction(Actor.Deriction.Left);
+        Player.canControl = false;
+        AI.canControl = false;
+        Player.OnPlayerDead += OnActorDead;
+        AI.OnPlayerDead += OnActorDead;
+        if (GameSetting.PlayerID == GameSetting.AIID && AI.bodySprite is { } body) body.color = Color.gray;
+    }
+
+    /// <summary>Creates a random stage under <see cref="sceneParent"/>; nothing when one exists already.</summary>
+    public GameObject? CreateMap()
+    {
+        if (BackGround.Instance is not null) return null;
+        var stages = Resources.LoadAll<Template>(StageFolder);
+        if (stages.Length == 0)
+        {
+            Log.Error($"No stage template under {StageFolder}");
+            return null;
+        }
+        var stage = stages[GameRandom.Fight.Range(0, stages.Length)];
+        var map = Instantiate(stage, Vector3.Zero, 0f, sceneParent);
+        map.transform.localPosition = Vector3.Zero;
+        return map;
+    }
+
+    /// <summary>Creates the round timer and listens to its time-out.</summary>
+    public TimeManager? CreateTimeManager()
+    {
+        var template = Resources.Load<Template>(TimeManagerTemplate);
+        if (template is null)
+        {
+            Log.Error($"{TimeManagerTemplate} is not registered");
+            return null;
+        }
+        var tm = Instantiate(template).GetComponent<TimeManager>();
+        if (tm is not null) tm.onTimeOver += OnTimeOver;
+        return tm;
+    }
+
+    /// <summary>A fighter died: decide the winner and end the match.</summary>
+    public void OnActorDead(Actor? actor)
+    {
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
+        {
+            gameWinner = actor == Player_1 ? GameWinner.PLAYER_2 : GameWinner.PLAYER_1;
+        }
+        else if (TimeManager.Instance is { } tm && tm.currentGmaeTime < 1)
+        {
+            gameWinner = GameWinner.AI;
+        }
+        else if (actor is not null && actor == Player) gameWinner = GameWinner.AI;
+        else if (actor is not null && actor == AI) gameWinner = GameWinner.PLAYER;
+        GameOver();
+    }
+
+    /// <summary>The clock ran out: in single-player that loses; in two-player the higher HP wins.</summary>
+    public void OnTimeOver()
+    {
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
+        {
+            int hp1 = Player_1?.myActorData.HP ?? 0, hp2 = Player_2?.myActorData.HP ?? 0;
+            gameWinner = hp1 > hp2 ? GameWinner.PLAYER_1 : hp1 == hp2 ? GameWinner.DRAW : GameWinner.PLAYER_2;
+        }
+        else gameWinner = GameWinner.AI;
+        GameOver();
+    }
+
+    /// <summary>Ends the match: joystick off, status, event, UI, control off, the closing music.</summary>
+    public void GameOver()
+    {
+        SetJoystickVisible(false);
+        m_GameStatus = GameStatus.GAMEOVER;
+        onGameOver?.Invoke(gameWinner);
+        UIManager.Instance?.OnGameOver(gameWinner);
+        if (GameSetting.gameMode == GameMode.SINGLE_PLAYER)
+        {
+            SetControl(Player, AI, false);
+            AudioManager.PlayMusic(gameWinner == GameWinner.PLAYER ? "win" : "gameOver", false, 1f);
+        }
+        else
+        {
+            bool won = myLocalPlayer is not null && gameWinner == myLocalPlayer.myWinnerTag;
+            AudioManager.PlayMusic(won ? "win" : "gameOver", false, 1f);
+            SetControl(Player_1, Player_2, false);
+        }
+        MarkMatchDecided();
+    }
+
+    /// <summary>Freezes this device's game.</summary>
+    public void GamePause()
+    {
+        m_GameStatus = GameStatus.PAUSE;
+        onGamePause?.Invoke(GameStatus.PAUSE);
+        Time.timeScale = 0f;
+        SetJoystickVisible(false);
+    }
+
+    /// <summary>Lets this device's game run again.</summary>
+    public void GameResume()
+    {
+        m_GameStatus = GameStatus.GAME;
+        onGameResume?.Invoke(GameStatus.GAME);
+        Time.timeScale = 1f;
+        SetJoystickVisible(true);
+    }
+}

@@ -1,0 +1,142 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Game.UI;
+
+namespace Sevenfold.Game.Core;
+
+/// <summary>
+/// The round clock: counts whole seconds down from <see cref="_timer"/> once the opening banner has gone and
+/// raises <see cref="onTimeOver"/> at zero. It adds the first frame's duration once per frame, so it counts
+/// frames and is not slowed by slow motion.
+/// </summary>
+public class TimeManager : Behaviour
+{
+    public delegate void TimeOverHandler();
+
+    private static TimeManager? _instance;
+
+    /// <summary>Raised once when the clock reaches zero.</summary>
+    public event TimeOverHandler? onTimeOver;
+
+    public int _timer = 60;
+    public bool canCount;
+    public float deltaTime;
+    public int myTime;
+    public float timer;
+
+    /// <summary>Raised with every value the clock shows (the HUD's clock follows it).</summary>
+    public static event Action<int>? TimeShown;
+
+    private UIFight? _readySource;
+    private GameManager? _gameSource;
+
+    /// <summary>The clock of the fight scene, found on first use.</summary>
+    public static TimeManager? Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive()) _instance = FindObjectOfType<TimeManager>();
+            return _instance;
+        }
+    }
+
+    /// <summary>Seconds left (the game manager reads it when a fighter dies).</summary>
+    public int currentGmaeTime => myTime;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!_instance.IsAlive()) _instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _readySource = UIFight.Instance;
+        if (_readySource is not null) _readySource.onReadyFinished += OnStartCount;
+        _gameSource = GameManager.Instance;
+        if (_gameSource is not null)
+        {
+            _gameSource.onGamePause += OnGamePause;
+            _gameSource.onGameOver += OnGameOver;
+            _gameSource.onGameResume += OnGameResume;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_readySource.IsAlive()) _readySource!.onReadyFinished -= OnStartCount;
+        if (_gameSource.IsAlive())
+        {
+            _gameSource!.onGamePause -= OnGamePause;
+            _gameSource.onGameOver -= OnGameOver;
+            _gameSource.onGameResume -= OnGameResume;
+        }
+        _readySource = null;
+        _gameSource = null;
+        base.OnDisable();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        deltaTime = Time.unscaledDeltaTime;
+        myTime = _timer;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!canCount) return;
+        bool twoPlayer = GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
+        if (twoPlayer && !GameManager.isHostDevice) return;
+        timer += deltaTime;
+        if (timer <= 1f) return;
+        if (twoPlayer) CmdTime();
+        else LocalCountTime();
+        timer = 0f;
+    }
+
+    /// <summary>The opening banner has gone: start counting.</summary>
+    public void OnStartCount() => canCount = true;
+
+    public void OnGamePause(GameStatus status)
+    {
+        if (GameSetting.gameMode == GameMode.SINGLE_PLAYER) canCount = false;
+    }
+
+    public void OnGameResume(GameStatus status) => canCount = true;
+
+    public void OnGameOver(GameWinner winner) => canCount = false;
+
+    public void SetGameTime(int time)
+    {
+        _timer = time;
+        myTime = time;
+    }
+
+    /// <summary>Back to the full time (before a two-player round); counting waits for the next banner.</summary>
+    public void Reset()
+    {
+        myTime = _timer;
+        TimeShown?.Invoke(myTime);
+    }
+
+    /// <summary>One second off the clock; at zero the time is over.</summary>
+    public void LocalCountTime()
+    {
+        myTime -= 1;
+        if (myTime <= 0)
+        {
+            myTime = 0;
+            onTimeOver?.Invoke();
+            canCount = false;
+        }
+        TimeShown?.Invoke(myTime);
+    }
+
+    /// <summary>Asks the host to count a second for every device; on the host it goes straight to <see cref="RpcTime"/>.</summary>
+    public void CmdTime() => RpcTime();
+
+    /// <summary>Counts a second on this device (the host sends it to every device).</summary>
+    public void RpcTime() => LocalCountTime();
+}

@@ -1,0 +1,165 @@
+using Sevenfold.Engine.Core;
+
+namespace Sevenfold.Game.Fighter;
+
+public partial class Actor
+{
+    /// <summary>One decision step of the computer opponent; runs every frame while it has control.</summary>
+    public void OnAIController()
+    {
+        var t = targetActor;
+        if (!t.IsAlive()) return;
+        float d = PlayersDistance();
+        float thinkTime = myActorData.aiThinkTime;
+        if (d < aiAtkMinDis)
+        {
+            LookAt(t);
+            if (!isAIthank(thinkTime))
+            {
+                normalizedHorizontalSpeed = 0f;
+                return;
+            }
+            CloseRangeDecision(t!);
+            return;
+        }
+
+        if (t!.isMove || t.isIdle)
+        {
+            if (!isAIthank(thinkTime)) return;
+            switch (Draw(4))
+            {
+                case 0:
+                    LookAt(t);
+                    Defend();
+                    break;
+                case 1:
+                    StopDefend();
+                    LookBackTargetMove(t.myTransform);
+                    break;
+                default:
+                    LookAt(t);
+                    StopDefend();
+                    LookAtTargetMove(t.myTransform);
+                    break;
+            }
+        }
+        else if ((t.isSkill || !t.IsGround) && isAIthank(thinkTime))
+        {
+            switch (Draw(3))
+            {
+                case 0:
+                    JumpTo(-2f * derictionInt, jumpHeight);
+                    break;
+                case 1:
+                    LookBackTargetMove(t.myTransform);
+                    break;
+                default:
+                    normalizedHorizontalSpeed = 0f;
+                    LookAt(t);
+                    Dodge();
+                    break;
+            }
+        }
+    }
+
+    private void CloseRangeDecision(Actor t)
+    {
+        if (t.isAttack || t.isIdle)
+        {
+            int r = Draw(10);
+            if (r <= 2) Defend();
+            else if (r <= 5) StopDefend();
+            else if (r <= 8) NormalAttack();
+            else Dodge();
+            if (isDamage && myDamageCombo > 10) Rebounce();
+        }
+        else if (t.isSkill)
+        {
+            if (getRand())
+            {
+                ReleaseRandSkill();
+                return;
+            }
+            bool fighter1007 = PlayerID == 1007;
+            switch (Draw(10))
+            {
+                case 0:
+                    if (fighter1007) NormalAttack(); else ReleaseRandSkill();
+                    break;
+                case 1:
+                    StopDefend();
+                    JumpTo(-2.5f * derictionInt, jumpHeight);
+                    break;
+                case 2:
+                    Dodge();
+                    break;
+                case 3:
+                    Rebounce();
+                    break;
+                default:
+                    if (fighter1007) ReleaseRandSkill(); else NormalAttack();
+                    break;
+            }
+        }
+        else if (t.isDefend)
+        {
+            int r = Draw(6);
+            if (r == 0) NormalAttack();
+            else if (r <= 2) ReleaseRandSkill();
+            else JumpTo(0.5f * derictionInt, jumpHeight - 2f);
+        }
+        else if (t.isJump)
+        {
+            int r = Draw(5);
+            if (r == 1) Defend();
+            else if (r == 0) NormalAttack();
+            else ReleaseRandSkill();
+        }
+        else if (t.isDizzy)
+        {
+            if (Draw(2) == 0) NormalAttack();
+            else ReleaseRandSkill();
+        }
+    }
+
+    /// <summary>True at most once per <paramref name="thinkTime"/> seconds of game time.</summary>
+    public bool isAIthank(float thinkTime)
+    {
+        if (Time.time - aiThankLastTime < thinkTime) return false;
+        aiThankLastTime = Time.time;
+        return true;
+    }
+
+    /// <summary>True with this fighter's chance of answering a skill with a skill.</summary>
+    public bool getRand() => Draw(100) < SkillAnswerChance(PlayerID);
+
+    internal static int SkillAnswerChance(int playerId) => playerId switch
+    {
+        1001 => 10,
+        1002 or 1003 => 20,
+        1004 or 1005 => 30,
+        1006 => 50,
+        1007 => 60,
+        _ => 0,
+    };
+
+    /// <summary>A random skill when it can be paid and used, otherwise a normal attack.</summary>
+    public void ReleaseRandSkill()
+    {
+        if (isDodge) return;
+        LookAt(targetActor);
+        int i = Draw(myActorData.skillAtkPoints.Length);
+        if (CanSkill(i)) ReleaseSkill(i);
+        else NormalAttack();
+    }
+
+    /// <summary>Walk toward the target.</summary>
+    public void LookAtTargetMove(Transform target) =>
+        normalizedHorizontalSpeed = myTransform.position.X > target.position.X ? -1f : 1f;
+
+    /// <summary>Walk away from the target.</summary>
+    public void LookBackTargetMove(Transform target) =>
+        normalizedHorizontalSpeed = myTransform.position.X > target.position.X ? 1f : -1f;
+
+    private int Draw(int n) => aiRandomOverride?.Invoke(n) ?? GameRandom.Fight.Range(0, n);
+}

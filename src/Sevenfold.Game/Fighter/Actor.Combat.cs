@@ -1,0 +1,233 @@
+using System.Collections;
+using System.Numerics;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Physics;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Moves;
+
+namespace Sevenfold.Game.Fighter;
+
+public partial class Actor
+{
+    /// <summary>Next hit of the three-hit chain on the ground; in the air, a jump attack from the "Jump" state.</summary>
+    public void NormalAttack()
+    {
+        if (!canControl || isDodge) return;
+        if (IsGround)
+        {
+            isAttack = true;
+            currentStatus = PlayerStatus.ATTACK;
+            VelocityX = 0f;
+            int next = IsCurrentAnimaStateWithName(Constant.AnimaName_Atk1, 0) ? 2
+                : IsCurrentAnimaStateWithName(Constant.AnimaName_Atk2, 0) ? 3 : 1;
+            _animator?.SetInteger(Constant.AnimaAtk, next);
+        }
+        else if (IsCurrentAnimaStateWithName(Constant.AnimaName_Jump, 0))
+        {
+            isJumpAtk = true;
+            currentStatus = PlayerStatus.JUMPATTACK;
+        }
+    }
+
+    public void NormalAttackEnd()
+    {
+        isAttack = false;
+        currentStatus = PlayerStatus.IDLE;
+        _animator?.SetInteger(Constant.AnimaAtk, 0);
+    }
+
+    /// <summary>On the ground, in control and with the MP the skill costs.</summary>
+    public bool CanSkill(int skillIndex) =>
+        IsGround && canControl
+        && skillIndex >= 0 && skillIndex < myActorData.skillCostMP.Length
+        && myActorData.MP >= myActorData.skillCostMP[skillIndex];
+
+    /// <summary>Starts skill <paramref name="index"/> and pays its MP; false when <see cref="CanSkill"/> refuses.</summary>
+    public bool ReleaseSkill(int index)
+    {
+        if (!CanSkill(index)) return false;
+        currentSkillSection = SkillSection.Front;
+        canDamage = true;
+        if (isSkill) return true;
+        VelocityX = 0f;
+        myPlayerAnima?.PlayOnInteger(Constant.AnimaSkill, index + 1);
+        PayMP(myActorData.skillCostMP[index]);
+        isSkill = true;
+        currentStatus = PlayerStatus.SKILL;
+        statSkillsUsed++;
+        return true;
+    }
+
+    private void PayMP(int cost)
+    {
+        if (IsNetworked)
+        {
+            CmdActorCostMP(cost);
+            return;
+        }
+        myActorData.MP = myActorData.MP - cost <= 0 ? 0 : myActorData.MP - cost;
+        myActorData.SendDataChangedMessage();
+    }
+
+    public void OnSkillFrontSection()
+    {
+        currentSkillSection = SkillSection.Front;
+        canDamage = true;
+    }
+
+    /// <summary>The middle of a skill is immune to light damage (not to heavy damage).</summary>
+    public void OnSkillMiddleSection()
+    {
+        currentSkillSection = SkillSection.Middle;
+        canDamage = false;
+    }
+
+    public void OnSkillFianlSerction()
+    {
+        currentSkillSection = SkillSection.Fianl;
+        canDamage = true;
+    }
+
+    public void OnSkillEnd() => SkillEnd();
+
+    public void SkillEnd()
+    {
+        myPlayerAnima?.PlayOnInteger(Constant.AnimaSkill, 0);
+        currentStatus = PlayerStatus.IDLE;
+        isSkill = false;
+        canDamage = true;
+    }
+
+    public void OnAttackEnd() => NormalAttackEnd();
+
+    public void Defend()
+    {
+        if (isDodge || !IsGround) return;
+        myPlayerAnima?.PlayOnBool(Constant.AnimaDefend, true);
+        VelocityX = 0f;
+        isDefend = true;
+        currentStatus = PlayerStatus.DEFEND;
+    }
+
+    public void StopDefend()
+    {
+        if (_animator is null || !_animator.GetBool(Constant.AnimaDefend)) return;
+        myPlayerAnima?.PlayOnBool(Constant.AnimaDefend, false);
+        isDefend = false;
+        currentStatus = PlayerStatus.IDLE;
+    }
+
+    /// <summary>A forward roll; the body hit box is off until it ends.</summary>
+    public void Dodge()
+    {
+        if (!IsGround || !canControl || isDodge || isLieDown || isSkill) return;
+        isDodge = true;
+        currentStatus = PlayerStatus.DODGE;
+        if (!isHeavyDamage) VelocityX = myDeriction == Deriction.Right ? dodgeSpeed : -dodgeSpeed;
+        myPlayerAnima?.PlayOnTrigger(Constant.AnimaDodge);
+        SetBodyBoxEnabled(false);
+    }
+
+    public void DodgeEnd()
+    {
+        if (isDodge)
+        {
+            isDodge = false;
+            if (actorController == ActorControllerType.AI)
+            {
+                var player = GameManager.Instance?.Player;
+                if (player.IsAlive()) LookAt(player);
+            }
+        }
+        currentStatus = PlayerStatus.IDLE;
+        SetBodyBoxEnabled(true);
+    }
+
+    public void OnDodgeEnd()
+    {
+        DodgeEnd();
+        VelocityX = 0f;
+    }
+
+    private void SetBodyBoxEnabled(bool value)
+    {
+        var box = damageColliderTrigger?.collider;
+        if (box is not null) box.enabled = value;
+    }
+
+    /// <summary>
+    /// The counter move: false only when MP is short; true (and nothing happens) when refused for another reason.
+    /// </summary>
+    public bool Rebounce()
+    {
+        if (myActorData.MP < myActorData.rebounceCostMP) return false;
+        if (!IsGround || !canRebounce || isSkill || !canControl || isDodge) return true;
+        myPlayerAnima?.PlayOnTrigger(Constant.AnimaRebouce);
+        if (IsNetworked)
+        {
+            CmdRebounce();
+            CmdActorCostMP(myActorData.rebounceCostMP);
+            return true;
+        }
+        PayMP(myActorData.rebounceCostMP);
+        RebounceCall();
+        return true;
+    }
+
+    /// <summary>Starts the counter: sounds, cooldown and the push-back wave.</summary>
+    public void RebounceCall()
+    {
+        PlaySound(myActorData.actorSound.air_reboucne);
+        PlaySound("rebounce00");
+        VelocityX = 0f;
+        isRebounce = true;
+        currentStatus = PlayerStatus.REBOUNCE;
+        canRebounce = false;
+        StartCoroutine(ResetRebounce());
+        Present(SpawnRebounceWave);
+    }
+
+    private void SpawnRebounceWave()
+    {
+        var spawner = SpawnTool.Instance;
+        if (spawner is null) return;
+        var p = myTransform.position;
+        var fx = spawner.SpawnFX("RebounceFX", new Vector3(p.X, p.Y, 0f));
+        var wave = fx?.GetComponent<RebounceFX>();
+        if (wave is null) return;
+        wave.myHoster = ActionTrigger.GetHosterByTag(tag);
+        wave.OnHitEnter += OnRebounceCallBack;
+    }
+
+    private IEnumerator ResetRebounce()
+    {
+        yield return new WaitForSeconds(myActorData.rebounceRate);
+        canRebounce = true;
+    }
+
+    public void OnRebounceCallBack(Collider2D coll) => PlaySound(myActorData.actorSound.hit_rebounce);
+
+    /// <summary>Hit by an opponent's counter wave: the current action is cut and the fighter is thrown back.</summary>
+    public void DamageRebounce()
+    {
+        NormalAttackEnd();
+        SkillEnd();
+        DodgeEnd();
+        ShakeCamera();
+        myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, 0.1f);
+        if (_rigidbody is not null) _rigidbody.velocity = new Vector2(-2f * derictionInt, jumpHeight);
+        isHeavyDamage = true;
+    }
+
+    public void RebounceEnd()
+    {
+        isRebounce = false;
+        currentStatus = PlayerStatus.IDLE;
+    }
+
+    public void OnRebounceEnd() => RebounceEnd();
+
+    // Host-decided MP costs and counters of a two-player game; implemented by the network layer.
+    partial void CmdActorCostMP(int mp);
+    partial void CmdRebounce();
+}

@@ -1,0 +1,240 @@
+using System.Collections;
+using System.Numerics;
+using Sevenfold.Engine.Core;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Moves;
+using Sevenfold.Game.Presentation;
+
+namespace Sevenfold.Game.Fighter;
+
+public partial class Actor
+{
+    private const int DamageMPGain = 10;
+    private const int ComboStunThreshold = 5;
+    private const float ImpactShake = 0.05f;
+
+    /// <summary>
+    /// Raised for every hit that counts on the combo display: the fighter hit, and whether it is the first
+    /// (left) side. The HUD's combo menu listens while it is enabled.
+    /// </summary>
+    public static event Action<Actor, bool>? onComboHit;
+
+    /// <summary>
+    /// A light hit. Refused in the middle of a skill; becomes heavy damage in the air; halved, with no
+    /// reaction, while defending.
+    /// </summary>
+    public void Damage(int val, Actor atker, Vector2 velocity)
+    {
+        if (!canDamage)
+        {
+            Log.Info("现在还不能打！");
+            return;
+        }
+        if (!IsGround)
+        {
+            HeavyDamage(val, atker, velocity);
+            return;
+        }
+        NormalAttackEnd();
+        SkillEnd();
+        DizzyEnd();
+        LookAt(atker);
+        NoteAttacker(atker);
+        AddComboed();
+        FreezeEnd();
+        if (isDefend)
+        {
+            val /= 2;
+        }
+        else
+        {
+            isDamage = true;
+            currentStatus = PlayerStatus.DAMAGE;
+            myPlayerAnima?.PlayOnTrigger(Constant.AnimaDamage);
+            PlaySound(myActorData.actorSound.damage);
+        }
+        if (IsNetworked)
+        {
+            CmdSendDamageMessageToServer(val);
+            return;
+        }
+        OnMyDamage(val);
+    }
+
+    /// <summary>A knock-down: thrown away from the attacker by <paramref name="velocity"/>; refused while dodging.</summary>
+    public void HeavyDamage(int val, Actor atker, Vector2 velocity)
+    {
+        if (!canHeavyDamage || isDodge) return;
+        NormalAttackEnd();
+        SkillEnd();
+        DodgeEnd();
+        DizzyEnd();
+        FreezeEnd();
+        PlaySound(myActorData.actorSound.heavyDamage);
+        LookAt(atker);
+        NoteAttacker(atker);
+        myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, 0.1f);
+        if (_rigidbody is not null) _rigidbody.velocity = new Vector2(velocity.X * -derictionInt, velocity.Y);
+        currentStatus = PlayerStatus.KNOCKDOWN;
+        isHeavyDamage = true;
+        if (IsNetworked)
+        {
+            CmdSendHeavyDamageToServer(val);
+            return;
+        }
+        OnHeavyDamage(val);
+    }
+
+    /// <summary>Takes the HP of a hit, gains MP, shows the number and dies at 0 HP.</summary>
+    public void OnMyDamage(int damageVal)
+    {
+        statHitsTaken++;
+        var data = myActorData;
+        data.HP = data.HP - damageVal <= 0 ? 0 : data.HP - damageVal;
+        data.SendDataChangedMessage();
+        data.MP = data.MP + DamageMPGain < data.StartMP ? data.MP + DamageMPGain : data.StartMP;
+        data.SendDataChangedMessage();
+        var p = myTransform.position;
+        Present(() => SpawnTool.Instance?.SpawnFont("simpleFont", "-" + damageVal, new Vector3(p.X, p.Y + 1f, p.Z)));
+        ShakeCamera();
+        if (data.HP <= 0) Dead();
+    }
+
+    public void OnHeavyDamage(int damageVal)
+    {
+        AddComboed();
+        OnMyDamage(damageVal);
+    }
+
+    public void OnDamageStart() => VelocityX = -2f * derictionInt;
+
+    public void OnDamageEnd()
+    {
+        VelocityX = 0f;
+        currentStatus = PlayerStatus.IDLE;
+        isDamage = false;
+    }
+
+    /// <summary>One more hit in the running combo, reported to this side's combo display.</summary>
+    public void AddComboed()
+    {
+        myDamageCombo++;
+        DamageComboTimer = 0f;
+        isComboed = true;
+        NoteComboForAttacker();
+        bool firstSide = IsNetworked ? CompareTag(Tags.Player_1) : actorController == ActorControllerType.Player;
+        var listeners = onComboHit;
+        if (listeners is not null) Present(() => listeners(this, firstSide));
+    }
+
+    /// <summary>Adds <paramref name="i"/> hits at once (some skills); not shown on the combo display.</summary>
+    public void AddComboed(int i)
+    {
+        myDamageCombo += i;
+        isComboed = true;
+        DamageComboTimer = 0f;
+        NoteComboForAttacker();
+    }
+
+    private void NoteAttacker(Actor atker) => _lastAttacker = atker;
+
+    private void NoteComboForAttacker()
+    {
+        if (_lastAttacker is not null && _lastAttacker != this && myDamageCombo > _lastAttacker.statMaxCombo)
+            _lastAttacker.statMaxCombo = myDamageCombo;
+    }
+
+    /// <summary>Routine started by a knock-down landing: lie still, get up, and be stunned after a long combo.</summary>
+    public IEnumerator GetUP()
+    {
+        yield return new WaitForSeconds(getUpDruation);
+        myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, -1f);
+        if (myDamageCombo > ComboStunThreshold)
+        {
+            Log.Info("被连击数达到了最大数 进入眩晕状态");
+            Dizzy();
+            myDamageCombo = 0;
+        }
+        isLieDown = false;
+        currentStatus = PlayerStatus.IDLE;
+    }
+
+    public void Dizzy()
+    {
+        Log.Info("进入眩晕状态");
+        VelocityX = 0f;
+        myPlayerAnima?.PlayOnTrigger(Constant.AnimaDizzy);
+        currentStatus = PlayerStatus.DIZZY;
+        canControl = false;
+        isDizzy = true;
+    }
+
+    public void DizzyEnd()
+    {
+        currentStatus = PlayerStatus.IDLE;
+        isDizzy = false;
+        if (!MatchIsOver) canControl = true;
+    }
+
+    public void OnDizzyEnd() => DizzyEnd();
+
+    /// <summary>Stops the fighter where it is: no animation, no gravity, no control.</summary>
+    public void Freeze()
+    {
+        if (!gameObject.activeInHierarchy || isFreeze) return;
+        isFreeze = true;
+        currentStatus = PlayerStatus.FREEZE;
+        DodgeEnd();
+        if (_animator is not null) _animator.speed = 0f;
+        if (_rigidbody is not null)
+        {
+            _rigidbody.velocity = Vector2.Zero;
+            _rigidbody.gravityScale = 0f;
+        }
+        canControl = false;
+    }
+
+    public void FreezeEnd()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        isFreeze = false;
+        currentStatus = PlayerStatus.IDLE;
+        if (_animator is not null) _animator.speed = 1f;
+        if (_rigidbody is not null) _rigidbody.gravityScale = gravity;
+        if (!MatchIsOver) canControl = true;
+    }
+
+    /// <summary>HP reached 0: thrown back, the game slows for a moment and <see cref="OnPlayerDead"/> is raised once.</summary>
+    public void Dead()
+    {
+        if (isDead) return;
+        PlaySound(myActorData.actorSound.dead);
+        myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, 0.1f);
+        if (_rigidbody is not null) _rigidbody.velocity = new Vector2(-derictionInt, jumpHeight);
+        Present(() => MainCamera.Instance?.SlowMotion(0.2f, 0.2f));
+        var listeners = OnPlayerDead;
+        if (listeners is not null) Present(() => listeners(this));
+        isDead = true;
+        currentStatus = PlayerStatus.DEAD;
+    }
+
+    /// <summary>Back to full HP and MP for the next two-player round.</summary>
+    public void Reborn()
+    {
+        isDead = false;
+        isHeavyDamage = false;
+        isDamage = false;
+        canDamage = true;
+        canHeavyDamage = true;
+        myActorData.Reset();
+        myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, -1f);
+    }
+
+    private static bool MatchIsOver => GameManager.Instance is { } gm && gm.m_GameStatus == GameStatus.GAMEOVER;
+
+    private void ShakeCamera() => Present(() => MainCamera.Instance?.ShakeZoom(ImpactShake, false));
+
+    // Host-decided damage of a two-player game; implemented by the network layer.
+    partial void CmdSendDamageMessageToServer(int damageVal);
+    partial void CmdSendHeavyDamageToServer(int damageVal);
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Xml;
+using Sevenfold.Engine.Core;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
+
+namespace Sevenfold.Game.Fighter;
+
+/// <summary>
+/// A fighter's statistics (HP, MP, attack values, skill costs and cooldowns, sounds), read from the fighter
+/// data file, with the HP/MP floors and caps and the change events the HUD and the buttons follow.
+/// </summary>
+public class ActorData
+{
+    /// <summary>Raised for every fighter's change, with the fighter's object.</summary>
+    public static event Action<GameObject, ActorData>? onActorDataChanged;
+
+    public string Name = "";
+    public string IconSpriteName = "";
+    public int HP;
+    public int StartHP;
+    public int MP;
+    public int StartMP;
+    public int[] normalAtkPoints = [];
+    public int[] skillAtkPoints = [];
+    public int[] skillCostMP = [];
+    public int[] skillCT = [];
+    public string?[] skillSpriteNames = [];
+    public float aiThinkTime;
+    public int jumpAtkPoint;
+    public float rebounceRate;
+    public int rebounceCostMP;
+    public ActorSound actorSound = new();
+
+    public delegate void OnValueChange(ActorData data);
+
+    /// <summary>Raised when this fighter's HP or MP changed.</summary>
+    public event OnValueChange? OnDataChange;
+
+    public Actor? myPlayer;
+    public Actor.ActorControllerType currentControllerType = Actor.ActorControllerType.None;
+
+    /// <summary>Fills this object from the fighter data file for <paramref name="player"/>'s id and controller.</summary>
+    public void InitStartValue(Actor player)
+    {
+        myPlayer = player;
+        currentControllerType = player.actorController;
+        var entry = FindEntry(player.PlayerID);
+        if (entry is not null) ReadEntry(entry, currentControllerType);
+        StartHP = HP;
+        StartMP = MP;
+    }
+
+    public void CostHP(int val)
+    {
+        HP = HP - val <= 0 ? 0 : HP - val;
+        SendDataChangedMessage();
+    }
+
+    public void CostMP(int val)
+    {
+        MP = MP - val <= 0 ? 0 : MP - val;
+        SendDataChangedMessage();
+    }
+
+    public void AddHP(int val)
+    {
+        HP = HP + val < StartHP ? HP + val : StartHP;
+        SendDataChangedMessage();
+    }
+
+    public void AddMP(int val)
+    {
+        MP = MP + val < StartMP ? MP + val : StartMP;
+        SendDataChangedMessage();
+    }
+
+    /// <summary>Refills HP and MP; only this fighter's listeners hear of it.</summary>
+    public void Reset()
+    {
+        HP = StartHP;
+        MP = StartMP;
+        OnDataChange?.Invoke(this);
+    }
+
+    /// <summary>Raises the per-fighter event, then the class-wide one.</summary>
+    public void SendDataChangedMessage()
+    {
+        OnDataChange?.Invoke(this);
+        if (myPlayer is not null && !myPlayer.IsDestroyed) onActorDataChanged?.Invoke(myPlayer.gameObject, this);
+    }
+
+    private static XmlElement? FindEntry(int playerId)
+    {
+        string id = playerId.ToString(CultureInfo.InvariantCulture);
+        var list = GameSetting.isTest
+            ? XMLManager.GetNodeListFromCache(ShippedDocuments.Data, "/root/Player")
+            : XMLManager.GetNodeList(ShippedDocuments.Data, "/root/Player");
+        foreach (XmlNode node in list)
+        {
+            if (node is XmlElement e && e.GetAttribute("id") == id) return e;
+        }
+        return null;
+    }
+
+    private void ReadEntry(XmlElement entry, Actor.ActorControllerType controller)
+    {
+        Name = Child(entry, "Name").InnerText;
+        IconSpriteName = Child(entry, "IconSpriteName").InnerText;
+        bool human = controller == Actor.ActorControllerType.Player;
+        bool computer = controller == Actor.ActorControllerType.AI;
+        if (!human && !computer) return;
+
+        HP = ParseInt(Child(entry, human ? "HP" : "AI_HP").InnerText);
+        MP = ParseInt(Child(entry, human ? "MP" : "AI_MP").InnerText);
+
+        var atks = Child(entry, "Atk").SelectNodes(human ? "atk" : "AI_atk")!;
+        normalAtkPoints = new int[atks.Count];
+        for (int i = 0; i < atks.Count; i++) normalAtkPoints[i] = IntAttribute(atks[i]!, "point");
+
+        var skills = Child(entry, "Skill").SelectNodes(human ? "skill" : "AI_skill")!;
+        skillAtkPoints = new int[skills.Count];
+        skillCostMP = new int[skills.Count];
+        skillCT = new int[skills.Count];
+        skillSpriteNames = new string?[skills.Count];
+        for (int i = 0; i < skills.Count; i++)
+        {
+            var skill = skills[i]!;
+            skillAtkPoints[i] = IntAttribute(skill, "point");
+            skillCostMP[i] = IntAttribute(skill, "costMP");
+            skillCT[i] = IntAttribute(skill, "ct");
+            if (human) skillSpriteNames[i] = Attribute(skill, "spriteName");
+        }
+
+        // A human side driven by the computer (demo play) thinks at the fighter's own computer pace.
+        if (computer || AutoplaySettings.Autoplay) aiThinkTime = ParseFloat(Child(entry, "AI_thinkTime").InnerText);
+        jumpAtkPoint = ParseInt(Child(entry, "JumpAtk").InnerText);
+
+        var rebounce = Child(entry, "Rebounce");
+        rebounceRate = ParseFloat(Attribute(rebounce, "rate"));
+        rebounceCostMP = IntAttribute(rebounce, "costMP");
+
+        actorSound = ReadSound(Child(entry, "Sound"));
+    }
+
+    private static ActorSound ReadSound(XmlNode s) => new()
+    {
+        air_atk1 = Attribute(s, "air_atk1"),
+        air_atk2 = Attribute(s, "air_atk2"),
+        air_atk3 = Attribute(s, "air_atk3"),
+        air_reboucne = Attribute(s, "air_rebounce"),
+        air_jumpAtk = Attribute(s, "air_jumpAtk"),
+        air_skill1 = Attribute(s, "air_skill1"),
+        air_skill2 = Attribute(s, "air_skill2"),
+        air_skill3 = Attribute(s, "air_skill3"),
+        hit_atk1 = Attribute(s, "hit_atk1"),
+        hit_atk2 = Attribute(s, "hit_atk2"),
+        hit_atk3 = Attribute(s, "hit_atk3"),
+        hit_rebounce = Attribute(s, "hit_rebounce"),
+        hit_jumpAtk = Attribute(s, "hit_jumpAtk"),
+        hit_skill1 = Attribute(s, "hit_skill1"),
+        hit_skill2 = Attribute(s, "hit_skill2"),
+        hit_skill3 = Attribute(s, "hit_skill3"),
+        damage = Attribute(s, "damage"),
+        heavyDamage = Attribute(s, "heavyDamage"),
+        dead = Attribute(s, "dead"),
+    };
+
+    private static XmlNode Child(XmlNode parent, string name) =>
+        parent.SelectSingleNode(name) ?? throw new FormatException($"Fighter entry lacks <{name}>.");
+
+    private static string Attribute(XmlNode node, string name) =>
+        (node as XmlElement)?.GetAttributeNode(name)?.Value
+        ?? throw new FormatException($"<{node.Name}> lacks the attribute '{name}'.");
+
+    private static int IntAttribute(XmlNode node, string name) => ParseInt(Attribute(node, name));
+
+    private static int ParseInt(string text) => int.Parse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    private static float ParseFloat(string text) => float.Parse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture);
+}

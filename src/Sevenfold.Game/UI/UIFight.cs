@@ -1,0 +1,117 @@
+using System.Numerics;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Rendering;
+using Sevenfold.Engine.Tweening;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Core;
+
+namespace Sevenfold.Game.UI;
+
+/// <summary>
+/// The opening banner of a fight ("Fight" in single-player, the round number in two-player). When it has left
+/// the screen it raises <see cref="onReadyFinished"/>: the clock starts and the fighters get control.
+/// </summary>
+public partial class UIFight : MySingleLeton<UIFight>
+{
+    public delegate void ReadyFinished();
+
+    public Transform? fight;
+    public Transform? round;
+    public Sprite[] numberSprites = [];
+    public Image? numberImage;
+
+    /// <summary>Raised when the opening banner has gone.</summary>
+    public event ReadyFinished? onReadyFinished;
+
+    /// <summary>Zero-based index of the two-player round about to be played (the rounds manager supplies it).</summary>
+    public Func<int> currentRound = static () => 0;
+
+    private UIScreenMask? _mask;
+    private Vector3 _fightHome;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        fight = transform.Find("Fight");
+        if (fight is not null)
+        {
+            _fightHome = fight.localPosition;
+            fight.localScale = new Vector3(3f);
+            fight.gameObject.SetActive(false);
+        }
+        round = transform.Find("Rounds");
+        if (round is not null)
+        {
+            numberImage = round.Find("number")?.gameObject.GetComponent<Image>();
+            if (numberImage is not null && numberSprites.Length > 0) numberImage.sprite = numberSprites[0];
+            round.gameObject.SetActive(false);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _mask = UIScreenMask.Instance;
+        if (_mask is not null) _mask.onOpenFinished += PlayOpening;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_mask.IsAlive()) _mask!.onOpenFinished -= PlayOpening;
+        _mask = null;
+        base.OnDisable();
+    }
+
+    /// <summary>Runs the banner of the current mode.</summary>
+    public void PlayOpening()
+    {
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) PlayRoundBanner();
+        else PlayFightBanner();
+    }
+
+    private void PlayFightBanner()
+    {
+        var banner = fight;
+        if (banner is null)
+        {
+            onReadyFinished?.Invoke();
+            return;
+        }
+        banner.localPosition = _fightHome;
+        banner.localScale = new Vector3(3f);
+        banner.gameObject.SetActive(true);
+        banner.DOScale(1f, 0.2f).OnComplete(() =>
+            banner.DOLocalMoveX(-900f, 0.2f).SetDelay(1f).OnComplete(() =>
+            {
+                banner.gameObject.SetActive(false);
+                onReadyFinished?.Invoke();
+            }));
+    }
+
+    private void PlayRoundBanner()
+    {
+        var banner = round;
+        var number = numberImage;
+        if (banner is null || number is null)
+        {
+            onReadyFinished?.Invoke();
+            return;
+        }
+        banner.localPosition = new Vector3(0f, 900f, 0f);
+        number.transform.localPosition = new Vector3(900f, 12f, 0f);
+        banner.gameObject.SetActive(true);
+        int index = currentRound();
+        if (index >= 0 && index < numberSprites.Length)
+        {
+            number.sprite = numberSprites[index];
+            number.color = Color.white;
+        }
+        banner.DOLocalMove(Vector3.Zero, 0.2f).SetDelay(1f).OnComplete(() =>
+            number.transform.DOLocalMoveX(145f, 0.2f).OnComplete(() =>
+                banner.DOLocalMoveX(-900f, 0.2f).SetDelay(1f).OnComplete(() =>
+                {
+                    banner.gameObject.SetActive(false);
+                    onReadyFinished?.Invoke();
+                })));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+using System.Numerics;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Presentation;
+
+namespace Sevenfold.Game.UI;
+
+/// <summary>
+/// The fight scene's UI root: creates panels from "Prefabs/UI/" templates, shows the fight HUD when a match
+/// starts and hands over to the result screen one second after it ends. The HUD panels plug in through the
+/// partial hooks below, each in its own file.
+/// </summary>
+public partial class UIManager : MySingleLeton<UIManager>
+{
+    public const string UITemplateFolder = "Prefabs/UI/";
+
+    public Canvas? mainCanvas;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        mainCanvas ??= GetComponent<Canvas>();
+        if (mainCanvas is not null && MainCamera.Instance is { } cam) mainCanvas.worldCamera = cam.uiCamera;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        OnInit();
+    }
+
+    /// <summary>Creates the panels every fight needs: the joypad layout editor and the message box.</summary>
+    public void OnInit()
+    {
+        SpawnUI("DIYInputController", transform);
+        SpawnUI("DialogueMenu", transform);
+    }
+
+    /// <summary>A UI panel from its template, under <paramref name="parent"/> at its origin; null when there is no such template.</summary>
+    public static GameObject? SpawnUI(string name, Transform parent)
+    {
+        var template = Resources.Load<Template>(UITemplateFolder + name);
+        if (template is null) return null;
+        var go = Instantiate(template, Vector3.Zero, 0f, parent);
+        go.transform.localPosition = Vector3.Zero;
+        go.transform.localScale = new Vector3(1f, 1f, go.transform.localScale.Z);
+        return go;
+    }
+
+    /// <summary>The match starts: the HUD panels come in.</summary>
+    public void OnGameStart(GameStatus status) => ShowFightPanels(status);
+
+    /// <summary>The match is over: the result follows one second of game time later.</summary>
+    public void OnGameOver(GameWinner winner) => StartCoroutine(Over(winner));
+
+    public IEnumerator Over(GameWinner winner)
+    {
+        yield return new WaitForSeconds(1f);
+        HideFightPanels();
+        ShowResult(winner);
+        ResultShown?.Invoke(winner);
+    }
+
+    /// <summary>Raised when the result screen takes over (after the HUD has gone).</summary>
+    public event Action<GameWinner>? ResultShown;
+
+    // The bars, the controls, the pause button and the clock show themselves here (in their order: bars,
+    // controls, pause button, clock).
+    partial void ShowFightPanels(GameStatus status);
+
+    // The clock, the pause button, the bars and the controls go here, in that order.
+    partial void HideFightPanels();
+
+    // The result screen grades the match and pays the coins.
+    partial void ShowResult(GameWinner winner);
+}
