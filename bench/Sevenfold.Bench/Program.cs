@@ -30,6 +30,7 @@ public static class Program
         yield return ("animator", AnimatorBench.Run);
         yield return ("physics", PhysicsBench.Run);
         yield return ("ui", UiBench.Run);
+        yield return ("fight", FightBench.Run);
     }
 
     internal static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);

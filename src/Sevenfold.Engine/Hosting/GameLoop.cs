@@ -90,6 +90,7 @@ public sealed class GameLoop
     public void Step(float unscaledDt)
     {
         _frameWatch.Restart();
+        if (ProfilePhases) _phaseStart = Stopwatch.GetTimestamp();
         unscaledDt = Math.Clamp(unscaledDt, 0f, 0.25f);
         Time.unscaledDeltaTime = unscaledDt;
         Time.deltaTime = unscaledDt * Time.timeScale;
@@ -101,16 +102,25 @@ public sealed class GameLoop
             ReadInput();
             Guard("network receive", NetworkReceive);
             Lifecycle.FlushStarts();
+            MarkFirst();
             RunFixedSteps();
             Lifecycle.FlushStarts();
+            Mark(FramePhase.Fixed);
             Lifecycle.RunUpdate();
+            Mark(FramePhase.Update);
             Coroutines.Step();
+            Mark(FramePhase.Coroutines);
             Guard("animators", _animatorStep);
+            Mark(FramePhase.Animators);
             Guard("tweens", _tweenStep);
+            Mark(FramePhase.Tweens);
             Lifecycle.RunLateUpdate();
+            Mark(FramePhase.LateUpdate);
             Lifecycle.ProcessDestroys();
             SceneManager.EndOfFrame();
+            Mark(FramePhase.EndOfFrame);
             Draw();
+            Mark(FramePhase.Draw);
             Guard("network send", NetworkSend);
         }
         catch (Exception e)
@@ -121,6 +131,30 @@ public sealed class GameLoop
         Time.frameCount++;
         _frameWatch.Stop();
         if (!ExternalTiming) Stats.Record((float)_frameWatch.Elapsed.TotalMilliseconds, unscaledDt);
+    }
+
+    /// <summary>When true, the time spent in each part of the frame is summed in <see cref="PhaseTicks"/>.</summary>
+    public bool ProfilePhases { get; set; }
+
+    /// <summary>Stopwatch ticks spent per <see cref="FramePhase"/> while <see cref="ProfilePhases"/> is on.</summary>
+    public long[] PhaseTicks { get; } = new long[(int)FramePhase.Count];
+
+    private long _phaseStart;
+
+    private void MarkFirst()
+    {
+        if (!ProfilePhases) return;
+        long now = Stopwatch.GetTimestamp();
+        PhaseTicks[(int)FramePhase.Input] += now - _phaseStart;
+        _phaseStart = now;
+    }
+
+    private void Mark(FramePhase phase)
+    {
+        if (!ProfilePhases) return;
+        long now = Stopwatch.GetTimestamp();
+        PhaseTicks[(int)phase] += now - _phaseStart;
+        _phaseStart = now;
     }
 
     /// <summary>Records one frame measured by the host (see <see cref="ExternalTiming"/>).</summary>
@@ -150,7 +184,9 @@ public sealed class GameLoop
             steps++;
             Time.inFixedTimeStep = true;
             Lifecycle.RunFixedUpdate();
+            Mark(FramePhase.Fixed);
             Guard("physics", _physicsStep);
+            Mark(FramePhase.Physics);
             Time.fixedTime += step;
             Time.inFixedTimeStep = false;
         }

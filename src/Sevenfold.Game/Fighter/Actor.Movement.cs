@@ -104,7 +104,10 @@ public partial class Actor
 
     private Vector2 Position2D => new(myTransform.position.X, myTransform.position.Y);
 
-    private static int BackGroundMask => Layers.GetMask(Constant.Mask_BackGround);
+    private int _backGroundMask = -1;
+
+    // Looked up once: the stage's layers are defined before any fighter exists.
+    private int BackGroundMask => _backGroundMask >= 0 ? _backGroundMask : (_backGroundMask = Layers.GetMask(Constant.Mask_BackGround));
 
     private void MoveShadowUnderScene()
     {

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Game.Content;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
+
+namespace Sevenfold.Bench;
+
+/// <summary>Whole autoplay matches on the headless host: how much faster than real time the fight simulates.</summary>
+public static class FightBench
+{
+    public static IEnumerable<(string name, double value, string unit)> Run(bool quick)
+    {
+        int matches = quick ? 3 : 10;
+        double simulated = 0, wall = 0, startupMs = 0;
+        var phases = new long[(int)FramePhase.Count];
+        var dataDir = Path.Combine(Path.GetTempPath(), "sevenfold-bench-" + Environment.ProcessId);
+        for (int m = 0; m < matches; m++)
+        {
+            var start = Stopwatch.StartNew();
+            var host = new HeadlessHost();
+            Application.persistentDataPath = dataDir;
+            GameRandom.SeedAll(100 + m);
+            GameSetting.ResetToDefaults();
+            GameSetting.PlayerID = "1001";
+            GameSetting.AIID = "1001";
+            AutoplaySettings.Autoplay = true;
+            GameBoot.RegisterAll();
+            SceneManager.LoadSceneImmediate(GameSetting.level_play);
+            host.RunFrames(1);
+            startupMs += start.Elapsed.TotalMilliseconds;
+            // Start-up (content, art, sound) is excluded: time only the match itself.
+            int framesBefore = host.Loop.Stats.Frames;
+            host.Loop.ProfilePhases = true;
+            var sw = Stopwatch.StartNew();
+            host.RunUntil(() => GameManager.MatchFinished, 60 * 90);
+            sw.Stop();
+            for (int i = 0; i < phases.Length; i++) phases[i] += host.Loop.PhaseTicks[i];
+            simulated += (host.Loop.Stats.Frames - framesBefore) * host.FrameStep;
+            wall += sw.Elapsed.TotalSeconds;
+        }
+        AutoplaySettings.Autoplay = false;
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        yield return ("fight.speedup", simulated / wall, "x realtime");
+        yield return ("fight.startupMs", startupMs / matches, "ms");
+        double frames = simulated * 60;
+        for (int i = 0; i < phases.Length; i++)
+            yield return ($"fight.phase.{(FramePhase)i}", phases[i] * 1e6 / Stopwatch.Frequency / frames, "us/frame");
+    }
+}
