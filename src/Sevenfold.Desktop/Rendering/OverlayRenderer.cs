@@ -17,7 +17,7 @@ internal static class OverlayRenderer
             switch (cmd.Kind)
             {
                 case GuiCommandKind.Label:
-                    Raylib.DrawTextEx(font, cmd.Text, new Vector2(area.X, area.Y), cmd.FontSize, 1f, color);
+                    Raylib.DrawTextEx(Fonts.For(cmd.Text), cmd.Text, new Vector2(area.X, area.Y), cmd.FontSize, 1f, color);
                     break;
                 case GuiCommandKind.Box:
                     Raylib.DrawRectangleRec(area, new Raylib_cs.Color(0, 0, 0, 150));

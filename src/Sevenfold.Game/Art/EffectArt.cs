@@ -23,6 +23,19 @@ public static partial class EffectArt
 
     private const float Ppu = FighterPpu;
     private static readonly Dictionary<string, Sprite[]> _frames = new();
+    private static readonly Dictionary<string, Func<Sprite[]>> _defined = new();
+
+    /// <summary>Adds an effect drawn elsewhere (a fighter's own skill effects): frames of a box in world units.</summary>
+    public static void Define(string name, int count, SKRect box, float ppuScale, Action<SKCanvas, int, int> draw)
+    {
+        lock (_frames) _defined[name] = () => Sequence(name, count, box, ppuScale, draw);
+    }
+
+    /// <summary>Every effect name defined beyond the shared ones.</summary>
+    public static IReadOnlyCollection<string> DefinedNames
+    {
+        get { lock (_frames) return _defined.Keys.ToArray(); }
+    }
 
     /// <summary>Every effect name that has frames.</summary>
     public static IReadOnlyList<string> Names { get; } =
@@ -49,6 +62,7 @@ public static partial class EffectArt
                 KaitoPillar => Sequence(effectName, 5, Box(-0.55f, 0f, 0.55f, 4.0f), 0.5f, DrawPillar),
                 Shadow => Sequence(effectName, 1, Box(-0.7f, -0.2f, 0.7f, 0.2f), 0.5f, DrawShadow),
                 Dust => Sequence(effectName, 4, Box(-0.6f, 0f, 0.6f, 0.6f), 0.5f, DrawDust),
+                _ when _defined.TryGetValue(effectName, out var make) => make(),
                 _ => throw new ArgumentException($"No effect art named '{effectName}'", nameof(effectName)),
             };
             _frames[effectName] = frames;

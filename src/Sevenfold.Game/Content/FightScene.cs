@@ -6,6 +6,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Moves;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Content;
@@ -72,6 +73,9 @@ public static class FightScene
         var audio = new GameObject("AudioManager");
         audio.AddComponent<AudioSource>();
         audio.AddComponent<AudioManager>();
+
+        // Hit sparks, bursts, skill effects and damage numbers come from the scene's effect spawner.
+        new GameObject("SpawnTool").AddComponent<SpawnTool>();
 
         var gm = new GameObject("GameManager");
         gm.AddComponent(new GameManager

@@ -3,6 +3,7 @@ using Sevenfold.Game.Art;
 using Sevenfold.Game.Content.Audio;
 using Sevenfold.Game.Content.Effects;
 using Sevenfold.Game.Content.Fighters;
+using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Content;
@@ -19,7 +20,8 @@ public static class GameBoot
         GameAudio.RegisterAll();
         FightContent.RegisterAll();
         EffectTemplates.RegisterAll();
-        Fighter1001.Register();
+        FighterTemplates.RegisterAll();
+        UITemplates.RegisterAll();
         GameScenes.RegisterAll();
     }
 }

@@ -1,7 +1,5 @@
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Host;
 
 namespace Sevenfold.Game.Content;
 
@@ -12,29 +10,10 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        SceneManager.Register(GameSetting.level_mainMenu, Names[0], _ => BuildPlaceholder("SEVENFOLD", "Press any key", keepTools: true));
-        SceneManager.Register(GameSetting.level_loading, Names[1], _ =>
-        {
-            var root = BuildPlaceholder("SEVENFOLD", "Loading", keepTools: false);
-            root.AddComponent<LoadingPlaceholder>();
-        });
-        SceneManager.Register(GameSetting.level_select, Names[2], _ => BuildPlaceholder("SELECT", "Choose your fighter", keepTools: false));
+        Menus.JoypadEditorTemplate.Register();
+        SceneManager.Register(GameSetting.level_mainMenu, Names[0], Menus.MainMenuScene.Build);
+        SceneManager.Register(GameSetting.level_loading, Names[1], Menus.LoadingScene.Build);
+        SceneManager.Register(GameSetting.level_select, Names[2], Menus.SelectScene.Build);
         SceneManager.Register(GameSetting.level_play, Names[3], FightScene.Build);
-    }
-
-    /// <summary>A camera, the persistent tools and a titled screen.</summary>
-    private static GameObject BuildPlaceholder(string title, string subtitle, bool keepTools)
-    {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent(new Camera { orthographicSize = 3.6f, backgroundColor = new Color(0.07f, 0.06f, 0.12f) });
-        if (keepTools)
-        {
-            var tools = new GameObject("DontDestoryTools");
-            tools.AddComponent<DontDestoryTools>();
-            tools.AddComponent<ShowFPS>();
-        }
-        var root = new GameObject("Screen");
-        root.AddComponent(new PlaceholderScreen { title = title, subtitle = subtitle });
-        return root;
     }
 }

@@ -186,7 +186,7 @@ public sealed class Fighter1001TemplateTests
         Assert.Equal("-25", number.GetComponent<Text>()!.text);
         rig.Run(1);
         float y0 = number.transform.localPosition.Y;
-        var glyphs = number.GetComponent<NumberText>()!.Glyphs;
+        var glyphs = number.GetComponent<NumberGlyphs>()!.Glyphs;
         Assert.Equal(new[] { NumberFont.Glyph('-'), NumberFont.Glyph('2'), NumberFont.Glyph('5') }, glyphs.Select(g => g.sprite));
 
         rig.Run(20);

@@ -21,7 +21,7 @@ public static class NumberTemplate
         text.raycastTarget = false;
         text.font = Font.display;
         text.alignment = TextAnchor.MiddleCenter;
-        root.AddComponent<NumberText>();
+        root.AddComponent<NumberGlyphs>();
         root.AddComponent<FloatingNumber>();
     }
 }

@@ -10,7 +10,7 @@ namespace Sevenfold.Game.Content.Effects;
 /// Shows the text of the <see cref="Text"/> on its object in the glyphs of the number font, one image per
 /// character, centred on the object; the text component itself is not drawn.
 /// </summary>
-public sealed class NumberText : Behaviour
+public sealed class NumberGlyphs : Behaviour
 {
     /// <summary>Canvas pixels per world unit of the glyph art (the 720p scale).</summary>
     public const float CanvasPixelsPerUnit = 100f;

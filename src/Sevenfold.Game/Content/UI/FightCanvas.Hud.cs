@@ -1,0 +1,105 @@
+using System.Numerics;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Rendering;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.UI;
+
+namespace Sevenfold.Game.Content.UI;
+
+// The bars, the clock and the combo counters.
+public static partial class FightCanvas
+{
+    public const float BarY = 292f;
+    public const float BarX = 352f;
+    private const float HPWidth = 390f, HPHeight = 30f, MPWidth = 300f, MPHeight = 16f;
+    public const int RoundMarks = 3;
+
+    private static void BuildBars(Transform root)
+    {
+        // Starts above the screen and slides down.
+        var main = Panel(root, "UIBarManager", new Vector2(0f, 220f), out var panel);
+        var bars = new[] { BuildBar(main, "PlayerBar1", -1), BuildBar(main, "PlayerBar2", 1) };
+        panel.AddComponent(new UIBarManager { PlayerBars = bars });
+    }
+
+    // side −1 is the left (first fighter), +1 the right; the right bar mirrors the left one.
+    private static UIPlayerBar BuildBar(Transform parent, string name, int side)
+    {
+        var color = side < 0 ? Side1 : Side2;
+        var bar = UIFactory.CreateRect(parent, name, new Vector2(side * BarX, BarY), new Vector2(560f, 110f)).transform;
+        float iconX = side * -222f;
+        var frame = UIFactory.CreateImage(bar, "frame", new Vector2(iconX, 0f), new Vector2(104f, 104f), null, color);
+        frame.cornerRadius = 18f;
+        frame.outlineColor = new Color(1f, 1f, 1f, 0.8f);
+        frame.outlineWidth = 3f;
+        var icon = UIFactory.CreateImage(bar, "Icon", new Vector2(iconX, 0f), new Vector2(90f, 90f), null, Color.white);
+        icon.raycastTarget = false;
+
+        float hpX = side * 50f, mpX = side * 5f;
+        Plate(bar, "HPback", new Vector2(hpX, 16f), new Vector2(HPWidth + 8f, HPHeight + 8f));
+        var hp = UIFactory.CreateFilledImage(bar, "HP", new Vector2(hpX, 16f), new Vector2(HPWidth, HPHeight), FillMethod.Horizontal, 1f,
+            UIPlayerBar.HPFullColor, origin: side < 0 ? 0 : 1);
+        hp.cornerRadius = 6f;
+        Plate(bar, "MPback", new Vector2(mpX, -20f), new Vector2(MPWidth + 6f, MPHeight + 6f));
+        var mp = UIFactory.CreateFilledImage(bar, "MP", new Vector2(mpX, -20f), new Vector2(MPWidth, MPHeight), FillMethod.Horizontal, 1f,
+            new Color(0.22f, 0.55f, 1f, 1f), origin: side < 0 ? 0 : 1);
+        mp.cornerRadius = 5f;
+        var inner = side < 0 ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        var hpText = Display(bar, "HPtext", "", new Vector2(hpX, 16f), new Vector2(HPWidth - 16f, HPHeight), 26f, UIFactory.TextColor, inner);
+        var mpText = Display(bar, "MPtext", "", new Vector2(side * 248f, -20f), new Vector2(120f, 24f), 22f, new Color(0.7f, 0.85f, 1f, 1f),
+            side < 0 ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
+        Display(bar, "tag", side < 0 ? "P1" : Sevenfold.Game.Core.GameSetting.gameMode == Sevenfold.Game.Core.GameMode.MULTIPLE_PLAYER ? "P2" : "CPU", new Vector2(side * -222f, -66f), new Vector2(104f, 28f), 24f, color);
+
+        var marks = UIFactory.CreateRect(bar, "roundResult", new Vector2(side * 5f, -46f), new Vector2(160f, 30f)).transform;
+        var icons = new Image[RoundMarks];
+        for (int i = 0; i < RoundMarks; i++)
+        {
+            icons[i] = UIFactory.CreateImage(marks, "round" + (i + 1), new Vector2(side * (i * 34f - 34f), 0f), new Vector2(26f, 26f), HudArt.Get(HudArt.RoundEmpty));
+            icons[i].raycastTarget = false;
+        }
+        marks.gameObject.AddComponent(new UIRoundResult
+        {
+            Icons = icons, winner = HudArt.Get(HudArt.RoundWin), loser = HudArt.Get(HudArt.RoundLose), empty = HudArt.Get(HudArt.RoundEmpty),
+        });
+        return bar.gameObject.AddComponent(new UIPlayerBar { Icon = icon, HP = hp, MP = mp, HPtext = hpText, MPtext = mpText });
+    }
+
+    private static void Plate(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var plate = UIFactory.CreateImage(parent, name, position, size, null, new Color(0.04f, 0.04f, 0.07f, 0.85f));
+        plate.cornerRadius = 8f;
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.35f);
+        plate.outlineWidth = 2f;
+        plate.raycastTarget = false;
+    }
+
+    private static void BuildClock(Transform root)
+    {
+        var main = Panel(root, "UITimeMenu", new Vector2(0f, 220f), out var panel);
+        var plate = UIFactory.CreatePanel(main, "plate", new Vector2(0f, 300f), new Vector2(124f, 92f), cornerRadius: 18f);
+        plate.raycastTarget = false;
+        var time = Display(main, "text_time", "", new Vector2(0f, 298f), new Vector2(124f, 92f), 72f, UIFactory.Accent);
+        panel.AddComponent(new UITimeMenu { text_time = time });
+    }
+
+    private static void BuildCombos(Transform root)
+    {
+        var menu = UITemplates.FullRect(root, "UIComboMenu").gameObject;
+        // The counter of the hits a fighter takes stands on the side of the fighter landing them.
+        var p2 = BuildCombo(menu.transform, "player2_Combo", new Vector2(-440f, 150f), Side1);
+        var p1 = BuildCombo(menu.transform, "player1_Combo", new Vector2(440f, 150f), Side2);
+        menu.AddComponent(new UIComboMenu { player1_Combo = p1, player2_Combo = p2 });
+    }
+
+    private static UICombo BuildCombo(Transform parent, string name, Vector2 position, Color side)
+    {
+        var holder = UIFactory.CreateRect(parent, name, position, new Vector2(260f, 150f));
+        holder.transform.localRotation = position.X < 0f ? 6f : -6f;
+        var count = Display(holder.transform, "count", "", new Vector2(0f, 18f), new Vector2(260f, 110f), 110f, UIFactory.Accent);
+        count.outlineWidth = 5f;
+        count.shadowOffset = new Vector2(4f, -6f);
+        Display(holder.transform, "label", "HITS", new Vector2(0f, -52f), new Vector2(260f, 40f), 40f, side);
+        holder.gameObject.AddComponent(new UITweenAnimation { endScale = 1f, duration = 0.18f });
+        return holder.gameObject.AddComponent<UICombo>();
+    }
+}

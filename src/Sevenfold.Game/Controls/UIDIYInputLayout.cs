@@ -1,0 +1,99 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Host;
+using Sevenfold.Game.UI;
+
+namespace Sevenfold.Game.Controls;
+
+/// <summary>
+/// The joypad layout editor: a copy of every fight control to drag around, with Save (keep the arrangement),
+/// Reset (back to the shipped one, not yet saved) and Resume (leave without saving).
+/// </summary>
+public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
+{
+    public List<GameObject> buttons = new();
+    public Button? btn_save, btn_reset, btn_resume;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        buttons.Clear();
+        AddChildren("main/normalButtons");
+        AddChildren("main/skillButtons");
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        LoadLayout();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        btn_save?.onClick.AddListener(OnClick_Save);
+        btn_reset?.onClick.AddListener(OnClick_Reset);
+        btn_resume?.onClick.AddListener(OnClick_Resume);
+        UINavigation.BackPressed += OnBack;
+    }
+
+    protected override void OnDisable()
+    {
+        btn_save?.onClick.RemoveListener(OnClick_Save);
+        btn_reset?.onClick.RemoveListener(OnClick_Reset);
+        btn_resume?.onClick.RemoveListener(OnClick_Resume);
+        UINavigation.BackPressed -= OnBack;
+        base.OnDisable();
+    }
+
+    /// <summary>The items take the player's saved places.</summary>
+    public void LoadLayout() => LayoutUtility.LoadLayout(buttons.ToArray(), true);
+
+    public override void ShowUI()
+    {
+        base.ShowUI();
+        LoadLayout();
+        foreach (var item in Items()) item.StartTween();
+        if (btn_save is not null) UINavigation.Focus(btn_save, UINavigation.focusVisible);
+    }
+
+    public void OnClick_Save()
+    {
+        LayoutUtility.SaveLayout(buttons);
+        foreach (var item in Items()) item.StopTween();
+        OnClick_Resume();
+    }
+
+    /// <summary>The items jump to the shipped places; nothing is kept until Save.</summary>
+    public void OnClick_Reset() => LayoutUtility.LoadLayout(buttons.ToArray(), false);
+
+    /// <summary>Closes the editor and lets the game run again; the fight controls re-read the saved layout.</summary>
+    public void OnClick_Resume()
+    {
+        HideUI();
+        Time.timeScale = 1f;
+        GameManager.Instance?.GameResume();
+        UIInputController.Instance?.UpdateLayout();
+        MessageToJava.JoypadSetOKToJava();
+    }
+
+    // Escape or the gamepad's B leaves the open editor as Resume does.
+    private void OnBack()
+    {
+        if (IsShow && UIMain is { activeSelf: true }) OnClick_Resume();
+    }
+
+    private IEnumerable<UIDragItem> Items()
+    {
+        foreach (var go in buttons)
+            if (go.GetComponent<UIDragItem>() is { } item) yield return item;
+    }
+
+    private void AddChildren(string path)
+    {
+        var holder = transform.Find(path);
+        if (holder is null) return;
+        for (int i = 0; i < holder.childCount; i++) buttons.Add(holder.GetChild(i).gameObject);
+    }
+}

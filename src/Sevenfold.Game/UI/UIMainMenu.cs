@@ -1,0 +1,176 @@
+using System.Collections;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Rendering;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Controls;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Host;
+using Sevenfold.Game.Presentation;
+
+namespace Sevenfold.Game.UI;
+
+/// <summary>
+/// The main menu: one player, the joypad editor ("Setting"), exit, the music and sound switches and a line of
+/// tips that changes every two seconds. Share, rate and more games go to the host.
+/// </summary>
+public class UIMainMenu : MySingleLeton<UIMainMenu>
+{
+    public const string TestLabel = "测试版本";
+
+    public Button? btn_1player, btn_2player, btn_more, btn_exit, btn_diy, btn_share, btn_rate, btn_music, btn_sound;
+
+    public string[] tipsContents =
+    [
+        "Defeat your friends in “2 Players” can win coins. ",
+        "Collecting enough coins can unlock new fighters",
+        "Customize the joypad in “Setting”",
+        "WIFI-based 2-Players Mode, Free Traffic!",
+    ];
+
+    public Text? tipsText;
+    public bool isTest = true;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        GameSetting.isTest = isTest;
+        Time.timeScale = 1f;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        UpdateCloseMarks();
+        UIManager.SpawnUI("DIYInputController", transform);
+        AudioManager.PlayMusic("Menu", true, 1f);
+        MessageToJava.StartToJava();
+        StartCoroutine(ShowTip());
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        btn_1player?.onClick.AddListener(OnClick_1Player);
+        btn_2player?.onClick.AddListener(OnClick_2Player);
+        btn_more?.onClick.AddListener(OnClick_More);
+        btn_exit?.onClick.AddListener(OnClick_Exit);
+        btn_diy?.onClick.AddListener(OnClick_DIY);
+        btn_share?.onClick.AddListener(OnClick_Share);
+        btn_rate?.onClick.AddListener(OnClick_Rate);
+        btn_music?.onClick.AddListener(OnClick_Music);
+        btn_sound?.onClick.AddListener(OnClick_Sound);
+    }
+
+    protected override void OnDisable()
+    {
+        btn_1player?.onClick.RemoveListener(OnClick_1Player);
+        btn_2player?.onClick.RemoveListener(OnClick_2Player);
+        btn_more?.onClick.RemoveListener(OnClick_More);
+        btn_exit?.onClick.RemoveListener(OnClick_Exit);
+        btn_diy?.onClick.RemoveListener(OnClick_DIY);
+        btn_share?.onClick.RemoveListener(OnClick_Share);
+        btn_rate?.onClick.RemoveListener(OnClick_Rate);
+        btn_music?.onClick.RemoveListener(OnClick_Music);
+        btn_sound?.onClick.RemoveListener(OnClick_Sound);
+        base.OnDisable();
+    }
+
+    protected override void OnGUI()
+    {
+        base.OnGUI();
+        if (!isTest) return;
+        GUI.color = Color.white;
+        GUI.fontSize = 20;
+        GUI.Label(new Rect(8f, 8f, 160f, 26f), TestLabel);
+    }
+
+    public void OnClick_1Player()
+    {
+        GameSetting.LoadScene(GameSetting.level_select);
+        GameSetting.gameMode = GameMode.SINGLE_PLAYER;
+        PlayButtonSound();
+    }
+
+    public void OnClick_2Player()
+    {
+        GameSetting.LoadScene(GameSetting.level_select);
+        GameSetting.gameMode = GameMode.MULTIPLE_PLAYER;
+        PlayButtonSound();
+    }
+
+    public void OnClick_More()
+    {
+        PlayButtonSound();
+        MessageToJava.MoreGameToJava();
+    }
+
+    public void OnClick_Exit()
+    {
+        PlayButtonSound();
+        MessageToJava.ExitToJava();
+    }
+
+    public void OnClick_Share()
+    {
+        PlayButtonSound();
+        MessageToJava.ShareToJava();
+    }
+
+    public void OnClick_DIY()
+    {
+        UIDIYInputLayout.Instance?.ShowUI();
+        PlayButtonSound();
+        MessageToJava.JoypadsetToJava();
+    }
+
+    public void OnClick_Rate()
+    {
+        PlayButtonSound();
+        MessageToJava.RateMeToJava();
+    }
+
+    public void OnClick_Music()
+    {
+        GameSetting.IsMusic = !GameSetting.IsMusic;
+        UpdateCloseMarks();
+        PlayButtonSound();
+    }
+
+    public void OnClick_Sound()
+    {
+        GameSetting.IsSound = !GameSetting.IsSound;
+        UpdateCloseMarks();
+        PlayButtonSound();
+    }
+
+    public void PlayButtonSound() => AudioManager.PlaySound("ui_button01", 1f);
+
+    /// <summary>Shows a tip drawn at random, then again every two seconds of game time.</summary>
+    public IEnumerator ShowTip()
+    {
+        // Bounded by the scene: the routine ends with the menu object.
+        while (true)
+        {
+            if (tipsContents.Length > 0 && tipsText is not null)
+                tipsText.text = tipsContents[GameRandom.Cosmetic.Range(0, tipsContents.Length)];
+            yield return new WaitForSeconds(2f);
+        }
+    }
+
+    public void OnExit() => Application.Quit();
+
+    /// <summary>The host's way to close the game: quits at once; the argument is not used.</summary>
+    public void ExitFromJava(string val)
+    {
+        _ = val;
+        Application.Quit();
+    }
+
+    private void UpdateCloseMarks()
+    {
+        SetCloseMark(btn_music, !GameSetting.IsMusic);
+        SetCloseMark(btn_sound, !GameSetting.IsSound);
+    }
+
+    private static void SetCloseMark(Button? button, bool shown) => button?.transform.Find("close")?.gameObject.SetActive(shown);
+}

@@ -1,0 +1,201 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Host;
+using Sevenfold.Game.Presentation;
+
+namespace Sevenfold.Game.UI;
+
+/// <summary>
+/// The pause menu: the HUD's pause button (or Escape) freezes the fight and slides the menu in on real time;
+/// resume, restart, joypad layout, main menu, and the music and sound switches with their "close" marks.
+/// </summary>
+public class UIPauseMenu : UIObject<UIPauseMenu>
+{
+    public const string ButtonSound = "ui_button02";
+    /// <summary>Template name of the joypad layout editor that the fight's UI root spawns.</summary>
+    public const string LayoutEditorName = "DIYInputController";
+
+    public Button? btn_pause;
+    public Button? btn_resume;
+    public Button? btn_diy;
+    public Button? btn_menu;
+    public Button? btn_restart;
+    public Button? btn_music;
+    public Button? btn_sound;
+    public GameObject? sound_close;
+    public GameObject? music_close;
+
+    /// <summary>The question asked before a two-player match is left (title, yes, no, answer); the lobby supplies its own.</summary>
+    public static Action<string, string, string, Action<bool>>? askQuestion;
+
+    private readonly Action _pause, _resume, _restart, _menu, _sound, _music, _diy, _back;
+
+    public UIPauseMenu()
+    {
+        _pause = OnClick_Pause;
+        _resume = OnClick_Resume;
+        _restart = OnClick_Restart;
+        _menu = OnClick_Menu;
+        _sound = OnClick_Sound;
+        _music = OnClick_Music;
+        _diy = OnClick_DIYInputLayout;
+        _back = OnBack;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        btn_pause = transform.Find("btn_pause")?.gameObject.GetComponent<Button>();
+        var main = UIMain?.transform;
+        if (main is not null)
+        {
+            btn_resume = Find(main, "btn_resume");
+            btn_diy = Find(main, "btn_diy");
+            btn_menu = Find(main, "btn_menu");
+            btn_restart = Find(main, "btn_restart");
+            btn_music = Find(main, "btn_music");
+            btn_sound = Find(main, "btn_sound");
+        }
+        sound_close = btn_sound?.transform.Find("close")?.gameObject;
+        music_close = btn_music?.transform.Find("close")?.gameObject;
+        ShowMarks();
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) btn_restart?.gameObject.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Listen(btn_pause, _pause, true);
+        Listen(btn_resume, _resume, true);
+        Listen(btn_restart, _restart, true);
+        Listen(btn_menu, _menu, true);
+        Listen(btn_sound, _sound, true);
+        Listen(btn_music, _music, true);
+        Listen(btn_diy, _diy, true);
+        UINavigation.BackPressed += _back;
+    }
+
+    protected override void OnDisable()
+    {
+        Listen(btn_pause, _pause, false);
+        Listen(btn_resume, _resume, false);
+        Listen(btn_restart, _restart, false);
+        Listen(btn_menu, _menu, false);
+        Listen(btn_sound, _sound, false);
+        Listen(btn_music, _music, false);
+        Listen(btn_diy, _diy, false);
+        UINavigation.BackPressed -= _back;
+        base.OnDisable();
+    }
+
+    /// <summary>Freezes the fight and opens the menu (only while the match is running).</summary>
+    public void OnClick_Pause()
+    {
+        Click();
+        var gm = GameManager.Instance;
+        if (gm is not null && gm.m_GameStatus != GameStatus.GAME) return;
+        ShowUI();
+        UINavigation.Focus(btn_resume, UINavigation.focusVisible);
+        gm?.GamePause();
+        if (IsTwoPlayer) MessageToJava.PVPPauseToJava();
+        else MessageToJava.PauseToJava();
+    }
+
+    public void OnClick_Resume()
+    {
+        Click();
+        HideUI();
+        GameManager.Instance?.GameResume();
+    }
+
+    /// <summary>The same fight again at once, without the loading screen.</summary>
+    public void OnClick_Restart()
+    {
+        Click();
+        GameSetting.LoadScene(GameSetting.level_play);
+        Time.timeScale = 1f;
+        if (IsTwoPlayer) MessageToJava.PVPRestartToJava();
+        else MessageToJava.RestartToJava();
+    }
+
+    public void OnClick_Menu()
+    {
+        Click();
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
+        {
+            Ask("QUIT THE GAME?", "YES", "NO", yes =>
+            {
+                if (!yes) return;
+                GameManager.Instance?.StopConnect();
+                GameSetting.LoadSceneByLoading(GameSetting.level_mainMenu);
+            });
+        }
+        else GameSetting.LoadSceneByLoading(GameSetting.level_mainMenu);
+        UISelectMenu.Reset();
+        Time.timeScale = 1f;
+        if (IsTwoPlayer) MessageToJava.PVPMenuToJava();
+        else MessageToJava.MenuToJava();
+    }
+
+    public void OnClick_Sound()
+    {
+        Click();
+        GameSetting.IsSound = !GameSetting.IsSound;
+        ShowMarks();
+    }
+
+    public void OnClick_Music()
+    {
+        Click();
+        GameSetting.IsMusic = !GameSetting.IsMusic;
+        ShowMarks();
+    }
+
+    /// <summary>Opens the joypad layout editor, which resumes the fight when the player leaves it.</summary>
+    public void OnClick_DIYInputLayout()
+    {
+        Click();
+        HideUI();
+        var editor = UIManager.Instance?.transform.Find(LayoutEditorName)?.gameObject.GetComponent<IUIPanel>();
+        // Without an editor the fight must not stay frozen behind a closed menu.
+        if (editor is null) GameManager.Instance?.GameResume();
+        else editor.ShowUI();
+        if (IsTwoPlayer) MessageToJava.PVPJoypadsetPlayMenuToJava();
+        else MessageToJava.JoypadsetPlayMenuToJava();
+    }
+
+    // Escape pauses a running fight and resumes a paused one.
+    private void OnBack()
+    {
+        var gm = GameManager.Instance;
+        if (gm is null) return;
+        if (gm.m_GameStatus == GameStatus.GAME && btn_pause is not null && btn_pause.gameObject.activeInHierarchy) OnClick_Pause();
+        else if (gm.m_GameStatus == GameStatus.PAUSE && IsShow) OnClick_Resume();
+    }
+
+    private void ShowMarks()
+    {
+        sound_close?.SetActive(!GameSetting.IsSound);
+        music_close?.SetActive(!GameSetting.IsMusic);
+    }
+
+    private static void Ask(string title, string yes, string no, Action<bool> answer)
+    {
+        if (askQuestion is not null) askQuestion(title, yes, no, answer);
+        else if (UIDialogue.Instance is { } dialogue) dialogue.DisplayDialogue("", title, yes, no, r => answer(r));
+    }
+
+    private static bool IsTwoPlayer => GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
+
+    private static void Click() => AudioManager.PlaySound(ButtonSound, 1f);
+
+    private static void Listen(Button? button, Action handler, bool on)
+    {
+        if (button is null) return;
+        if (on) button.onClick.AddListener(handler);
+        else button.onClick.RemoveListener(handler);
+    }
+
+    private static Button? Find(Transform main, string name) => main.FindDeep(name)?.gameObject.GetComponent<Button>();
+}

@@ -1,0 +1,93 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Rendering;
+using Sevenfold.Engine.Tweening;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
+
+namespace Sevenfold.Game.UI;
+
+/// <summary>One fighter's bar: portrait, HP and MP bars with "current/start" labels, and the two-player round marks.</summary>
+public class UIPlayerBar : Behaviour
+{
+    public const float FillSeconds = 0.3f;
+    /// <summary>Tint of the second fighter's portrait when both sides play the same fighter.</summary>
+    public static readonly Color SameFighterGrey = new(0.5f, 0.5f, 0.5f, 1f);
+    /// <summary>The HP bar runs from this colour when empty...</summary>
+    public static readonly Color HPLowColor = new(0.92f, 0.16f, 0.12f, 1f);
+    /// <summary>...to this one when full.</summary>
+    public static readonly Color HPFullColor = new(1f, 0.84f, 0.16f, 1f);
+
+    public Image? Icon;
+    public Image? HP;
+    public Image? MP;
+    public Text? HPtext;
+    public Text? MPtext;
+    public UIRoundResult? roundResult;
+
+    private Tween? _hpTween, _mpTween;
+    private int _hp = -1, _startHP = -1, _mp = -1, _startMP = -1;
+    private string? _iconName;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Icon ??= Child<Image>("Icon");
+        HP ??= Child<Image>("HP");
+        MP ??= Child<Image>("MP");
+        HPtext ??= Child<Text>("HPtext");
+        MPtext ??= Child<Text>("MPtext");
+        roundResult ??= Child<UIRoundResult>("roundResult");
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        roundResult?.gameObject.SetActive(GameSetting.gameMode == GameMode.MULTIPLE_PLAYER);
+    }
+
+    // The HP bar warms from yellow to red as it falls.
+    protected override void Update()
+    {
+        base.Update();
+        if (HP is not null) HP.color = Color.Lerp(HPLowColor, HPFullColor, HP.fillAmount);
+    }
+
+    /// <summary>Shows a fighter's data: portrait, bars (eased over 0.3 s of game time) and labels.</summary>
+    public void UpdateInfo(ActorData data)
+    {
+        if (data is null) return;
+        if (Icon is not null)
+        {
+            if (!string.Equals(_iconName, data.IconSpriteName, StringComparison.Ordinal))
+            {
+                _iconName = data.IconSpriteName;
+                Icon.sprite = UISprites.Get(data.IconSpriteName);
+            }
+            if (GameSetting.PlayerID == GameSetting.AIID && data.currentControllerType == Actor.ActorControllerType.AI)
+                Icon.color = SameFighterGrey;
+        }
+        _hpTween = Fill(HP, _hpTween, data.HP, data.StartHP);
+        _mpTween = Fill(MP, _mpTween, data.MP, data.StartMP);
+        if (HPtext is not null && (data.HP != _hp || data.StartHP != _startHP)) HPtext.text = Label(_hp = data.HP, _startHP = data.StartHP);
+        if (MPtext is not null && (data.MP != _mp || data.StartMP != _startMP)) MPtext.text = Label(_mp = data.MP, _startMP = data.StartMP);
+    }
+
+    /// <summary>Marks a two-player round (counted from 1) as won or lost on this bar.</summary>
+    public void SetRoundResult(int round, bool isWin) => roundResult?.SetIcon(round, isWin);
+
+    /// <summary>The frame rate and ping of this device's bar; the game shows neither.</summary>
+    public void ShowStatus(float fps, int ping) { }
+
+    private static Tween? Fill(Image? bar, Tween? running, int value, int start)
+    {
+        if (bar is null) return running;
+        float target = start > 0 ? (float)value / start : 0f;
+        running?.Kill();
+        return Tweens.To(() => bar.fillAmount, f => bar.fillAmount = f, target, FillSeconds, bar);
+    }
+
+    private static string Label(int value, int start) => NumberText.Of(value) + "/" + NumberText.Of(start);
+
+    private TC? Child<TC>(string name) where TC : class => transform.Find(name)?.gameObject.GetComponent<TC>();
+}

@@ -1,0 +1,101 @@
+using System.Xml;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Controls;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
+using Sevenfold.Game.UI;
+
+namespace Sevenfold.Game.Tests.UI;
+
+public sealed class FightHudTests
+{
+    [Fact]
+    public void The_fight_shows_both_bars_and_the_clock_and_the_mouse_drives_the_on_screen_buttons()
+    {
+        using var rig = FightUiRig.Start();
+        rig.RunSeconds(1.2f);
+
+        var bars = UIBarManager.Instance!;
+        Assert.True(bars.IsShow);
+        var hp = rig.Player.myActorData;
+        Assert.Equal($"{hp.HP}/{hp.StartHP}", bars.PlayerBars[0].HPtext!.text);
+        Assert.Equal($"{rig.AI.myActorData.MP}/{rig.AI.myActorData.StartMP}", bars.PlayerBars[1].MPtext!.text);
+        Assert.Equal((rig.Gm.timeManager!.myTime).ToString(), UITimeMenu.Instance!.text_time!.text);
+        Assert.True(rig.Find<Button>("UIPauseMenu", "btn_pause").gameObject.activeInHierarchy);
+        Assert.Same(rig.Find<VirtualJoystick>("UIInputController", ControlNames.Joystick), rig.Player.myJoystick);
+
+        rig.ClickOn("UIInputController", ControlNames.Attack);
+        Assert.True(rig.Player.isAttack);
+    }
+
+    [Fact]
+    public void After_game_over_the_hud_stays_one_second_then_the_win_page_grades_and_pays_into_the_coin_file()
+    {
+        using var rig = FightUiRig.Start();
+        int coinsBefore = GameManager.myCoin;
+        rig.Gm.OnActorDead(rig.AI);
+
+        rig.RunSeconds(0.9f);
+        Assert.True(UIBarManager.Instance!.UIMain!.activeSelf);
+        Assert.True(UIInputController.Instance!.IsShow);
+        Assert.False(UIGameResult.Instance!.IsShow);
+
+        rig.RunSeconds(0.5f);
+        Assert.False(UIBarManager.Instance.UIMain.activeSelf);
+        Assert.False(UITimeMenu.Instance!.IsShow);
+        Assert.False(rig.Find<Button>("UIPauseMenu", "btn_pause").gameObject.activeSelf);
+        var result = UIGameResult.Instance;
+        Assert.True(result.IsShow);
+        Assert.True(result.winObj!.activeSelf);
+
+        rig.RunSeconds(1.5f);
+        // The prize is the beaten opponent's entry in the ladder file (1001 here).
+        int prize = int.Parse(Entry("1001").GetAttribute("addCoin"));
+        Assert.Equal(prize.ToString(), result.text_getCoin!.text);
+        Assert.Equal(coinsBefore + prize, GameManager.myCoin);
+        var saved = new XmlDocument();
+        saved.Load(rig.CopyPath("GameData"));
+        Assert.Equal((coinsBefore + prize).ToString(), saved.SelectSingleNode("/root/coin")!.InnerText.Trim());
+        Assert.Equal(UIGameResult.ScoreGrade.A, result.myScore); // time left and full HP; no long combo
+    }
+
+    [Fact]
+    public void A_lost_match_shows_the_lose_page_and_pays_nothing()
+    {
+        using var rig = FightUiRig.Start();
+        int coinsBefore = GameManager.myCoin;
+        rig.Gm.OnActorDead(rig.Player);
+        rig.RunSeconds(3f);
+
+        var result = UIGameResult.Instance!;
+        Assert.True(result.loseObj!.activeSelf);
+        Assert.False(result.winObj!.activeSelf);
+        Assert.Equal(coinsBefore, GameManager.myCoin);
+        Assert.Equal(UIGameResult.ScoreGrade.D, result.myScore);
+    }
+
+    [Theory]
+    [InlineData("btn_continue", GameSetting.level_select, 1)]
+    [InlineData("btn_restart", GameSetting.level_play, 0)]
+    [InlineData("btn_menu", GameSetting.level_mainMenu, 0)]
+    public void The_win_page_buttons_open_their_scene_through_the_loading_screen(string button, int scene, int ladderAfter)
+    {
+        using var rig = FightUiRig.Start();
+        rig.Gm.OnActorDead(rig.AI);
+        rig.RunSeconds(3f);
+
+        rig.Find<Button>("UIGameResult", button).Press();
+        Assert.Equal(scene, GameSetting.NextSceneId);
+        Assert.Equal(ladderAfter, UISelectMenu.CurrentAIGridIndex);
+        rig.Host.RunFrames(2);
+        Assert.Equal(GameSetting.level_loading, Sevenfold.Engine.Core.SceneManager.activeSceneIndex);
+        Assert.Equal(ladderAfter.ToString(), Entry("1001").GetAttribute("DefeatAIIndex"));
+    }
+
+    private static XmlElement Entry(string id)
+    {
+        foreach (XmlNode node in XMLManager.GetNodeListFromCache(ShippedDocuments.SelectData, "/root/Player"))
+            if (node is XmlElement e && e.GetAttribute("ID") == id) return e;
+        throw new InvalidOperationException("no SelectData entry " + id);
+    }
+}
