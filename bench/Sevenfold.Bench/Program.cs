@@ -31,6 +31,7 @@ public static class Program
         yield return ("physics", PhysicsBench.Run);
         yield return ("ui", UiBench.Run);
         yield return ("fight", FightBench.Run);
+        yield return ("hud", HudBench.Run);
     }
 
     internal static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);

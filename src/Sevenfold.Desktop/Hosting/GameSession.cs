@@ -41,9 +41,10 @@ internal sealed class GameSession(LaunchOptions options)
             if (!FightContent.ValidateFighterIds(out var error)) return error;
         }
         RunReport.SetSection("match", () => MatchReport.Build());
-        if (options.Headless && options.Autoplay)
+        if (options.Headless && options.Autoplay && options.Script is null)
         {
-            // A demo match run without a window ends by itself once its result has been shown.
+            // A demo match run without a window ends by itself once its result has been shown; a script decides
+            // for itself when to stop.
             GameManager.MatchFinishedRaised += Application.Quit;
         }
         Log.EchoToConsole = options.Headless;

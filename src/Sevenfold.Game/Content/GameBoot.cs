@@ -4,6 +4,7 @@ using Sevenfold.Game.Content.Audio;
 using Sevenfold.Game.Content.Effects;
 using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Content.UI;
+using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Content;
@@ -23,5 +24,6 @@ public static class GameBoot
         FighterTemplates.RegisterAll();
         UITemplates.RegisterAll();
         GameScenes.RegisterAll();
+        GameManager.SaveCoinOnQuit();
     }
 }

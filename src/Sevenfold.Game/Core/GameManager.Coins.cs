@@ -26,10 +26,12 @@ public partial class GameManager
         set => _coin = value;
     }
 
-    /// <summary>Adds coins (no upper limit) and returns the new balance; not saved until <see cref="SaveCoin"/>.</summary>
+    /// <summary>Adds coins (no upper limit), writes the balance to the coin file and returns the new balance.</summary>
     public static int AddCoin(int val)
     {
         myCoin = myCoin + val;
+        // Coins won must survive the window being closed on the result screen.
+        SaveCoin();
         return myCoin;
     }
 

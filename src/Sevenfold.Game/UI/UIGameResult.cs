@@ -125,7 +125,7 @@ public partial class UIGameResult : UIObject<UIGameResult>
     {
         addCoin = GetAddCoin();
         if (text_getCoin is not null) text_getCoin.text = NumberText.Of(addCoin);
-        GameManager.AddCoinAndSave(addCoin);
+        GameManager.AddCoin(addCoin);
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) MessageToJava.PVPGameOverToJava();
         else MessageToJava.GamePassToJava();
     }

@@ -46,7 +46,7 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     protected override void Awake()
     {
         base.Awake();
-        btn_pause = transform.Find("btn_pause")?.gameObject.GetComponent<Button>();
+        btn_pause ??= (transform.Find("btn_pause") ?? transform.parent?.Find("btn_pause"))?.gameObject.GetComponent<Button>();
         var main = UIMain?.transform;
         if (main is not null)
         {

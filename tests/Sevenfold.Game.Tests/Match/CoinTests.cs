@@ -16,13 +16,28 @@ public sealed class CoinTests
         Assert.Equal(100, GameManager.myCoin);
         Assert.True(File.Exists(path));
 
+        // Later reads use the cache, not the file.
         File.WriteAllText(path, "<root><coin>999</coin></root>");
-        Assert.Equal(130, GameManager.AddCoin(30));
-        Assert.Contains("999", File.ReadAllText(path)); // nothing is written before SaveCoin
-
-        GameManager.SaveCoin();
+        Assert.Equal(100, GameManager.myCoin);
         GameManager.ForgetCachedCoin();
-        Assert.Equal(130, GameManager.myCoin);
+    }
+
+    [Fact]
+    public void Coins_won_are_on_disk_at_once_and_again_at_quit()
+    {
+        var host = new Sevenfold.Engine.Hosting.HeadlessHost();
+        using var data = new TempDataFolder();
+        GameManager.ForgetCachedCoin();
+        string path = data.CopyPath("GameData");
+        Assert.Equal(130, GameManager.AddCoin(30));
+        Assert.Contains("<coin>130</coin>", File.ReadAllText(path));
+
+        // Spending is saved by its caller; quitting writes whatever the balance is then.
+        GameManager.CostCoin(30);
+        GameManager.SaveCoinOnQuit();
+        GameManager.SaveCoinOnQuit();
+        host.Loop.Shutdown();
+        Assert.Contains("<coin>100</coin>", File.ReadAllText(path));
         GameManager.ForgetCachedCoin();
     }
 

@@ -21,7 +21,7 @@ public sealed class FightHudTests
         Assert.Equal($"{hp.HP}/{hp.StartHP}", bars.PlayerBars[0].HPtext!.text);
         Assert.Equal($"{rig.AI.myActorData.MP}/{rig.AI.myActorData.StartMP}", bars.PlayerBars[1].MPtext!.text);
         Assert.Equal((rig.Gm.timeManager!.myTime).ToString(), UITimeMenu.Instance!.text_time!.text);
-        Assert.True(rig.Find<Button>("UIPauseMenu", "btn_pause").gameObject.activeInHierarchy);
+        Assert.True(rig.Find<Button>("", "btn_pause").gameObject.activeInHierarchy);
         Assert.Same(rig.Find<VirtualJoystick>("UIInputController", ControlNames.Joystick), rig.Player.myJoystick);
 
         rig.ClickOn("UIInputController", ControlNames.Attack);
@@ -43,7 +43,7 @@ public sealed class FightHudTests
         rig.RunSeconds(0.5f);
         Assert.False(UIBarManager.Instance.UIMain.activeSelf);
         Assert.False(UITimeMenu.Instance!.IsShow);
-        Assert.False(rig.Find<Button>("UIPauseMenu", "btn_pause").gameObject.activeSelf);
+        Assert.False(rig.Find<Button>("", "btn_pause").gameObject.activeSelf);
         var result = UIGameResult.Instance;
         Assert.True(result.IsShow);
         Assert.True(result.winObj!.activeSelf);

@@ -57,11 +57,12 @@ internal sealed class FightUiRig : IDisposable
 
     public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * 60f));
 
-    /// <summary>The component of the object named <paramref name="name"/> under the panel <paramref name="panel"/> of the canvas.</summary>
+    /// <summary>The component of the object named <paramref name="name"/> under the panel <paramref name="panel"/> of the canvas ("" for the whole canvas).</summary>
     public T Find<T>(string panel, string name) where T : class
     {
         var canvas = Gm.canvasTemplate is null ? null : FindRoot("Canvas");
-        var hit = canvas?.transform.Find(panel)?.FindDeep(name)
+        var under = panel.Length == 0 ? canvas?.transform : canvas?.transform.Find(panel);
+        var hit = under?.FindDeep(name)
             ?? throw new InvalidOperationException($"no object named '{name}' under '{panel}'");
         return hit.gameObject.GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}");
     }

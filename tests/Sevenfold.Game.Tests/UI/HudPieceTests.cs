@@ -128,7 +128,7 @@ public sealed class HudPieceTests
         using var rig = FightUiRig.Start();
         var menu = UIPauseMenu.Instance!;
         var home = menu.UIMain!.transform.localPosition;
-        rig.ClickOn("UIPauseMenu", "btn_pause");
+        rig.ClickOn("", "btn_pause");
         float gameTime = Time.time;
         rig.RunSeconds(0.3f);
 

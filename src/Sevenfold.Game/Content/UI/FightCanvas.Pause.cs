@@ -6,11 +6,14 @@ using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content.UI;
 
-// The pause menu (content first, sliding down from above) and the HUD's pause button beside it.
+// The pause menu (content first, sliding down from above) and the HUD's pause button just below it.
 public static partial class FightCanvas
 {
     private static void BuildPause(Transform root)
     {
+        // The pause button lives on the HUD below the menu, so the open menu covers it.
+        var pause = RoundButton(root, "btn_pause", "II", new Vector2(0f, 222f), 56f, new Color(0.1f, 0.11f, 0.17f, 0.8f), 30f);
+        pause.gameObject.SetActive(false);
         var main = Panel(root, "UIPauseMenu", new Vector2(0f, 720f), out var panel);
         main.gameObject.AddComponent<UIPanel>();
         UITemplates.Veil(main, 0.5f);
@@ -31,9 +34,7 @@ public static partial class FightCanvas
         Switch(buttons, "btn_music", "MUSIC", new Vector2(-95f, -200f));
         Switch(buttons, "btn_sound", "SOUND", new Vector2(95f, -200f));
 
-        var pause = RoundButton(panel.transform, "btn_pause", "II", new Vector2(0f, 222f), 56f, new Color(0.1f, 0.11f, 0.17f, 0.8f), 30f);
-        pause.gameObject.SetActive(false);
-        panel.AddComponent<UIPauseMenu>();
+        panel.AddComponent(new UIPauseMenu { btn_pause = pause });
     }
 
     // A switch with a "close" mark drawn across it while its channel is off.

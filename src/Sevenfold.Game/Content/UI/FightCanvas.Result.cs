@@ -23,14 +23,14 @@ public static partial class FightCanvas
 
     private static void BuildWinPage(Transform main)
     {
-        var win = UIFactory.CreateRect(main, "Win", new Vector2(0f, -30f), Canvas.referenceResolution).transform;
-        UIFactory.CreatePanel(win, "plate", new Vector2(0f, -20f), new Vector2(820f, 500f), cornerRadius: 26f).raycastTarget = false;
-        var bg = UIFactory.CreateRect(win, "bg", new Vector2(0f, 100f), new Vector2(820f, 120f)).transform;
+        var win = UIFactory.CreateRect(main, "Win", new Vector2(0f, -90f), Canvas.referenceResolution).transform;
+        UIFactory.CreatePanel(win, "plate", new Vector2(0f, 20f), new Vector2(820f, 470f), cornerRadius: 26f).raycastTarget = false;
+        var bg = UIFactory.CreateRect(win, "bg", new Vector2(0f, 160f), new Vector2(820f, 120f)).transform;
         var title = UITemplates.Title(bg, "title", "YOU WIN!", new Vector2(0f, UIGameResult.TitleY), new Vector2(700f, 120f), 118f);
         title.outlineWidth = 4f;
         title.shadowOffset = new Vector2(4f, -6f);
 
-        var content = UIFactory.CreateRect(win, "Content", new Vector2(-90f, 20f), new Vector2(500f, 320f)).transform;
+        var content = UIFactory.CreateRect(win, "Content", new Vector2(-90f, 80f), new Vector2(500f, 320f)).transform;
         Item(content, "TimeItem", "TIME LEFT", new Vector2(-47f, 80f));
         Item(content, "ComboItem", "MAX COMBO", new Vector2(-59f, 20f));
         Item(content, "HPItem", "HP LEFT", new Vector2(-50f, -40f));
@@ -42,7 +42,7 @@ public static partial class FightCanvas
         UIFactory.CreateImage(coin, "coin", new Vector2(40f, 0f), new Vector2(38f, 38f), HudArt.Get(HudArt.Coin)).raycastTarget = false;
         Display(coin, "value", "0", new Vector2(120f, 0f), new Vector2(140f, 50f), 46f, UIFactory.Accent, TextAnchor.MiddleRight);
 
-        var score = UIFactory.CreateRect(win, "Score", new Vector2(255f, 20f), new Vector2(220f, 220f)).transform;
+        var score = UIFactory.CreateRect(win, "Score", new Vector2(255f, 70f), new Vector2(220f, 220f)).transform;
         Display(score, "label", "GRADE", new Vector2(0f, 118f), new Vector2(200f, 40f), 36f, UIFactory.TextColor);
         UIFactory.CreateImage(score, "Image", Vector2.Zero, new Vector2(190f, 190f), HudArt.Grade(4)).raycastTarget = false;
 
