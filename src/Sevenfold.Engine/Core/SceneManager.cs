@@ -8,6 +8,7 @@ public static class SceneManager
     private static readonly Dictionary<int, Definition> _definitions = new();
     private static readonly List<AsyncOperation> _asyncOps = new();
     private static readonly List<int> _visited = new();
+    private static readonly List<double> _visitedAt = new();
     private static Scene _persistent = new(-1, "DontDestroyOnLoad");
     private static Scene? _active;
     private static int? _pendingLoad;
@@ -19,6 +20,8 @@ public static class SceneManager
     public static int activeSceneIndex => _active?.buildIndex ?? -1;
     /// <summary>Build indices in the order they were loaded this run.</summary>
     public static IReadOnlyList<int> Visited => _visited;
+    /// <summary>Seconds since the process started at which each visited scene became active.</summary>
+    public static IReadOnlyList<double> VisitedAt => _visitedAt;
     public static int sceneCountInBuildSettings => _definitions.Count;
     internal static Scene Persistent => _persistent;
 
@@ -60,6 +63,7 @@ public static class SceneManager
         foreach (var root in AllRoots().ToArray()) Lifecycle.Abandon(root);
         _asyncOps.Clear();
         _visited.Clear();
+        _visitedAt.Clear();
         _persistent = new Scene(-1, "DontDestroyOnLoad");
         _active = null;
         _pendingLoad = null;
@@ -114,6 +118,7 @@ public static class SceneManager
         var scene = new Scene(def.Index, def.Name);
         _active = scene;
         _visited.Add(index);
+        _visitedAt.Add(ProcessClock.SecondsSinceStart);
         Lifecycle.BeginConstruction();
         try { def.Build(scene); }
         catch (Exception e) { Lifecycle.Report(null, $"build scene {index}", e); }

@@ -16,8 +16,12 @@ public sealed class FrameStats
     /// <summary>Frames measured after this one are the steady state (start-up excluded).</summary>
     public int WarmupFrames { get; set; }
 
+    /// <summary>Seconds from process start to the end of the first frame (the first picture on screen).</summary>
+    public double FirstFrameSeconds { get; private set; }
+
     internal void Record(float frameMs, float simulatedDt)
     {
+        if (Frames == 0) FirstFrameSeconds = Core.ProcessClock.SecondsSinceStart;
         Frames++;
         SimulatedSeconds += simulatedDt;
         LastFrameMs = frameMs;

@@ -32,6 +32,8 @@ public static class RunReport
         var stats = loop.Stats;
         var visited = new JsonArray();
         foreach (var i in SceneManager.Visited) visited.Add(i);
+        var visitedAt = new JsonArray();
+        foreach (var t in SceneManager.VisitedAt) visitedAt.Add(Math.Round(t, 3));
         var errors = new JsonArray();
         foreach (var e in loop.Errors) errors.Add(e);
         var report = new JsonObject
@@ -49,6 +51,8 @@ public static class RunReport
             ["peakWorkingSetMB"] = Math.Round(_peakWorkingSet / (1024.0 * 1024.0), 1),
             ["scene"] = SceneManager.activeSceneIndex,
             ["scenesVisited"] = visited,
+            ["scenesVisitedAt"] = visitedAt,
+            ["firstFrameSeconds"] = Math.Round(stats.FirstFrameSeconds, 3),
             ["errors"] = errors,
         };
         foreach (var (name, build) in _sections)

@@ -34,18 +34,42 @@ public static class ScenePreparation
         lock (_extra) _extra.Clear();
     }
 
-    /// <summary>The preparation of a scene: each step does one item and yields the fraction done (ending at 1).</summary>
+    /// <summary>
+    /// The preparation of a scene, one step a frame, each yielding the fraction done (ending at 1). Art and sound are
+    /// made on worker threads while the loading screen keeps drawing; the sound device then takes the clips on the
+    /// main thread, a few a frame.
+    /// </summary>
     public static IEnumerable<float> For(int sceneIndex)
     {
-        var work = new List<Action>();
-        foreach (var sprite in SpritesFor(sceneIndex).Distinct())
-            if (!sprite.IsPrepared) work.Add(() => sprite.GetPixels());
-        foreach (var clip in ClipsFor(sceneIndex))
-            if (!clip.IsPrepared) work.Add(() => AudioBackend.Current.Prepare(clip));
-        for (int i = 0; i < work.Count; i++)
+        // Largest first, so a big stage layer does not end up last on one thread.
+        var sprites = SpritesFor(sceneIndex).Distinct().Where(s => !s.IsPrepared)
+            .OrderByDescending(s => (long)s.width * s.height).ToArray();
+        var clips = ClipsFor(sceneIndex).Distinct().ToArray();
+        var work = new List<Action>(sprites.Length + clips.Length);
+        foreach (var clip in clips)
+            if (!clip.IsPrepared) work.Add(clip.Prepare);
+        foreach (var sprite in sprites) work.Add(() => sprite.GetPixels());
+        int total = work.Count + clips.Length;
+        if (total == 0) yield break;
+
+        int done = 0;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        var background = Task.Run(() => Parallel.ForEach(work, options, item =>
         {
-            work[i]();
-            yield return (i + 1) / (float)work.Count;
+            item();
+            Interlocked.Increment(ref done);
+        }));
+        // On the fixed clock of a headless run the frame count must not depend on the machine's speed: wait here.
+        if (Application.isHeadless) ((IAsyncResult)background).AsyncWaitHandle.WaitOne();
+        while (!background.IsCompleted) yield return Volatile.Read(ref done) / (float)total;
+        if (background.IsFaulted) Log.Error($"preparing scene {sceneIndex}: {background.Exception?.GetBaseException().Message}");
+
+        const int UploadsPerFrame = 8;
+        for (int i = 0; i < clips.Length; i++)
+        {
+            AudioBackend.Current.Prepare(clips[i]);
+            if ((i + 1) % UploadsPerFrame == 0 || i == clips.Length - 1)
+                yield return (work.Count + i + 1) / (float)total;
         }
     }
 
@@ -56,8 +80,14 @@ public static class ScenePreparation
         if (sceneIndex is GameSetting.level_select or GameSetting.level_play)
             foreach (var s in Resources.LoadAll<Sprite>(SpriteManager.SpritesFolder)) yield return s;
         if (sceneIndex == GameSetting.level_play)
+        {
+            // The stage is drawn at random when the fight starts, so every stage is made ready.
             for (int i = 0; i < StageArt.Count; i++)
                 foreach (var layer in StageArt.Get(i).Layers) yield return layer.Sprite;
+            if (int.TryParse(GameSetting.PlayerID, out int player) && int.TryParse(GameSetting.AIID, out int ai)
+                && FighterLooks.Ids.Contains(player) && FighterLooks.Ids.Contains(ai))
+                foreach (var s in GameArt.ForFight(player, ai, 0)) yield return s;
+        }
         List<Func<IEnumerable<Sprite>>>? extra;
         lock (_extra) extra = _extra.TryGetValue(sceneIndex, out var list) ? list.ToList() : null;
         if (extra is null) yield break;
