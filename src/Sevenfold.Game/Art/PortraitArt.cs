@@ -6,7 +6,7 @@ using static Sevenfold.Game.Art.Ink;
 namespace Sevenfold.Game.Art;
 
 /// <summary>
-/// Fighter portraits: "select_&lt;id&gt;" (256 × 256 select-screen cards on the fighter's colours),
+/// Fighter portraits: "select_&lt;id&gt;" (256 × 256 select-screen busts on a clear background),
 /// "select_empty" (an empty cell) and "icon_&lt;id&gt;" (160 × 160 HUD portraits on a neutral plate, framed by the HUD).
 /// </summary>
 public static class PortraitArt
@@ -14,6 +14,10 @@ public static class PortraitArt
     public const int CardSize = 256;
     public const int IconSize = 160;
     public const string Empty = "select_empty";
+    /// <summary>The lit plate a select cell can show behind its card (a rounded 2× copy of the 186 × 222 cell plate).</summary>
+    public const string Backdrop = "select_backdrop";
+    public const int BackdropWidth = 372;
+    public const int BackdropHeight = 444;
 
     private static readonly Dictionary<string, Sprite> _sprites = new();
 
@@ -21,7 +25,7 @@ public static class PortraitArt
     public static string IconName(int fighterId) => $"icon_{fighterId}";
 
     /// <summary>Every portrait sprite name.</summary>
-    public static IEnumerable<string> Names => FighterLooks.Ids.SelectMany(id => new[] { CardName(id), IconName(id) }).Append(Empty);
+    public static IEnumerable<string> Names => FighterLooks.Ids.SelectMany(id => new[] { CardName(id), IconName(id) }).Append(Empty).Append(Backdrop);
 
     /// <summary>A portrait sprite by name (card, icon or the empty cell).</summary>
     public static Sprite Get(string name)
@@ -32,6 +36,7 @@ public static class PortraitArt
             sprite = name switch
             {
                 Empty => ArtCanvas.PixelSprite(name, CardSize, CardSize, new Vector2(0.5f, 0.5f), 100f, DrawEmpty),
+                Backdrop => ArtCanvas.PixelSprite(name, BackdropWidth, BackdropHeight, new Vector2(0.5f, 0.5f), 200f, DrawBackdrop),
                 _ when name.StartsWith("select_", StringComparison.Ordinal) => Card(name, ParseId(name), CardSize, card: true),
                 _ when name.StartsWith("icon_", StringComparison.Ordinal) => Card(name, ParseId(name), IconSize, card: false),
                 _ => throw new ArgumentException($"No portrait named '{name}'", nameof(name)),
@@ -45,45 +50,96 @@ public static class PortraitArt
         int.TryParse(name.AsSpan(name.IndexOf('_') + 1), out int id) ? FighterLooks.Get(id).Id : throw new ArgumentException($"No portrait named '{name}'", nameof(name));
 
     private static Sprite Card(string name, int id, int size, bool card) =>
-        ArtCanvas.PixelSprite(name, size, size, new Vector2(0.5f, 0.5f), 100f, c => Draw(c, FighterLooks.Get(id), size, card));
+        ArtCanvas.PixelSprite(name, size, size, new Vector2(0.5f, 0.5f), 100f,
+            c => { if (card) DrawCard(c, FighterLooks.Get(id), size); else DrawIcon(c, FighterLooks.Get(id), size); });
 
-    private static void Draw(SKCanvas c, FighterLook look, int size, bool card)
+    /// <summary>
+    /// The select card: the bust alone on a clear background, rim-lit in the fighter's glow colour and fading out at
+    /// the chest, so that the cell's own plate shows around it and a black tint leaves a clean silhouette.
+    /// </summary>
+    private static void DrawCard(SKCanvas c, FighterLook look, int size)
+    {
+        var glow = look.Palette.Glow.ToSk();
+        c.SaveLayer();
+        // The rim light: the figure grown by a few pixels in the glow colour, behind the figure itself.
+        using (var rim = SKImageFilter.CreateColorFilter(SKColorFilter.CreateBlendMode(glow.WithAlpha(230), SKBlendMode.SrcIn), SKImageFilter.CreateDilate(size * 0.014f, size * 0.014f)))
+        using (var rimPaint = new SKPaint { ImageFilter = rim })
+        {
+            c.SaveLayer(rimPaint);
+            Bust(c, look, size, 0.97f, 0.5f, 0.4f);
+            c.Restore();
+        }
+        Bust(c, look, size, 0.97f, 0.5f, 0.4f);
+        // The chest fades into the plate instead of ending on a hard cut.
+        // A weapon reaching past the top edge thins out rather than being cut off.
+        using (var fade = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, size),
+                   [SKColors.Black.WithAlpha(0), SKColors.Black, SKColors.Black, SKColors.Black.WithAlpha(0)], [0f, 0.07f, 0.78f, 0.97f], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = fade, BlendMode = SKBlendMode.DstIn })
+            c.DrawRect(0, 0, size, size, paint);
+        c.Restore();
+    }
+
+    /// <summary>A HUD portrait: the face close up on a neutral plate with a thin rim.</summary>
+    private static void DrawIcon(SKCanvas c, FighterLook look, int size)
     {
         float m = size * 0.03f, r = size * 0.1f;
-        var primary = look.Palette.Primary.ToSk();
         var glow = look.Palette.Glow.ToSk();
         using var plate = RoundRect(m, m, size - m, size - m, r);
-        var top = card ? Mix(primary, glow, 0.35f) : new SKColor(0x3A, 0x3E, 0x4E);
-        var bottom = card ? primary.Shade(-0.65f) : new SKColor(0x16, 0x17, 0x20);
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, m), new SKPoint(0, size - m), [top, bottom], SKShaderTileMode.Clamp))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, m), new SKPoint(0, size - m), [new SKColor(0x3A, 0x3E, 0x4E), new SKColor(0x16, 0x17, 0x20)], SKShaderTileMode.Clamp))
         using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
             c.DrawPath(plate, paint);
 
         c.Save();
         c.ClipPath(plate, antialias: true);
-        Glow(c, size * 0.58f, size * 0.38f, size * 0.55f, glow.WithAlpha(card ? (byte)140 : (byte)70), glow.WithAlpha(0), 0.1f);
-        if (card)
-        {
-            using var streak = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(22) };
-            for (int i = 0; i < 5; i++)
-            {
-                using var band = Poly(false, size * (0.1f + i * 0.22f), size, size * (0.3f + i * 0.22f), size, size * (0.7f + i * 0.22f), 0, size * (0.62f + i * 0.22f), 0);
-                c.DrawPath(band, streak);
-            }
-        }
-        // The bust: about 0.95 units of the fighter from the chest to the top of the head fill the frame.
-        // HUD icons frame the face closer than the select cards.
-        float span = (look.Costume.Head == HeadStyle.WitchHat ? 1.25f : 0.98f) * (card ? 1f : 0.72f);
+        Glow(c, size * 0.58f, size * 0.38f, size * 0.55f, glow.WithAlpha(70), glow.WithAlpha(0), 0.1f);
+        Bust(c, look, size, 0.72f, 0.42f, 0.72f);
+        c.Restore();
+
+        Stroke(c, plate, SKColors.White.WithAlpha(120), size * 0.014f);
+        using var outer = RoundRect(m * 0.5f, m * 0.5f, size - m * 0.5f, size - m * 0.5f, r * 1.05f);
+        Stroke(c, outer, new SKColor(0x0C, 0x0A, 0x14), size * 0.02f);
+    }
+
+    /// <summary>
+    /// The bust framed in a square: about <paramref name="zoom"/> × 0.98 units from the chest to the top of the head
+    /// fill the frame (the witch's tall hat needs more), centred at <paramref name="x"/> of the width, the neck
+    /// <paramref name="drop"/> torso lengths under the bottom edge's reference line.
+    /// </summary>
+    private static void Bust(SKCanvas c, FighterLook look, int size, float zoom, float x, float drop)
+    {
+        float span = (look.Costume.Head == HeadStyle.WitchHat ? 1.25f : 0.98f) * zoom;
         float ppu = size / span;
         var L = new BoneLayout(look.Proportions);
-        c.Translate(size * (card ? 0.47f : 0.42f), size * 0.98f + (L.TorsoLength * (card ? 0.45f : 0.72f)) * ppu);
+        c.Save();
+        c.Translate(size * x, size * 0.98f + L.TorsoLength * drop * ppu);
         c.Scale(ppu, -ppu);
         FighterParts.DrawBust(c, look);
         c.Restore();
+    }
 
-        Stroke(c, plate, SKColors.White.WithAlpha(card ? (byte)170 : (byte)120), size * 0.014f);
-        using var outer = RoundRect(m * 0.5f, m * 0.5f, size - m * 0.5f, size - m * 0.5f, r * 1.05f);
-        Stroke(c, outer, new SKColor(0x0C, 0x0A, 0x14), size * 0.02f);
+    /// <summary>A soft spotlight on a slate plate: light enough behind the bust that a black silhouette still reads.</summary>
+    private static void DrawBackdrop(SKCanvas c)
+    {
+        float w = BackdropWidth, h = BackdropHeight;
+        using var plate = RoundRect(0, 0, w, h, 30f);
+        using (var shader = SKShader.CreateRadialGradient(new SKPoint(w * 0.5f, h * 0.4f), h * 0.72f,
+                   [new SKColor(0x58, 0x5E, 0x7C), new SKColor(0x33, 0x36, 0x4C), new SKColor(0x1A, 0x1B, 0x2A)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
+            c.DrawPath(plate, paint);
+        c.Save();
+        c.ClipPath(plate, antialias: true);
+        using (var streak = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(12) })
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                using var band = Poly(false, w * (0.05f + i * 0.3f), h, w * (0.2f + i * 0.3f), h, w * (0.75f + i * 0.3f), 0, w * (0.62f + i * 0.3f), 0);
+                c.DrawPath(band, streak);
+            }
+        }
+        using (var floor = SKShader.CreateLinearGradient(new SKPoint(0, h * 0.7f), new SKPoint(0, h), [SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(90)], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = floor })
+            c.DrawRect(0, 0, w, h, paint);
+        c.Restore();
     }
 
     private static void DrawEmpty(SKCanvas c)

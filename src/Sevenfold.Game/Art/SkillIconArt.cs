@@ -74,6 +74,6 @@ public static partial class SkillIconArt
             using var outer = RoundRect(M - 2.5f, M - 2.5f, S - M + 2.5f, S - M + 2.5f, 28f);
             Stroke(c, outer, new SKColor(0x10, 0x0C, 0x18), 3.5f);
         }
-        DrawGlyph(c, glyph, dark.Shade(-0.55f));
+        DrawGlyph(c, glyph, light, dark);
     }
 }

@@ -98,9 +98,7 @@ public static partial class StageArt
                 using (var tower = Ink.Poly(false, 4.0f, 1.2f, 4.12f, 2.7f, 4.38f, 2.7f, 4.5f, 1.2f)) c.DrawPath(tower, paint);
                 c.DrawRect(4.08f, 2.7f, 0.34f, 0.22f, paint);
                 Ink.Glow(c, 4.25f, 2.82f, 0.5f, new SKColor(0xFF, 0xE8, 0xA8, 200), new SKColor(0xFF, 0xE8, 0xA8, 0), 0.12f);
-                using (var beam = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xF0, 0xC0, 28) })
-                using (var beamPath = Ink.Poly(false, 4.25f, 2.82f, 0.6f, 3.4f, 0.6f, 2.5f))
-                    c.DrawPath(beamPath, beam);
+                LighthouseBeam(c, 4.25f, 2.82f);
                 break;
             default:
                 // A distant stupa above the jungle.
@@ -108,6 +106,26 @@ public static partial class StageArt
                 using (var spire = Ink.Poly(false, 3.3f, 2.3f, 3.4f, 3.2f, 3.5f, 2.3f)) c.DrawPath(spire, paint);
                 c.DrawRect(2.5f, 1.1f, 1.8f, 0.8f, paint);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// The lighthouse's light: a faint cone of warm light over the harbour, brightest at the lamp and fading out with
+    /// distance, its edges blurred so that it reads as light in the night air rather than a shape.
+    /// </summary>
+    private static void LighthouseBeam(SKCanvas c, float x, float y)
+    {
+        const float Length = 4.6f;
+        var light = new SKColor(0xFF, 0xEE, 0xC0);
+        // A wide, very faint cone with a narrower, brighter core, both swinging slightly up to the left.
+        foreach (var (spread, alpha, blur) in new[] { (0.62f, 46, 0.16f), (0.3f, 60, 0.08f) })
+        {
+            using var cone = Ink.Poly(false, x, y + 0.03f, x - Length, y + 0.55f + spread, x - Length, y + 0.55f - spread, x, y - 0.03f);
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(x, y), Length,
+                [light.WithAlpha((byte)alpha), light.WithAlpha((byte)(alpha * 0.45f)), light.WithAlpha((byte)(alpha * 0.12f)), light.WithAlpha(0)],
+                [0f, 0.3f, 0.7f, 1f], SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { IsAntialias = true, Shader = shader, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) };
+            c.DrawPath(cone, paint);
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Art;
 using Sevenfold.Game.Moves;
 using Sevenfold.Game.UI;
 
@@ -73,6 +74,9 @@ public static class SelectScene
         var plate = UIFactory.CreateImage(bg, "plate", Vector2.Zero, CellSize - new Vector2(4f, 4f), null, new Color(0.1f, 0.1f, 0.16f, 1f));
         plate.cornerRadius = 15f;
         plate.raycastTarget = false;
+        // A lit backdrop, so a locked fighter's black silhouette reads against it.
+        var backdrop = UIFactory.CreateImage(bg, "backdrop", Vector2.Zero, CellSize - new Vector2(4f, 4f), PortraitArt.Get(PortraitArt.Backdrop));
+        backdrop.raycastTarget = false;
 
         var icon = UIFactory.CreateImage(cell.transform, "Icon", new Vector2(0f, 8f), CellSize - new Vector2(20f, 36f));
         var button = icon.gameObject.AddComponent<Button>();
@@ -87,7 +91,7 @@ public static class SelectScene
         UIFactory.CreateText(price.transform, "coin", "", new Vector2(12f, 0f), new Vector2(110f, 32f), 28f, Font.display,
             TextAnchor.MiddleCenter, UIFactory.Accent);
 
-        var padlock = UIFactory.CreateImage(cell.transform, "lock", new Vector2(0f, 14f), new Vector2(72f, 84f), MenuArt.Padlock);
+        var padlock = UIFactory.CreateImage(cell.transform, "lock", new Vector2(0f, -30f), new Vector2(72f, 84f), MenuArt.Padlock);
         padlock.raycastTarget = false;
         cell.AddComponent<UIGrid>();
     }
