@@ -39,6 +39,12 @@ public static class EffectTemplates
         Register(Action_1001.Skill1FX, root => Skill(root, Action_1001.Skill1FX, 12f, new(0f, 0f), new(0.9f, 1.7f), "swing_blade"));
         Register(Action_1001.Skill2FX, root => Skill(root, Action_1001.Skill2FX, 12f, new(0.1f, 0f), new(3f, 1.8f), "swing_heavy"));
         Register(Action_1001.Skill3FX, root => Skill(root, Action_1001.Skill3FX, 10f, new(0f, 1.6f), new(0.9f, 3.2f), "swing_blade"));
+        EffectTemplates1002.Register();
+        EffectTemplates1003.Register();
+        EffectTemplates1004.Register();
+        EffectTemplates1005.Register();
+        EffectTemplates1006.Register();
+        EffectTemplates1007.Register();
         NumberTemplate.Register();
     }
 

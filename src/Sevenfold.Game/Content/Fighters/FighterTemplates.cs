@@ -6,5 +6,11 @@ public static class FighterTemplates
     public static void RegisterAll()
     {
         Fighter1001.Register();
+        Fighter1002.Register();
+        Fighter1003.Register();
+        Fighter1004.Register();
+        Fighter1005.Register();
+        Fighter1006.Register();
+        Fighter1007.Register();
     }
 }
