@@ -14,6 +14,7 @@ public static class FightBench
     {
         int matches = quick ? 3 : 10;
         double simulated = 0, wall = 0, startupMs = 0;
+        long allocated = 0;
         var phases = new long[(int)FramePhase.Count];
         var dataDir = Path.Combine(Path.GetTempPath(), "sevenfold-bench-" + Environment.ProcessId);
         for (int m = 0; m < matches; m++)
@@ -33,9 +34,11 @@ public static class FightBench
             // Start-up (content, art, sound) is excluded: time only the match itself.
             int framesBefore = host.Loop.Stats.Frames;
             host.Loop.ProfilePhases = true;
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
             host.RunUntil(() => GameManager.MatchFinished, 60 * 90);
             sw.Stop();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
             for (int i = 0; i < phases.Length; i++) phases[i] += host.Loop.PhaseTicks[i];
             simulated += (host.Loop.Stats.Frames - framesBefore) * host.FrameStep;
             wall += sw.Elapsed.TotalSeconds;
@@ -45,6 +48,8 @@ public static class FightBench
         yield return ("fight.speedup", simulated / wall, "x realtime");
         yield return ("fight.startupMs", startupMs / matches, "ms");
         double frames = simulated * 60;
+        // Bytes allocated per frame over the match: per-frame upkeep should allocate nothing (hits still spawn objects).
+        yield return ("fight.allocBytes", allocated / frames, "bytes/frame");
         for (int i = 0; i < phases.Length; i++)
             yield return ($"fight.phase.{(FramePhase)i}", phases[i] * 1e6 / Stopwatch.Frequency / frames, "us/frame");
     }

@@ -5,7 +5,8 @@ public abstract class Component
 {
     private GameObject? _gameObject;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    // PERF: the throw lives in a helper so this getter stays small enough to inline; it is read everywhere.
+    public GameObject gameObject => _gameObject ?? NotAttached();
     public Transform transform => gameObject.transform;
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
@@ -14,6 +15,8 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
 
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     public bool CompareTag(string value) => gameObject.CompareTag(value);
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

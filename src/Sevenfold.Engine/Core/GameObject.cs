@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sevenfold.Engine.Core;
 
@@ -48,6 +49,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list, typed concretely for engine loops that run every frame (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool CompareTag(string value) => tag == value;
 
     public void SetActive(bool value)
@@ -77,10 +81,14 @@ public sealed class GameObject
         return component;
     }
 
+    // PERF: inlined, the type test is made against the caller's concrete type instead of through a generic lookup;
+    // per-frame code asks for components a lot.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T hit && !c.IsDestroyed) return hit;
+        var components = _components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T hit && !components[i].IsDestroyed) return hit;
         return null;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Sevenfold.Engine.Core;
 
 /// <summary>
@@ -7,6 +8,12 @@ namespace Sevenfold.Engine.Core;
 internal static class Lifecycle
 {
     private static readonly List<Behaviour> _behaviours = new(1024);
+    // PERF: the behaviours that override each per-frame hook, in registration order, so a frame does not walk
+    // every behaviour (most UI graphics override none) four times.
+    private static readonly List<Behaviour> _fixedUpdates = new(256);
+    private static readonly List<Behaviour> _updates = new(256);
+    private static readonly List<Behaviour> _lateUpdates = new(256);
+    private static readonly List<Behaviour> _onGuis = new(64);
     private static readonly List<Behaviour> _pendingAwake = new();
     private static readonly List<Behaviour> _startQueue = new();
     private static readonly List<GameObject> _destroyQueue = new();
@@ -28,6 +35,10 @@ internal static class Lifecycle
     internal static void Reset()
     {
         _behaviours.Clear();
+        _fixedUpdates.Clear();
+        _updates.Clear();
+        _lateUpdates.Clear();
+        _onGuis.Clear();
         _pendingAwake.Clear();
         _startQueue.Clear();
         _destroyQueue.Clear();
@@ -72,6 +83,10 @@ internal static class Lifecycle
             b.Registered = true;
             b.Hooks = BehaviourHookCache.For(b.GetType());
             _behaviours.Add(b);
+            if ((b.Hooks & BehaviourHooks.FixedUpdate) != 0) _fixedUpdates.Add(b);
+            if ((b.Hooks & BehaviourHooks.Update) != 0) _updates.Add(b);
+            if ((b.Hooks & BehaviourHooks.LateUpdate) != 0) _lateUpdates.Add(b);
+            if ((b.Hooks & BehaviourHooks.OnGUI) != 0) _onGuis.Add(b);
         }
         Invoke(b, "Awake", static x => x.Awake());
         RefreshEnabled(b);
@@ -153,49 +168,59 @@ internal static class Lifecycle
         _startQueue.Clear();
     }
 
+    // PERF: runs every frame; compiled optimised from the start, since a headless match ends before tiered
+    // compilation would promote it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void RunFixedUpdate()
     {
-        int count = _behaviours.Count;
+        var list = _fixedUpdates;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
-            if ((b.Hooks & BehaviourHooks.FixedUpdate) == 0 || !b.CanRun) continue;
+            var b = list[i];
+            if (!b.CanRun) continue;
             try { b.FixedUpdate(); }
             catch (Exception e) { Report(b, "FixedUpdate", e); }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void RunUpdate()
     {
-        int count = _behaviours.Count;
+        var list = _updates;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
-            if ((b.Hooks & BehaviourHooks.Update) == 0 || !b.CanRun) continue;
+            var b = list[i];
+            if (!b.CanRun) continue;
             try { b.Update(); }
             catch (Exception e) { Report(b, "Update", e); }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void RunLateUpdate()
     {
-        int count = _behaviours.Count;
+        var list = _lateUpdates;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
-            if ((b.Hooks & BehaviourHooks.LateUpdate) == 0 || !b.CanRun) continue;
+            var b = list[i];
+            if (!b.CanRun) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { Report(b, "LateUpdate", e); }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void RunOnGUI()
     {
-        int count = _behaviours.Count;
+        var list = _onGuis;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
-            if ((b.Hooks & BehaviourHooks.OnGUI) == 0 || !b.CanRun) continue;
+            var b = list[i];
+            if (!b.CanRun) continue;
             try { b.OnGUI(); }
             catch (Exception e) { Report(b, "OnGUI", e); }
         }
@@ -263,6 +288,10 @@ internal static class Lifecycle
         if (_anyRemoved)
         {
             _behaviours.RemoveAll(_isGone);
+            _fixedUpdates.RemoveAll(_isGone);
+            _updates.RemoveAll(_isGone);
+            _lateUpdates.RemoveAll(_isGone);
+            _onGuis.RemoveAll(_isGone);
             _anyRemoved = false;
         }
     }

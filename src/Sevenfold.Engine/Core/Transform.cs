@@ -22,6 +22,9 @@ public class Transform : Component
     public Transform? parent => _parent;
     public int childCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>The same list, typed concretely for engine loops that run every frame (no interface calls).</summary>
+    internal List<Transform> ChildList => _children;
     public Transform root
     {
         get

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sevenfold.Engine.Core;
 
 namespace Sevenfold.Engine.Physics;
@@ -41,6 +42,9 @@ public abstract class Collider2D : Component
     internal abstract Aabb ComputeBox();
 
     /// <summary>True when the collider takes part in the world now (used by queries between steps).</summary>
+    // PERF: every ray cast asks this of every collider on its layers; compiled optimised from the start, since a
+    // headless match ends before tiered compilation would promote it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool IsActiveNow()
     {
         if (Removed || IsDestroyed || !_enabled || !gameObject.activeInHierarchy) return false;
@@ -48,11 +52,12 @@ public abstract class Collider2D : Component
         return body is null || body.IsActiveNow();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Rigidbody2D? FindBody()
     {
         for (var t = transform; t is not null; t = t.parent)
         {
-            var components = t.gameObject.Components;
+            var components = t.gameObject.ComponentList;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Rigidbody2D body && !body.IsDestroyed) return body;
         }

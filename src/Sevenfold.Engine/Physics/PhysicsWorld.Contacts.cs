@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sevenfold.Engine.Core;
 
 namespace Sevenfold.Engine.Physics;
@@ -15,6 +16,9 @@ public sealed partial class PhysicsWorld
     /// Finds this step's overlaps (a trigger with anything) and solid contacts (touching boxes, at least one on a
     /// body). Colliders of the same body never meet. The pairs come out sorted because the list is in id order.
     /// </summary>
+    // PERF: runs every frame; compiled optimised from the start, since a headless match ends before tiered
+    // compilation would promote it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindPairs()
     {
         (_triggersBefore, _triggers) = (_triggers, _triggersBefore);
@@ -55,6 +59,7 @@ public sealed partial class PhysicsWorld
         _contactsBefore.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Merge(PairBuffer before, PairBuffer now, Phase enter, Phase? stay, Phase exit)
     {
         var old = before.Items;
@@ -98,7 +103,7 @@ public sealed partial class PhysicsWorld
 
     private static void Deliver(GameObject go, Phase phase, Collider2D other, Collision2D? collision)
     {
-        var components = go.Components;
+        var components = go.ComponentList;
         // Components added by a callback wait for the next step.
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sevenfold.Engine.Physics;
 
@@ -9,6 +10,9 @@ public sealed partial class PhysicsWorld
     /// <paramref name="distance"/>; a ray that starts inside a box hits it at distance 0. Colliders as they stand
     /// now, so a query from FixedUpdate sees what the behaviours just moved. Ties go to the older collider.
     /// </summary>
+    // PERF: runs every frame; compiled optimised from the start, since a headless match ends before tiered
+    // compilation would promote it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
         float length = direction.Length();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sevenfold.Engine.Physics;
 
@@ -131,6 +132,9 @@ public sealed partial class PhysicsWorld
         _anyRemoved = false;
     }
 
+    // PERF: runs every frame; compiled optimised from the start, since a headless match ends before tiered
+    // compilation would promote it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Snapshot()
     {
         for (int i = 0; i < _bodies.Count; i++)

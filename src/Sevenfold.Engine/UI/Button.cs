@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 
@@ -59,6 +60,9 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     }
 
     /// <summary>True when presses count: the button is interactable and no canvas group above locks it.</summary>
+    // PERF: every button asks this each frame; compiled optimised from the start, since a headless match ends
+    // before tiered compilation would promote it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsInteractable()
     {
         if (!interactable) return false;

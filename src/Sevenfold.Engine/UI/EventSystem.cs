@@ -217,7 +217,7 @@ public static class EventSystem
 
     private static bool HasHandler<T>(GameObject go) where T : class
     {
-        var components = go.Components;
+        var components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T && IsLiveHandler(components[i])) return true;
         return false;

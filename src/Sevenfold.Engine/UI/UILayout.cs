@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sevenfold.Engine.Core;
 
 namespace Sevenfold.Engine.UI;
@@ -40,6 +41,9 @@ internal static class UILayout
     }
 
     /// <summary>The matrix from an object's local units to its parent's, and its own rectangle.</summary>
+    // PERF: runs every frame; compiled optimised from the start, since a headless match ends before tiered
+    // compilation would promote it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void ComputeLocal(Transform t, RectTransform? rt, Rect parentRect, out Matrix3x2 toParent, out Rect localRect)
     {
         var lp = t.localPosition;

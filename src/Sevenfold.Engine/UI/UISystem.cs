@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 
@@ -36,6 +37,9 @@ internal static class UISystem
         _nav.Clear();
     }
 
+    // PERF: runs every frame; compiled optimised from the start, since a headless match ends before tiered
+    // compilation would promote it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static IReadOnlyList<Canvas> Refresh()
     {
         _sorted.Clear();
@@ -67,6 +71,7 @@ internal static class UISystem
     private static bool Before(Canvas a, Canvas b) =>
         a.sortingOrder < b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.CreationIndex < b.CreationIndex);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Visit(Canvas canvas, Transform t, in Matrix3x2 parentMatrix, Rect parentRect, float alpha,
         bool blocks, bool interactable, UIPanel? panel, int panelOrder, bool isRoot = false)
     {
@@ -75,7 +80,7 @@ internal static class UISystem
         RectTransform? rt = null;
         Graphic? graphic = null;
         Button? button = null;
-        var components = go.Components;
+        var components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -124,12 +129,13 @@ internal static class UISystem
             if (panel is not null && button.enabled && button.navigable && button.interactable && interactable)
                 _nav.Add(new NavEntry(button, panel, panelOrder));
         }
-        var children = t.Children;
+        var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
             Visit(canvas, children[i], matrix, rect, alpha, blocks, interactable, panel, panelOrder);
     }
 
     /// <summary>The top-most graphic that catches the pointer at a canvas point, after the latest layout pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Graphic? Raycast(Vector2 canvasPoint)
     {
         for (int c = _sorted.Count - 1; c >= 0; c--)
