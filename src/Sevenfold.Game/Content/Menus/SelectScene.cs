@@ -134,12 +134,13 @@ public static class SelectScene
     // The picture object carries the name the ladder row looks up; its frame sits behind it as a sibling.
     private static void Portrait(Transform parent, string name, Vector2 position, Color rim)
     {
-        var frame = UIFactory.CreateImage(parent, name + "Frame", position, new Vector2(120f, 66f), null, new Color(0.05f, 0.05f, 0.09f, 1f));
+        var frame = UIFactory.CreateImage(parent, name + "Frame", position, new Vector2(76f, 68f), null, new Color(0.05f, 0.05f, 0.09f, 1f));
         frame.cornerRadius = 10f;
         frame.outlineColor = rim;
         frame.outlineWidth = 3f;
         frame.raycastTarget = false;
-        UIFactory.CreateImage(parent, name, position, new Vector2(112f, 60f)).raycastTarget = false;
+        // The cards are square, and so is their place in the row.
+        UIFactory.CreateImage(parent, name, position, new Vector2(64f, 64f)).raycastTarget = false;
     }
 
     private static void BuildVSMenu(Transform canvas)
