@@ -1,10 +1,7 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Art;
-using Sevenfold.Game.Content.Fighters;
-using Sevenfold.Game.Core;
 using Sevenfold.Game.Moves;
 using static Sevenfold.Game.Content.Effects.RosterSkillEffects;
 
@@ -31,15 +28,7 @@ public static class EffectTemplates1003
 
     private static void CrystalStorm(GameObject root)
     {
-        root.tag = Tags.ActionTrigger;
-        FighterRig.SetLayer(root, Tags.ActionTrigger);
-        var box = root.AddComponent<BoxCollider2D>();
-        box.offset = new Vector2(0f, 1.5f);
-        box.size = new Vector2(2.6f, 3f);
-        var trigger = root.AddComponent<ActionTrigger>();
-        trigger.myCollider = ActionTrigger.ColliderType.SkillCollider;
-        trigger.targetCollider = ActionTrigger.ColliderType.DamageCollider;
-        trigger.FXSoundName = "burst_wind";
+        SkillBox(root, new Vector2(0f, 1.5f), new Vector2(2.6f, 3f), "burst_wind");
         root.AddComponent<AutoDestroy>().druation = StormLife;
 
         var whirl = new GameObject("light1", root.transform);

@@ -7,6 +7,7 @@ using Sevenfold.Game.Art;
 using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Moves;
+using static Sevenfold.Game.Content.Effects.RosterSkillEffects;
 
 namespace Sevenfold.Game.Content.Effects;
 
@@ -31,14 +32,14 @@ public static class EffectTemplates
 
     public static void RegisterAll()
     {
-        Register(EffectArt.HitSpark, root => Frames(root, EffectArt.HitSpark, fps: 30f, life: 0.5f));
-        Register(EffectArt.BurstSmall, root => Burst(root, EffectArt.BurstSmall, speed: 1.2f));
-        Register(EffectArt.BurstMedium, root => Burst(root, EffectArt.BurstMedium, speed: 1f));
-        Register(EffectArt.BurstLarge, root => Burst(root, EffectArt.BurstLarge, speed: 0.85f));
-        Register(EffectArt.Counter, CounterWave);
-        Register(Action_1001.Skill1FX, root => Skill(root, Action_1001.Skill1FX, 12f, new(0f, 0f), new(0.9f, 1.7f), "swing_blade"));
-        Register(Action_1001.Skill2FX, root => Skill(root, Action_1001.Skill2FX, 12f, new(0.1f, 0f), new(3f, 1.8f), "swing_heavy"));
-        Register(Action_1001.Skill3FX, root => Skill(root, Action_1001.Skill3FX, 10f, new(0f, 1.6f), new(0.9f, 3.2f), "swing_blade"));
+        RegisterFX(EffectArt.HitSpark, root => Frames(root, EffectArt.HitSpark, fps: 30f, life: 0.5f));
+        RegisterFX(EffectArt.BurstSmall, root => Burst(root, EffectArt.BurstSmall, speed: 1.2f));
+        RegisterFX(EffectArt.BurstMedium, root => Burst(root, EffectArt.BurstMedium, speed: 1f));
+        RegisterFX(EffectArt.BurstLarge, root => Burst(root, EffectArt.BurstLarge, speed: 0.85f));
+        RegisterFX(EffectArt.Counter, CounterWave);
+        RegisterFX(Action_1001.Skill1FX, root => Skill(root, Action_1001.Skill1FX, 12f, SkillLife, new(0f, 0f), new(0.9f, 1.7f), "swing_blade"));
+        RegisterFX(Action_1001.Skill2FX, root => Skill(root, Action_1001.Skill2FX, 12f, SkillLife, new(0.1f, 0f), new(3f, 1.8f), "swing_heavy"));
+        RegisterFX(Action_1001.Skill3FX, root => Skill(root, Action_1001.Skill3FX, 10f, SkillLife, new(0f, 1.6f), new(0.9f, 3.2f), "swing_blade"));
         EffectTemplates1002.Register();
         EffectTemplates1003.Register();
         EffectTemplates1004.Register();
@@ -46,31 +47,6 @@ public static class EffectTemplates
         EffectTemplates1006.Register();
         EffectTemplates1007.Register();
         NumberTemplate.Register();
-    }
-
-    private static void Register(string name, Action<GameObject> build) =>
-        Resources.Register(Folder + "/" + name, () => new Template(name, root =>
-        {
-            FighterRig.SetLayer(root, FXLayer);
-            build(root);
-        }));
-
-    /// <summary>A frame sequence played once on the object's own renderer; it ends with the last frame.</summary>
-    private static Animation2D Frames(GameObject target, string art, float fps, float life)
-    {
-        var renderer = target.AddComponent<SpriteRenderer>();
-        var frames = EffectArt.Frames(art);
-        renderer.sprite = frames[0];
-        renderer.blend = EffectArt.IsAdditive(art) ? BlendMode.Additive : BlendMode.Alpha;
-        renderer.sortingLayerName = SortingLayer;
-        var player = target.AddComponent<Animation2D>();
-        player.sprite = frames;
-        player.fps = fps;
-        player.loop = 1;
-        player.useDestroy = true;
-        // Also ends an effect whose frames were stopped.
-        target.AddComponent<AutoDestroy>().druation = life;
-        return player;
     }
 
     // A burst ring grows and fades through its frames; its animation speed is the burst's own.
@@ -85,6 +61,8 @@ public static class EffectTemplates
     }
 
     private const float BurstLength = 0.45f;
+    // Kaito's skill effects end with their frames or after this many seconds.
+    private const float SkillLife = 0.8f;
     private static readonly Dictionary<string, AnimatorController> _burstControllers = new();
 
     private static AnimatorController BurstController(string art)
@@ -122,20 +100,5 @@ public static class EffectTemplates
             half.transform.localScale = new Vector3(side, 1f, 1f);
             Frames(half, EffectArt.Counter, fps: 14f, life: 0.6f);
         }
-    }
-
-    // A skill effect: its frames, and a hit box that strikes the other side's body once.
-    private static void Skill(GameObject root, string art, float fps, Vector2 boxOffset, Vector2 boxSize, string sound)
-    {
-        root.tag = Tags.ActionTrigger;
-        FighterRig.SetLayer(root, Tags.ActionTrigger);
-        var box = root.AddComponent<BoxCollider2D>();
-        box.offset = boxOffset;
-        box.size = boxSize;
-        var trigger = root.AddComponent<ActionTrigger>();
-        trigger.myCollider = ActionTrigger.ColliderType.SkillCollider;
-        trigger.targetCollider = ActionTrigger.ColliderType.DamageCollider;
-        trigger.FXSoundName = sound;
-        Frames(root, art, fps, life: 0.8f);
     }
 }

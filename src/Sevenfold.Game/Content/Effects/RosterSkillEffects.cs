@@ -49,6 +49,14 @@ internal static class RosterSkillEffects
     public static ActionTrigger Skill(GameObject root, string art, float fps, float life, Vector2 boxOffset, Vector2 boxSize,
         string sound, int loop = 1)
     {
+        var trigger = SkillBox(root, boxOffset, boxSize, sound);
+        Frames(root, art, fps, life, loop);
+        return trigger;
+    }
+
+    /// <summary>The trigger box of a skill effect on the hit-box layer, aimed at body boxes, with its hit sound.</summary>
+    public static ActionTrigger SkillBox(GameObject root, Vector2 boxOffset, Vector2 boxSize, string sound)
+    {
         root.tag = Tags.ActionTrigger;
         FighterRig.SetLayer(root, Tags.ActionTrigger);
         var box = root.AddComponent<BoxCollider2D>();
@@ -58,7 +66,6 @@ internal static class RosterSkillEffects
         trigger.myCollider = ActionTrigger.ColliderType.SkillCollider;
         trigger.targetCollider = ActionTrigger.ColliderType.DamageCollider;
         trigger.FXSoundName = sound;
-        Frames(root, art, fps, life, loop);
         return trigger;
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Physics;
-using Sevenfold.Game.Core;
 using Sevenfold.Game.Moves;
 
 namespace Sevenfold.Game.Content.Fighters;
@@ -52,17 +50,7 @@ public static class Fighter1004
     }
 
     // A skill box two levels under the root, so that it is the fighter's own; off until the lunge.
-    private static ActionTrigger ThrustBox(Transform body)
-    {
-        var go = new GameObject(ThrustColliderName, body) { tag = Tags.ActionTrigger };
-        FighterRig.SetLayer(go, Tags.ActionTrigger);
-        var box = go.AddComponent<BoxCollider2D>();
-        box.offset = ThrustBoxOffset;
-        box.size = ThrustBoxSize;
-        box.enabled = false;
-        var trigger = go.AddComponent<ActionTrigger>();
-        trigger.myCollider = ActionTrigger.ColliderType.SkillCollider;
-        trigger.targetCollider = ActionTrigger.ColliderType.DamageCollider;
-        return trigger;
-    }
+    private static ActionTrigger ThrustBox(Transform body) =>
+        FighterRig.HitBox(body, ThrustColliderName, ThrustBoxOffset, ThrustBoxSize,
+            ActionTrigger.ColliderType.SkillCollider, ActionTrigger.ColliderType.DamageCollider, live: false);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
@@ -16,12 +15,16 @@ public static class Fighter1006
     public const string TemplateName = "Player_1006";
     public const string TemplatePath = "Player/" + TemplateName;
 
-    // The hammer head sweeps far in front and from overhead down to the knees.
-    private static readonly Vector2 AtkBoxOffset = new(0.95f, 0.9f);
-    private static readonly Vector2 AtkBoxSize = new(1.5f, 1.8f);
-
     /// <summary>Tint of the after-images.</summary>
     public static readonly Color TrailColor = new(1f, 0.86f, 0.45f, 1f);
+
+    private static readonly BlurFighterLayout Layout = new(
+        // The hammer head sweeps far in front and from overhead down to the knees.
+        AtkBoxOffset: new(0.95f, 0.9f), AtkBoxSize: new(1.5f, 1.8f), TrailColor: TrailColor,
+        BurstPoint: new(0f, 1.1f), BurstPoint2: new(0f, 1.1f), BurstPoint3: new(0f, 1.15f),
+        // The slam lands on the floor ahead; the arrow leaves at chest height; the fire rolls from the hammer's foot.
+        Skill1Point: new(1.5f, 0f), Skill2Point: new(1f, 1.1f), Skill3Point: new(1.2f, 0f),
+        JumpHeight: 9.5f, Gravity: 3.5f);
 
     private static readonly Lazy<AnimatorController> _controller =
         new(() => FighterAnimator.Build(TemplateName, Fighter1006Clips.Build()));
@@ -32,19 +35,5 @@ public static class Fighter1006
     /// <summary>Adds the template to the resource registry.</summary>
     public static void Register() => Resources.Register(TemplatePath, () => new Template(TemplateName, Build));
 
-    private static void Build(GameObject root)
-    {
-        var parts = FighterRig.Build(root, Id, Controller, AtkBoxOffset, AtkBoxSize);
-        var moves = root.AddComponent<Action_1006>();
-        moves.baoqiPos = FighterRig.Point(root, "baoqiPos", 0f, 1.1f);
-        moves.baoqiPos2 = FighterRig.Point(root, "baoqiPos2", 0f, 1.1f);
-        moves.baoqiPos3 = FighterRig.Point(root, "baoqiPos3", 0f, 1.15f);
-        // The slam lands on the floor ahead; the arrow leaves at chest height; the fire rolls from the hammer's foot.
-        moves.skill1FXPoint = FighterRig.Point(root, "skill1FXPoint", 1.5f, 0f);
-        moves.skill2FXPoint = FighterRig.Point(root, "skill2FXPoint", 1f, 1.1f);
-        moves.skill3FXPoint = FighterRig.Point(root, "skill3FXPoint", 1.2f, 0f);
-        moves.blurController = PuppetBlurEffect.Attach(parts.Body, TrailColor);
-        parts.Actor.jumpHeight = 9.5f;
-        parts.Actor.gravity = 3.5f;
-    }
+    private static void Build(GameObject root) => Layout.Build<Action_1006>(root, Id, Controller);
 }

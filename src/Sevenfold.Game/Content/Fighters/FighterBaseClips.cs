@@ -42,9 +42,12 @@ internal sealed class FighterBaseClips
     public AnimationClip Clip(string name, float length, bool loop, params (float, string)[] keys) =>
         PoseClip.Build(_id, _id + "_" + name, length, loop, keys);
 
-    /// <summary>The full set with the fighter's own attacks and skills.</summary>
+    /// <summary>
+    /// The full set with the fighter's own attacks and skills; <paramref name="move"/>, when given, walks in place
+    /// of the evenly timed stride.
+    /// </summary>
     public FighterClipSet With(AnimationClip jumpAtk, AnimationClip atk1, AnimationClip atk2, AnimationClip atk3,
-        AnimationClip skill1, AnimationClip skill2, AnimationClip skill3) =>
-        new(_idle, _move, _jump, jumpAtk, atk1, atk2, atk3, skill1, skill2, skill3,
+        AnimationClip skill1, AnimationClip skill2, AnimationClip skill3, AnimationClip? move = null) =>
+        new(_idle, move ?? _move, _jump, jumpAtk, atk1, atk2, atk3, skill1, skill2, skill3,
             _defend, _damage, _heavyDamage, _getUp, _dizzy, _dodge, _rebounce);
 }

@@ -74,7 +74,8 @@ internal static class FighterRig
         return point.transform;
     }
 
-    private static ActionTrigger HitBox(Transform parent, string name, Vector2 offset, Vector2 size,
+    /// <summary>A trigger box on the hit-box layer under <paramref name="parent"/>, switched on when <paramref name="live"/>.</summary>
+    public static ActionTrigger HitBox(Transform parent, string name, Vector2 offset, Vector2 size,
         ActionTrigger.ColliderType kind, ActionTrigger.ColliderType target, bool live)
     {
         var go = new GameObject(name, parent) { tag = Tags.ActionTrigger };
