@@ -89,9 +89,17 @@ public static class LayoutUtility
         return layout;
     }
 
-    private static float Parse(XmlNode position, string axis) =>
-        float.Parse(position.SelectSingleNode(axis)?.InnerText ?? throw new FormatException($"no <{axis}> in a layout entry"),
+    // A position far outside the screen (or not a number at all) would lose the control: the layout is unreadable.
+    private const float MaxCoordinate = 10_000f;
+
+    private static float Parse(XmlNode position, string axis)
+    {
+        float value = float.Parse(position.SelectSingleNode(axis)?.InnerText ?? throw new FormatException($"no <{axis}> in a layout entry"),
             NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (!float.IsFinite(value) || MathF.Abs(value) > MaxCoordinate)
+            throw new FormatException($"<{axis}> of a layout entry is {value}");
+        return value;
+    }
 
     private static XmlElement Number(XmlDocument doc, string name, float value)
     {

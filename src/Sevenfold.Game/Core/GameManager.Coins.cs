@@ -18,12 +18,24 @@ public partial class GameManager
         {
             if (_coin < 0)
             {
-                string text = XMLManager.GetNodeFromCache(CoinFile, CoinNode)?.InnerText ?? "";
-                _coin = int.Parse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                if (!TryReadCoin(out _coin))
+                {
+                    // A hand-edited coin file whose balance is not a number would stop every menu that shows it.
+                    XMLManager.ReplaceCopyWithShipped(CoinFile, "the coin balance is not a whole number");
+                    if (!TryReadCoin(out _coin))
+                        _coin = int.Parse(XMLManager.GetDoc(CoinFile).DocumentElement!.SelectSingleNode(CoinNode)!.InnerText.Trim(),
+                            NumberStyles.Integer, CultureInfo.InvariantCulture);
+                }
             }
             return _coin;
         }
         set => _coin = value;
+    }
+
+    private static bool TryReadCoin(out int coin)
+    {
+        string text = XMLManager.GetNodeFromCache(CoinFile, CoinNode)?.InnerText ?? "";
+        return int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out coin) && coin >= 0;
     }
 
     /// <summary>Adds coins (no upper limit), writes the balance to the coin file and returns the new balance.</summary>

@@ -108,6 +108,30 @@ public static partial class XMLManager
         return fresh;
     }
 
+    /// <summary>
+    /// For a copy that parses but holds values the game cannot use (edited by hand): keeps it aside under a new
+    /// name, makes a fresh copy from the shipped one and logs why. Returns false when the data folder refused.
+    /// </summary>
+    public static bool ReplaceCopyWithShipped(string name, string reason)
+    {
+        if (!TryGetCachePath(name, out string path)) return false;
+        try
+        {
+            string shipped = GetTextResource(name);
+            string? aside = File.Exists(path) ? IOUntility.MoveAside(path) : null;
+            IOUntility.CreateFile(path, shipped);
+            Log.Warn($"The saved copy of '{name}' holds a value the game cannot use ({reason}); " +
+                     (aside is null ? "a fresh copy was made" : $"it was kept as {Path.GetFileName(aside)} and a fresh copy was made") +
+                     " from the shipped one.");
+            return true;
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            MarkUnavailable(e);
+            return false;
+        }
+    }
+
     private static bool TryGetCachePath(string name, out string path)
     {
         try

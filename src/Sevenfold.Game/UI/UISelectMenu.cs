@@ -79,18 +79,36 @@ public class UISelectMenu : UIObject<UISelectMenu>
     /// <summary>Reads the cells from the writable SelectData copy and fills the ID table of the scene.</summary>
     public void LoadXML()
     {
+        List<GridInfo> cells;
+        try
+        {
+            cells = ReadCells(XMLManager.GetNodeListFromCache("SelectData", "/root/Player"));
+        }
+        catch (FormatException e)
+        {
+            // A hand-edited copy with a value that is not a number would stop the select screen at every start.
+            cells = XMLManager.ReplaceCopyWithShipped("SelectData", e.Message)
+                ? ReadCells(XMLManager.GetNodeListFromCache("SelectData", "/root/Player"))
+                : ReadCells(XMLManager.GetNodeList("SelectData", "/root/Player"));
+        }
         var table = SelectManager.Instance?.gridInfoDict;
         table?.Clear();
         gridInfoList.Clear();
         maxAIGridIndex = 0;
-        foreach (XmlNode node in XMLManager.GetNodeListFromCache("SelectData", "/root/Player"))
+        foreach (var info in cells)
         {
-            if (node is not XmlElement element) continue;
-            var info = GridInfo.FromElement(element);
             gridInfoList.Add(info);
             if (info.status != GridStatus.Empty) maxAIGridIndex++;
             if (table is not null) table[info.ID] = info;
         }
+    }
+
+    private static List<GridInfo> ReadCells(XmlNodeList nodes)
+    {
+        var cells = new List<GridInfo>();
+        foreach (XmlNode node in nodes)
+            if (node is XmlElement element) cells.Add(GridInfo.FromElement(element));
+        return cells;
     }
 
     /// <summary>Shows every cell's entry; the question mark goes onto the empty cell.</summary>
