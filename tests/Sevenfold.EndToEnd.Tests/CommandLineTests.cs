@@ -57,6 +57,19 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void ADataFolderThatCannotBeMadeStillPlaysWithTheShippedData()
+    {
+        string dir = GameProcess.TempDir();
+        string notAFolder = Path.Combine(dir, "file");
+        File.WriteAllText(notAFolder, "in the way");
+        var r = GameProcess.Run(["--headless", "--scene", "2", "--frames", "300", "--data-dir", notAFolder, "--report", "-"]);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Empty(r.Report()["errors"]!.AsArray());
+        Assert.Contains("Saving is unavailable", r.StdErr);
+        Assert.Equal("in the way", File.ReadAllText(notAFolder));
+    }
+
+    [Fact]
     public void HelpListsTheOptions()
     {
         var r = GameProcess.Run(["--help"]);

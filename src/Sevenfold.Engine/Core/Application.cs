@@ -4,14 +4,23 @@ namespace Sevenfold.Engine.Core;
 public static class Application
 {
     private static string? _dataPath;
+    private static string? _warnedPath;
 
-    /// <summary>The writable data folder, without a trailing separator; created on first use.</summary>
+    /// <summary>
+    /// The writable data folder, without a trailing separator; created on first use. A folder that cannot be made
+    /// is still returned: the writers find out and report that saving is unavailable.
+    /// </summary>
     public static string persistentDataPath
     {
         get
         {
             _dataPath ??= DefaultDataPath();
-            Directory.CreateDirectory(_dataPath);
+            try { Directory.CreateDirectory(_dataPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (_warnedPath != _dataPath) Log.Warn($"The data folder {_dataPath} cannot be made: {e.Message}");
+                _warnedPath = _dataPath;
+            }
             return _dataPath;
         }
         set => _dataPath = value.TrimEnd('/', '\\');
