@@ -18,7 +18,7 @@ public static class Application
             try { Directory.CreateDirectory(_dataPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (_warnedPath != _dataPath) Log.Warn($"The data folder {_dataPath} cannot be made: {e.Message}");
+                if (_warnedPath != _dataPath) Log.Info($"The data folder {_dataPath} cannot be made: {e.Message}");
                 _warnedPath = _dataPath;
             }
             return _dataPath;
