@@ -23,4 +23,16 @@ public class RoadTests
         var coins = XDocument.Load(Path.Combine(data, "Data01", "GameData.xml")).Root!.Element("coin")!.Value;
         Assert.True(int.Parse(coins) > 100, $"the win paid no coins: {coins}");
     }
+
+    [Fact]
+    public void TheRoadToTheFightWorksWithTheKeyboardAlone()
+    {
+        string data = GameProcess.TempDir();
+        var r = GameProcess.Run(["--headless", "--data-dir", data, "--script", ScriptPath("road-keyboard.txt"),
+            "--frames", "5000", "--report", "-"], timeoutSeconds: 120);
+        Assert.Equal(0, r.ExitCode);
+        var report = r.Report();
+        Assert.Empty(report["errors"]!.AsArray());
+        Assert.Equal(new[] { 0, 2, 1, 3 }, report["scenesVisited"]!.AsArray().Select(n => (int)n!));
+    }
 }
