@@ -38,7 +38,7 @@ public static class JoypadEditorTemplate
         bar.raycastTarget = false;
         MenuWidgets.Title(bar.transform, "title", "JOYPAD LAYOUT", new Vector2(-330f, 22f), new Vector2(420f, 56f), 48f);
         UIFactory.CreateText(bar.transform, "hint", "Drag the controls where your thumbs want them", new Vector2(-330f, -30f),
-            new Vector2(440f, 30f), 21f).color = new Color(1f, 1f, 1f, 0.75f);
+            new Vector2(520f, 30f), 19f).color = new Color(1f, 1f, 1f, 0.75f);
         var save = MenuWidgets.Button(bar.transform, "btn_save", "SAVE", new Vector2(110f, 0f), new Vector2(170f, 64f), main: true);
         var reset = MenuWidgets.Button(bar.transform, "btn_reset", "RESET", new Vector2(290f, 0f), new Vector2(170f, 64f));
         var resume = MenuWidgets.Button(bar.transform, "btn_resume", "RESUME", new Vector2(470f, 0f), new Vector2(170f, 64f));
