@@ -51,18 +51,9 @@ public sealed class ExchangeTests
     public void Each_skill_freezes_the_opponent_at_its_burst_and_its_effect_deals_the_skill_damage(int skill)
     {
         var rig = MovesRig.Create();
-        var a = rig.A.myActorData;
-        var b = rig.B.myActorData;
-        a.MP = a.StartMP;
-        int hp = b.HP;
 
-        Assert.True(rig.A.ReleaseSkill(skill));
-        Assert.True(rig.RunUntil(() => rig.B.isFreeze, 30), "no burst froze the opponent");
-        Assert.Equal(hp, b.HP);
-        Assert.True(rig.RunUntil(() => b.HP < hp, 90), "the skill effect never landed");
+        rig.AssertSkillFreezesThenLands(skill, landWithin: 90);
 
-        Assert.Equal(hp - a.skillAtkPoints[skill], b.HP);
-        Assert.True(rig.B.isHeavyDamage);
         Assert.False(rig.B.isFreeze);
         Assert.True(rig.RunUntil(() => !rig.A.isSkill, 120), "the skill never ended");
     }

@@ -98,7 +98,7 @@ public sealed class Fighter1001TemplateTests
         foreach (var (state, e) in events)
         {
             bool found = receivers.Any(t => t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                .Any(m => m.Name == e.functionName && Fits(m, e)));
+                .Any(m => m.Name == e.functionName && MovesRig.Fits(m, e)));
             Assert.True(found, $"{state}: no receiver for {e}");
         }
         // The handlers the skill and attack clips must reach.
@@ -163,10 +163,7 @@ public sealed class Fighter1001TemplateTests
         Assert.Contains(fx!.GetComponentsInChildren<SpriteRenderer>(), r => r.blend == BlendMode.Additive);
         if (name.StartsWith("1001_"))
         {
-            var box = fx.GetComponent<ActionTrigger>()!;
-            Assert.Equal(Tags.ActionTrigger, box.tag);
-            Assert.Equal(ActionTrigger.ColliderType.DamageCollider, box.targetCollider);
-            Assert.True(box.collider!.isTrigger);
+            MovesRig.AssertStrikesBodies(fx.GetComponent<ActionTrigger>()!);
         }
         if (name == "RebounceFX")
         {
@@ -193,11 +190,5 @@ public sealed class Fighter1001TemplateTests
         Assert.True(number.transform.localPosition.Y > y0);
         rig.Run(60);
         Assert.True(number.IsDestroyed);
-    }
-
-    private static bool Fits(MethodInfo m, AnimationEvent e)
-    {
-        var ps = m.GetParameters();
-        return ps.Length == 0 || (ps.Length == 1 && e.argument == AnimationEventArgument.Float && ps[0].ParameterType == typeof(float));
     }
 }

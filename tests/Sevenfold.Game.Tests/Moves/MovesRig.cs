@@ -1,7 +1,11 @@
 using System.Numerics;
+using System.Reflection;
+using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Physics;
+using Sevenfold.Engine.Rendering;
+using Sevenfold.Game.Art;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.Effects;
 using Sevenfold.Game.Content.Fighters;
@@ -12,11 +16,24 @@ using Sevenfold.Game.Moves;
 namespace Sevenfold.Game.Tests.Moves;
 
 /// <summary>
-/// Two Kaitos made from the real template, facing each other on a floor, with the effect spawner of the play
+/// A fighter made from its real template facing an idle Kaito on a floor, with the effect spawner of the play
 /// scene and the fight's layers; no game manager, camera or stage, so each fighter's opponent is its target.
 /// </summary>
 internal sealed class MovesRig
 {
+    /// <summary>Each fighter's template, animator controller and move set, by fighter id.</summary>
+    public static readonly IReadOnlyDictionary<int, (string Path, AnimatorController Controller, Type Moves)> Roster =
+        new Dictionary<int, (string Path, AnimatorController Controller, Type Moves)>
+        {
+            [1001] = (Fighter1001.TemplatePath, Fighter1001.Controller, typeof(Action_1001)),
+            [1002] = (Fighter1002.TemplatePath, Fighter1002.Controller, typeof(Action_1002)),
+            [1003] = (Fighter1003.TemplatePath, Fighter1003.Controller, typeof(Action_1003)),
+            [1004] = (Fighter1004.TemplatePath, Fighter1004.Controller, typeof(Action_1004)),
+            [1005] = (Fighter1005.TemplatePath, Fighter1005.Controller, typeof(Action_1005)),
+            [1006] = (Fighter1006.TemplatePath, Fighter1006.Controller, typeof(Action_1006)),
+            [1007] = (Fighter1007.TemplatePath, Fighter1007.Controller, typeof(Action_1007)),
+        };
+
     public HeadlessHost Host { get; }
     public Actor A { get; }
     public Actor B { get; }
@@ -30,8 +47,15 @@ internal sealed class MovesRig
 
     public Action_1001 MovesOfA => A.GetComponent<Action_1001>()!;
 
-    /// <summary>A stands at −gap/2 facing right (the human side), B at +gap/2 facing left (the computer, idle).</summary>
-    public static MovesRig Create(float gap = 1.2f)
+    public T Moves<T>() where T : ActorAction => A.GetComponent<T>()!;
+
+    public Collider2D BodyOfB => B.damageColliderTrigger!.collider!;
+
+    /// <summary>
+    /// The fighter <paramref name="fighterId"/> (A) stands at −gap/2 facing right (the human side), Kaito (B) at
+    /// +gap/2 facing left (the computer, never thinking).
+    /// </summary>
+    public static MovesRig Create(int fighterId = 1001, float gap = 1.2f)
     {
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = false;
@@ -44,8 +68,8 @@ internal sealed class MovesRig
         floor.AddComponent(new BoxCollider2D { size = new Vector2(60, 1) });
         new GameObject("SpawnTool").AddComponent<SpawnTool>();
 
-        var a = Fighter(Actor.ActorControllerType.Player, -gap / 2);
-        var b = Fighter(Actor.ActorControllerType.AI, gap / 2);
+        var a = Spawn(Roster[fighterId].Path, Actor.ActorControllerType.Player, -gap / 2);
+        var b = Spawn(Fighter1001.TemplatePath, Actor.ActorControllerType.AI, gap / 2);
         a.targetActor = b;
         b.targetActor = a;
         b.myActorData.aiThinkTime = float.MaxValue;
@@ -60,16 +84,105 @@ internal sealed class MovesRig
         EffectTemplates.RegisterAll();
     }
 
+    private static Actor Spawn(string path, Actor.ActorControllerType controller, float x)
+    {
+        var actor = GameObject.Instantiate(Resources.Load<Template>(path)!, new Vector3(x, 0.02f, 0)).GetComponent<Actor>()!;
+        actor.actorController = controller;
+        actor.InitPlayerData();
+        return actor;
+    }
+
     public void Run(int frames) => Host.RunFrames(frames);
 
     public bool RunUntil(Func<bool> condition, int maxFrames) => Host.RunUntil(condition, maxFrames);
 
-    private static Actor Fighter(Actor.ActorControllerType controller, float x)
+    /// <summary>A releases a skill on full MP; B freezes at its burst unharmed, then takes the skill's damage and is thrown.</summary>
+    public void AssertSkillFreezesThenLands(int skill, int landWithin)
     {
-        var template = Resources.Load<Template>(Fighter1001.TemplatePath)!;
-        var actor = GameObject.Instantiate(template, new Vector3(x, 0.02f, 0)).GetComponent<Actor>()!;
-        actor.actorController = controller;
-        actor.InitPlayerData();
-        return actor;
+        var a = A.myActorData;
+        var b = B.myActorData;
+        a.MP = a.StartMP;
+        int hp = b.HP;
+
+        Assert.True(A.ReleaseSkill(skill));
+        Assert.True(RunUntil(() => B.isFreeze, 30), "no burst froze the opponent");
+        Assert.Equal(hp, b.HP);
+        Assert.True(RunUntil(() => b.HP < hp, landWithin), "the skill never landed");
+
+        Assert.Equal(hp - a.skillAtkPoints[skill], b.HP);
+        Assert.True(B.isHeavyDamage);
+    }
+
+    /// <summary>The parts every roster template carries; returns the fighter's move set.</summary>
+    public static ActorAction AssertCarriesTheFighterParts(Actor actor, int id)
+    {
+        var root = actor.transform;
+        Assert.Equal(id, actor.PlayerID);
+        Assert.NotNull(actor.GetComponent<PlayerAnima>());
+        Assert.NotNull(root.Find("body/" + PuppetBones.PathOf(PuppetBones.Weapon)));
+        Assert.NotNull(actor.myShadow);
+        Assert.False(actor.atkColliderTrigger!.collider!.enabled);
+        Assert.Same(actor, ActionTrigger.GetActor(actor.atkColliderTrigger.gameObject));
+        Assert.Same(actor, ActionTrigger.GetActor(actor.damageColliderTrigger!.gameObject));
+
+        var moves = actor.GetComponent<ActorAction>()!;
+        Assert.IsType(Roster[id].Moves, moves);
+        Assert.Equal(actor.jumpHeight, moves.flyHeight);
+        return moves;
+    }
+
+    /// <summary>Every point field is set and hangs under the fighter; all but the burst points stand in front of it.</summary>
+    public static void AssertPointsStandOnTheFighter(ActorAction moves, IEnumerable<FieldInfo> points)
+    {
+        var root = moves.transform;
+        foreach (var field in points)
+        {
+            var p = (Transform?)field.GetValue(moves);
+            Assert.True(p is not null && p.IsChildOf(root), $"{field.Name} is not a point of the fighter");
+            if (!field.Name.StartsWith("baoqi")) Assert.True(p!.localPosition.X > 0f, $"{field.Name} is behind the fighter");
+        }
+    }
+
+    /// <summary>
+    /// Every event of every clip falls within its clip and names a public handler of the fighter or its move set
+    /// that takes what the event passes; returns the handler names the clips call.
+    /// </summary>
+    public static HashSet<string> AssertEveryClipEventIsReceived(AnimatorController controller, Type movesType)
+    {
+        var names = new HashSet<string>();
+        foreach (var s in controller.states)
+            foreach (var e in s.clip.events)
+            {
+                names.Add(e.functionName);
+                Assert.InRange(e.time, 0f, s.clip.length);
+                bool found = new[] { typeof(Actor), movesType }.Any(t => t.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+                    .Any(m => m.Name == e.functionName && Fits(m, e)));
+                Assert.True(found, $"{s.name}: no receiver for {e.functionName}");
+            }
+        return names;
+    }
+
+    /// <summary>Whether a handler can take an event: no parameter, or one float for an event passing a float.</summary>
+    public static bool Fits(MethodInfo m, AnimationEvent e)
+    {
+        var ps = m.GetParameters();
+        return ps.Length == 0 || (ps.Length == 1 && e.argument == AnimationEventArgument.Float && ps[0].ParameterType == typeof(float));
+    }
+
+    /// <summary>Spawns an effect high above the fighters and checks it glows: an additive renderer with a sprite.</summary>
+    public static GameObject SpawnGlowingEffect(string name)
+    {
+        var fx = SpawnTool.Instance!.SpawnFX(name, new Vector3(0, 20, 0));
+        Assert.NotNull(fx);
+        Assert.Contains(fx!.GetComponentsInChildren<SpriteRenderer>(), r => r.blend == BlendMode.Additive && r.sprite is not null);
+        return fx;
+    }
+
+    /// <summary>An effect's hit box: a trigger that strikes bodies.</summary>
+    public static void AssertStrikesBodies(ActionTrigger box)
+    {
+        Assert.Equal(Tags.ActionTrigger, box.tag);
+        Assert.Equal(ActionTrigger.ColliderType.DamageCollider, box.targetCollider);
+        Assert.True(box.collider!.isTrigger);
     }
 }

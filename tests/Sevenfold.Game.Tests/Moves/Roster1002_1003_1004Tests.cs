@@ -1,14 +1,9 @@
 using System.Numerics;
 using System.Reflection;
-using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Physics;
-using Sevenfold.Engine.Rendering;
-using Sevenfold.Game.Art;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.Effects;
-using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Moves;
@@ -18,93 +13,25 @@ namespace Sevenfold.Game.Tests.Moves;
 /// <summary>Brann, Terra and Vex from their real templates, each against an idle Kaito.</summary>
 public sealed class Roster1002_1003_1004Tests
 {
-    private static readonly Dictionary<int, (string Path, AnimatorController Controller, Type Moves)> Fighters = new()
-    {
-        [1002] = (Fighter1002.TemplatePath, Fighter1002.Controller, typeof(Action_1002)),
-        [1003] = (Fighter1003.TemplatePath, Fighter1003.Controller, typeof(Action_1003)),
-        [1004] = (Fighter1004.TemplatePath, Fighter1004.Controller, typeof(Action_1004)),
-    };
-
-    /// <summary>The fighter under test (A) at −gap/2 facing right, Kaito (B) at +gap/2 facing left and never thinking.</summary>
-    private sealed class Rig
-    {
-        public required HeadlessHost Host;
-        public required Actor A;
-        public required Actor B;
-
-        public T Moves<T>() where T : ActorAction => A.GetComponent<T>()!;
-
-        public Collider2D BodyOfB => B.damageColliderTrigger!.collider!;
-
-        public static Rig Create(int id, float gap = 1.2f)
-        {
-            GameSetting.ResetToDefaults();
-            AutoplaySettings.Autoplay = false;
-            var host = new HeadlessHost();
-            FightScene.DefineLayers();
-            MovesRig.RegisterContent();
-            var floor = new GameObject("Floor") { tag = Tags.Ground, layer = FightScene.BackGroundLayer };
-            floor.transform.position = new Vector3(0, -0.5f, 0);
-            floor.AddComponent(new BoxCollider2D { size = new Vector2(60, 1) });
-            new GameObject("SpawnTool").AddComponent<SpawnTool>();
-            var a = Spawn(Fighters[id].Path, Actor.ActorControllerType.Player, -gap / 2);
-            var b = Spawn(Fighter1001.TemplatePath, Actor.ActorControllerType.AI, gap / 2);
-            a.targetActor = b;
-            b.targetActor = a;
-            b.myActorData.aiThinkTime = float.MaxValue;
-            host.RunFrames(20);
-            b.SetDeriction(Actor.Deriction.Left);
-            return new Rig { Host = host, A = a, B = b };
-        }
-
-        private static Actor Spawn(string path, Actor.ActorControllerType controller, float x)
-        {
-            var actor = GameObject.Instantiate(Resources.Load<Template>(path)!, new Vector3(x, 0.02f, 0)).GetComponent<Actor>()!;
-            actor.actorController = controller;
-            actor.InitPlayerData();
-            return actor;
-        }
-
-        public void Run(int frames) => Host.RunFrames(frames);
-        public bool RunUntil(Func<bool> condition, int maxFrames) => Host.RunUntil(condition, maxFrames);
-    }
-
     [Theory]
     [InlineData(1002)]
     [InlineData(1003)]
     [InlineData(1004)]
     public void The_template_carries_its_move_set_points_and_hit_boxes(int id)
     {
-        var rig = Rig.Create(id);
-        var actor = rig.A;
-        var root = actor.transform;
-        Assert.Equal(id, actor.PlayerID);
-        Assert.NotNull(actor.GetComponent<PlayerAnima>());
-        Assert.NotNull(root.Find("body/" + PuppetBones.PathOf(PuppetBones.Weapon)));
-        Assert.NotNull(actor.myShadow);
-        Assert.False(actor.atkColliderTrigger!.collider!.enabled);
-        Assert.Same(actor, ActionTrigger.GetActor(actor.atkColliderTrigger.gameObject));
-        Assert.Same(actor, ActionTrigger.GetActor(actor.damageColliderTrigger!.gameObject));
-
-        var moves = actor.GetComponent<ActorAction>()!;
-        Assert.IsType(Fighters[id].Moves, moves);
-        Assert.Equal(actor.jumpHeight, moves.flyHeight);
-        var points = Fighters[id].Moves.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
+        var rig = MovesRig.Create(id);
+        var moves = MovesRig.AssertCarriesTheFighterParts(rig.A, id);
+        var points = MovesRig.Roster[id].Moves.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
             .Where(f => f.FieldType == typeof(Transform)).ToList();
         Assert.Equal(id == 1004 ? 5 : 6, points.Count);
-        foreach (var field in points)
-        {
-            var p = (Transform?)field.GetValue(moves);
-            Assert.True(p is not null && p.IsChildOf(root), $"{field.Name} is not a point of the fighter");
-            if (!field.Name.StartsWith("baoqi")) Assert.True(p!.localPosition.X > 0f, $"{field.Name} is behind the fighter");
-        }
+        MovesRig.AssertPointsStandOnTheFighter(moves, points);
     }
 
     [Fact]
     public void Vex_thrust_box_is_his_own_skill_box_off_until_the_lunge_and_owned_by_his_side()
     {
         // Vex as the computer's fighter: the box must strike for the computer's side, never its own.
-        var rig = Rig.Create(1004);
+        var rig = MovesRig.Create(1004);
         rig.A.gameObject.tag = Tags.AI;
         var thrust = rig.Moves<Action_1004>().skill1ActionTrigger!;
         Assert.Same(rig.A, ActionTrigger.GetActor(thrust.gameObject));
@@ -138,21 +65,10 @@ public sealed class Roster1002_1003_1004Tests
     [InlineData(1004)]
     public void Every_clip_event_reaches_a_handler_and_every_skill_winds_up_before_it_strikes(int id)
     {
-        var (_, controller, movesType) = Fighters[id];
+        var (_, controller, movesType) = MovesRig.Roster[id];
         Assert.Equal("Idle", controller.defaultState.name);
-        var names = new HashSet<string>();
-        foreach (var s in controller.states)
-        {
-            Assert.StartsWith(id + "_", s.clip.name);
-            foreach (var e in s.clip.events)
-            {
-                names.Add(e.functionName);
-                Assert.InRange(e.time, 0f, s.clip.length);
-                bool found = new[] { typeof(Actor), movesType }.Any(t => t.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-                    .Any(m => m.Name == e.functionName && Fits(m, e)));
-                Assert.True(found, $"{s.name}: no receiver for {e.functionName}");
-            }
-        }
+        Assert.All(controller.states, s => Assert.StartsWith(id + "_", s.clip.name));
+        var names = MovesRig.AssertEveryClipEventIsReceived(controller, movesType);
         // Every staging handler of the move set is called by some clip.
         var staging = movesType.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
             .Where(m => m.Name.StartsWith("Event_")).Select(m => m.Name);
@@ -182,19 +98,10 @@ public sealed class Roster1002_1003_1004Tests
     [InlineData(1004, 2)]
     public void Each_skill_freezes_the_opponent_at_its_burst_and_then_lands_its_damage(int id, int skill)
     {
-        var rig = Rig.Create(id);
-        var a = rig.A.myActorData;
-        var b = rig.B.myActorData;
-        a.MP = a.StartMP;
-        int hp = b.HP;
+        var rig = MovesRig.Create(id);
 
-        Assert.True(rig.A.ReleaseSkill(skill));
-        Assert.True(rig.RunUntil(() => rig.B.isFreeze, 30), "no burst froze the opponent");
-        Assert.Equal(hp, b.HP);
-        Assert.True(rig.RunUntil(() => b.HP < hp, 120), "the skill never landed");
+        rig.AssertSkillFreezesThenLands(skill, landWithin: 120);
 
-        Assert.Equal(hp - a.skillAtkPoints[skill], b.HP);
-        Assert.True(rig.B.isHeavyDamage);
         Assert.True(rig.RunUntil(() => !rig.A.isSkill, 150), "the skill never ended");
     }
 
@@ -205,7 +112,7 @@ public sealed class Roster1002_1003_1004Tests
     [InlineData(1004, 3, 2f, 1f, 7)]   // the lightning: six more hits on the combo besides its own
     public void Skill_hits_throw_the_victim_by_their_own_rules(int id, int skill, float push, float extraHeight, int comboGain)
     {
-        var rig = Rig.Create(id);
+        var rig = MovesRig.Create(id);
         rig.A.jumpHeight = 9f;
         var moves = rig.A.GetComponent<ActorAction>()!;
         moves.flyHeight = 9f;
@@ -229,7 +136,7 @@ public sealed class Roster1002_1003_1004Tests
     [InlineData(Actor.Deriction.Left)]
     public void Terras_three_spikes_rise_one_unit_apart_the_way_she_faces_all_mirrored_alike(Actor.Deriction facing)
     {
-        var rig = Rig.Create(1003, gap: 14f);
+        var rig = MovesRig.Create(1003, gap: 14f);
         rig.A.SetDeriction(facing);
         rig.Run(1);
         var moves = rig.Moves<Action_1003>();
@@ -250,7 +157,7 @@ public sealed class Roster1002_1003_1004Tests
     [InlineData(1004, Actor.Deriction.Left)]
     public void Travelling_effects_run_the_way_the_fighter_faces_at_their_speed(int id, Actor.Deriction facing)
     {
-        var rig = Rig.Create(id, gap: 14f);
+        var rig = MovesRig.Create(id, gap: 14f);
         rig.A.SetDeriction(facing);
         rig.Run(1);
         string name;
@@ -277,7 +184,7 @@ public sealed class Roster1002_1003_1004Tests
     [Fact]
     public void Brann_stops_where_his_shockwave_lands()
     {
-        var rig = Rig.Create(1002);
+        var rig = MovesRig.Create(1002);
         rig.A.VelocityX = 4f;
 
         rig.Moves<Action_1002>().OnSkill3(rig.BodyOfB);
@@ -289,7 +196,7 @@ public sealed class Roster1002_1003_1004Tests
     [Fact]
     public void The_crystal_storm_blows_for_its_duration_then_its_lights_go_out_and_its_emitters_fade()
     {
-        var rig = Rig.Create(1003, gap: 14f);
+        var rig = MovesRig.Create(1003, gap: 14f);
         var storm = SpawnTool.Instance!.SpawnFX(Action_1003.Skill3FX, new Vector3(0, 20, 0))!;
         var fade = storm.GetComponent<Actor1003_Skill3FX>()!;
         float mainRate = fade.main!.emissionRate, coreRate = fade.core!.emissionRate;
@@ -324,23 +231,14 @@ public sealed class Roster1002_1003_1004Tests
     [MemberData(nameof(EffectNames))]
     public void Every_skill_effect_glows_strikes_bodies_and_ends_itself(string name)
     {
-        var rig = Rig.Create(1002, gap: 14f);
-        var fx = SpawnTool.Instance!.SpawnFX(name, new Vector3(0, 20, 0));
-        Assert.NotNull(fx);
-        Assert.Contains(fx!.GetComponentsInChildren<SpriteRenderer>(), r => r.blend == BlendMode.Additive && r.sprite is not null);
+        var rig = MovesRig.Create(1002, gap: 14f);
+        var fx = MovesRig.SpawnGlowingEffect(name);
         var box = fx.GetComponent<ActionTrigger>()!;
-        Assert.Equal(Tags.ActionTrigger, box.tag);
-        Assert.Equal(ActionTrigger.ColliderType.DamageCollider, box.targetCollider);
-        Assert.True(box.collider!.isTrigger && box.collider.enabled);
+        MovesRig.AssertStrikesBodies(box);
+        Assert.True(box.collider!.enabled);
         Assert.Equal(FightScene.ActionTriggerLayer, fx.layer);
 
         rig.Run(150);
         Assert.True(fx.IsDestroyed);
-    }
-
-    private static bool Fits(MethodInfo m, Sevenfold.Engine.Animation.AnimationEvent e)
-    {
-        var ps = m.GetParameters();
-        return ps.Length == 0 || (ps.Length == 1 && e.argument == AnimationEventArgument.Float && ps[0].ParameterType == typeof(float));
     }
 }

@@ -1,15 +1,9 @@
 using System.Numerics;
 using System.Reflection;
-using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Hosting;
-using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
-using Sevenfold.Game.Art;
-using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.Effects;
 using Sevenfold.Game.Content.Fighters;
-using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Moves;
 using Sevenfold.Game.Presentation;
@@ -19,82 +13,18 @@ namespace Sevenfold.Game.Tests.Moves;
 /// <summary>Shade, Aurel and Nyx from their real templates, each against an idle Kaito.</summary>
 public sealed class Roster1005_1006_1007Tests
 {
-    private static readonly Dictionary<int, (string Path, AnimatorController Controller, Type Moves)> Fighters = new()
-    {
-        [1005] = (Fighter1005.TemplatePath, Fighter1005.Controller, typeof(Action_1005)),
-        [1006] = (Fighter1006.TemplatePath, Fighter1006.Controller, typeof(Action_1006)),
-        [1007] = (Fighter1007.TemplatePath, Fighter1007.Controller, typeof(Action_1007)),
-    };
-
-    /// <summary>The fighter under test at −gap/2 facing right, Kaito at +gap/2 facing left and never thinking.</summary>
-    private sealed class Rig
-    {
-        public required HeadlessHost Host;
-        public required Actor A;
-        public required Actor B;
-
-        public static Rig Create(int id, float gap = 1.2f)
-        {
-            GameSetting.ResetToDefaults();
-            AutoplaySettings.Autoplay = false;
-            var host = new HeadlessHost();
-            FightScene.DefineLayers();
-            MovesRig.RegisterContent();
-            var floor = new GameObject("Floor") { tag = Tags.Ground, layer = FightScene.BackGroundLayer };
-            floor.transform.position = new Vector3(0, -0.5f, 0);
-            floor.AddComponent(new BoxCollider2D { size = new Vector2(60, 1) });
-            new GameObject("SpawnTool").AddComponent<SpawnTool>();
-            var a = Spawn(Fighters[id].Path, Actor.ActorControllerType.Player, -gap / 2);
-            var b = Spawn(Fighter1001.TemplatePath, Actor.ActorControllerType.AI, gap / 2);
-            a.targetActor = b;
-            b.targetActor = a;
-            b.myActorData.aiThinkTime = float.MaxValue;
-            host.RunFrames(20);
-            b.SetDeriction(Actor.Deriction.Left);
-            return new Rig { Host = host, A = a, B = b };
-        }
-
-        private static Actor Spawn(string path, Actor.ActorControllerType controller, float x)
-        {
-            var actor = GameObject.Instantiate(Resources.Load<Template>(path)!, new Vector3(x, 0.02f, 0)).GetComponent<Actor>()!;
-            actor.actorController = controller;
-            actor.InitPlayerData();
-            return actor;
-        }
-
-        public void Run(int frames) => Host.RunFrames(frames);
-        public bool RunUntil(Func<bool> condition, int maxFrames) => Host.RunUntil(condition, maxFrames);
-    }
-
     [Theory]
     [InlineData(1005)]
     [InlineData(1006)]
     [InlineData(1007)]
     public void The_template_carries_its_move_set_points_and_hit_boxes(int id)
     {
-        var rig = Rig.Create(id);
+        var rig = MovesRig.Create(id);
         var actor = rig.A;
-        var root = actor.transform;
-        Assert.Equal(id, actor.PlayerID);
-        Assert.NotNull(actor.GetComponent<PlayerAnima>());
-        Assert.NotNull(root.Find("body/" + PuppetBones.PathOf(PuppetBones.Weapon)));
-        Assert.NotNull(actor.myShadow);
-        Assert.False(actor.atkColliderTrigger!.collider!.enabled);
-        Assert.Same(actor, ActionTrigger.GetActor(actor.atkColliderTrigger.gameObject));
-        Assert.Same(actor, ActionTrigger.GetActor(actor.damageColliderTrigger!.gameObject));
-
-        var moves = actor.GetComponent<ActorAction>()!;
-        Assert.IsType(Fighters[id].Moves, moves);
-        Assert.Equal(actor.jumpHeight, moves.flyHeight);
-        // Every point field is set, hangs under the fighter, and the effect points stand in front of it.
-        var points = Fighters[id].Moves.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(f => f.FieldType == typeof(Transform)).ToList();
+        var moves = MovesRig.AssertCarriesTheFighterParts(actor, id);
+        var points = MovesRig.Roster[id].Moves.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(f => f.FieldType == typeof(Transform)).ToList();
         Assert.NotEmpty(points);
-        foreach (var field in points)
-        {
-            var p = (Transform?)field.GetValue(moves);
-            Assert.True(p is not null && p.IsChildOf(root), $"{field.Name} is not a point of the fighter");
-            if (!field.Name.StartsWith("baoqi")) Assert.True(p!.localPosition.X > 0f, $"{field.Name} is behind the fighter");
-        }
+        MovesRig.AssertPointsStandOnTheFighter(moves, points);
         if (moves is BlurActorAction blurring)
         {
             Assert.Same(actor.bodySprite!.gameObject, blurring.blurController!.gameObject);
@@ -109,7 +39,7 @@ public sealed class Roster1005_1006_1007Tests
     [InlineData(1007)]
     public void Every_clip_event_reaches_a_handler_and_every_skill_winds_up_before_it_strikes(int id)
     {
-        var (_, controller, movesType) = Fighters[id];
+        var (_, controller, movesType) = MovesRig.Roster[id];
         Assert.Equal("Idle", controller.defaultState.name);
         foreach (var state in new[] { "Idle", "Move", "Jump", "JumpAtk", "ATK1", "ATK2", "ATK3", "Skill1", "Skill2", "Skill3",
                      "Defend", "Damage", "HeavyDamage", "Rebounce", "Dizzy", "Dodge" })
@@ -119,14 +49,7 @@ public sealed class Roster1005_1006_1007Tests
             Assert.StartsWith(id + "_", s!.clip.name);
         }
 
-        foreach (var s in controller.states)
-            foreach (var e in s.clip.events)
-            {
-                Assert.InRange(e.time, 0f, s.clip.length);
-                bool found = new[] { typeof(Actor), movesType }.Any(t => t.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-                    .Any(m => m.Name == e.functionName && Fits(m, e)));
-                Assert.True(found, $"{s.name}: no receiver for {e.functionName}");
-            }
+        MovesRig.AssertEveryClipEventIsReceived(controller, movesType);
 
         // Each skill: its burst comes first and the strike follows after a visible hold.
         var moveHandlers = movesType.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
@@ -154,7 +77,7 @@ public sealed class Roster1005_1006_1007Tests
     [InlineData(1007, 2, true)]
     public void Each_skill_lands_its_damage_on_the_opponent_after_its_burst(int id, int skill, bool freezes)
     {
-        var rig = Rig.Create(id);
+        var rig = MovesRig.Create(id);
         var a = rig.A.myActorData;
         var b = rig.B.myActorData;
         a.MP = a.StartMP;
@@ -181,7 +104,7 @@ public sealed class Roster1005_1006_1007Tests
     [InlineData(2, 11)]
     public void Shades_shuriken_and_slashes_pile_ten_extra_hits_onto_the_combo(int skill, int expectedGain)
     {
-        var rig = Rig.Create(1005);
+        var rig = MovesRig.Create(1005);
         rig.A.myActorData.MP = rig.A.myActorData.StartMP;
         int hp = rig.B.myActorData.HP;
         int combo = rig.B.myDamageCombo;
@@ -198,7 +121,7 @@ public sealed class Roster1005_1006_1007Tests
     [InlineData(1006, Actor.Deriction.Left)]
     public void The_trail_copies_the_puppet_where_it_stands_and_goes_at_once_when_switched_off(int id, Actor.Deriction facing)
     {
-        var rig = Rig.Create(id, gap: 6f);
+        var rig = MovesRig.Create(id, gap: 6f);
         rig.A.SetDeriction(facing);
         rig.A.Freeze(); // a still pose, so each copy can be held against its bone
         rig.Run(2);
@@ -234,7 +157,7 @@ public sealed class Roster1005_1006_1007Tests
     [InlineData(1006, Action_1006.Skill3FX, Action_1006.HolyFireSpeed, Actor.Deriction.Right)]
     public void Travelling_effects_fly_the_way_the_fighter_faces_at_their_speed(int id, string fx, float speed, Actor.Deriction facing)
     {
-        var rig = Rig.Create(id, gap: 14f);
+        var rig = MovesRig.Create(id, gap: 14f);
         rig.A.SetDeriction(facing);
         var moves = rig.A.GetComponent<ActorAction>()!;
         string handler = fx switch
@@ -243,7 +166,7 @@ public sealed class Roster1005_1006_1007Tests
             Action_1006.Skill2FX => nameof(Action_1006.Event_Skill_2_SpawnArrowLight),
             _ => nameof(Action_1006.Event_Skill_3_SpawnHolyFireStrike),
         };
-        Fighters[id].Moves.GetMethod(handler)!.Invoke(moves, null);
+        MovesRig.Roster[id].Moves.GetMethod(handler)!.Invoke(moves, null);
         var effect = GameObject.Find(fx)!;
         rig.Run(2);
         float x0 = effect.transform.position.X;
@@ -259,7 +182,7 @@ public sealed class Roster1005_1006_1007Tests
     [InlineData(Actor.Deriction.Left)]
     public void Nyx_fire_strikes_fall_along_the_world_axis_from_where_she_stood_whatever_her_facing(Actor.Deriction facing)
     {
-        var rig = Rig.Create(1007, gap: 14f);
+        var rig = MovesRig.Create(1007, gap: 14f);
         rig.A.SetDeriction(facing);
         var moves = rig.A.GetComponent<Action_1007>()!;
         float x = rig.A.transform.position.X;
@@ -281,7 +204,7 @@ public sealed class Roster1005_1006_1007Tests
     [Fact]
     public void Nyxs_third_wand_blow_always_knocks_down_with_her_own_jump_height()
     {
-        var rig = Rig.Create(1007);
+        var rig = MovesRig.Create(1007);
         rig.A.jumpHeight = 13f;
         int hp = rig.B.myActorData.HP;
 
@@ -296,7 +219,7 @@ public sealed class Roster1005_1006_1007Tests
     [Fact]
     public void Nyx_shrugs_off_light_blows_while_she_casts_but_not_heavy_ones()
     {
-        var rig = Rig.Create(1007, gap: 6f);
+        var rig = MovesRig.Create(1007, gap: 6f);
         var data = rig.A.myActorData;
         data.MP = data.StartMP;
         int hp = data.HP;
@@ -321,27 +244,14 @@ public sealed class Roster1005_1006_1007Tests
     [MemberData(nameof(EffectNames))]
     public void Every_effect_glows_and_ends_itself_and_skill_effects_strike_bodies(string name)
     {
-        var rig = Rig.Create(1007, gap: 14f);
-        var fx = SpawnTool.Instance!.SpawnFX(name, new Vector3(0, 20, 0));
-        Assert.NotNull(fx);
-        Assert.Contains(fx!.GetComponentsInChildren<SpriteRenderer>(), r => r.blend == BlendMode.Additive && r.sprite is not null);
+        var rig = MovesRig.Create(1007, gap: 14f);
+        var fx = MovesRig.SpawnGlowingEffect(name);
         var box = fx.GetComponent<ActionTrigger>();
         bool hitSpark = name.StartsWith("1001_");
         Assert.Equal(hitSpark, box is null);
-        if (box is not null)
-        {
-            Assert.Equal(Tags.ActionTrigger, box.tag);
-            Assert.Equal(ActionTrigger.ColliderType.DamageCollider, box.targetCollider);
-            Assert.True(box.collider!.isTrigger);
-        }
+        if (box is not null) MovesRig.AssertStrikesBodies(box);
 
         rig.Run(110);
         Assert.True(fx.IsDestroyed);
-    }
-
-    private static bool Fits(MethodInfo m, AnimationEvent e)
-    {
-        var ps = m.GetParameters();
-        return ps.Length == 0 || (ps.Length == 1 && e.argument == AnimationEventArgument.Float && ps[0].ParameterType == typeof(float));
     }
 }
