@@ -11,6 +11,9 @@ internal readonly struct Aabb(float minX, float minY, float maxX, float maxY)
     public float CenterX => (MinX + MaxX) * 0.5f;
     public float CenterY => (MinY + MaxY) * 0.5f;
 
+    /// <summary>The same box with x and y swapped, so code written for one axis serves the other.</summary>
+    public Aabb Transposed => new(MinY, MinX, MaxY, MaxX);
+
     public Aabb Shift(float dx, float dy) => new(MinX + dx, MinY + dy, MaxX + dx, MaxY + dy);
 
     /// <summary>Interiors intersect: boxes that merely touch do not overlap.</summary>

@@ -32,11 +32,11 @@ public sealed partial class PhysicsWorld
             float mx = v.X * dt, my = v.Y * dt;
             if (_movingCount > 0)
             {
-                float allowedX = SweepX(mx);
+                float allowedX = Sweep(mx, alongY: false);
                 if (allowedX != mx) v.X = 0f;
                 ShiftMoving(allowedX, 0f);
                 mx = allowedX;
-                float allowedY = SweepY(my);
+                float allowedY = Sweep(my, alongY: true);
                 if (allowedY != my) v.Y = 0f;
                 ShiftMoving(0f, allowedY);
                 my = allowedY;
@@ -121,50 +121,27 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // The longest part of a move along x that keeps every moving box out of the static solids ahead of it.
-    private float SweepX(float move)
+    // The longest part of a move along x (or y, with the boxes' axes swapped) that keeps every moving box out of
+    // the static solids ahead of it.
+    private float Sweep(float move, bool alongY)
     {
         if (move == 0f) return 0f;
         float allowed = move;
         for (int k = 0; k < _movingCount; k++)
         {
-            var a = _movingBox[k];
+            var a = alongY ? _movingBox[k].Transposed : _movingBox[k];
             int layer = _moving[k].Layer;
             for (int i = 0; i < _colliders.Count; i++)
             {
                 var s = _colliders[i];
                 if (!IsBlocker(s, layer)) continue;
-                var b = s.Box;
+                var b = alongY ? s.Box.Transposed : s.Box;
                 if (a.MinY >= b.MaxY - Slop || a.MaxY <= b.MinY + Slop) continue;
                 if (move > 0f)
                 {
                     if (a.MaxX <= b.MinX + Slop) allowed = MathF.Min(allowed, b.MinX - a.MaxX);
                 }
                 else if (a.MinX >= b.MaxX - Slop) allowed = MathF.Max(allowed, b.MaxX - a.MinX);
-            }
-        }
-        return allowed;
-    }
-
-    private float SweepY(float move)
-    {
-        if (move == 0f) return 0f;
-        float allowed = move;
-        for (int k = 0; k < _movingCount; k++)
-        {
-            var a = _movingBox[k];
-            int layer = _moving[k].Layer;
-            for (int i = 0; i < _colliders.Count; i++)
-            {
-                var s = _colliders[i];
-                if (!IsBlocker(s, layer)) continue;
-                var b = s.Box;
-                if (a.MinX >= b.MaxX - Slop || a.MaxX <= b.MinX + Slop) continue;
-                if (move > 0f)
-                {
-                    if (a.MaxY <= b.MinY + Slop) allowed = MathF.Min(allowed, b.MinY - a.MaxY);
-                }
-                else if (a.MinY >= b.MaxY - Slop) allowed = MathF.Max(allowed, b.MaxY - a.MinY);
             }
         }
         return allowed;
