@@ -47,31 +47,23 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
         StartCoroutine(ShowTip());
     }
 
+    // Each button and the handler it calls; listeners are added when enabled and removed when disabled.
+    private (Button? button, Action handler)[] Bindings() =>
+    [
+        (btn_1player, OnClick_1Player), (btn_2player, OnClick_2Player), (btn_more, OnClick_More),
+        (btn_exit, OnClick_Exit), (btn_diy, OnClick_DIY), (btn_share, OnClick_Share), (btn_rate, OnClick_Rate),
+        (btn_music, OnClick_Music), (btn_sound, OnClick_Sound),
+    ];
+
     protected override void OnEnable()
     {
         base.OnEnable();
-        btn_1player?.onClick.AddListener(OnClick_1Player);
-        btn_2player?.onClick.AddListener(OnClick_2Player);
-        btn_more?.onClick.AddListener(OnClick_More);
-        btn_exit?.onClick.AddListener(OnClick_Exit);
-        btn_diy?.onClick.AddListener(OnClick_DIY);
-        btn_share?.onClick.AddListener(OnClick_Share);
-        btn_rate?.onClick.AddListener(OnClick_Rate);
-        btn_music?.onClick.AddListener(OnClick_Music);
-        btn_sound?.onClick.AddListener(OnClick_Sound);
+        foreach (var (button, handler) in Bindings()) button?.onClick.AddListener(handler);
     }
 
     protected override void OnDisable()
     {
-        btn_1player?.onClick.RemoveListener(OnClick_1Player);
-        btn_2player?.onClick.RemoveListener(OnClick_2Player);
-        btn_more?.onClick.RemoveListener(OnClick_More);
-        btn_exit?.onClick.RemoveListener(OnClick_Exit);
-        btn_diy?.onClick.RemoveListener(OnClick_DIY);
-        btn_share?.onClick.RemoveListener(OnClick_Share);
-        btn_rate?.onClick.RemoveListener(OnClick_Rate);
-        btn_music?.onClick.RemoveListener(OnClick_Music);
-        btn_sound?.onClick.RemoveListener(OnClick_Sound);
+        foreach (var (button, handler) in Bindings()) button?.onClick.RemoveListener(handler);
         base.OnDisable();
     }
 
