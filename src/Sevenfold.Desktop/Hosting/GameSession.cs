@@ -33,6 +33,7 @@ internal sealed class GameSession(LaunchOptions options)
         MatchReport.Seed = options.Seed;
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = options.Autoplay;
+        GameSetting.devKeys = options.DevKeys;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
         {

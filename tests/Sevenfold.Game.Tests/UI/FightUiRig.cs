@@ -31,11 +31,15 @@ internal sealed class FightUiRig : IDisposable
     public string DataRoot => _data.Root;
     public string CopyPath(string name) => _data.CopyPath(name);
 
-    /// <summary>Loads the fight scene and runs until the opening banner has handed control to the fighters.</summary>
-    public static FightUiRig Start(string playerId = "1001", string aiId = "1001")
+    /// <summary>
+    /// Loads the fight scene and runs until the opening banner has handed control to the fighters (or only its
+    /// first frame); <paramref name="devKeys"/> is the run's --dev-keys.
+    /// </summary>
+    public static FightUiRig Start(string playerId = "1001", string aiId = "1001", bool untilControl = true, bool devKeys = false)
     {
         var data = new TempDataFolder();
         GameSetting.ResetToDefaults();
+        GameSetting.devKeys = devKeys;
         GameSetting.PlayerID = playerId;
         GameSetting.AIID = aiId;
         AutoplaySettings.Autoplay = false;
@@ -51,6 +55,7 @@ internal sealed class FightUiRig : IDisposable
         var rig = new FightUiRig(data, host);
         host.RunFrames(1);
         rig.AI.myActorData.aiThinkTime = float.MaxValue;
+        if (!untilControl) return rig;
         Assert.True(host.RunUntil(() => rig.Player.canControl, 300), "the opening banner never handed over control");
         return rig;
     }
@@ -81,6 +86,7 @@ internal sealed class FightUiRig : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
+        GameSetting.devKeys = false;
         GameManager.ForgetCachedCoin();
         _data.Dispose();
     }
