@@ -40,8 +40,9 @@ public sealed class TimeManagerTests
     public void A_round_lasts_its_seconds_whatever_the_frame_rate(int framesPerSecond)
     {
         var f = new MatchFixture();
-        f.Host.FrameStep = 1f / framesPerSecond;
+        f.Host.FrameStep = 0.2f; // the fight's first frame comes late, after the scene has loaded
         var (clock, shown, detach) = StartedClock(f);
+        f.Host.FrameStep = 1f / framesPerSecond;
         var shownAtFrame = new List<int>();
         int frames = 0, timedOutAt = -1;
         clock.onTimeOver += () => timedOutAt = frames;
