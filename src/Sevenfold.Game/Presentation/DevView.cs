@@ -67,7 +67,8 @@ public class DevView : Behaviour
         const float width = 560f, height = 40f;
         GUI.color = new Color(1f, 0.85f, 0.3f);
         GUI.fontSize = 24;
-        GUI.Box(new Rect((Input.ScreenSize.X - width) * 0.5f, 64f, width, height), FrozenNote);
+        // Below the bars, the clock and the pause button.
+        GUI.Box(new Rect((Input.ScreenSize.X - width) * 0.5f, 180f, width, height), FrozenNote);
         GUI.color = Color.white;
     }
 
