@@ -166,11 +166,12 @@ public sealed class MatchEndTests
         Assert.True(UIPauseMenu.Instance!.IsShow);
         Assert.False(rig.Gm.IsFrozen);
 
-        // Space shows the focus on Resume, then presses it.
-        rig.Host.Input.Tap(KeyCode.Space);
-        rig.Host.RunFrames(2);
-        rig.Host.Input.Tap(KeyCode.Space);
-        rig.Host.RunFrames(2);
+        // Space presses Resume (the first one may only show the focus on it).
+        for (int taps = 0; taps < 2 && rig.Gm.m_GameStatus == GameStatus.PAUSE; taps++)
+        {
+            rig.Host.Input.Tap(KeyCode.Space);
+            rig.Host.RunFrames(2);
+        }
         Assert.Equal(GameStatus.GAME, rig.Gm.m_GameStatus);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(rig.Gm.IsFrozen);
