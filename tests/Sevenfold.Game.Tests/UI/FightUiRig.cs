@@ -60,6 +60,14 @@ internal sealed class FightUiRig : IDisposable
         return rig;
     }
 
+    /// <summary>The SelectData entry of fighter <paramref name="id"/> in the writable copy.</summary>
+    public static System.Xml.XmlElement LadderEntry(string id)
+    {
+        foreach (System.Xml.XmlNode node in Sevenfold.Game.Data.XMLManager.GetNodeListFromCache(Sevenfold.Game.Data.ShippedDocuments.SelectData, "/root/Player"))
+            if (node is System.Xml.XmlElement e && e.GetAttribute("ID") == id) return e;
+        throw new InvalidOperationException("no SelectData entry " + id);
+    }
+
     public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * 60f));
 
     /// <summary>The component of the object named <paramref name="name"/> under the panel <paramref name="panel"/> of the canvas ("" for the whole canvas).</summary>

@@ -2,17 +2,12 @@ using System.Globalization;
 using Sevenfold.Engine.Input;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Fighter;
+using static Sevenfold.Game.Tests.Controls.SkillButtonTests;
 
 namespace Sevenfold.Game.Tests.UI;
 
 public sealed class KeyCooldownTests
 {
-    private static void SetMP(Actor actor, int mp)
-    {
-        actor.myActorData.MP = mp;
-        actor.myActorData.SendDataChangedMessage();
-    }
-
     private static bool Idle(Actor a) => !a.isSkill && !a.isRebounce && a.currentStatus == Actor.PlayerStatus.IDLE;
 
     // Fighter 1001's cooldowns: skills 3, 5 and 8 s, the counter 6 s.

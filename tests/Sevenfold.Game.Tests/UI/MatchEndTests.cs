@@ -4,7 +4,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Data;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
 
@@ -20,12 +19,7 @@ public sealed class MatchEndTests
         return int.Parse(saved.SelectSingleNode("/root/coin")!.InnerText.Trim());
     }
 
-    private static int Prize()
-    {
-        foreach (XmlNode node in XMLManager.GetNodeListFromCache(ShippedDocuments.SelectData, "/root/Player"))
-            if (node is XmlElement e && e.GetAttribute("ID") == "1001") return int.Parse(e.GetAttribute("addCoin"));
-        throw new InvalidOperationException("no SelectData entry 1001");
-    }
+    private static int Prize() => int.Parse(FightUiRig.LadderEntry("1001").GetAttribute("addCoin"));
 
     private static void WaitForResult(FightUiRig rig) =>
         Assert.True(rig.Host.RunUntil(() => UIGameResult.Instance!.IsShow, 180), "the result never showed");
