@@ -1,5 +1,4 @@
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.UI;
