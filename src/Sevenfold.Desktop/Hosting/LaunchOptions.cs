@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -65,6 +67,8 @@ public sealed class LaunchOptions
             {
                 if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new ArgumentException($"{a} needs a value");
+                // An empty path would name the working directory, or nothing at all.
+                if (string.IsNullOrWhiteSpace(args[i + 1])) throw new ArgumentException($"{a}: the value is empty");
                 return args[++i];
             }
             int Int(int min, int max)
@@ -116,7 +120,14 @@ public sealed class LaunchOptions
                     }
                 case "--autoplay": o.Autoplay = true; break;
                 case "--gallery": o.Gallery = true; break;
-                case "--lan-broadcast": o.LanBroadcast = Value(); break;
+                case "--lan-broadcast":
+                    {
+                        string v = Value();
+                        if (!IPAddress.TryParse(v, out var address) || address.AddressFamily != AddressFamily.InterNetwork || v.Count(c => c == '.') != 3)
+                            throw new ArgumentException($"--lan-broadcast: '{v}' is not an IPv4 address like 127.255.255.255");
+                        o.LanBroadcast = v;
+                        break;
+                    }
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
                 case "--game-port": o.GamePort = Int(1, 65535); break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");

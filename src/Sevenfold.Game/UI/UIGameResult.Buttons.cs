@@ -50,13 +50,19 @@ public partial class UIGameResult
         UISelectMenu.Reset();
     }
 
-    /// <summary>Stores the played fighter's ladder position in the SelectData file.</summary>
+    /// <summary>
+    /// Stores the played fighter's ladder position in the SelectData file, together with the coin balance it
+    /// was reached with: a ladder step never lands without the coins of the win before it.
+    /// </summary>
     public void SetDefeatAIIndex()
     {
         if (!ResultLadder.Loaded) return;
         if (!int.TryParse(GameSetting.PlayerID, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)) return;
+        using var together = XMLManager.SaveTogether();
+        GameManager.SaveCoin();
         XMLManager.SetXml(ShippedDocuments.SelectData, "/root/Player", "ID", id, "DefeatAIIndex",
             UISelectMenu.CurrentAIGridIndex.ToString(CultureInfo.InvariantCulture));
+        together.Commit();
     }
 
     private void BindButtons(bool on)
