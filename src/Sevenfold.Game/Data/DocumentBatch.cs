@@ -18,6 +18,11 @@ public sealed class DocumentBatch : IDisposable
 
     internal IReadOnlyList<Entry> Entries => _entries;
 
+    /// <summary>The first document whose change was refused on the way; the whole batch is then not kept.</summary>
+    internal string? Refused { get; private set; }
+
+    internal void Refuse(string name) => Refused ??= name;
+
     /// <summary>Writes every held change as one; false when the data folder refused it. A joined batch leaves this to the outer one.</summary>
     public bool Commit() => _joined || XMLManager.CommitBatch(this);
 

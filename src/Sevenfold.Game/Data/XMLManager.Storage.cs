@@ -67,16 +67,21 @@ public static partial class XMLManager
         if (_openBatch?.Pending(path) is null && !IOUntility.isFileExists(path))
         {
             // The copy could not be made when it was read (a folder in its place): this write is refused with it.
-            if (_refused.Contains(Key(path))) return;
-            if (IOUntility.IsDirectoryExists(path))
+            if (!_refused.Contains(Key(path)))
             {
+                if (!IOUntility.IsDirectoryExists(path))
+                    throw new FileNotFoundException($"The writable copy of '{name}' does not exist; it is made by the first read.", path);
                 MarkUnavailable(path, new IOException($"{path} is a folder, not a file"));
-                return;
             }
-            throw new FileNotFoundException($"The writable copy of '{name}' does not exist; it is made by the first read.", path);
+            _openBatch?.Refuse(name);
+            return;
         }
         var doc = ReadExisting(name, path, enciphered);
-        if (doc is null) return;
+        if (doc is null)
+        {
+            _openBatch?.Refuse(name);
+            return;
+        }
         change(doc.DocumentElement!);
         byte[] bytes = Serialize(doc);
         if (enciphered) bytes = MyEncry.EncryString(Utf8.GetString(bytes), password);

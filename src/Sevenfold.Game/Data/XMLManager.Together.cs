@@ -36,19 +36,15 @@ public static partial class XMLManager
         if (!ReferenceEquals(_openBatch, batch)) return false;
         _openBatch = null;
         var entries = batch.Entries;
-        if (entries.Count == 0) return true;
-        if (entries.Count == 1) return WriteAll(entries);
-        string names = string.Join(", ", entries.Select(e => e.Name));
-        foreach (var entry in entries)
+        string names = string.Join(", ", entries.Select(e => e.Name).Append(batch.Refused).Distinct());
+        // One file that cannot be written would leave the others changed alone: keep none.
+        string? refused = batch.Refused ?? entries.FirstOrDefault(e => _refused.Contains(Key(e.Path)))?.Name;
+        if (refused is not null)
         {
-            // One file that cannot be written would leave the other changed alone: keep neither.
-            if (_refused.Contains(Key(entry.Path)) || IOUntility.IsDirectoryExists(entry.Path))
-            {
-                MarkUnavailable(entry.Path, new IOException($"{entry.Path} cannot be written"));
-                Log.Warn($"A change of {names} was not kept: {entry.Name} cannot be saved.");
-                return false;
-            }
+            Log.Warn($"A change of {names} was not kept: {refused} cannot be saved.");
+            return false;
         }
+        if (entries.Count <= 1) return WriteAll(entries);
         string journal = JournalPath();
         if (!TryStore(journal, () => IOUntility.CreateFileByFileStrem(journal, JournalBytes(entries)))) return false;
         bool done = WriteAll(entries) || WriteAll(entries);
