@@ -16,6 +16,7 @@ public partial class UIGameResult
     public void OnClick_Continue()
     {
         AudioManager.PlaySound(ButtonSound, 1f);
+        PayCoins();
         ResultLadder.EnsureLoaded();
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) GameManager.Instance?.StopConnect();
         else if (Winner == GameWinner.PLAYER)
@@ -37,6 +38,7 @@ public partial class UIGameResult
     public void OnClick_Restart()
     {
         AudioManager.PlaySound(ButtonSound, 1f);
+        PayCoins();
         GameSetting.LoadSceneByLoading(GameSetting.level_play);
         if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) MessageToJava.RestartToJava();
     }
@@ -45,6 +47,7 @@ public partial class UIGameResult
     public void OnClick_Menu()
     {
         AudioManager.PlaySound(ButtonSound, 1f);
+        PayCoins();
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) GameManager.Instance?.StopConnect();
         GameSetting.LoadSceneByLoading(GameSetting.level_mainMenu);
         UISelectMenu.Reset();

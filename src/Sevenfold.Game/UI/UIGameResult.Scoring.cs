@@ -72,6 +72,7 @@ public partial class UIGameResult
         if (text_hpValue is not null) text_hpValue.text = NumberText.Of(hp);
         myScore = SetSscore(time, longest, hp, startHP);
         if (scoreImage is not null && (int)myScore < scoreSprites.Length) scoreImage.sprite = scoreSprites[(int)myScore];
+        _coinsDue = true;
         winShowTween?.Restart();
     }
 }

@@ -62,7 +62,8 @@ public partial class UIGameResult : UIObject<UIGameResult>
 
     protected override void OnDestroy()
     {
-        // However the fight scene is left, the ladder position is kept.
+        // However the fight scene is left, the coins won and the ladder position are kept.
+        PayCoins();
         SetDefeatAIIndex();
         base.OnDestroy();
     }
@@ -121,8 +122,14 @@ public partial class UIGameResult : UIObject<UIGameResult>
         else stamp.OnComplete(RaiseButtons);
     }
 
+    // Owed from the moment the win page opens until they are paid, once: a player who leaves the page before
+    // its sequence reaches the coins is paid on the way out.
+    private bool _coinsDue;
+
     private void PayCoins()
     {
+        if (!_coinsDue) return;
+        _coinsDue = false;
         addCoin = GetAddCoin();
         if (text_getCoin is not null) text_getCoin.text = NumberText.Of(addCoin);
         GameManager.AddCoin(addCoin);

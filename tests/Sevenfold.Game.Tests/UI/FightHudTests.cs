@@ -92,6 +92,29 @@ public sealed class FightHudTests
         Assert.Equal(ladderAfter.ToString(), Entry("1001").GetAttribute("DefeatAIIndex"));
     }
 
+    [Theory]
+    [InlineData("btn_continue")]
+    [InlineData("btn_restart")]
+    [InlineData("btn_menu")]
+    public void A_button_pressed_before_the_coins_pop_up_still_pays_them_once(string button)
+    {
+        using var rig = FightUiRig.Start();
+        int coinsBefore = GameManager.myCoin;
+        int prize = int.Parse(Entry("1001").GetAttribute("addCoin"));
+        rig.Gm.OnActorDead(rig.AI);
+        rig.RunSeconds(1.2f);
+        Assert.True(UIGameResult.Instance!.winObj!.activeSelf);
+        Assert.Equal(coinsBefore, GameManager.myCoin);
+
+        rig.Find<Button>("UIGameResult", button).Press();
+        rig.Host.RunFrames(120);
+
+        Assert.Equal(coinsBefore + prize, GameManager.myCoin);
+        var saved = new XmlDocument();
+        saved.Load(rig.CopyPath("GameData"));
+        Assert.Equal((coinsBefore + prize).ToString(), saved.SelectSingleNode("/root/coin")!.InnerText.Trim());
+    }
+
     private static XmlElement Entry(string id)
     {
         foreach (XmlNode node in XMLManager.GetNodeListFromCache(ShippedDocuments.SelectData, "/root/Player"))
