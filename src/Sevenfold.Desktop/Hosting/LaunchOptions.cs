@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -51,7 +53,7 @@ public sealed class LaunchOptions
           --report FILE|-         write a JSON report at exit (- for standard output)
           --gallery               show the UI widget gallery
           --dev-keys              development keys for the whole run (else only while F1's view is on)
-          --lan-broadcast ADDR    discovery broadcast address (default 255.255.255.255)
+          --lan-broadcast ADDR    discovery broadcast address (default: the LAN interface's directed broadcast)
           --lan-port N            discovery port
           --game-port N           lobby port
           --help                  show this text
@@ -67,6 +69,8 @@ public sealed class LaunchOptions
             {
                 if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new ArgumentException($"{a} needs a value");
+                // An empty path would name the working directory, or nothing at all.
+                if (string.IsNullOrWhiteSpace(args[i + 1])) throw new ArgumentException($"{a}: the value is empty");
                 return args[++i];
             }
             int Int(int min, int max)
@@ -119,7 +123,14 @@ public sealed class LaunchOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--gallery": o.Gallery = true; break;
                 case "--dev-keys": o.DevKeys = true; break;
-                case "--lan-broadcast": o.LanBroadcast = Value(); break;
+                case "--lan-broadcast":
+                    {
+                        string v = Value();
+                        if (!IPAddress.TryParse(v, out var address) || address.AddressFamily != AddressFamily.InterNetwork || v.Count(c => c == '.') != 3)
+                            throw new ArgumentException($"--lan-broadcast: '{v}' is not an IPv4 address like 127.255.255.255");
+                        o.LanBroadcast = v;
+                        break;
+                    }
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
                 case "--game-port": o.GamePort = Int(1, 65535); break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");

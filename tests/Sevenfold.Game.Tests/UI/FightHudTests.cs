@@ -91,4 +91,26 @@ public sealed class FightHudTests
         Assert.Equal(GameSetting.level_loading, Sevenfold.Engine.Core.SceneManager.activeSceneIndex);
         Assert.Equal(ladderAfter.ToString(), FightUiRig.LadderEntry("1001").GetAttribute("DefeatAIIndex"));
     }
+
+    [Theory]
+    [InlineData("btn_continue")]
+    [InlineData("btn_restart")]
+    [InlineData("btn_menu")]
+    public void A_button_pressed_before_the_coins_pop_up_leaves_them_paid_once(string button)
+    {
+        using var rig = FightUiRig.Start();
+        int coinsBefore = GameManager.myCoin;
+        int prize = int.Parse(FightUiRig.LadderEntry("1001").GetAttribute("addCoin"));
+        rig.Gm.OnActorDead(rig.AI);
+        rig.RunSeconds(1.2f);
+        Assert.True(UIGameResult.Instance!.winObj!.activeSelf);
+
+        rig.Find<Button>("UIGameResult", button).Press();
+        rig.Host.RunFrames(120);
+
+        Assert.Equal(coinsBefore + prize, GameManager.myCoin);
+        var saved = new XmlDocument();
+        saved.Load(rig.CopyPath("GameData"));
+        Assert.Equal((coinsBefore + prize).ToString(), saved.SelectSingleNode("/root/coin")!.InnerText.Trim());
+    }
 }
