@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Raylib_cs;
 using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Rendering;
 
 namespace Sevenfold.Desktop.Rendering;
 
@@ -8,6 +10,16 @@ internal sealed class DesktopRenderer : IRenderBackend
 {
     private readonly WorldRenderer _world = new();
 
+    public DesktopRenderer()
+    {
+        RunReport.SetSection("drawing", () =>
+        {
+            var late = new JsonObject();
+            foreach (var (scene, count) in TextureCache.RasterisedWhileDrawing) late[scene.ToString(System.Globalization.CultureInfo.InvariantCulture)] = count;
+            return new JsonObject { ["rasterisedWhileDrawing"] = late };
+        });
+    }
+
     public void Draw()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -15,4 +27,6 @@ internal sealed class DesktopRenderer : IRenderBackend
         UI.UiDraw.DrawCanvases(w, h);
         OverlayRenderer.Draw();
     }
+
+    public void Upload(Sprite sprite) => TextureCache.TryGet(sprite, out _);
 }

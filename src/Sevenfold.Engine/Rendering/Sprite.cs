@@ -18,6 +18,7 @@ public sealed class Sprite
 {
     private readonly Func<PixelImage> _source;
     private PixelImage? _pixels;
+    private bool _handedOver;
 
     public Sprite(string name, int width, int height, Func<PixelImage> source, Vector2? pivot = null, float pixelsPerUnit = 100f)
     {
@@ -42,13 +43,18 @@ public sealed class Sprite
     /// <summary>A slot for the drawing backend (its texture); the engine never reads it.</summary>
     public object? BackendData { get; set; }
 
-    public bool IsPrepared => _pixels is not null;
+    /// <summary>True once the pixels are made, and still true after the backend has taken them over.</summary>
+    public bool IsPrepared => _pixels is not null || _handedOver;
 
     /// <summary>Rasterises now (the loading screen calls this ahead of use).</summary>
     public PixelImage GetPixels() => _pixels ??= _source();
 
     /// <summary>Drops the pixels once the backend holds a texture.</summary>
-    public void ReleasePixels() => _pixels = null;
+    public void ReleasePixels()
+    {
+        if (_pixels is not null) _handedOver = true;
+        _pixels = null;
+    }
 
     public override string ToString() => name;
 }
