@@ -65,6 +65,8 @@ internal static class TextureCache
             };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Art is never tiled: a repeating texture would bleed its far edge into the near one when filtered.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
         finally

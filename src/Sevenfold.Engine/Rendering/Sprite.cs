@@ -46,8 +46,17 @@ public sealed class Sprite
     /// <summary>True once the pixels are made, and still true after the backend has taken them over.</summary>
     public bool IsPrepared => _pixels is not null || _handedOver;
 
-    /// <summary>Rasterises now (the loading screen calls this ahead of use).</summary>
-    public PixelImage GetPixels() => _pixels ??= _source();
+    /// <summary>Rasterises now (the loading screen calls this ahead of use); a large image also finds its coverage.</summary>
+    public PixelImage GetPixels()
+    {
+        if (_pixels is not null) return _pixels;
+        var pixels = _source();
+        if (coverage is null && (long)pixels.Width * pixels.Height >= SpriteCoverage.MinPixels) coverage = SpriteCoverage.Of(pixels);
+        return _pixels = pixels;
+    }
+
+    /// <summary>Where a large image holds anything, found when it is rasterised; null for small images.</summary>
+    public SpriteCoverage? coverage { get; private set; }
 
     /// <summary>Drops the pixels once the backend holds a texture.</summary>
     public void ReleasePixels()

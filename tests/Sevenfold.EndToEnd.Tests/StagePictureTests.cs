@@ -1,0 +1,47 @@
+using SkiaSharp;
+
+namespace Sevenfold.EndToEnd.Tests;
+
+/// <summary>
+/// The stage drawn region by region (empty parts left out, opaque parts unblended, rows under the floor skipped)
+/// must look like the same frame drawn with every sprite as one blended quad.
+/// </summary>
+public class StagePictureTests
+{
+    [SkippableTheory]
+    [InlineData("1004,1006", "5", "1280x720")]
+    [InlineData("1003,1007", "8", "1920x1080")]
+    public void A_fight_frame_looks_the_same_drawn_by_regions_as_drawn_whole(string fighters, string seed, string size)
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        string Shot(string name, string whole)
+        {
+            string path = Path.Combine(dir, name + ".png");
+            var r = GameProcess.Run(["--scene", "3", "--fighters", fighters, "--autoplay", "--seed", seed, "--size", size, "--no-vsync",
+                "--fixed-dt", "0.016667", "--frames", "200", "--data-dir", Path.Combine(dir, name), "--screenshot", path],
+                new Dictionary<string, string?> { ["SEVENFOLD_DRAW_WHOLE"] = whole });
+            Assert.Equal(0, r.ExitCode);
+            return path;
+        }
+        using var regions = SKBitmap.Decode(Shot("regions", "0"));
+        using var whole = SKBitmap.Decode(Shot("whole", "1"));
+        Assert.Equal(whole.Width, regions.Width);
+        Assert.Equal(whole.Height, regions.Height);
+
+        int differing = 0, worst = 0;
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int y = 0; y < whole.Height; y++)
+            for (int x = 0; x < whole.Width; x++)
+            {
+                SKColor a = whole.GetPixel(x, y), b = regions.GetPixel(x, y);
+                int d = Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+                worst = Math.Max(worst, d);
+                if (d <= 2) continue;
+                differing++;
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+            }
+        // Rounding may move a level or two anywhere; more than that only on a handful of pixels.
+        Assert.True(differing <= 40, $"{differing} pixels differ by more than 2 levels (worst {worst}) within ({x0},{y0})-({x1},{y1}); pictures in {dir}");
+    }
+}
