@@ -40,12 +40,28 @@ internal static class UiPrimitives
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    /// <summary>A glyph quad of an outlined atlas: the outline of <paramref name="outlineWidth"/> atlas pixels comes in the same pass.</summary>
+    public static void GlyphQuad(uint texture, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color c,
+        float outlineWidth, int outline)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        UiShader.Glyph(outlineWidth, outline);
+        Vertex(new Vector2(x0, y1), u0, v0, c);
+        Vertex(new Vector2(x0, y0), u0, v1, c);
+        Vertex(new Vector2(x1, y0), u1, v1, c);
+        Vertex(new Vector2(x1, y1), u1, v0, c);
+        Rlgl.End();
+    }
+
     /// <summary>A textured quad: corners bottom-left, top-left, top-right, bottom-right with their texture coordinates.</summary>
     public static void Quad(uint texture, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color c)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
+        UiShader.Plain();
         Vertex(new Vector2(x0, y1), u0, v0, c);
         Vertex(new Vector2(x0, y0), u0, v1, c);
         Vertex(new Vector2(x1, y0), u1, v1, c);
@@ -60,6 +76,7 @@ internal static class UiPrimitives
         Rlgl.CheckRenderBatchLimit(3 * (points.Length - 2));
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Triangles);
+        UiShader.Plain();
         for (int i = 1; i < points.Length - 1; i++)
         {
             TexVertex(points[0], uvRect, c);
@@ -93,6 +110,7 @@ internal static class UiPrimitives
             Rlgl.CheckRenderBatchLimit(3 * n);
             Rlgl.SetTexture(white);
             Rlgl.Begin((int)DrawMode.Triangles);
+            UiShader.Plain();
             for (int i = 0; i < n; i++)
             {
                 Vertex(centre, 0, 0, fill);
@@ -118,6 +136,7 @@ internal static class UiPrimitives
         Rlgl.CheckRenderBatchLimit(6 * n);
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Triangles);
+        UiShader.Plain();
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
