@@ -10,7 +10,7 @@ public class StagePictureTests
 {
     [SkippableTheory]
     [InlineData("1004,1006", "5", "1280x720")]
-    [InlineData("1003,1007", "8", "1920x1080")]
+    [InlineData("1003,1007", "8", "1024x576")]
     public void A_fight_frame_looks_the_same_drawn_by_regions_as_drawn_whole(string fighters, string seed, string size)
     {
         Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");

@@ -12,13 +12,19 @@ internal sealed class DesktopRenderer : IRenderBackend
 
     public DesktopRenderer()
     {
+        // The fonts' atlases are made now, before the first frame.
+        UI.UiDraw.LoadFonts();
         RunReport.SetSection("drawing", () =>
         {
             var late = new JsonObject();
-            foreach (var (scene, count) in TextureCache.RasterisedWhileDrawing) late[scene.ToString(System.Globalization.CultureInfo.InvariantCulture)] = count;
-            return new JsonObject { ["rasterisedWhileDrawing"] = late };
+            foreach (var (scene, count) in TextureCache.RasterisedWhileDrawing) late[Key(scene)] = count;
+            var layers = new JsonObject();
+            foreach (var (scene, average) in FillStats.Average()) layers[Key(scene)] = Math.Round(average, 3);
+            return new JsonObject { ["rasterisedWhileDrawing"] = late, ["layersPerFrame"] = layers };
         });
     }
+
+    private static string Key(int scene) => scene.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void Draw()
     {
@@ -26,6 +32,7 @@ internal sealed class DesktopRenderer : IRenderBackend
         _world.Draw(w, h);
         UI.UiDraw.DrawCanvases(w, h);
         OverlayRenderer.Draw();
+        FillStats.EndFrame(w * h);
     }
 
     public void Upload(Sprite sprite) => TextureCache.TryGet(sprite, out _);

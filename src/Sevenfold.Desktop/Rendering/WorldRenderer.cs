@@ -76,9 +76,14 @@ internal sealed class WorldRenderer
                 blend = r.blend;
                 if (blend == Engine.Rendering.BlendMode.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
             }
-            if (item.Coverage is not null) DrawRegions(i, item);
-            // The world turns counter-clockwise with positive angles; the screen's y axis points down.
-            else Raylib.DrawTexturePro(item.Texture, item.Source, item.Dest, item.Origin, item.Rotation, item.Tint);
+            if (item.Coverage is not null) DrawRegions(i, item, screenW, screenH);
+            else
+            {
+                // The world turns counter-clockwise with positive angles; the screen's y axis points down.
+                Raylib.DrawTexturePro(item.Texture, item.Source, item.Dest, item.Origin, item.Rotation, item.Tint);
+                var d = item.Dest;
+                FillStats.Add(Clipped(d.X - item.Origin.X, d.Y - item.Origin.Y, d.X - item.Origin.X + d.Width, d.Y - item.Origin.Y + d.Height, screenW, screenH));
+            }
         }
         if (blend != Engine.Rendering.BlendMode.Alpha) Raylib.EndBlendMode();
         foreach (var emitter in ParticleEmitter.All)
@@ -143,7 +148,10 @@ internal sealed class WorldRenderer
         }
     }
 
-    private void DrawRegions(int index, in Item item)
+    private static float Clipped(float x0, float y0, float x1, float y1, int screenW, int screenH) =>
+        MathF.Max(0f, MathF.Min(x1, screenW) - MathF.Max(x0, 0f)) * MathF.Max(0f, MathF.Min(y1, screenH) - MathF.Max(y0, 0f));
+
+    private void DrawRegions(int index, in Item item, int screenW, int screenH)
     {
         var c = item.Coverage!;
         bool opaqueTint = item.Tint.A == 255;
@@ -156,15 +164,15 @@ internal sealed class WorldRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
             foreach (var g in c.Regions)
-                if (g.Opaque) DrawRegion(index, item, g);
+                if (g.Opaque) DrawRegion(index, item, g, screenW, screenH);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
         foreach (var g in c.Regions)
-            if (!(g.Opaque && opaqueTint)) DrawRegion(index, item, g);
+            if (!(g.Opaque && opaqueTint)) DrawRegion(index, item, g, screenW, screenH);
     }
 
-    private void DrawRegion(int index, in Item item, SpriteCoverage.Region g)
+    private void DrawRegion(int index, in Item item, SpriteCoverage.Region g, int screenW, int screenH)
     {
         var c = item.Coverage!;
         float left = item.Dest.X - item.Origin.X, top = item.Dest.Y - item.Origin.Y;
@@ -191,6 +199,7 @@ internal sealed class WorldRenderer
         var tint = item.Tint;
         foreach (var (a, b) in _spans)
         {
+            FillStats.Add(Clipped(x0, a, x1, b, screenW, screenH));
             float v0 = (a - top) * ky, v1 = (b - top) * ky;
             if (a == y0) v0 = g.Y0 / (float)c.Height;
             if (b == y1) v1 = g.Y1 / (float)c.Height;

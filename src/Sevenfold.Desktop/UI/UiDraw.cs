@@ -71,6 +71,9 @@ public static class UiDraw
         _fontsLoaded = false;
     }
 
+    /// <summary>Loads the fonts now (the window must exist); drawing loads them on first use otherwise.</summary>
+    public static void LoadFonts() => EnsureFonts();
+
     private static void EnsureFonts()
     {
         if (_fontsLoaded) return;

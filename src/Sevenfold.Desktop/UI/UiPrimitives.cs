@@ -16,6 +16,7 @@ internal static class UiPrimitives
     private static readonly Vector2[] _feather = new Vector2[MaxPolygon];
     private static Matrix3x2 _toScreen;
     private static float _unitsPerPixel = 1f;
+    private static float _pixelsPerArea = 1f;
 
     /// <summary>Sets the local-to-window matrix for the shapes that follow.</summary>
     public static void SetTransform(in Matrix3x2 localToCanvas, in Matrix3x2 canvasToScreen)
@@ -23,10 +24,14 @@ internal static class UiPrimitives
         _toScreen = localToCanvas * canvasToScreen;
         float det = MathF.Abs(_toScreen.GetDeterminant());
         _unitsPerPixel = det > 1e-8f ? 1f / MathF.Sqrt(det) : 1f;
+        _pixelsPerArea = det;
     }
 
     /// <summary>Local units per window pixel under the current matrix (for one-pixel soft edges).</summary>
     public static float UnitsPerPixel => _unitsPerPixel;
+
+    // Window pixels a shape of this local area covers, for the fill count.
+    private static void CountArea(float localArea) => Rendering.FillStats.Add(localArea * _pixelsPerArea);
 
     public static Color ToRaylib(EngineColor c) => new(
         (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
@@ -48,6 +53,7 @@ internal static class UiPrimitives
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         UiShader.Glyph(outlineWidth, outline);
+        CountArea(MathF.Abs((x1 - x0) * (y1 - y0)));
         Vertex(new Vector2(x0, y1), u0, v0, c);
         Vertex(new Vector2(x0, y0), u0, v1, c);
         Vertex(new Vector2(x1, y0), u1, v1, c);
@@ -62,6 +68,7 @@ internal static class UiPrimitives
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         UiShader.Plain();
+        CountArea(MathF.Abs((x1 - x0) * (y1 - y0)));
         Vertex(new Vector2(x0, y1), u0, v0, c);
         Vertex(new Vector2(x0, y0), u0, v1, c);
         Vertex(new Vector2(x1, y0), u1, v1, c);
@@ -77,6 +84,7 @@ internal static class UiPrimitives
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Triangles);
         UiShader.Plain();
+        CountArea(uvRect.width * uvRect.height);
         for (int i = 1; i < points.Length - 1; i++)
         {
             TexVertex(points[0], uvRect, c);
@@ -105,6 +113,7 @@ internal static class UiPrimitives
         int n = Outline(_outer, x0, y0, x1, y1, radius, segments);
         var centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
         bool hasRim = rimWidth > 0f && rim.A > 0;
+        CountArea(w * h);
         if (fill.A > 0)
         {
             Rlgl.CheckRenderBatchLimit(3 * n);
