@@ -42,24 +42,118 @@ public static class UiDraw
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         _shader = UiShader.Get();
-        if (_shader is { } shader) Raylib.BeginShaderMode(shader);
-        for (int c = 0; c < canvases.Count; c++)
+        if (_shader is { } shader)
         {
-            var graphics = canvases[c].graphics;
-            for (int i = 0; i < graphics.Count; i++)
+            // Each widget's shapes are kept until something they are made from changes, and all are sent at once.
+            _mesh.Begin();
+            for (int c = 0; c < canvases.Count; c++)
             {
-                switch (graphics[i])
+                var graphics = canvases[c].graphics;
+                for (int i = 0; i < graphics.Count; i++)
                 {
-                    case EngineImage image: DrawImage(image); break;
-                    case EngineText text: DrawText(text); break;
+                    switch (graphics[i])
+                    {
+                        case EngineImage image: Keep(image, KeyOf(image), static g => DrawImage((EngineImage)g)); break;
+                        case EngineText text: Keep(text, KeyOf(text), static g => DrawText((EngineText)g)); break;
+                    }
                 }
             }
+            _focusShapes.Clear();
+            UiPrimitives.Target = _focusShapes;
+            DrawFocusRing();
+            UiPrimitives.Target = null;
+            _mesh.Add(_focusShapes, rebuilt: true);
+            _mesh.Draw(shader, windowWidth, windowHeight);
         }
-        DrawFocusRing();
-        Rlgl.DrawRenderBatchActive();
-        if (_shader is not null) Raylib.EndShaderMode();
+        else
+        {
+            for (int c = 0; c < canvases.Count; c++)
+            {
+                var graphics = canvases[c].graphics;
+                for (int i = 0; i < graphics.Count; i++)
+                {
+                    switch (graphics[i])
+                    {
+                        case EngineImage image: DrawImage(image); break;
+                        case EngineText text: DrawText(text); break;
+                    }
+                }
+            }
+            DrawFocusRing();
+            Rlgl.DrawRenderBatchActive();
+        }
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetTexture(0);
+    }
+
+    // What a widget's shapes are made from: while all of it stays equal, the kept shapes are drawn again.
+    private readonly record struct ImageKey(Matrix3x2 Local, Matrix3x2 Screen, Rect Rect, Sevenfold.Engine.Rendering.Color Colour,
+        Sevenfold.Engine.Rendering.Color Tint, Sevenfold.Engine.Rendering.Color Rim, float Alpha, float Inherited, bool Visible,
+        Sevenfold.Engine.Rendering.Sprite? Sprite, ImageType Type, FillMethod Fill, int Origin, bool Clockwise, float Amount,
+        float Corner, float RimWidth);
+
+    private readonly record struct TextKey(Matrix3x2 Local, Matrix3x2 Screen, Rect Rect, int Layout, Sevenfold.Engine.Rendering.Color Colour,
+        float Size, string Font, float Outline, Sevenfold.Engine.Rendering.Color OutlineColour, Vector2 Shadow,
+        Sevenfold.Engine.Rendering.Color ShadowColour, float LineHeight);
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Graphic, KeptShapes> _kept = new();
+    private static readonly UiMesh _mesh = new();
+    private static readonly UiShapes _focusShapes = new();
+
+    private sealed class KeptShapes
+    {
+        public readonly UiShapes Shapes = new();
+        public ImageKey Image;
+        public TextKey Text;
+        public bool Built;
+    }
+
+    private static ImageKey KeyOf(EngineImage image)
+    {
+        var rt = image.rectTransform;
+        return new ImageKey(rt.canvasMatrix, _canvasToScreen, rt.layoutRect, image.drawColor, image.stateTint, image.outlineColor,
+            image.color.a, image.inheritedAlpha, image.isVisible, image.sprite, image.type, image.fillMethod, image.fillOrigin,
+            image.fillClockwise, image.fillAmount, image.cornerRadius, image.outlineWidth);
+    }
+
+    private static TextKey KeyOf(EngineText text)
+    {
+        var rt = text.rectTransform;
+        return new TextKey(rt.canvasMatrix, _canvasToScreen, rt.layoutRect, text.layoutVersion, text.drawColor, text.fontSize,
+            text.font.name, text.outlineWidth, text.outlineColor, text.shadowOffset, text.shadowColor, text.lineHeight);
+    }
+
+    private static void Keep(EngineImage image, in ImageKey key, Action<Graphic> build)
+    {
+        var kept = _kept.GetValue(image, static _ => new KeptShapes());
+        bool same = kept.Built && kept.Image == key;
+        if (!same)
+        {
+            kept.Image = key;
+            Build(kept, image, build);
+        }
+        _mesh.Add(kept.Shapes, !same);
+    }
+
+    private static void Keep(EngineText text, in TextKey key, Action<Graphic> build)
+    {
+        var kept = _kept.GetValue(text, static _ => new KeptShapes());
+        bool same = kept.Built && kept.Text == key;
+        if (!same)
+        {
+            kept.Text = key;
+            Build(kept, text, build);
+        }
+        _mesh.Add(kept.Shapes, !same);
+    }
+
+    private static void Build(KeptShapes kept, Graphic graphic, Action<Graphic> build)
+    {
+        kept.Shapes.Clear();
+        kept.Built = true;
+        UiPrimitives.Target = kept.Shapes;
+        try { build(graphic); }
+        finally { UiPrimitives.Target = null; }
     }
 
     /// <summary>Frees the fonts (textures belong to the shared cache).</summary>
@@ -68,6 +162,8 @@ public static class UiDraw
         foreach (var face in _faces.Values) face.Unload();
         _faces.Clear();
         UiShader.Unload();
+        _mesh.Unload();
+        _kept.Clear();
         _fontsLoaded = false;
     }
 

@@ -70,6 +70,9 @@ internal static class UiShader
             {
                 _shader = s;
                 _paletteLocation = Raylib.GetShaderLocation(s, "outlineColors");
+                // Shapes sent in bulk go round raylib's batch, which would set these itself.
+                Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "colDiffuse"), System.Numerics.Vector4.One, ShaderUniformDataType.Vec4);
+                Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "texture0"), 0, ShaderUniformDataType.Sampler2D);
             }
         }
         return _shader.Id != 0 ? _shader : null;
@@ -84,7 +87,7 @@ internal static class UiShader
     }
 
     /// <summary>The normal of a plain shape.</summary>
-    public static void Plain() => Rlgl.Normal3f(-1f, 0f, 0f);
+    public static readonly System.Numerics.Vector3 Plain = new(-1f, 0f, 0f);
 
     /// <summary>
     /// The place of an outline colour in the palette, adding it (the shader is told at once; entries never change,
@@ -102,5 +105,5 @@ internal static class UiShader
     }
 
     /// <summary>The normal of a glyph with an outline of <paramref name="width"/> atlas pixels (0 for none) in palette colour <paramref name="index"/>.</summary>
-    public static void Glyph(float width, int index) => Rlgl.Normal3f(1f, width / 32f, (index + 0.5f) / PaletteSize);
+    public static System.Numerics.Vector3 Glyph(float width, int index) => new(1f, width / 32f, (index + 0.5f) / PaletteSize);
 }
