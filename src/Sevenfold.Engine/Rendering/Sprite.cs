@@ -40,7 +40,7 @@ public sealed class Sprite
     /// <summary>Nine-slice borders in pixels (left, bottom, right, top); zero for none.</summary>
     public Vector4 border { get; init; }
 
-    /// <summary>A slot for the drawing backend (its texture); the engine never reads it.</summary>
+    /// <summary>A slot for the drawing backend (its texture), null until the backend has taken the sprite; the engine never reads it.</summary>
     public object? BackendData { get; set; }
 
     /// <summary>True once the pixels are made, and still true after the backend has taken them over.</summary>

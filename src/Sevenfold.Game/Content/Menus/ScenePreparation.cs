@@ -42,9 +42,9 @@ public static class ScenePreparation
     /// </summary>
     public static IEnumerable<float> For(int sceneIndex)
     {
+        var all = SpritesFor(sceneIndex).Distinct().ToArray();
         // Largest first, so a big stage layer does not end up last on one thread.
-        var sprites = SpritesFor(sceneIndex).Distinct().Where(s => !s.IsPrepared)
-            .OrderByDescending(s => (long)s.width * s.height).ToArray();
+        var sprites = all.Where(s => !s.IsPrepared).OrderByDescending(s => (long)s.width * s.height).ToArray();
         var clips = ClipsFor(sceneIndex).Distinct().ToArray();
         var work = new List<Action>(sprites.Length + clips.Length);
         foreach (var clip in clips)
@@ -52,7 +52,8 @@ public static class ScenePreparation
         foreach (var sprite in sprites) work.Add(() => sprite.GetPixels());
         // A window takes the textures on the main thread too, so no frame of the scene has to.
         var renderer = GameLoop.Current?.Renderer;
-        int uploads = renderer is null ? 0 : sprites.Length;
+        var textures = renderer is null ? [] : all.Where(s => s.BackendData is null).ToArray();
+        int uploads = textures.Length;
         int total = work.Count + clips.Length + uploads;
         if (total == 0) yield break;
 
@@ -78,7 +79,7 @@ public static class ScenePreparation
         const int TexturesPerFrame = 24;
         for (int i = 0; i < uploads; i++)
         {
-            renderer!.Upload(sprites[i]);
+            renderer!.Upload(textures[i]);
             if ((i + 1) % TexturesPerFrame == 0 || i == uploads - 1)
                 yield return (work.Count + clips.Length + i + 1) / (float)total;
         }
