@@ -39,7 +39,7 @@ public sealed class LoopbackRelay : IDisposable
         _host = host;
         _faults = faults ?? RelayFaults.None;
         _random = new Random(seed);
-        _front = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        _front = NewSocket();
         _front.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         EndPoint = (IPEndPoint)_front.LocalEndPoint!;
         _thread = new Thread(Pump) { IsBackground = true, Name = $"loopback relay {EndPoint.Port}" };
@@ -132,12 +132,16 @@ public sealed class LoopbackRelay : IDisposable
     {
         if (_backByClient.TryGetValue(client, out var back)) return back;
         if (_backByClient.Count >= MaxClients) return null;
-        back = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        back = NewSocket();
         back.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         _backByClient[client] = back;
         _clientByBack[back] = client;
         return back;
     }
+
+    // Room for bursts (the kernel caps the size at its maximum); what still overflows there is lost before the relay sees it.
+    private static Socket NewSocket() =>
+        new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveBufferSize = 1 << 20, SendBufferSize = 1 << 20 };
 
     private void Schedule(byte[] data, Socket via, EndPoint to, bool toHost)
     {
