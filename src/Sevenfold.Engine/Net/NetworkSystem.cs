@@ -23,6 +23,7 @@ internal static class NetworkSystem
         NetworkServer.Receive();
         NetworkClient.Receive();
         NetworkManager.singleton?.AfterReceive();
+        Discovery.NetworkDiscovery.DeliverPending();
     }
 
     internal static void Send()
