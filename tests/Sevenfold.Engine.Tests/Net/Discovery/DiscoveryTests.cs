@@ -14,9 +14,8 @@ public class DiscoveryTests
     private readonly int _port = FreePort.Udp();
     // A key of this run only, so announcements of other test runs on the machine are foreign here.
     private readonly int _key = Random.Shared.Next(1, int.MaxValue);
+    // Announcements reach the handlers through the frame's own network-receive step; nothing else delivers them.
     private readonly HeadlessHost _host = new();
-
-    public DiscoveryTests() => _host.Loop.NetworkReceive = NetworkDiscovery.DeliverPending;
 
     private RecordingDiscovery Make(string name)
     {
