@@ -17,6 +17,7 @@ public class NetworkDiscovery : Behaviour
     public const int MaxDeliveriesPerFrame = 64;
 
     private static readonly List<NetworkDiscovery> _running = new();
+    private static NetworkDiscovery[] _scratch = [];
     private DiscoveryService? _service;
     private DiscoverySettings? _initialized;
     private IPAddress? _broadcastAddress;
@@ -95,8 +96,17 @@ public class NetworkDiscovery : Behaviour
     /// <summary>Hands every listener the announcements that arrived since the last call (the frame's network-receive step).</summary>
     public static void DeliverPending()
     {
-        if (_running.Count == 0) return;
-        foreach (var d in _running.ToArray()) d.Deliver();
+        int count = _running.Count;
+        if (count == 0) return;
+        // A handler may stop or start discoveries, so walk a copy (reused: this runs every frame).
+        if (_scratch.Length < count) _scratch = new NetworkDiscovery[count * 2];
+        _running.CopyTo(_scratch);
+        for (int i = 0; i < count; i++)
+        {
+            var d = _scratch[i];
+            _scratch[i] = null!;
+            d.Deliver();
+        }
     }
 
     protected internal override void OnDestroy()
