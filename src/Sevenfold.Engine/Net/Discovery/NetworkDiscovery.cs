@@ -151,7 +151,8 @@ public class NetworkDiscovery : Behaviour
         return false;
     }
 
-    private static void StopAll()
+    /// <summary>Stops every running discovery of this device (a network reset drops its discovery sockets too).</summary>
+    public static void StopAll()
     {
         foreach (var d in _running.ToArray()) d.Stop();
         _running.Clear();

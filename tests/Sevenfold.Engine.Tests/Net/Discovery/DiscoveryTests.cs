@@ -132,15 +132,22 @@ public class DiscoveryTests
     }
 
     [Fact]
-    public void DestroyingTheObjectStopsItsDiscovery()
+    public void DestroyingTheObjectOrResettingTheNetworkStopsDiscovery()
     {
         var listener = Make("listener");
+        var room = Make("room");
         Assert.True(listener.StartAsListener());
+        Assert.True(room.StartAsBroadcaster());
         Behaviour.Destroy(listener.gameObject);
         _host.RunFrames(1);
         Assert.False(listener.IsRunning);
-        using var exclusive = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        exclusive.Bind(new IPEndPoint(IPAddress.Any, _port));
+        using (var exclusive = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp))
+            exclusive.Bind(new IPEndPoint(IPAddress.Any, _port));
+
+        NetworkDiscovery.StopAll();
+        Assert.False(room.IsRunning);
+        // The running flag tells the truth after a reset: the same discovery starts again at once.
+        Assert.True(room.StartAsListener());
     }
 
     [Theory]
