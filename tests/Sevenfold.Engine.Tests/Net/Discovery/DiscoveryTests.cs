@@ -150,6 +150,23 @@ public class DiscoveryTests
         Assert.True(room.StartAsListener());
     }
 
+    [SkippableFact]
+    public void OnAVirtualLanTheListenerHearsTheSendersOwnAddress()
+    {
+        using var lan = NetNamespaceLan.TryCreate(out string reason);
+        Skip.If(lan is null, reason);
+        var settings = new DiscoverySettings { Port = _port, Key = _key, Interval = 0.05 };
+        // Each service opens its socket inside its own machine; the threads then run on those sockets.
+        using var listener = new DiscoveryService(settings, lan.Broadcast);
+        using var room = new DiscoveryService(settings, lan.Broadcast);
+        Assert.True(lan.Run(NetSide.B, () => listener.StartListening(out _)));
+        Assert.True(lan.Run(NetSide.A, () => room.StartBroadcasting($"Player:{lan.AddressA}:8888", out _)));
+
+        DiscoveryAnnouncement heard = default;
+        Assert.True(SpinWait.SpinUntil(() => listener.TryTake(out heard), 10_000));
+        Assert.Equal(new DiscoveryAnnouncement(lan.AddressA.ToString(), $"Player:{lan.AddressA}:8888"), heard);
+    }
+
     [Theory]
     [InlineData("255.255.255.255")]
     [InlineData("224.0.0.1")]
