@@ -41,8 +41,19 @@ public class NetworkDiscovery : Behaviour
     public double BroadcastInterval { get; set; }
     /// <summary>Dotted IPv4 broadcast address; null or empty: the directed broadcast address of the LAN interface.</summary>
     public string? BroadcastAddress { get; set; }
-    /// <summary>The text a broadcaster announces.</summary>
-    public string BroadcastData { get; set; } = "";
+    /// <summary>The text a broadcaster announces; a change while broadcasting goes out with the next announcement.</summary>
+    public string BroadcastData
+    {
+        get => _broadcastData;
+        set
+        {
+            _broadcastData = value;
+            if (!IsBroadcaster) return;
+            try { _service!.Data = value; }
+            catch (ArgumentException e) { Refuse(e.Message); }
+        }
+    }
+    private string _broadcastData = "";
 
     public bool IsInitialized => _initialized is not null;
     public bool IsRunning => _service?.IsRunning ?? false;

@@ -60,6 +60,9 @@ public class DiscoveryTests
             Assert.Equal(("127.0.0.1", "Player:127.0.0.1:8888", main), heard);
         Assert.Empty(room.Heard);
         Assert.Equal(0, first.Service!.Ignored);
+
+        room.BroadcastData = "Renamed:127.0.0.1:8888";
+        Assert.True(FramesUntil(() => second.Heard[^1].Data == "Renamed:127.0.0.1:8888"));
     }
 
     [Fact]
