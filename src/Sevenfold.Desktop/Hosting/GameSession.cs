@@ -39,6 +39,7 @@ internal sealed class GameSession(LaunchOptions options)
         };
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = options.Autoplay;
+        GameSetting.devKeys = options.DevKeys;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
         {
