@@ -177,7 +177,7 @@ public static partial class NetworkServer
         _endpoint?.Wake();
     }
 
-    private static void WriteUpdates(double now)
+    private static void WriteUpdates(double now, bool force = false)
     {
         foreach (var identity in _spawned.Values)
         {
@@ -185,7 +185,7 @@ public static partial class NetworkServer
             for (int i = 0; i < behaviours.Count; i++)
             {
                 var b = behaviours[i];
-                if (b.DirtyMask == 0 || now - b.LastSyncTime < b.syncInterval) continue;
+                if (b.DirtyMask == 0 || (!force && now - b.LastSyncTime < b.syncInterval)) continue;
                 _scratch.Reset();
                 _scratch.WritePackedUInt(identity.netId);
                 _scratch.WriteByte((byte)i);
