@@ -159,6 +159,12 @@ public static partial class NetworkServer
         if (localConnection is { } conn) _intake.Datagram(conn, data, count);
     }
 
+    /// <summary>Delivers a datagram as if it had come from <paramref name="conn"/>.</summary>
+    internal static void Deliver(NetworkConnection conn, byte[] data, int count) => _intake.Datagram(conn, data, count);
+
+    /// <summary>Exceptions caught while handling client messages since start.</summary>
+    public static long messageExceptions => _intake.Exceptions;
+
     // ---- the frame's steps -------------------------------------------------------------------------------
 
     internal static void Receive()
