@@ -144,11 +144,12 @@ public class NetworkManager : Behaviour
         OnStopClient();
     }
 
-    /// <summary>Drops every connection of this device (host and client), ready to start afresh.</summary>
+    /// <summary>Drops every connection and discovery socket of this device (host and client), ready to start afresh.</summary>
     public static void Shutdown()
     {
         NetworkClient.Shutdown();
         NetworkServer.Shutdown();
+        Discovery.NetworkDiscovery.StopAll();
     }
 
     /// <summary>On the host: every device loads <paramref name="buildIndex"/>; clients report ready once loaded.</summary>
