@@ -44,5 +44,6 @@ internal static class NetworkSystem
         NetworkClient.Shutdown();
         NetworkServer.Shutdown();
         NetworkManager.singleton = null;
+        NetworkConnection.GarbageLimitPerSecond = 32;
     }
 }

@@ -109,4 +109,40 @@ public sealed class HostAndClientTests : IDisposable
         Assert.Equal(0, host.Call<long>("RefusedByHost"));
         Assert.Equal(0, client.Call<long>("RefusedByClient"));
     }
+
+    [Fact]
+    public void Lobby_ready_flags_lead_to_the_play_scene_where_game_players_become_fighters()
+    {
+        var host = World("host", lobby: true, minPlayers: 2);
+        var client = World("client", lobby: true, minPlayers: 2);
+        int port = StartHost(host);
+        Join(client, port, host, expectedReady: 2);
+
+        // One entry per connection with its slot; the host alone is not enough to start.
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Entries").Length == 2, Frames, host, client));
+        Assert.Equal(["0:False", "1:False"], host.Call<string[]>("Entries"));
+        Assert.True(host.Call<bool>("PressReady"));
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Entries").SequenceEqual(["0:True", "1:False"]), Frames, host, client));
+        WorldSteps.Run(10, host, client);
+        Assert.Equal(WorldDriver.LobbyScene, client.Call<int>("Scene"));
+
+        // The second ready starts the play scene for both; each entry's connection gets a game player that the
+        // host replaces by a fighter.
+        Assert.True(client.Call<bool>("PressReady"));
+        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 2 && host.Call<int[]>("Fighters").Length == 2
+            && client.Call<int>("Spawners") == 0 && host.Call<int>("Spawners") == 0, Frames, host, client));
+        Assert.Equal(WorldDriver.PlayScene, host.Call<int>("Scene"));
+        Assert.Equal(WorldDriver.PlayScene, client.Call<int>("Scene"));
+        Assert.Contains("ready:1:True", client.Call<string[]>("Journal"));
+        Assert.Contains("ready:0:True", host.Call<string[]>("Journal"));
+        Assert.Equal(["0:True", "1:True"], client.Call<string[]>("Entries"));
+
+        int hostFighter = host.Call<int>("LocalPlayer"), clientFighter = client.Call<int>("LocalPlayer");
+        Assert.Contains(hostFighter, host.Call<int[]>("Fighters"));
+        Assert.Contains(clientFighter, client.Call<int[]>("Fighters"));
+        Assert.NotEqual(hostFighter, clientFighter);
+        Assert.Equal("False,True,False,False", client.Call<string>("Flags", hostFighter));
+        Assert.Equal("Player", host.Call<string>("ObjectName", clientFighter));
+        foreach (var w in _worlds) Assert.Empty(w.Call<string[]>("Errors"));
+    }
 }

@@ -149,6 +149,36 @@ public sealed class WorldDriver
         return mine is not null;
     }
 
+    // ---- hostile input ----------------------------------------------------------------------------------------
+
+    public int ClientPort() => NetworkClient.localPort;
+    public long Exceptions() => NetworkServer.messageExceptions + NetworkClient.messageExceptions;
+    public void SetRefusedLimit(int perSecond) => _manager!.refusedMessagesPerSecondLimit = perSecond;
+    public int ConnectionIdOfLastRemote() => NetworkServer.connections.LastOrDefault(c => !c.isLocal)?.connectionId ?? -1;
+
+    private NetworkConnection? _fake;
+
+    /// <summary>Host: a datagram as if from connection <paramref name="connectionId"/> (99: a made-up one); returns the refusals it caused.</summary>
+    public long FeedHost(byte[] datagram, int connectionId)
+    {
+        _fake ??= new NetworkConnection(99, "fake", null, isLocal: false);
+        var conn = NetworkServer.connections.FirstOrDefault(c => c.connectionId == connectionId) ?? _fake;
+        long before = NetworkServer.refusedMessages;
+        NetworkServer.Deliver(conn, datagram, datagram.Length);
+        return NetworkServer.refusedMessages - before;
+    }
+
+    /// <summary>Client: a datagram as if the host had sent it; returns the refusals it caused.</summary>
+    public long FeedClient(byte[] datagram)
+    {
+        long before = NetworkClient.refusedMessages;
+        NetworkClient.Deliver(datagram, datagram.Length);
+        return NetworkClient.refusedMessages - before;
+    }
+
+    /// <summary>True when the fake client of <see cref="FeedHost"/> has been told to go.</summary>
+    public bool FakeDisconnectAsked() => _fake is { } f && f.statistics.messagesDropped > 0 && !f.isConnected;
+
     private static TestFighter? Find(int netId) =>
         NetworkClient.spawned.TryGetValue((uint)netId, out var id) || NetworkServer.spawned.TryGetValue((uint)netId, out id)
             ? id.GetComponent<TestFighter>()
