@@ -1,3 +1,4 @@
+using Sevenfold.Engine.Hosting;
 using System.Net;
 using Sevenfold.Engine.Tests.Net.Worlds;
 using Sevenfold.NetTesting;

@@ -1,3 +1,4 @@
+using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Tests.Net.Worlds;
 
 namespace Sevenfold.Engine.Tests.Net;

@@ -1,3 +1,4 @@
+using Sevenfold.Engine.Hosting;
 using System.Net;
 using System.Net.Sockets;
 using System.Numerics;

@@ -1,3 +1,4 @@
+using Sevenfold.Engine.Hosting;
 namespace Sevenfold.Engine.Tests.Net.Worlds;
 
 /// <summary>Steps several worlds frame by frame until a condition holds; bounded in frames, never timed.</summary>

@@ -1,12 +1,13 @@
 using System.Reflection;
 using System.Runtime.Loader;
 
-namespace Sevenfold.Engine.Tests.Net.Worlds;
+namespace Sevenfold.Engine.Hosting;
 
 /// <summary>
-/// One game world of its own inside the test process: the engine (and everything else of the test's output
-/// folder) loaded once more into a separate load context, so its process-wide state is its own. The test talks
-/// to a driver object inside the world by method name, passing and getting plain BCL values only.
+/// A second (third, …) game world inside one process, for tests and benchmarks that need a host and a client
+/// side by side: the driver's assembly and everything beside it (the engine, the game, LiteNetLib) are loaded
+/// once more into a separate load context, so the world's process-wide state is its own. The caller talks to a
+/// driver object inside the world by method name, passing and getting plain BCL values only.
 /// </summary>
 public sealed class IsolatedWorld : IDisposable
 {
