@@ -5,6 +5,7 @@ using Sevenfold.Engine.Net.Discovery;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -40,6 +41,8 @@ internal sealed class GameSession(LaunchOptions options)
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = options.Autoplay;
         GameSetting.devKeys = options.DevKeys;
+        TrainingSettings.ResetToDefaults();
+        TrainingSettings.IsOn = options.Training;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
         {
@@ -48,6 +51,7 @@ internal sealed class GameSession(LaunchOptions options)
             if (!FightContent.ValidateFighterIds(out var error)) return error;
         }
         RunReport.SetSection("match", () => MatchReport.Build());
+        RunReport.SetSection("training", () => TrainingReport.Build());
         if (options.Headless && options.Autoplay && options.Script is null)
         {
             // A demo match run without a window ends by itself once its result has been shown; a script decides
@@ -66,7 +70,7 @@ internal sealed class GameSession(LaunchOptions options)
 
     public void Start()
     {
-        int first = options.Scene ?? GameSetting.level_mainMenu;
+        int first = options.Scene ?? (options.Training ? GameSetting.level_play : GameSetting.level_mainMenu);
         if (options.Gallery)
         {
             SceneManager.Register(GallerySceneIndex, "Gallery", _ => Sevenfold.Engine.UI.UiGallery.Build());

@@ -25,6 +25,8 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     public bool Gallery { get; private set; }
     public bool DevKeys { get; private set; }
+    /// <summary>Start in the practice room's fight (the player's fighter and the dummy from --fighters).</summary>
+    public bool Training { get; private set; }
     /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
     public IPAddress? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
@@ -48,6 +50,7 @@ public sealed class LaunchOptions
           --scene N               start in scene N (0 menu, 1 loading, 2 select, 3 fight)
           --fighters P,A          fighter ids of the player and the computer (e.g. 1001,1002)
           --autoplay              the computer drives the player's side too (demo mode)
+          --training              start in the practice room: --fighters P,D are your fighter and the dummy
           --seed N                seed every random draw
           --script FILE           scripted input (see README)
           --screenshot FILE       write a PNG of the last frame (window mode)
@@ -125,6 +128,7 @@ public sealed class LaunchOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--gallery": o.Gallery = true; break;
                 case "--dev-keys": o.DevKeys = true; break;
+                case "--training": o.Training = true; break;
                 case "--lan-broadcast":
                     {
                         if (!LanInterface.TryParseBroadcast(Value(), out var broadcast, out string error))

@@ -1,4 +1,5 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
@@ -88,7 +89,8 @@ public class TimeManager : Behaviour
     protected override void Update()
     {
         base.Update();
-        if (!canCount) return;
+        // The practice room has no round clock.
+        if (!canCount || TrainingSettings.IsOn) return;
         bool twoPlayer = GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
         if (twoPlayer && !GameManager.isHostDevice) return;
         deltaTime = Time.unscaledDeltaTime;

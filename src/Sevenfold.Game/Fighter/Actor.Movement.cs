@@ -58,6 +58,11 @@ public partial class Actor
     private void RunController()
     {
         if (IsNetworked && !isLocalPlayer) return;
+        if (inputSource is { } source)
+        {
+            ApplyInput(source());
+            return;
+        }
         switch (actorController)
         {
             case ActorControllerType.AI:

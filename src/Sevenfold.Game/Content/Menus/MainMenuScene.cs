@@ -4,12 +4,14 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Host;
+using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content.Menus;
 
 /// <summary>
-/// The main menu scene (build index 0): the title over the backdrop, the menu buttons, the music and sound
+/// The main menu scene (build index 0): the title over the backdrop, the menu buttons (one player, the
+/// practice room, the joypad editor, exit), the music and sound
 /// switches and the tips line. Share, rate, more games and two players are built but stay hidden: nothing on
 /// a desktop answers them yet.
 /// </summary>
@@ -24,17 +26,18 @@ public static class MainMenuScene
         tools.AddComponent<ShowFPS>();
 
         var canvas = MenuWidgets.CanvasWithBackdrop();
-        var title = UIFactory.CreateImage(canvas.transform, "title", new Vector2(0f, 168f), new Vector2(880f, 230f), MenuArt.Title);
+        var title = UIFactory.CreateImage(canvas.transform, "title", new Vector2(0f, 205f), new Vector2(880f, 230f), MenuArt.Title);
         title.raycastTarget = false;
-        MenuWidgets.Title(canvas.transform, "subtitle", "ARCADE  ·  SEVEN FIGHTERS", new Vector2(0f, 52f), new Vector2(700f, 40f), 30f)
+        MenuWidgets.Title(canvas.transform, "subtitle", "ARCADE  ·  SEVEN FIGHTERS", new Vector2(0f, 92f), new Vector2(700f, 40f), 30f)
             .color = new Color(1f, 1f, 1f, 0.8f);
 
         var root = MenuWidgets.Full(canvas.transform, "MainMenu");
         var panel = root.gameObject.AddComponent<UIPanel>();
-        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -120f), new Vector2(440f, 290f), cornerRadius: 22f).raycastTarget = false;
-        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, -40f), new Vector2(360f, 74f), main: true, fontSize: 44f);
-        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, -126f), new Vector2(360f, 66f));
-        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, -206f), new Vector2(360f, 66f));
+        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -95f), new Vector2(440f, 340f), cornerRadius: 22f).raycastTarget = false;
+        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 28f), new Vector2(360f, 74f), main: true, fontSize: 44f);
+        TrainingMenuEntry.Build(root.transform, new Vector2(0f, -56f), new Vector2(360f, 66f));
+        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, -134f), new Vector2(360f, 66f));
+        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, -212f), new Vector2(360f, 66f));
         panel.firstSelected = one;
 
         // Built for the host's messages; hidden until something on this platform answers them.
