@@ -39,7 +39,7 @@ public static class TrainingCanvas
         // Over the fight, under the controls, the pause menu and the result.
         if (root.Find("UIInputController") is { } controls) hud.SetSiblingIndex(controls.GetSiblingIndex());
 
-        var plate = UIFactory.CreatePanel(hud, "readouts", new Vector2(0f, 178f), new Vector2(620f, 128f), cornerRadius: 16f);
+        var plate = UIFactory.CreatePanel(hud, "readouts", new Vector2(0f, 120f), new Vector2(620f, 128f), cornerRadius: 16f);
         plate.raycastTarget = false;
         var dummy = Line(plate.transform, "text_dummy", new Vector2(0f, 42f), 22f, UIFactory.Accent);
         var options = Line(plate.transform, "text_options", new Vector2(0f, 42f), 18f, new Color(0.75f, 0.85f, 1f, 1f), TextAnchor.MiddleRight);

@@ -56,8 +56,9 @@ public class TrainingSelect : Behaviour
         var buttons = new Button[count];
         for (int i = 0; i < count; i++)
         {
+            // The stage next in turn is the amber one.
             var b = MenuWidgets.Button(content, "btn_stage" + (i + 1), Stages[i].name, new Vector2((i - 1) * 380f, 10f), new Vector2(340f, 200f),
-                fontSize: 42f);
+                main: i == TrainingSettings.nextStageInTurn % count, fontSize: 42f);
             var light = UIFactory.CreateText(b.transform, "light", Stages[i].light, new Vector2(0f, -62f), new Vector2(300f, 30f), 22f, Font.text,
                 TextAnchor.MiddleCenter, new Color(1f, 0.93f, 0.75f, 0.85f));
             light.raycastTarget = false;
