@@ -41,7 +41,6 @@ internal sealed class GameSession(LaunchOptions options)
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = options.Autoplay;
         GameSetting.devKeys = options.DevKeys;
-        TrainingSettings.ResetToDefaults();
         TrainingSettings.IsOn = options.Training;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))

@@ -24,6 +24,9 @@ public sealed class InputRecording
 
     public IReadOnlyList<FighterInput> Frames => _frames;
 
+    /// <summary>Forgets what was recorded.</summary>
+    public void Clear() => Begin(-1);
+
     /// <summary>Forgets what was recorded and starts again.</summary>
     public void Begin(int sideOfOpponent)
     {

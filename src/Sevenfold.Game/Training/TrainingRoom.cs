@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Training;
 
@@ -155,6 +156,14 @@ public partial class TrainingRoom : Behaviour
         if (gm is null) return;
         PutBack(player, gm.Player1Pos, Actor.Deriction.Right);
         PutBack(dummy, gm.Player2Pos, Actor.Deriction.Left);
+        // The view jumps with them, or its edge would hold a fighter short of its mark.
+        if (MainCamera.Instance is { } cam)
+        {
+            float follow = cam.followSpeed;
+            cam.followSpeed = float.MaxValue;
+            cam.updateCameraPosition();
+            cam.followSpeed = follow;
+        }
         tally.End();
         playback?.Rewind();
     }

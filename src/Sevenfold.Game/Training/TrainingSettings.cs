@@ -40,5 +40,7 @@ public static class TrainingSettings
         mpRefill = MPRefill.Full;
         thinkIntervalIndex = 2;
         inputDisplay = true;
+        TrainingRoom.recording.Clear();
+        TrainingReport.Clear();
     }
 }
