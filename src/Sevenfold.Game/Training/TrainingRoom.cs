@@ -114,6 +114,8 @@ public partial class TrainingRoom : Behaviour
     {
         if (!player.IsAlive() || !dummy.IsAlive()) return;
         if (next == DummyMode.Playback && recording.Count == 0) next = DummyMode.Stand;
+        // Out of a recording the player's fighter takes its controls back.
+        if (mode == DummyMode.Record) player!.canControl = true;
         player!.inputSource = null;
         dummy!.inputSource = null;
         playback = null;
@@ -128,7 +130,9 @@ public partial class TrainingRoom : Behaviour
             case DummyMode.Record:
                 recording.Begin(SideOfPlayer());
                 dummy.inputSource = _record;
+                // Neither keys nor the on-screen buttons move the player's fighter while it drives the dummy.
                 player.inputSource = _stand;
+                player.canControl = false;
                 break;
             case DummyMode.Playback:
                 playback = new InputPlayback(recording, SideOfPlayer);
