@@ -33,6 +33,8 @@ internal sealed class GameSession(LaunchOptions options)
         MatchReport.Seed = options.Seed;
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = options.Autoplay;
+        AutoplaySettings.Even = options.Even;
+        AutoplaySettings.ThinkTime = options.Think;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
         {

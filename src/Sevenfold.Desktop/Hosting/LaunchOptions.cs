@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public string? Report { get; private set; }
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Even { get; private set; }
+    public float? Think { get; private set; }
     public bool Gallery { get; private set; }
     public string LanBroadcast { get; private set; } = "255.255.255.255";
     public int? LanPort { get; private set; }
@@ -44,6 +46,10 @@ public sealed class LaunchOptions
           --scene N               start in scene N (0 menu, 1 loading, 2 select, 3 fight)
           --fighters P,A          fighter ids of the player and the computer (e.g. 1001,1002)
           --autoplay              the computer drives the player's side too (demo mode)
+          --even                  with --autoplay: both sides take the human values and one
+                                  thinking interval, as two equal players (default 0.4 s)
+          --think S               with --autoplay: thinking interval of the player's side in
+                                  seconds (with --even, of both sides)
           --seed N                seed every random draw
           --script FILE           scripted input (see README)
           --screenshot FILE       write a PNG of the last frame (window mode)
@@ -115,6 +121,15 @@ public sealed class LaunchOptions
                         break;
                     }
                 case "--autoplay": o.Autoplay = true; break;
+                case "--even": o.Even = true; break;
+                case "--think":
+                    {
+                        string v = Value();
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0f) || s > 10f)
+                            throw new ArgumentException($"--think: '{v}' is not a thinking interval in seconds (0 < S <= 10)");
+                        o.Think = s;
+                        break;
+                    }
                 case "--gallery": o.Gallery = true; break;
                 case "--lan-broadcast": o.LanBroadcast = Value(); break;
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
@@ -122,6 +137,8 @@ public sealed class LaunchOptions
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
         }
+        if ((o.Even || o.Think is not null) && !o.Autoplay)
+            throw new ArgumentException("--even and --think need --autoplay");
         return o;
     }
 }

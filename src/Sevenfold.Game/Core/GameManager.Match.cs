@@ -14,6 +14,10 @@ public partial class GameManager
     public const string PlayerTemplatePrefix = "Player/Player_";
     public const string StageFolder = "Prefabs/BackGround";
     public const string TimeManagerTemplate = "Prefabs/TimeManager";
+    public const string EndedByKO = "KO", EndedByTime = "TIME";
+
+    /// <summary>How the match was decided (<see cref="EndedByKO"/> or <see cref="EndedByTime"/>); null while it runs.</summary>
+    public string? matchEndedBy;
 
     /// <summary>Starts a single-player match: fighters, stage, status, UI, event, timer, music.</summary>
     public void StartGame()
@@ -94,6 +98,7 @@ public partial class GameManager
     /// <summary>A fighter died: decide the winner and end the match.</summary>
     public void OnActorDead(Actor? actor)
     {
+        if (m_GameStatus != GameStatus.GAMEOVER) matchEndedBy = EndedByKO;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
             gameWinner = actor == Player_1 ? GameWinner.PLAYER_2 : GameWinner.PLAYER_1;
@@ -110,6 +115,7 @@ public partial class GameManager
     /// <summary>The clock ran out: in single-player that loses; in two-player the higher HP wins.</summary>
     public void OnTimeOver()
     {
+        if (m_GameStatus != GameStatus.GAMEOVER) matchEndedBy = EndedByTime;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
             int hp1 = Player_1?.myActorData.HP ?? 0, hp2 = Player_2?.myActorData.HP ?? 0;

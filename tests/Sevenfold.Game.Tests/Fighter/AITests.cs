@@ -156,7 +156,7 @@ public sealed class AITests
         }
         finally
         {
-            AutoplaySettings.Autoplay = false;
+            AutoplaySettings.Reset();
         }
     }
 }

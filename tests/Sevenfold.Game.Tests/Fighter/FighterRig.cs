@@ -32,7 +32,7 @@ internal sealed class FighterRig
     public static FighterRig Create(int playerId = 1001, int aiId = 1002, float gap = 4f, bool aiThinks = false)
     {
         GameSetting.ResetToDefaults();
-        AutoplaySettings.Autoplay = false;
+        AutoplaySettings.Reset();
         var host = new HeadlessHost();
         Layers.Define(BackGroundLayer, Constant.Mask_BackGround);
         BuildFloor();

@@ -38,7 +38,7 @@ internal sealed class FightUiRig : IDisposable
         GameSetting.ResetToDefaults();
         GameSetting.PlayerID = playerId;
         GameSetting.AIID = aiId;
-        AutoplaySettings.Autoplay = false;
+        AutoplaySettings.Reset();
         GameManager.ResetMatchFinished();
         GameManager.ForgetCachedCoin();
         UISelectMenu.Reset();
