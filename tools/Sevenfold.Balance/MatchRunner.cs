@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
@@ -56,37 +55,14 @@ public readonly record struct MatchResult(
     }
 }
 
-/// <summary>
-/// Plays whole matches in this process on the fixed clock, set up as the headless launcher does for
-/// <c>--headless --scene 3 --autoplay [--even] --think S --seed N</c>. The engine world belongs to the process,
-/// so one runner plays one match at a time; parallel runs use several worker processes.
-/// </summary>
+/// <summary>Plays one match of a job in this process and reads its result from the run report's match section.</summary>
 public static class MatchRunner
 {
-    /// <summary>Ten simulated minutes: far beyond any round, so a match that does not end is reported as such.</summary>
-    private const int FrameLimit = 36_000;
-
     public static MatchResult Play(MatchJob job, string dataDir, Action<HeadlessHost>? everyFrame = null)
     {
-        var host = new HeadlessHost();
-        Application.persistentDataPath = dataDir;
-        GameRandom.SeedAll(job.Seed);
-        MatchReport.Clear();
-        MatchReport.Seed = job.Seed;
-        GameSetting.ResetToDefaults();
-        AutoplaySettings.Reset();
-        AutoplaySettings.Autoplay = true;
-        AutoplaySettings.Even = job.Kind == MatchKind.Even;
-        AutoplaySettings.ThinkTime = job.Think > 0f ? job.Think : null;
-        GameBoot.RegisterAll();
-        GameSetting.PlayerID = job.Player;
-        GameSetting.AIID = job.Ai;
-        if (!FightContent.ValidateFighterIds(out var error)) throw new ArgumentException(error);
-        GameManager.ResetMatchFinished();
-        SceneManager.LoadSceneImmediate(GameSetting.level_play);
-        bool finished = everyFrame is null
-            ? host.RunUntil(() => GameManager.MatchFinished, FrameLimit)
-            : host.RunUntil(() => { everyFrame(host); return GameManager.MatchFinished; }, FrameLimit);
+        var host = SeededMatch.Start(job.Player, job.Ai, job.Seed, job.Kind == MatchKind.Even,
+            job.Think > 0f ? job.Think : null, dataDir);
+        bool finished = SeededMatch.RunToEnd(host, everyFrame is null ? null : () => everyFrame(host));
         var report = MatchReport.Build();
         int roundLength = TimeManager.Instance?._timer ?? 60;
         host.Loop.Shutdown();

@@ -7,6 +7,10 @@ namespace Sevenfold.Balance;
 /// <summary>One match with both fighters' state printed every half second: for finding why a match goes wrong.</summary>
 public static class Trace
 {
+    /// <summary>Frames between two printed lines (half a second by default; SEVENFOLD_TRACE_EVERY changes it).</summary>
+    private static readonly int TraceEvery =
+        int.TryParse(Environment.GetEnvironmentVariable("SEVENFOLD_TRACE_EVERY"), out int n) && n > 0 ? n : 30;
+
     public static int Run(string spec, bool even, float think)
     {
         var f = spec.Split(',');
@@ -19,7 +23,7 @@ public static class Trace
         {
             var result = MatchRunner.Play(job, dataDir, host =>
             {
-                if (host.Frame % 30 != 0 || GameManager.Instance is not { } gm) return;
+                if (host.Frame % TraceEvery != 0 || GameManager.Instance is not { } gm) return;
                 Console.WriteLine($"{host.Frame,6} d={gm.GetPlayersDistance():F2}  P {State(gm.Player)}  |  A {State(gm.AI)}");
             });
             Console.WriteLine(result.ToCsv());
