@@ -21,6 +21,39 @@ public static class Tables
             Grid(o, fighters, (r, c) => WinRate(ladder, r, c));
             KnockOuts(o, "Ladder", ladder, fighters);
         }
+        o.WriteLine();
+        foreach (var line in Goals(even, ladder, fighters)) o.WriteLine(line);
+    }
+
+    /// <summary>The tuning goals, each with whether this run meets it.</summary>
+    public static IEnumerable<string> Goals(IReadOnlyList<MatchResult> even, IReadOnlyList<MatchResult> ladder, IReadOnlyList<string> fighters)
+    {
+        static string Mark(bool ok) => ok ? "met    " : "MISSED ";
+        if (even.Count > 0)
+        {
+            var rates = fighters.SelectMany(r => fighters.Where(c => c != r).Select(c => SymmetricWinRate(even, r, c) ?? 50)).ToList();
+            yield return Mark(rates.All(v => v is >= 35 and <= 65)) + $"equal players: every pair 35-65 % (range {rates.Min():F0}-{rates.Max():F0})";
+        }
+        foreach (var (title, set) in new[] { ("equal players", even), ("ladder", ladder) })
+        {
+            if (set.Count == 0) continue;
+            double all = 100.0 * set.Count(r => r.ByKnockOut) / set.Count;
+            var pairs = fighters.SelectMany(r => fighters.Select(c => Pair(set, r, c))).Where(p => p.Count > 0).ToList();
+            double worst = pairs.Min(p => 100.0 * p.Count(m => m.ByKnockOut) / p.Count);
+            var medians = pairs.Select(p => Median(p.Select(m => m.Length))).ToList();
+            yield return Mark(all >= 85 && worst >= 75) + $"{title}: knock-outs {all:F1} % overall (>= 85), worst pair {worst:F0} % (>= 75)";
+            yield return Mark(medians.All(m => m is >= 25 and <= 45)) + $"{title}: median length per pair {medians.Min():F0}-{medians.Max():F0} s (25-45)";
+        }
+        if (ladder.Count > 0)
+        {
+            foreach (var p in fighters)
+            {
+                var curve = fighters.Select(c => WinRate(ladder, p, c) ?? 0).ToList();
+                bool falls = curve.Zip(curve.Skip(1)).All(s => s.Second <= s.First + 5);
+                bool ok = falls && curve[0] >= 80 && curve[^1] is >= 25 and <= 45;
+                yield return Mark(ok) + $"ladder as {p}: {string.Join(" ", curve.Select(v => v.ToString("F0")))} (falls, >= 80 first, 25-45 last)";
+            }
+        }
     }
 
     /// <summary>The row fighter's wins against the column fighter: as the player's side and as the computer's, averaged.</summary>
