@@ -109,7 +109,8 @@ public sealed class PlayQualityTests
     }
 
     [Theory]
-    [InlineData("1002", "1005", 113)] // a double knock-out: the second blow used to land after the result
+    // Double knock-outs: the second blow used to land after the result.
+    [InlineData("1002", "1005", 113)]
     [InlineData("1001", "1007", 1)]
     public void Nothing_is_taken_after_the_result(string player, string ai, int seed)
     {
