@@ -26,6 +26,39 @@ public class CommandLineTests
         Assert.Contains("display", r.StdErr);
     }
 
+    [Fact]
+    public void TheRoundClockShowsTheSameTimeAfterTwelveSecondsAtThirtySixtyAndTwoHundredFortyFramesASecond()
+    {
+        foreach (int fps in new[] { 30, 60, 240 })
+        {
+            string data = GameProcess.TempDir();
+            var r = GameProcess.Run(["--headless", "--scene", "3", "--seed", "5", "--data-dir", data,
+                "--fixed-dt", (1.0 / fps).ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+                "--frames", (12 * fps).ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", "-"]);
+            Assert.Equal(0, r.ExitCode);
+            var match = r.Report()["match"]!;
+            // The opening banner takes about a second and a half; the clock then counts ten whole seconds.
+            Assert.True((int)match["timeLeft"]! == 50, $"{fps} frames a second: {match["timeLeft"]} s left");
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "PLAYER")]
+    [InlineData(false, "NONE")]
+    public void DevelopmentKeysWorkOnlyWithDevKeys(bool devKeys, string winner)
+    {
+        string data = GameProcess.TempDir();
+        string script = Path.Combine(AppContext.BaseDirectory, "Scripts", "dev-key-win.txt");
+        var args = new List<string> { "--headless", "--scene", "3", "--seed", "3", "--data-dir", data, "--script", script,
+            "--frames", "1000", "--report", "-" };
+        if (devKeys) args.Add("--dev-keys");
+        var r = GameProcess.Run(args);
+        Assert.Equal(0, r.ExitCode);
+        var report = r.Report();
+        Assert.Empty(report["errors"]!.AsArray());
+        Assert.Equal(winner, (string)report["match"]!["winner"]!);
+    }
+
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--size", "10x10")]

@@ -24,6 +24,7 @@ public sealed class LaunchOptions
     public bool Even { get; private set; }
     public float? Think { get; private set; }
     public bool Gallery { get; private set; }
+    public bool DevKeys { get; private set; }
     public string LanBroadcast { get; private set; } = "255.255.255.255";
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
@@ -55,6 +56,7 @@ public sealed class LaunchOptions
           --screenshot FILE       write a PNG of the last frame (window mode)
           --report FILE|-         write a JSON report at exit (- for standard output)
           --gallery               show the UI widget gallery
+          --dev-keys              development keys for the whole run (else only while F1's view is on)
           --lan-broadcast ADDR    discovery broadcast address (default 255.255.255.255)
           --lan-port N            discovery port
           --game-port N           lobby port
@@ -131,6 +133,7 @@ public sealed class LaunchOptions
                         break;
                     }
                 case "--gallery": o.Gallery = true; break;
+                case "--dev-keys": o.DevKeys = true; break;
                 case "--lan-broadcast": o.LanBroadcast = Value(); break;
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
                 case "--game-port": o.GamePort = Int(1, 65535); break;

@@ -39,6 +39,7 @@ public partial class UIGameResult : UIObject<UIGameResult>
     public GameObject? btn_lose_continue;
 
     private Transform? _title, _timeItem, _comboItem, _hpItem, _score, _buttons, _coin;
+    private bool _paid;
 
     protected override void Awake()
     {
@@ -114,20 +115,37 @@ public partial class UIGameResult : UIObject<UIGameResult>
     {
         _score?.gameObject.SetActive(true);
         var coin = _coin?.DOScale(1f, ItemSeconds).SetEase(Ease.OutBack);
-        if (coin is null) PayCoins();
-        else coin.OnComplete(PayCoins);
+        if (coin is null) ShowPaidCoins();
+        else
+        {
+            float shown = 0f;
+            Tweens.To(() => shown, v =>
+            {
+                shown = v;
+                if (text_getCoin is not null) text_getCoin.text = NumberText.Of((int)v);
+            }, addCoin, ItemSeconds, this);
+            coin.OnComplete(ShowPaidCoins);
+        }
         var stamp = _score?.DOScale(1f, ItemSeconds).SetEase(Ease.InQuad);
         if (stamp is null) RaiseButtons();
         else stamp.OnComplete(RaiseButtons);
     }
 
+    // Once per result, however often the page is asked to show; AddCoin writes the coin file at once.
     private void PayCoins()
     {
+        if (_paid) return;
+        _paid = true;
         addCoin = GetAddCoin();
-        if (text_getCoin is not null) text_getCoin.text = NumberText.Of(addCoin);
         GameManager.AddCoin(addCoin);
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) MessageToJava.PVPGameOverToJava();
         else MessageToJava.GamePassToJava();
+    }
+
+    // The coin item has popped up: its count has run up to the prize.
+    private void ShowPaidCoins()
+    {
+        if (text_getCoin is not null) text_getCoin.text = NumberText.Of(addCoin);
     }
 
     private void RaiseButtons() => _buttons?.DOLocalMoveY(-135f, 0.2f);

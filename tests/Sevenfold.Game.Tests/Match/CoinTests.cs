@@ -38,6 +38,11 @@ public sealed class CoinTests
         GameManager.SaveCoinOnQuit();
         host.Loop.Shutdown();
         Assert.Contains("<coin>100</coin>", File.ReadAllText(path));
+
+        // A coin file removed while the game runs is written again with the balance in memory.
+        File.Delete(path);
+        Assert.Equal(150, GameManager.AddCoin(50));
+        Assert.Contains("<coin>150</coin>", File.ReadAllText(path));
         GameManager.ForgetCachedCoin();
     }
 

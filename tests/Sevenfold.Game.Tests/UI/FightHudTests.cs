@@ -50,7 +50,7 @@ public sealed class FightHudTests
 
         rig.RunSeconds(1.5f);
         // The prize is the beaten opponent's entry in the ladder file (1001 here).
-        int prize = int.Parse(Entry("1001").GetAttribute("addCoin"));
+        int prize = int.Parse(FightUiRig.LadderEntry("1001").GetAttribute("addCoin"));
         Assert.Equal(prize.ToString(), result.text_getCoin!.text);
         Assert.Equal(coinsBefore + prize, GameManager.myCoin);
         var saved = new XmlDocument();
@@ -89,13 +89,6 @@ public sealed class FightHudTests
         Assert.Equal(ladderAfter, UISelectMenu.CurrentAIGridIndex);
         rig.Host.RunFrames(2);
         Assert.Equal(GameSetting.level_loading, Sevenfold.Engine.Core.SceneManager.activeSceneIndex);
-        Assert.Equal(ladderAfter.ToString(), Entry("1001").GetAttribute("DefeatAIIndex"));
-    }
-
-    private static XmlElement Entry(string id)
-    {
-        foreach (XmlNode node in XMLManager.GetNodeListFromCache(ShippedDocuments.SelectData, "/root/Player"))
-            if (node is XmlElement e && e.GetAttribute("ID") == id) return e;
-        throw new InvalidOperationException("no SelectData entry " + id);
+        Assert.Equal(ladderAfter.ToString(), FightUiRig.LadderEntry("1001").GetAttribute("DefeatAIIndex"));
     }
 }
