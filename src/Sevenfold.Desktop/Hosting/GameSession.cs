@@ -33,12 +33,9 @@ internal sealed class GameSession(LaunchOptions options)
         MatchReport.Seed = options.Seed;
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = options.Autoplay;
-<<<<<<< HEAD
         AutoplaySettings.Even = options.Even;
         AutoplaySettings.ThinkTime = options.Think;
-=======
         GameSetting.devKeys = options.DevKeys;
->>>>>>> main
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
         {
