@@ -82,6 +82,13 @@ public sealed class LaunchOptions
                     throw new ArgumentException($"{a}: '{v}' is not a whole number from {min} to {max}");
                 return n;
             }
+            float Seconds(float max, string what)
+            {
+                string v = Value();
+                if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !(t > 0f) || t > max)
+                    throw new ArgumentException($"{a}: '{v}' is not {what} in seconds (0 < S <= {max.ToString(CultureInfo.InvariantCulture)})");
+                return t;
+            }
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
@@ -100,14 +107,7 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = Int(1, int.MaxValue); break;
-                case "--fixed-dt":
-                    {
-                        string v = Value();
-                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > 0.25f)
-                            throw new ArgumentException($"--fixed-dt: '{v}' is not a step in seconds (0 < S <= 0.25)");
-                        o.FixedDt = dt;
-                        break;
-                    }
+                case "--fixed-dt": o.FixedDt = Seconds(0.25f, "a step"); break;
                 case "--scene": o.Scene = Int(0, 3); break;
                 case "--seed": o.Seed = Int(int.MinValue, int.MaxValue); break;
                 case "--script": o.Script = Value(); break;
@@ -124,14 +124,7 @@ public sealed class LaunchOptions
                     }
                 case "--autoplay": o.Autoplay = true; break;
                 case "--even": o.Even = true; break;
-                case "--think":
-                    {
-                        string v = Value();
-                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0f) || s > 10f)
-                            throw new ArgumentException($"--think: '{v}' is not a thinking interval in seconds (0 < S <= 10)");
-                        o.Think = s;
-                        break;
-                    }
+                case "--think": o.Think = Seconds(10f, "a thinking interval"); break;
                 case "--gallery": o.Gallery = true; break;
                 case "--dev-keys": o.DevKeys = true; break;
                 case "--lan-broadcast": o.LanBroadcast = Value(); break;
