@@ -8,7 +8,9 @@ namespace Sevenfold.Game.Tests.Match;
 
 /// <summary>
 /// Whole seeded computer-vs-computer matches, watched frame by frame: the computer keeps fighting, nobody is
-/// locked for the rest of the round, the result is final and the chain is played to its end.
+/// locked for the rest of the round, the result is final and the chain is played to its end. The seeds are
+/// matches that showed each fault with the shipped fighter values; after a retune, the balance tool's --trace
+/// finds new ones.
 /// </summary>
 public sealed class PlayQualityTests
 {
@@ -110,11 +112,11 @@ public sealed class PlayQualityTests
 
     [Theory]
     // Double knock-outs: the second blow used to land after the result.
-    [InlineData("1002", "1005", 113)]
-    [InlineData("1001", "1007", 1)]
-    public void Nothing_is_taken_after_the_result(string player, string ai, int seed)
+    [InlineData("1007", "1004", 33, true)]
+    [InlineData("1001", "1005", 21, false)]
+    public void Nothing_is_taken_after_the_result(string player, string ai, int seed, bool even)
     {
-        var w = Play(player, ai, seed);
+        var w = Play(player, ai, seed, even, think: 0.4f);
 
         Assert.True(w.HitsAtResult >= 0, "the match was not decided");
         Assert.Equal(w.HitsAtResult, w.HitsAtEnd);
