@@ -3,6 +3,7 @@ using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Desktop.Hosting;
@@ -32,6 +33,7 @@ internal sealed class GameSession(LaunchOptions options)
         if (options.Seed is int seed) GameRandom.SeedAll(seed);
         MatchReport.Seed = options.Seed;
         GameSetting.ResetToDefaults();
+        PlayerSettings.Load();
         AutoplaySettings.Autoplay = options.Autoplay;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))

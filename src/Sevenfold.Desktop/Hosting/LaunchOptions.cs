@@ -7,6 +7,8 @@ public sealed class LaunchOptions
 {
     public bool Windowed { get; private set; } = true;
     public bool Fullscreen { get; private set; }
+    /// <summary>True when --windowed or --fullscreen was given: it wins over the saved choice.</summary>
+    public bool WindowModeGiven { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool NoVsync { get; private set; }
@@ -32,8 +34,8 @@ public sealed class LaunchOptions
 
         Usage: Sevenfold [options]
 
-          --windowed              play in a window (default)
-          --fullscreen            play full screen (F11 or Alt+Enter toggles)
+          --windowed              play in a window (default: as the last run left it)
+          --fullscreen            play full screen (F11 or Alt+Enter toggles; the choice is kept)
           --size WxH              window size, default 1280x720
           --no-vsync              do not wait for the display's refresh
           --data-dir PATH         writable data folder (default: the user's data folder,
@@ -77,8 +79,8 @@ public sealed class LaunchOptions
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
-                case "--windowed": o.Windowed = true; o.Fullscreen = false; break;
-                case "--fullscreen": o.Fullscreen = true; o.Windowed = false; break;
+                case "--windowed": o.Windowed = true; o.Fullscreen = false; o.WindowModeGiven = true; break;
+                case "--fullscreen": o.Fullscreen = true; o.Windowed = false; o.WindowModeGiven = true; break;
                 case "--size":
                     {
                         string v = Value();

@@ -21,6 +21,8 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         buttons.Clear();
         AddChildren("main/normalButtons");
         AddChildren("main/skillButtons");
+        // Escape or the gamepad's B leaves the open editor as Resume does, and goes no further.
+        if (UIMain?.GetComponentInChildren<UIPanel>(true) is { } panel) panel.onBack = OnBack;
     }
 
     protected override void Start()
@@ -35,7 +37,6 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         btn_save?.onClick.AddListener(OnClick_Save);
         btn_reset?.onClick.AddListener(OnClick_Reset);
         btn_resume?.onClick.AddListener(OnClick_Resume);
-        UINavigation.BackPressed += OnBack;
     }
 
     protected override void OnDisable()
@@ -43,7 +44,6 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         btn_save?.onClick.RemoveListener(OnClick_Save);
         btn_reset?.onClick.RemoveListener(OnClick_Reset);
         btn_resume?.onClick.RemoveListener(OnClick_Resume);
-        UINavigation.BackPressed -= OnBack;
         base.OnDisable();
     }
 
@@ -78,7 +78,6 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         MessageToJava.JoypadSetOKToJava();
     }
 
-    // Escape or the gamepad's B leaves the open editor as Resume does.
     private void OnBack()
     {
         if (IsShow && UIMain is { activeSelf: true }) OnClick_Resume();
