@@ -71,6 +71,7 @@ public static class Program
             window.Close();
         }
         if (options.Headless) session.Loop.Shutdown();
+        if (session.ScriptFailed) exitCode = 6;
         if (options.Report is not null)
         {
             try { RunReport.Write(options.Report, session.Loop, wall.Elapsed.TotalSeconds); }

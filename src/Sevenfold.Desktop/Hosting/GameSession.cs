@@ -53,9 +53,19 @@ internal sealed class GameSession(LaunchOptions options)
         return null;
     }
 
+    /// <summary>True once the script has failed: the run ends with an error exit.</summary>
+    public bool ScriptFailed { get; private set; }
+
     public void UseScript(InputScript script)
     {
-        script.Failed += message => Loop.RecordError(message);
+        script.Failed += message =>
+        {
+            Loop.RecordError(message);
+            Console.Error.WriteLine($"sevenfold: {message}");
+            ScriptFailed = true;
+            // A failed script leaves the game in a state nobody asked for: end the run with its report.
+            Application.Quit();
+        };
         Loop.InputSources.Add(script);
     }
 
