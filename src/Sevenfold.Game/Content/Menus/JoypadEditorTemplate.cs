@@ -43,6 +43,10 @@ public static class JoypadEditorTemplate
         var reset = MenuWidgets.Button(bar.transform, "btn_reset", "RESET", new Vector2(290f, 0f), new Vector2(170f, 64f));
         var resume = MenuWidgets.Button(bar.transform, "btn_resume", "RESUME", new Vector2(470f, 0f), new Vector2(170f, 64f));
         bar.gameObject.GetComponent<UIPanel>()!.firstSelected = save;
+        // Under the bar, part of its menu for the keyboard.
+        var controls = UIFactory.CreateButton(bar.transform, "btn_controls", OnScreenControlsSwitch.Caption + "auto", new Vector2(0f, -102f),
+            new Vector2(470f, 52f), fontSize: 24f, font: Font.text);
+        controls.gameObject.AddComponent<OnScreenControlsSwitch>();
 
         root.AddComponent(new UIDIYInputLayout { btn_save = save, btn_reset = reset, btn_resume = resume });
     }

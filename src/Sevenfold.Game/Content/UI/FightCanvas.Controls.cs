@@ -41,6 +41,7 @@ public static partial class FightCanvas
         var stick = UIFactory.CreateJoystick(main, ControlNames.Joystick, new Vector2(-460f, -190f), 110f);
         stick.gameObject.AddComponent<UIJoystick>();
         panel.AddComponent<UIInputController>();
+        panel.AddComponent<OnScreenControlsFade>();
     }
 
     // The cooldown cover (child "mask", a radial fill over the whole button) and its countdown (child "number").
