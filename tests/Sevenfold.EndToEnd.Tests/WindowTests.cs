@@ -27,4 +27,21 @@ public class WindowTests
         Assert.Empty(r.Report()["errors"]!.AsArray());
         Assert.True(new FileInfo(shot).Length > 10_000);
     }
+
+    [SkippableFact]
+    public void AltEnterOnTheMainMenuTogglesFullScreenOnlyAndTheChoiceIsKept()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        string script = Path.Combine(dir, "alt-enter.txt");
+        File.WriteAllText(script, "scene 0\nwaitfor btn_1player\nwait 30\nkeydown LeftAlt\nkey Return\nwait 5\nkeyup LeftAlt\nwait 30\nquit\n");
+        var r = GameProcess.Run(["--windowed", "--data-dir", dir, "--script", script, "--report", "-"]);
+        Assert.Equal(0, r.ExitCode);
+        var report = r.Report();
+        Assert.Empty(report["errors"]!.AsArray());
+        // The Enter of Alt+Enter never reached the focused "1 PLAYER" button.
+        Assert.Equal(new[] { 0 }, report["scenesVisited"]!.AsArray().Select(n => (int)n!));
+        var settings = System.Xml.Linq.XDocument.Load(Path.Combine(dir, "Data01", "Settings.xml"));
+        Assert.Equal("true", settings.Root!.Element("fullscreen")!.Value);
+    }
 }
