@@ -25,6 +25,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (!options.Headless) NativeLogging.Apply(options.LogLevel);
         if (!options.Headless && !WindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine("sevenfold: no display found (DISPLAY is not set). Run it on a desktop, under xvfb-run, or pass --headless.");
@@ -60,7 +61,7 @@ public static class Program
         }
         else
         {
-            using var audio = new Sevenfold.Desktop.Audio.RaylibAudioBackend();
+            using var audio = new Sevenfold.Desktop.Audio.RaylibAudioBackend(options.LogLevel);
             Sevenfold.Engine.Audio.AudioBackend.Current = audio;
             var window = new WindowHost(options, session.Loop);
             window.Open();

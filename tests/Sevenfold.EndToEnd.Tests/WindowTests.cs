@@ -44,4 +44,22 @@ public class WindowTests
         var settings = System.Xml.Linq.XDocument.Load(Path.Combine(dir, "Data01", "Settings.xml"));
         Assert.Equal("true", settings.Root!.Element("fullscreen")!.Value);
     }
+
+    [SkippableFact]
+    public void WithoutASoundDeviceOneLineSaysSoAndTheSoundLibrariesStayQuiet()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        // A sound configuration whose only device does not exist: the same as a machine without a sound card.
+        string config = Path.Combine(dir, "asound-none.conf");
+        File.WriteAllText(config, "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        var r = GameProcess.Run(["--frames", "20", "--data-dir", dir], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config });
+        Assert.Equal(0, r.ExitCode);
+        var lines = r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("[Warning] no sound device: playing without sound", Assert.Single(lines));
+
+        var chatty = GameProcess.Run(["--frames", "20", "--data-dir", dir, "--log-level", "info"],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config });
+        Assert.Contains("INFO:", chatty.StdErr + chatty.StdOut);
+    }
 }

@@ -49,7 +49,8 @@ internal sealed class GameSession(LaunchOptions options)
             // for itself when to stop.
             GameManager.MatchFinishedRaised += Application.Quit;
         }
-        Log.EchoToConsole = options.Headless;
+        Log.EchoToConsole = true;
+        Log.ConsoleLevel = options.LogLevel;
         return null;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sevenfold.Engine.Core;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -28,6 +29,8 @@ public sealed class LaunchOptions
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The least level of message written to standard error, the native libraries' included.</summary>
+    public LogLevel LogLevel { get; private set; } = LogLevel.Warning;
 
     public const string Usage = """
         Sevenfold — a one-on-one 2D fighting game
@@ -54,6 +57,7 @@ public sealed class LaunchOptions
           --lan-broadcast ADDR    discovery broadcast address (default 255.255.255.255)
           --lan-port N            discovery port
           --game-port N           lobby port
+          --log-level LEVEL       info, warning (default) or error: what is written to standard error
           --help                  show this text
         """;
 
@@ -117,6 +121,18 @@ public sealed class LaunchOptions
                         break;
                     }
                 case "--autoplay": o.Autoplay = true; break;
+                case "--log-level":
+                    {
+                        string v = Value();
+                        o.LogLevel = v.ToLowerInvariant() switch
+                        {
+                            "info" => LogLevel.Info,
+                            "warning" or "warn" => LogLevel.Warning,
+                            "error" => LogLevel.Error,
+                            _ => throw new ArgumentException($"--log-level: '{v}' is not info, warning or error"),
+                        };
+                        break;
+                    }
                 case "--gallery": o.Gallery = true; break;
                 case "--lan-broadcast": o.LanBroadcast = Value(); break;
                 case "--lan-port": o.LanPort = Int(1, 65535); break;

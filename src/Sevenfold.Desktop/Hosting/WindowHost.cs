@@ -27,7 +27,6 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (!options.NoVsync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Sevenfold");
         Raylib.SetWindowMinSize(640, 360);
