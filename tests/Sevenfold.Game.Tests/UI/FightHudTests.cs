@@ -13,6 +13,7 @@ public sealed class FightHudTests
     public void The_fight_shows_both_bars_and_the_clock_and_the_mouse_drives_the_on_screen_buttons()
     {
         using var rig = FightUiRig.Start();
+        Assert.Equal(NumberText.Of(60), UITimeMenu.Instance!.text_time!.text);   // full time from the first frame of play
         rig.RunSeconds(1.2f);
 
         var bars = UIBarManager.Instance!;
