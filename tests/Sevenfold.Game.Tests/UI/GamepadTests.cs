@@ -43,6 +43,24 @@ public sealed class GamepadTests
     }
 
     [Fact]
+    public void A_jump_goes_from_its_take_off_to_its_landing_without_a_standing_frame()
+    {
+        using var rig = FightUiRig.Start();
+        rig.RunSeconds(0.5f);
+        var states = new List<string>();
+        rig.Host.Input.Tap(KeyCode.K);
+        for (int f = 0; f < 90; f++)
+        {
+            rig.Host.RunFrames(1);
+            states.Add(rig.Player._animator!.GetCurrentAnimatorStateInfo(0).IsName("Jump") ? "J" : "-");
+        }
+        string seen = string.Concat(states);
+        int first = seen.IndexOf('J'), last = seen.LastIndexOf('J');
+        Assert.True(first >= 0 && first < 3, $"no jump: {seen}");
+        Assert.DoesNotContain('-', seen[first..last]);
+    }
+
+    [Fact]
     public void The_triggers_defend_and_cast_the_third_skill()
     {
         using var rig = FightUiRig.Start();
