@@ -34,6 +34,20 @@ public sealed class FightHudTests
     }
 
     [Fact]
+    public void The_win_page_stands_its_rows_in_one_column_on_a_solid_plate()
+    {
+        using var rig = FightUiRig.Start();
+        rig.Gm.OnActorDead(rig.AI);
+        rig.RunSeconds(4f);
+        var win = UIGameResult.Instance!.winObj!.transform;
+        var columns = new[] { "TimeItem", "ComboItem", "HPItem", "getCoin" }
+            .Select(row => win.Find("Content/" + row + "/strip")!.gameObject.GetComponent<RectTransform>()!.GetCanvasCenter().X)
+            .ToArray();
+        Assert.All(columns, x => Assert.Equal(columns[3], x, 0.5f));
+        Assert.True(win.Find("plate")!.gameObject.GetComponent<Image>()!.color.a >= 0.95f);
+    }
+
+    [Fact]
     public void After_game_over_the_hud_stays_one_second_then_the_win_page_grades_and_pays_into_the_coin_file()
     {
         using var rig = FightUiRig.Start();
