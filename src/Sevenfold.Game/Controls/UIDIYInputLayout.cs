@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Host;
 using Sevenfold.Game.UI;
 
@@ -54,6 +55,7 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
     {
         base.ShowUI();
         LoadLayout();
+        ShowSkillIcons();
         foreach (var item in Items()) item.StartTween();
         if (btn_save is not null) UINavigation.Focus(btn_save, UINavigation.focusVisible);
     }
@@ -81,6 +83,21 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
     private void OnBack()
     {
         if (IsShow && UIMain is { activeSelf: true }) OnClick_Resume();
+    }
+
+    // The skill copies wear the icons of the fighter the player last chose, as the fight's buttons will.
+    private void ShowSkillIcons()
+    {
+        var holder = transform.Find("main/skillButtons");
+        if (holder is null) return;
+        var names = ActorData.SkillSpriteNamesOf(GameSetting.PlayerID);
+        for (int i = 0; i < holder.childCount && i < names.Length; i++)
+        {
+            var look = holder.GetChild(i).Find("icon");
+            if (look?.gameObject.GetComponent<Image>() is not { } image || UISprites.Get(names[i]) is not { } sprite) continue;
+            image.sprite = sprite;
+            look.Find("Text")?.gameObject.SetActive(false);
+        }
     }
 
     private IEnumerable<UIDragItem> Items()

@@ -34,6 +34,25 @@ public sealed class FightHudTests
     }
 
     [Fact]
+    public void The_joypad_editor_shows_the_controls_as_the_fight_does()
+    {
+        using var rig = FightUiRig.Start("1003", "1001");
+        var editor = UIDIYInputLayout.Instance!;
+        editor.ShowUI();
+        rig.RunSeconds(0.3f);
+        foreach (var name in ControlNames.All.Where(n => n != ControlNames.Joystick))
+        {
+            var fight = rig.Find<Button>("UIInputController", name).image!;
+            var copy = editor.buttons.Single(b => b.name == name).transform.Find("icon")!.gameObject.GetComponent<Image>()!;
+            Assert.Equal(fight.color, copy.color);
+            Assert.Equal(fight.cornerRadius, copy.cornerRadius);
+            Assert.Equal(fight.rectTransform.sizeDelta, copy.rectTransform.sizeDelta);
+            Assert.Same(fight.sprite, copy.sprite);
+        }
+        Assert.NotNull(rig.Find<Button>("UIInputController", ControlNames.Skill3).image!.sprite);
+    }
+
+    [Fact]
     public void The_win_page_stands_its_rows_in_one_column_on_a_solid_plate()
     {
         using var rig = FightUiRig.Start();
