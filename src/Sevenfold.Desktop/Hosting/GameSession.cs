@@ -35,6 +35,7 @@ internal sealed class GameSession(LaunchOptions options)
         GameSetting.ResetToDefaults();
         PlayerSettings.Load();
         AutoplaySettings.Autoplay = options.Autoplay;
+        GameSetting.devKeys = options.DevKeys;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
         {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using Sevenfold.Engine.Core;
 
 namespace Sevenfold.Desktop.Hosting;
@@ -25,6 +27,7 @@ public sealed class LaunchOptions
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Gallery { get; private set; }
+    public bool DevKeys { get; private set; }
     public string LanBroadcast { get; private set; } = "255.255.255.255";
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
@@ -54,7 +57,8 @@ public sealed class LaunchOptions
           --screenshot FILE       write a PNG of the last frame (window mode)
           --report FILE|-         write a JSON report at exit (- for standard output)
           --gallery               show the UI widget gallery
-          --lan-broadcast ADDR    discovery broadcast address (default 255.255.255.255)
+          --dev-keys              development keys for the whole run (else only while F1's view is on)
+          --lan-broadcast ADDR    discovery broadcast address (default: the LAN interface's directed broadcast)
           --lan-port N            discovery port
           --game-port N           lobby port
           --log-level LEVEL       info, warning (default) or error: what is written to standard error
@@ -71,6 +75,8 @@ public sealed class LaunchOptions
             {
                 if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new ArgumentException($"{a} needs a value");
+                // An empty path would name the working directory, or nothing at all.
+                if (string.IsNullOrWhiteSpace(args[i + 1])) throw new ArgumentException($"{a}: the value is empty");
                 return args[++i];
             }
             int Int(int min, int max)
@@ -134,7 +140,15 @@ public sealed class LaunchOptions
                         break;
                     }
                 case "--gallery": o.Gallery = true; break;
-                case "--lan-broadcast": o.LanBroadcast = Value(); break;
+                case "--dev-keys": o.DevKeys = true; break;
+                case "--lan-broadcast":
+                    {
+                        string v = Value();
+                        if (!IPAddress.TryParse(v, out var address) || address.AddressFamily != AddressFamily.InterNetwork || v.Count(c => c == '.') != 3)
+                            throw new ArgumentException($"--lan-broadcast: '{v}' is not an IPv4 address like 127.255.255.255");
+                        o.LanBroadcast = v;
+                        break;
+                    }
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
                 case "--game-port": o.GamePort = Int(1, 65535); break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
