@@ -9,20 +9,6 @@ namespace Sevenfold.Game.Tests.Controls;
 
 public class OnScreenControlsTests
 {
-    private static void Press(FightUiRig rig, string name)
-    {
-        var target = rig.Find<Button>("UIInputController", name).gameObject;
-        Assert.True(UIRaycaster.TryGetScreenCenter(target, out var p));
-        rig.Host.Input.Click(p);
-        rig.Host.RunFrames(3);
-    }
-
-    private static void TapKey(FightUiRig rig, KeyCode key)
-    {
-        rig.Host.Input.Tap(key);
-        rig.Host.RunFrames(2);
-    }
-
     [Fact]
     public void In_auto_they_show_while_the_pointer_drives_and_fade_once_a_key_or_pad_is_used()
     {
@@ -33,22 +19,22 @@ public class OnScreenControlsTests
         Assert.Equal(0f, fade.alpha);                     // nothing pressed yet: a desktop starts on the keyboard
         Assert.False(group.blocksRaycasts);
 
-        Press(rig, ControlNames.Attack);
+        rig.ClickOn("UIInputController", ControlNames.Attack);
         rig.RunSeconds(0.3f);
         Assert.Equal(1f, fade.alpha);
         Assert.True(group.blocksRaycasts);
 
-        TapKey(rig, KeyCode.J);
+        rig.Tap(KeyCode.J);
         rig.RunSeconds(0.1f);
         Assert.InRange(fade.alpha, 0.01f, 0.99f);          // fading, not popping
         rig.RunSeconds(0.2f);
         Assert.Equal(0f, fade.alpha);
         Assert.False(group.blocksRaycasts);
 
-        Press(rig, ControlNames.Dodge);
+        rig.ClickOn("UIInputController", ControlNames.Dodge);
         rig.RunSeconds(0.3f);
         Assert.Equal(1f, fade.alpha);
-        TapKey(rig, KeyCode.JoystickButtonX);
+        rig.Tap(KeyCode.JoystickButtonX);
         rig.RunSeconds(0.3f);
         Assert.Equal(0f, fade.alpha);
     }
@@ -63,7 +49,7 @@ public class OnScreenControlsTests
         using var rig = FightUiRig.Start();
         var fade = rig.Find<OnScreenControlsFade>("", "UIInputController");
         Assert.Equal(alpha, fade.alpha);
-        TapKey(rig, KeyCode.J);
+        rig.Tap(KeyCode.J);
         rig.RunSeconds(0.3f);
         Assert.Equal(alpha, fade.alpha);
         rig.Host.Input.Click(new System.Numerics.Vector2(640, 400));

@@ -8,12 +8,6 @@ namespace Sevenfold.Game.Tests.UI;
 
 public sealed class GamepadTests
 {
-    private static void Tap(FightUiRig rig, KeyCode key)
-    {
-        rig.Host.Input.Tap(key);
-        rig.Host.RunFrames(2);
-    }
-
     [Fact]
     public void In_a_fight_B_jumps_only_while_Start_and_Back_pause_and_resume()
     {
@@ -21,24 +15,24 @@ public sealed class GamepadTests
         rig.RunSeconds(0.5f);
         float groundY = rig.Player.transform.position.Y;
 
-        Tap(rig, KeyCode.JoystickButtonB);
+        rig.Tap(KeyCode.JoystickButtonB);
         rig.RunSeconds(0.15f);
         Assert.Equal(GameStatus.GAME, rig.Gm.m_GameStatus);
         Assert.True(rig.Player.transform.position.Y > groundY + 0.1f, "B did not jump");
         rig.RunSeconds(1.5f);
 
-        Tap(rig, KeyCode.JoystickStart);
+        rig.Tap(KeyCode.JoystickStart);
         Assert.Equal(GameStatus.PAUSE, rig.Gm.m_GameStatus);
         Assert.True(UIPauseMenu.Instance!.IsShow);
         rig.RunSeconds(0.3f);
-        Tap(rig, KeyCode.JoystickStart);
+        rig.Tap(KeyCode.JoystickStart);
         Assert.Equal(GameStatus.GAME, rig.Gm.m_GameStatus);
         rig.RunSeconds(0.3f);
 
-        Tap(rig, KeyCode.JoystickBack);
+        rig.Tap(KeyCode.JoystickBack);
         Assert.Equal(GameStatus.PAUSE, rig.Gm.m_GameStatus);
         rig.RunSeconds(0.3f);
-        Tap(rig, KeyCode.JoystickButtonB);             // in the menu B is its back: the fight goes on
+        rig.Tap(KeyCode.JoystickButtonB);             // in the menu B is its back: the fight goes on
         Assert.Equal(GameStatus.GAME, rig.Gm.m_GameStatus);
     }
 
@@ -71,7 +65,7 @@ public sealed class GamepadTests
         rig.Host.Input.Release(KeyCode.JoystickLeftTrigger);
         rig.RunSeconds(0.5f);
 
-        Tap(rig, KeyCode.JoystickRightTrigger);
+        rig.Tap(KeyCode.JoystickRightTrigger);
         Assert.True(rig.Player.isSkill);
         Assert.Equal(100 - rig.Player.myActorData.skillCostMP[2], rig.Player.myActorData.MP);
     }
