@@ -73,6 +73,8 @@ public class CommandLineTests
     [InlineData(2, "--lan-port", "70000")]
     [InlineData(2, "--game-port", "0")]
     [InlineData(2, "--lan-broadcast", "everyone")]
+    [InlineData(2, "--lan-broadcast", "255.255.255.255")]
+    [InlineData(2, "--lan-broadcast", "10.0.0")]
     [InlineData(2, "--data-dir", "")]
     [InlineData(2, "--report", "")]
     [InlineData(2, "--screenshot", "")]

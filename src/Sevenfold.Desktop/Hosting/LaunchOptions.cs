@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Net.Lan;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -28,7 +28,8 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     public bool Gallery { get; private set; }
     public bool DevKeys { get; private set; }
-    public string LanBroadcast { get; private set; } = "255.255.255.255";
+    /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
+    public IPAddress? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
     public bool Help { get; private set; }
@@ -58,7 +59,8 @@ public sealed class LaunchOptions
           --report FILE|-         write a JSON report at exit (- for standard output)
           --gallery               show the UI widget gallery
           --dev-keys              development keys for the whole run (else only while F1's view is on)
-          --lan-broadcast ADDR    discovery broadcast address (default: the LAN interface's directed broadcast)
+          --lan-broadcast ADDR    discovery broadcast address (default: the LAN interface's own;
+                                  127.255.255.255 keeps two copies on this machine)
           --lan-port N            discovery port
           --game-port N           lobby port
           --log-level LEVEL       info, warning (default) or error: what is written to standard error
@@ -143,10 +145,9 @@ public sealed class LaunchOptions
                 case "--dev-keys": o.DevKeys = true; break;
                 case "--lan-broadcast":
                     {
-                        string v = Value();
-                        if (!IPAddress.TryParse(v, out var address) || address.AddressFamily != AddressFamily.InterNetwork || v.Count(c => c == '.') != 3)
-                            throw new ArgumentException($"--lan-broadcast: '{v}' is not an IPv4 address like 127.255.255.255");
-                        o.LanBroadcast = v;
+                        if (!LanInterface.TryParseBroadcast(Value(), out var broadcast, out string error))
+                            throw new ArgumentException($"--lan-broadcast: {error}");
+                        o.LanBroadcast = broadcast;
                         break;
                     }
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
