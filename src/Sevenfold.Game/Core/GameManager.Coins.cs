@@ -41,7 +41,8 @@ public partial class GameManager
     /// <summary>Adds coins (no upper limit), writes the balance to the coin file and returns the new balance.</summary>
     public static int AddCoin(int val)
     {
-        myCoin = myCoin + val;
+        // Saturates: a balance that wrapped round to a negative number would read as "not loaded yet".
+        myCoin = (int)Math.Clamp((long)myCoin + val, 0, int.MaxValue);
         // Coins won must survive the window being closed on the result screen.
         SaveCoin();
         return myCoin;

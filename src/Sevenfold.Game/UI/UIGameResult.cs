@@ -39,7 +39,6 @@ public partial class UIGameResult : UIObject<UIGameResult>
     public GameObject? btn_lose_continue;
 
     private Transform? _title, _timeItem, _comboItem, _hpItem, _score, _buttons, _coin;
-    private bool _paid;
 
     protected override void Awake()
     {
@@ -63,7 +62,8 @@ public partial class UIGameResult : UIObject<UIGameResult>
 
     protected override void OnDestroy()
     {
-        // However the fight scene is left, the ladder position is kept.
+        // However the fight scene is left, the coins won and the ladder position are kept.
+        PayCoins();
         SetDefeatAIIndex();
         base.OnDestroy();
     }
@@ -131,11 +131,14 @@ public partial class UIGameResult : UIObject<UIGameResult>
         else stamp.OnComplete(RaiseButtons);
     }
 
-    // Once per result, however often the page is asked to show; AddCoin writes the coin file at once.
+    // Owed from the moment the win page opens and paid at once, exactly once (AddCoin writes the coin file);
+    // the buttons and the scene's end pay anything still owed.
+    private bool _coinsDue;
+
     private void PayCoins()
     {
-        if (_paid) return;
-        _paid = true;
+        if (!_coinsDue) return;
+        _coinsDue = false;
         addCoin = GetAddCoin();
         GameManager.AddCoin(addCoin);
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) MessageToJava.PVPGameOverToJava();
