@@ -15,6 +15,10 @@ public partial class GameManager
     public const string PlayerTemplatePrefix = "Player/Player_";
     public const string StageFolder = "Prefabs/BackGround";
     public const string TimeManagerTemplate = "Prefabs/TimeManager";
+    public const string EndedByKO = "KO", EndedByTime = "TIME";
+
+    /// <summary>How the match was decided (<see cref="EndedByKO"/> or <see cref="EndedByTime"/>); null while it runs.</summary>
+    public string? matchEndedBy;
 
     /// <summary>Starts a single-player match: fighters, stage, status, UI, event, timer, music.</summary>
     public void StartGame()
@@ -98,6 +102,7 @@ public partial class GameManager
     {
         // A trade knock-out reports the second death after the first has ended the match; the practice room has no end.
         if (m_GameStatus == GameStatus.GAMEOVER || TrainingSettings.IsOn) return;
+        matchEndedBy = EndedByKO;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
             gameWinner = actor == Player_1 ? GameWinner.PLAYER_2 : GameWinner.PLAYER_1;
@@ -115,6 +120,7 @@ public partial class GameManager
     public void OnTimeOver()
     {
         if (m_GameStatus == GameStatus.GAMEOVER) return;
+        matchEndedBy = EndedByTime;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
             int hp1 = Player_1?.myActorData.HP ?? 0, hp2 = Player_2?.myActorData.HP ?? 0;
