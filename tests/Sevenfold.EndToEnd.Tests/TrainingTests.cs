@@ -44,6 +44,21 @@ public class TrainingTests
     }
 
     [Fact]
+    public void TheRoomIsReachedWithTheKeyboardAloneOnTheStageNextInTurn()
+    {
+        var r = GameProcess.Run(["--headless", "--data-dir", GameProcess.TempDir(), "--script", ScriptPath("training-keyboard.txt"),
+            "--frames", "3000", "--report", "-"], timeoutSeconds: 120);
+
+        Assert.Equal(0, r.ExitCode);
+        var report = r.Report();
+        Assert.Empty(report["errors"]!.AsArray());
+        Assert.Equal(new[] { 0, 2, 1, 3 }, report["scenesVisited"]!.AsArray().Select(n => (int)n!));
+        // The dummy's choice starts on the cell after the player's.
+        Assert.Equal(new[] { "1001", "1002" }, report["match"]!["fighters"]!.AsArray().Select(n => (string)n!));
+        Assert.Equal(0, (int)report["training"]!["stage"]!);
+    }
+
+    [Fact]
     public void TheClockStandsAndNobodyIsKnockedOutOverFourThousandFrames()
     {
         string dir = GameProcess.TempDir();

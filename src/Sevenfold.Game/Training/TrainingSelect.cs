@@ -114,7 +114,8 @@ public class TrainingSelect : Behaviour
                 mine.Selected();
                 UISelectMenu.isPlayer_Selected = true;
                 phase = Phase.Dummy;
-                SetTexts("TRAINING · CHOOSE THE DUMMY", "Any of the seven can be the dummy: pick one, then press SELECT");
+                SetTexts("TRAINING · CHOOSE THE DUMMY", "Any of the seven can be the dummy, then press SELECT");
+                ShowEveryFighter(menu);
                 Offer(menu, FirstDummy(menu, mine.gridIndex));
                 break;
             case Phase.Dummy:
@@ -155,10 +156,24 @@ public class TrainingSelect : Behaviour
         return null;
     }
 
+    // A locked fighter can be the dummy: it is shown as itself, without padlock or price.
+    private static void ShowEveryFighter(UISelectMenu menu)
+    {
+        foreach (var g in menu.uiGrids)
+        {
+            if (g.gridInfo is not { status: GridStatus.Lock }) continue;
+            if (g.icon is not null) g.icon.color = Color.white;
+            g.mLock?.SetActive(false);
+            g.pice?.SetActive(false);
+        }
+    }
+
     private static void Offer(UISelectMenu menu, UIGrid? grid)
     {
         if (grid is null) return;
         menu.AI_Selcted(grid);
+        // The player's own choice keeps its red frame beside the dummy's highlight.
+        if (UISelectMenu.player_SelectGrid is { } mine && mine != grid && mine.image_select_box is { } frame) frame.color = UIGrid.FrameRed;
         if (grid.m_Button is not null) UINavigation.Focus(grid.m_Button, UINavigation.focusVisible);
     }
 
