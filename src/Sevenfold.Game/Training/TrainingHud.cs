@@ -3,6 +3,7 @@ using System.Text;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Training;
 
@@ -25,6 +26,7 @@ public class TrainingHud : Behaviour
     private (int, int, int, int, int, bool) _comboShown = (-1, -1, -1, -1, -1, false);
     private (int, int) _mpShown = (-1, -1);
     private int _inputsShown = -1;
+    private InputHistory.Entry[] _rowsShown = [];
 
     protected override void LateUpdate()
     {
@@ -51,8 +53,8 @@ public class TrainingHud : Behaviour
             DummyMode.Guard => "DUMMY · GUARD",
             DummyMode.Jump => "DUMMY · JUMP",
             DummyMode.DodgeOnHit => "DUMMY · DODGE ON HIT",
-            DummyMode.FightBack => "DUMMY · FIGHT BACK · THINKS EVERY " + TrainingSettings.ThinkInterval.ToString("0.##", CultureInfo.InvariantCulture) + " s",
-            DummyMode.Record => $"<color={ShortColor}>● REC</color> {seconds} / {TrainingSettings.MaxRecordSeconds:0} s · YOU DRIVE THE DUMMY",
+            DummyMode.FightBack => "DUMMY · FIGHT BACK · THINK " + TrainingSettings.ThinkInterval.ToString("0.##", CultureInfo.InvariantCulture) + " s",
+            DummyMode.Record => $"<color={ShortColor}>● REC</color> {seconds} / {TrainingSettings.MaxRecordSeconds:0} s · F3 ENDS",
             DummyMode.Playback => $"DUMMY · PLAYBACK {seconds} s · LOOP {room.playback?.Loops + 1}",
             _ => rec.Count > 0 ? $"DUMMY · STAND · RECORDED {seconds} s" : "DUMMY · STAND",
         };
@@ -106,8 +108,15 @@ public class TrainingHud : Behaviour
         if (inputs.activeSelf != TrainingSettings.inputDisplay) inputs.SetActive(TrainingSettings.inputDisplay);
         if (!TrainingSettings.inputDisplay || history.version == _inputsShown) return;
         _inputsShown = history.version;
+        if (_rowsShown.Length != inputRows.Length) _rowsShown = new InputHistory.Entry[inputRows.Length];
+        // PERF: a row is written again only when its entry changed; while an input is held that is the top row alone.
         for (int i = 0; i < inputRows.Length; i++)
-            inputRows[i].text = i < history.Count ? Row(history[i]) : "";
+        {
+            var entry = i < history.Count ? history[i] : default;
+            if (entry == _rowsShown[i] && inputRows[i].text.Length > 0 == (i < history.Count)) continue;
+            _rowsShown[i] = entry;
+            inputRows[i].text = i < history.Count ? Row(entry) : "";
+        }
     }
 
     /// <summary>One line of the input display: the direction, the buttons down and the frames held.</summary>
@@ -125,11 +134,13 @@ public class TrainingHud : Behaviour
             (1, -1) => "↓→",
             _ => "←↓",
         };
-        var sb = new StringBuilder(dir).Append(' ');
+        var sb = RowBuilder.Clear().Append(dir).Append(' ');
         foreach (var (button, letter) in Letters)
             if ((e.buttons & button) != 0) sb.Append(letter);
-        return sb.Append(' ').Append(e.frames > 999 ? "999+" : e.frames.ToString(CultureInfo.InvariantCulture)).ToString();
+        return sb.Append(' ').Append(e.frames > 999 ? "999+" : NumberText.Of(e.frames)).ToString();
     }
+
+    private static readonly StringBuilder RowBuilder = new();
 
     // The keyboard key of each button, which is what a player reads off the keyboard.
     private static readonly (FighterButtons, char)[] Letters =
