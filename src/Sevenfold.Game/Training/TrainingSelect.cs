@@ -4,6 +4,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Art;
 using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Content.Stages;
 using Sevenfold.Game.Core;
@@ -59,8 +60,15 @@ public class TrainingSelect : Behaviour
             // The stage next in turn is the amber one.
             var b = MenuWidgets.Button(content, "btn_stage" + (i + 1), Stages[i].name, new Vector2((i - 1) * 380f, 10f), new Vector2(340f, 200f),
                 main: i == TrainingSettings.nextStageInTurn % count, fontSize: 42f);
-            var light = UIFactory.CreateText(b.transform, "light", Stages[i].light, new Vector2(0f, -62f), new Vector2(300f, 30f), 22f, Font.text,
-                TextAnchor.MiddleCenter, new Color(1f, 0.93f, 0.75f, 0.85f));
+            // The stage's sky behind its name shows the light of the place.
+            var sky = UIFactory.CreateImage(b.transform, "sky", new Vector2(0f, 0f), new Vector2(328f, 188f), StageArt.Get(i).Layers[0].Sprite);
+            sky.raycastTarget = false;
+            sky.transform.SetAsFirstSibling();
+            var band = UIFactory.CreateImage(b.transform, "band", new Vector2(0f, -20f), new Vector2(328f, 110f), null, new Color(0.03f, 0.03f, 0.06f, 0.55f));
+            band.raycastTarget = false;
+            band.transform.SetSiblingIndex(1);
+            var light = UIFactory.CreateText(b.transform, "light", Stages[i].light, new Vector2(0f, -52f), new Vector2(300f, 30f), 22f, Font.text,
+                TextAnchor.MiddleCenter, new Color(1f, 0.93f, 0.75f, 0.95f));
             light.raycastTarget = false;
             buttons[i] = b;
         }
