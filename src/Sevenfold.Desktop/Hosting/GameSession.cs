@@ -1,9 +1,13 @@
+using System.Net;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
+using Sevenfold.Engine.Net.Discovery;
+using Sevenfold.Engine.Net.Lan;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Net;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -48,6 +52,27 @@ internal sealed class GameSession(LaunchOptions options)
             GameManager.MatchFinishedRaised += Application.Quit;
         }
         Log.EchoToConsole = options.Headless;
+        if (Headless is not null) Headless.RealTime = static () => GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
+        return PrepareLan();
+    }
+
+    // The lobby's port, the discovery's port and broadcast address, and this device's address on the LAN.
+    private string? PrepareLan()
+    {
+        LanSetting.ResetToDefaults();
+        if (options.GamePort is int gamePort) LanSetting.gamePort = gamePort;
+        IPAddress? configured = null;
+        if (options.LanBroadcast is string text)
+        {
+            if (!LanInterface.TryParseBroadcast(text, out var parsed, out string error)) return "--lan-broadcast: " + error;
+            configured = parsed;
+        }
+        var lan = LanInterface.Find(configured);
+        LanSetting.hasLan = lan is not null;
+        LanSetting.deviceAddress = lan?.Address.ToString() ?? "";
+        var discovery = new DiscoverySettings { BroadcastAddress = lan?.Broadcast };
+        if (options.LanPort is int lanPort) discovery = discovery with { Port = lanPort };
+        DiscoverySettings.Current = discovery;
         return null;
     }
 

@@ -22,7 +22,8 @@ public sealed class LaunchOptions
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Gallery { get; private set; }
-    public string LanBroadcast { get; private set; } = "255.255.255.255";
+    /// <summary>The discovery broadcast address; null: the directed broadcast address of the LAN interface.</summary>
+    public string? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
     public bool Help { get; private set; }
@@ -49,9 +50,10 @@ public sealed class LaunchOptions
           --screenshot FILE       write a PNG of the last frame (window mode)
           --report FILE|-         write a JSON report at exit (- for standard output)
           --gallery               show the UI widget gallery
-          --lan-broadcast ADDR    discovery broadcast address (default 255.255.255.255)
-          --lan-port N            discovery port
-          --game-port N           lobby port
+          --lan-broadcast ADDR    room announcements go to ADDR (default: the directed broadcast address
+                                  of the LAN interface; 127.255.255.255 plays on this machine only)
+          --lan-port N            UDP port of the room announcements (default 47777)
+          --game-port N           the lobby's network port (default 8888)
           --help                  show this text
         """;
 
