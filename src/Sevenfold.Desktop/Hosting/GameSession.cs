@@ -64,8 +64,8 @@ internal sealed class GameSession(LaunchOptions options)
         IPAddress? configured = null;
         if (options.LanBroadcast is string text)
         {
-            if (!LanInterface.TryParseBroadcast(text, out var parsed, out string error)) return "--lan-broadcast: " + error;
-            configured = parsed;
+            // Checked when the command line was read.
+            if (LanInterface.TryParseBroadcast(text, out var parsed, out _)) configured = parsed;
         }
         var lan = LanInterface.Find(configured);
         LanSetting.hasLan = lan is not null;

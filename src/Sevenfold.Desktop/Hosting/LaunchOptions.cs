@@ -118,7 +118,14 @@ public sealed class LaunchOptions
                     }
                 case "--autoplay": o.Autoplay = true; break;
                 case "--gallery": o.Gallery = true; break;
-                case "--lan-broadcast": o.LanBroadcast = Value(); break;
+                case "--lan-broadcast":
+                    {
+                        string v = Value();
+                        if (!Sevenfold.Engine.Net.Lan.LanInterface.TryParseBroadcast(v, out _, out string why))
+                            throw new ArgumentException($"--lan-broadcast: {why}");
+                        o.LanBroadcast = v;
+                        break;
+                    }
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
                 case "--game-port": o.GamePort = Int(1, 65535); break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");

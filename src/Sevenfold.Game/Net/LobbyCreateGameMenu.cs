@@ -32,7 +32,7 @@ public class LobbyCreateGameMenu : Behaviour
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         _instance = this;
@@ -53,7 +53,7 @@ public class LobbyCreateGameMenu : Behaviour
         btn_back?.onClick.AddListener(OnClick_Back);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (_shown) return;
@@ -63,7 +63,7 @@ public class LobbyCreateGameMenu : Behaviour
         if (nameInput is not null) nameInput.text = DefaultName;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         btn_ok?.onClick.RemoveListener(OnClick_OK);
         btn_back?.onClick.RemoveListener(OnClick_Back);

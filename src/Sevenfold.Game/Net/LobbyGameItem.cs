@@ -22,20 +22,20 @@ public class LobbyGameItem : Behaviour
     public bool isDataBinded;
     private bool _colorTaken;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         TakeColor();
         button?.onClick.AddListener(OnClick_PointDown);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         TakeColor();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         button?.onClick.RemoveListener(OnClick_PointDown);
         base.OnDestroy();

@@ -13,7 +13,7 @@ public class LobbyInfoPanel : Behaviour
     public Button? singleButton_ok, singleButton_cancel;
     public Text? okBtnText, cancelBtnText;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         okBtnText ??= FirstLabel(singleButton_ok);

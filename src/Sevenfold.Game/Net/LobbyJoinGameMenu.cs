@@ -50,7 +50,7 @@ public class LobbyJoinGameMenu : Behaviour
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         _instance = this;
@@ -61,7 +61,7 @@ public class LobbyJoinGameMenu : Behaviour
         btn_back?.onClick.AddListener(OnClick_Back);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         lobbyManager?.ResetNetwork();
@@ -74,13 +74,13 @@ public class LobbyJoinGameMenu : Behaviour
         InitPreHouse();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (discovery is not null) discovery.onReceivedBroadcastHadle -= discovery_onReceivedBroadcastHadle;
         base.OnDisable();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         btn_ok?.onClick.RemoveListener(OnClick_OK);
         btn_refresh?.onClick.RemoveListener(OnClick_Refresh);
@@ -88,7 +88,7 @@ public class LobbyJoinGameMenu : Behaviour
         base.OnDestroy();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (Input.GetKeyDown(KeyCode.H))

@@ -17,13 +17,13 @@ public class LobbyMainMenu : Behaviour
     public GameObject? createPanel, joinPanel;
     public Button? btn_createGame, btn_joinGame, btn_back;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         lobbyManager ??= gameObject.GetComponentInParent<LobbyManager>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         btn_createGame?.onClick.AddListener(OnClick_CreateGame);
@@ -33,7 +33,7 @@ public class LobbyMainMenu : Behaviour
         if (manager is not null) manager.backDelegate = BackToMenu;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         btn_createGame?.onClick.RemoveListener(OnClick_CreateGame);
         btn_joinGame?.onClick.RemoveListener(OnClick_JoinGame);

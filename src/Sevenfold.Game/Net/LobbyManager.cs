@@ -47,7 +47,7 @@ public partial class LobbyManager : NetworkLobbyManager
     /// <summary>Set while the countdown runs on the host.</summary>
     public bool countingDown { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         s_Singleton = this;
@@ -56,13 +56,13 @@ public partial class LobbyManager : NetworkLobbyManager
         btn_leave?.onClick.AddListener(GoBackButton);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         ChangeTo(mainMenuPanel, true);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         s_Singleton = this;
@@ -71,7 +71,7 @@ public partial class LobbyManager : NetworkLobbyManager
         SetServerInfo("Offline", "None");
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         btn_leave?.onClick.RemoveListener(GoBackButton);
         if (s_Singleton == this) s_Singleton = null;

@@ -97,13 +97,13 @@ public class LobbyPlayer : NetworkLobbyPlayer
         playerIcon.gameObject.SetActive(true);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         removePlayerButton?.onClick.AddListener(OnRemovePlayerClick);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         if (playerIcon is not null && !playerIcon.gameObject.activeSelf && playerID.Value.Length > 0)
@@ -238,7 +238,7 @@ public class LobbyPlayer : NetworkLobbyPlayer
         return n;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         removePlayerButton?.onClick.RemoveListener(OnRemovePlayerClick);
         if (_entered)

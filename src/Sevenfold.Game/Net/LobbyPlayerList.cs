@@ -11,7 +11,7 @@ public class LobbyPlayerList : Behaviour
     public Transform[] myGrids = [];
     public List<LobbyPlayer> _players = new();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         _instance = this;

@@ -25,7 +25,7 @@ public class MyDiscovery : NetworkDiscovery
 
     public event Action<string, string>? onReceivedBroadcastHadle;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (!_instance.IsAlive()) _instance = this;

@@ -12,7 +12,7 @@ public class UIWaitForPlayer : Behaviour
     public Text? myText;
     public bool isZorv = true;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         myText ??= gameObject.GetComponent<Text>();

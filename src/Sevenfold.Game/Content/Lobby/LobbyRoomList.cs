@@ -21,7 +21,7 @@ public sealed class LobbyRoomList : Behaviour
     /// <summary>Shown while no room is listed.</summary>
     public GameObject? emptyHint { get; set; }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         _shown.Clear();
