@@ -53,27 +53,21 @@ internal sealed class GameSession(LaunchOptions options)
         }
         Log.EchoToConsole = options.Headless;
         if (Headless is not null) Headless.RealTime = static () => GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
-        return PrepareLan();
+        PrepareLan();
+        return null;
     }
 
     // The lobby's port, the discovery's port and broadcast address, and this device's address on the LAN.
-    private string? PrepareLan()
+    private void PrepareLan()
     {
         LanSetting.ResetToDefaults();
         if (options.GamePort is int gamePort) LanSetting.gamePort = gamePort;
-        IPAddress? configured = null;
-        if (options.LanBroadcast is string text)
-        {
-            // Checked when the command line was read.
-            if (LanInterface.TryParseBroadcast(text, out var parsed, out _)) configured = parsed;
-        }
-        var lan = LanInterface.Find(configured);
+        var lan = LanInterface.Find(options.LanBroadcast);
         LanSetting.hasLan = lan is not null;
         LanSetting.deviceAddress = lan?.Address.ToString() ?? "";
         var discovery = new DiscoverySettings { BroadcastAddress = lan?.Broadcast };
         if (options.LanPort is int lanPort) discovery = discovery with { Port = lanPort };
         DiscoverySettings.Current = discovery;
-        return null;
     }
 
     public void UseScript(InputScript script)

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using Sevenfold.Engine.Net.Lan;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -22,8 +24,8 @@ public sealed class LaunchOptions
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Gallery { get; private set; }
-    /// <summary>The discovery broadcast address; null: the directed broadcast address of the LAN interface.</summary>
-    public string? LanBroadcast { get; private set; }
+    /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
+    public IPAddress? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
     public bool Help { get; private set; }
@@ -120,10 +122,9 @@ public sealed class LaunchOptions
                 case "--gallery": o.Gallery = true; break;
                 case "--lan-broadcast":
                     {
-                        string v = Value();
-                        if (!Sevenfold.Engine.Net.Lan.LanInterface.TryParseBroadcast(v, out _, out string why))
-                            throw new ArgumentException($"--lan-broadcast: {why}");
-                        o.LanBroadcast = v;
+                        if (!LanInterface.TryParseBroadcast(Value(), out var broadcast, out string error))
+                            throw new ArgumentException($"--lan-broadcast: {error}");
+                        o.LanBroadcast = broadcast;
                         break;
                     }
                 case "--lan-port": o.LanPort = Int(1, 65535); break;

@@ -219,9 +219,8 @@ public class LobbyPlayer : NetworkLobbyPlayer
         {
             manager?.infoPanel?.Display(BackToMenuText, "YES", "NO", yes =>
             {
-                if (!yes) return;
-                SelectManager.Instance?.BackMenu();
-                if (!readyToBegin) RemovePlayer();
+                // Back to the main menu: hosting or the client stops and the lobby goes.
+                if (yes) SelectManager.Instance?.BackMenu();
             });
         }
         else if (NetworkServer.active && connectionToClient is { } conn)
