@@ -65,6 +65,8 @@ internal sealed class GameSession(LaunchOptions options)
         var lan = LanInterface.Find(options.LanBroadcast);
         LanSetting.hasLan = lan is not null;
         LanSetting.deviceAddress = lan?.Address.ToString() ?? "";
+        // Room announcements reach the game in the frame's network step.
+        Loop.NetworkReceive = NetworkDiscovery.DeliverPending;
         var discovery = new DiscoverySettings { BroadcastAddress = lan?.Broadcast };
         if (options.LanPort is int lanPort) discovery = discovery with { Port = lanPort };
         DiscoverySettings.Current = discovery;

@@ -47,6 +47,12 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
         AudioManager.PlayMusic("Menu", true, 1f);
         MessageToJava.StartToJava();
         StartCoroutine(ShowTip());
+        // A two-player game that ended here because its link was lost says so.
+        if (LobbyManager.pendingMessage is { } message)
+        {
+            LobbyManager.pendingMessage = null;
+            UIDialogue.Instance?.DisplayDialogue("", message, "OK");
+        }
     }
 
     // Each button and the handler it calls; listeners are added when enabled and removed when disabled.
