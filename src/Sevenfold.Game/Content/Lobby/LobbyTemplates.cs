@@ -122,21 +122,25 @@ public static class LobbyTemplates
     private static GameObject JoinPanel(Transform parent)
     {
         var go = Full(parent, "LobbyJoinGameMenu");
-        var plate = Plate(go.transform, new Vector2(860f, 600f), "JOIN A ROOM").transform;
-        foreach (var (label, x) in new[] { ("ROOM", -250f), ("ADDRESS", 90f), ("PORT", 300f) })
+        var plate = Plate(go.transform, new Vector2(860f, 640f), "JOIN A ROOM").transform;
+        foreach (var (label, x, width, anchor) in new[]
+                 {
+                     ("ROOM", -250f, 240f, TextAnchor.MiddleLeft), ("ADDRESS", 90f, 260f, TextAnchor.MiddleCenter),
+                     ("PORT", 300f, 120f, TextAnchor.MiddleCenter),
+                 })
         {
-            var head = UIFactory.CreateText(plate, "head" + label, label, new Vector2(x, 200f), new Vector2(220f, 32f), 26f, Font.display,
-                TextAnchor.MiddleCenter, UIFactory.Accent);
+            var head = UIFactory.CreateText(plate, "head" + label, label, new Vector2(x, 222f), new Vector2(width, 32f), 26f, Font.display,
+                anchor, UIFactory.Accent);
             head.raycastTarget = false;
         }
-        var listArea = UIFactory.CreateRect(plate, "gameItemParent", new Vector2(0f, 0f), new Vector2(RowSize.X, LobbyRoomList.VisibleRows * LobbyRoomList.RowPitch));
+        var listArea = UIFactory.CreateRect(plate, "gameItemParent", new Vector2(0f, -10f), new Vector2(RowSize.X, LobbyRoomList.VisibleRows * LobbyRoomList.RowPitch));
         listArea.gameObject.AddComponent<LobbyRoomList>();
         var empty = UIFactory.CreateText(plate, "emptyHint", "Looking for rooms…", new Vector2(0f, 20f), new Vector2(600f, 40f), 26f);
         empty.color = new Color(1f, 1f, 1f, 0.55f);
         empty.raycastTarget = false;
-        var ok = MenuWidgets.Button(plate, "btn_ok", "OK", new Vector2(-250f, -235f), new Vector2(220f, 68f), main: true, fontSize: 40f);
-        var refresh = MenuWidgets.Button(plate, "btn_refresh", "REFRESH", new Vector2(0f, -235f), new Vector2(220f, 68f), fontSize: 36f);
-        var back = MenuWidgets.Button(plate, "btn_back", "BACK", new Vector2(250f, -235f), new Vector2(220f, 68f), fontSize: 36f);
+        var ok = MenuWidgets.Button(plate, "btn_ok", "OK", new Vector2(-250f, -262f), new Vector2(220f, 68f), main: true, fontSize: 40f);
+        var refresh = MenuWidgets.Button(plate, "btn_refresh", "REFRESH", new Vector2(0f, -262f), new Vector2(220f, 68f), fontSize: 36f);
+        var back = MenuWidgets.Button(plate, "btn_back", "BACK", new Vector2(250f, -262f), new Vector2(220f, 68f), fontSize: 36f);
         plate.gameObject.GetComponent<UIPanel>()!.firstSelected = ok;
         listArea.gameObject.GetComponent<LobbyRoomList>()!.emptyHint = empty.gameObject;
         go.AddComponent(new LobbyJoinGameMenu
