@@ -54,6 +54,8 @@ public partial class LobbyManager : NetworkLobbyManager
         currentPanel = mainMenuPanel;
         ApplySettings();
         btn_leave?.onClick.AddListener(GoBackButton);
+        // A game that is closed says goodbye, so the other device knows at once rather than after the time-out.
+        Application.quitting += StopEverything;
     }
 
     protected override void OnEnable()
@@ -74,6 +76,7 @@ public partial class LobbyManager : NetworkLobbyManager
     protected override void OnDestroy()
     {
         btn_leave?.onClick.RemoveListener(GoBackButton);
+        Application.quitting -= StopEverything;
         if (s_Singleton == this) s_Singleton = null;
         base.OnDestroy();
     }

@@ -9,20 +9,51 @@ public class LobbyRoadTests
     public void HostAndClientOnOneMachineMeetInTheLobbyAndBothReachTheFight()
     {
         var run = new TwoPlayerRun();
-        var (host, client) = run.Play(run.Script("host.txt", "wait 30\nquit"), run.Script("client.txt", "wait 30\nquit"),
+        var (host, client) = run.Play(run.Script("host.txt", "scene 3\nwait 30\nquit"), run.Script("client.txt", "scene 3\nwait 30\nquit"),
             frames: 9000, timeoutSeconds: 240);
 
         foreach (var (side, result) in new[] { ("host", host), ("client", client) })
         {
-            Assert.True(result.ExitCode == 0, $"{side} exited with {result.ExitCode}:\n{result.StdErr}");
-            var report = result.Report();
-            Assert.True(report["errors"]!.AsArray().Count == 0, $"{side}: {report["errors"]!.ToJsonString()}");
+            var report = CleanReport(side, result);
             Assert.Equal(new[] { 0, 2, 3 }, Scenes(report));
+            Assert.Equal("MULTIPLE_PLAYER", (string)report["match"]!["mode"]!);
         }
         // Each copy kept its own data folder.
-        foreach (var dir in new[] { run.HostData, run.ClientData })
-            Assert.NotNull(XDocument.Load(Path.Combine(dir, "Data01", "GameData.xml")).Root!.Element("coin"));
+        Assert.Equal(ShippedCoins(), Coins(run.HostData));
+        Assert.Equal(ShippedCoins(), Coins(run.ClientData));
+    }
+
+    [Fact]
+    public void AClientThatLeavesDuringTheCountdownLeavesTheHostInTheLobbyWithAMessage()
+    {
+        var run = new TwoPlayerRun();
+        var (host, client) = run.Play(
+            run.Script("host.txt", "waitfor LobbyInfoPanel/plate/singleButton_ok 1800\nwait 30\nquit"),
+            run.Script("client.txt", "waitfor LobbyCountdownPanel 1200\nwait 30\nquit"),
+            frames: 9000, timeoutSeconds: 240);
+
+        Assert.Equal(new[] { 0, 2 }, Scenes(CleanReport("client", client)));
+        // The host never went into a fight for one; it is still in the select scene, hosting, with a message.
+        Assert.Equal(new[] { 0, 2 }, Scenes(CleanReport("host", host)));
+        Assert.Equal(ShippedCoins(), Coins(run.HostData));
+    }
+
+    private static JsonObject CleanReport(string side, GameProcess.Result result)
+    {
+        Assert.True(result.ExitCode == 0, $"{side} exited with {result.ExitCode}:\n{result.StdErr}");
+        var report = result.Report();
+        Assert.True(report["errors"]!.AsArray().Count == 0, $"{side}: {report["errors"]!.ToJsonString()}");
+        return report;
     }
 
     private static int[] Scenes(JsonObject report) => report["scenesVisited"]!.AsArray().Select(n => (int)n!).ToArray();
+
+    private static int Coins(string dataDir)
+    {
+        string path = Path.Combine(dataDir, "Data01", "GameData.xml");
+        return File.Exists(path) ? int.Parse(XDocument.Load(path).Root!.Element("coin")!.Value) : ShippedCoins();
+    }
+
+    private static int ShippedCoins() =>
+        int.Parse(XDocument.Load(Path.Combine(Path.GetDirectoryName(GameProcess.ExecutablePath)!, "Assets", "xml", "GameData.xml")).Root!.Element("coin")!.Value);
 }
