@@ -15,7 +15,10 @@ public class LobbyRoadTests
         foreach (var (side, result) in new[] { ("host", host), ("client", client) })
         {
             var report = CleanReport(side, result);
-            Assert.Equal(new[] { 0, 2, 3 }, Scenes(report));
+            // The one that quits second sees the other leave and goes back to the main menu.
+            var scenes = Scenes(report);
+            Assert.Equal(new[] { 0, 2, 3 }, scenes.Take(3));
+            Assert.True(scenes.Length == 3 || scenes[3..].SequenceEqual(new[] { 0 }), $"{side}: {string.Join(",", scenes)}");
             Assert.Equal("MULTIPLE_PLAYER", (string)report["match"]!["mode"]!);
         }
         // Each copy kept its own data folder.
