@@ -78,6 +78,8 @@ public partial class GameManager
     public void GameAgain()
     {
         TimeManager.Instance?.Reset();
+        // The menu is reset now; the mask's close finishes the restart.
+        UIMatchMenu.Instance?.Reset();
         var mask = UIScreenMask.Instance;
         if (mask is null)
         {
@@ -104,7 +106,7 @@ public partial class GameManager
     /// <summary>Back to an undecided match and start again in the current mode.</summary>
     public void Reset()
     {
-        if (myLocalPlayer is not null) myLocalPlayer.myIsReady = false;
+        myLocalPlayer?.SetMyReady(false);
         m_GameStatus = GameStatus.GAME;
         gameWinner = GameWinner.NONE;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) StartPVPGame();
