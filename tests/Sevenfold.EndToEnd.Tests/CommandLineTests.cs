@@ -31,6 +31,8 @@ public class CommandLineTests
     [InlineData("--size", "10x10")]
     [InlineData("--bogus", "")]
     [InlineData("--fighters", "1001")]
+    [InlineData("--lan-broadcast", "255.255.255.255")]
+    [InlineData("--lan-broadcast", "10.0.0")]
     public void BadOptionsExitWithAMessage(string option, string value)
     {
         var args = value.Length == 0 ? new[] { "--headless", option } : new[] { "--headless", option, value };

@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
+using Sevenfold.Engine.Net.Discovery;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
@@ -31,6 +32,11 @@ internal sealed class GameSession(LaunchOptions options)
         if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
         if (options.Seed is int seed) GameRandom.SeedAll(seed);
         MatchReport.Seed = options.Seed;
+        DiscoverySettings.Current = new DiscoverySettings
+        {
+            BroadcastAddress = options.LanBroadcast,
+            Port = options.LanPort ?? new DiscoverySettings().Port,
+        };
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = options.Autoplay;
         GameBoot.RegisterAll();

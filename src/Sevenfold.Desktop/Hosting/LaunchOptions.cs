@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using Sevenfold.Engine.Net.Lan;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -22,7 +24,8 @@ public sealed class LaunchOptions
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Gallery { get; private set; }
-    public string LanBroadcast { get; private set; } = "255.255.255.255";
+    /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
+    public IPAddress? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
     public bool Help { get; private set; }
@@ -49,7 +52,8 @@ public sealed class LaunchOptions
           --screenshot FILE       write a PNG of the last frame (window mode)
           --report FILE|-         write a JSON report at exit (- for standard output)
           --gallery               show the UI widget gallery
-          --lan-broadcast ADDR    discovery broadcast address (default 255.255.255.255)
+          --lan-broadcast ADDR    discovery broadcast address (default: the LAN interface's own;
+                                  127.255.255.255 keeps two copies on this machine)
           --lan-port N            discovery port
           --game-port N           lobby port
           --help                  show this text
@@ -116,7 +120,13 @@ public sealed class LaunchOptions
                     }
                 case "--autoplay": o.Autoplay = true; break;
                 case "--gallery": o.Gallery = true; break;
-                case "--lan-broadcast": o.LanBroadcast = Value(); break;
+                case "--lan-broadcast":
+                    {
+                        if (!LanInterface.TryParseBroadcast(Value(), out var broadcast, out string error))
+                            throw new ArgumentException($"--lan-broadcast: {error}");
+                        o.LanBroadcast = broadcast;
+                        break;
+                    }
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
                 case "--game-port": o.GamePort = Int(1, 65535); break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
