@@ -24,6 +24,7 @@ public static class GameBoot
         FighterTemplates.RegisterAll();
         UITemplates.RegisterAll();
         GameScenes.RegisterAll();
+        NetContent.RegisterAll();
         GameManager.SaveCoinOnQuit();
     }
 }

@@ -45,6 +45,15 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
         AudioManager.PlayMusic("Menu", true, 1f);
         MessageToJava.StartToJava();
         StartCoroutine(ShowTip());
+        ShowPendingNotice();
+    }
+
+    // A two-player game that ended by itself (the other player left, the link was lost) says why here.
+    private static void ShowPendingNotice()
+    {
+        if (GameManager.PendingNotice is not { } notice) return;
+        GameManager.PendingNotice = null;
+        UIDialogue.Instance?.DisplayDialogue("", notice, "OK");
     }
 
     // Each button and the handler it calls; listeners are added when enabled and removed when disabled.
