@@ -121,7 +121,7 @@ public partial class Actor
         SetMyColliderTrigger();
     }
 
-    private void CmdSetDeriction(Deriction d)
+    public void CmdSetDeriction(Deriction d)
     {
         if (MaySend) _cmdSetDeriction.Invoke((int)d);
     }
@@ -141,7 +141,7 @@ public partial class Actor
         if (HostChecks.IsFacing(d)) ApplyDeriction((Deriction)d);
     }
 
-    private void CmdActorCostMP(int mp)
+    public void CmdActorCostMP(int mp)
     {
         if (MaySend) _cmdActorCostMP.Invoke(mp);
     }
@@ -162,7 +162,7 @@ public partial class Actor
         myActorData.SendDataChangedMessage();
     }
 
-    private void CmdRebounce()
+    public void CmdRebounce()
     {
         if (MaySend) _cmdRebounce.Invoke();
     }
