@@ -37,6 +37,13 @@ internal static class GameProcess
 
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
     {
+        using var game = Start(args, env);
+        return game.Wait(timeoutSeconds);
+    }
+
+    /// <summary>Starts the game and returns at once; <see cref="Running.Wait"/> collects it (two games side by side).</summary>
+    public static Running Start(IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    {
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -51,16 +58,46 @@ internal static class GameProcess
                 if (v is null) psi.Environment.Remove(k);
                 else psi.Environment[k] = v;
             }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
+        return new Running(Process.Start(psi)!, string.Join(' ', psi.ArgumentList.Skip(1)));
+    }
+
+    /// <summary>A game process that runs; disposing it kills it if it has not ended.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly string _args;
+        private readonly Task<string> _stdout;
+        private readonly Task<string> _stderr;
+
+        internal Running(Process process, string args)
         {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not exit within {timeoutSeconds} s: {string.Join(' ', args)}");
+            _process = process;
+            _args = args;
+            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stderr = process.StandardError.ReadToEndAsync();
         }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+
+        public Result Wait(int timeoutSeconds)
+        {
+            if (!_process.WaitForExit(timeoutSeconds * 1000))
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+                Assert.Fail($"the game did not exit within {timeoutSeconds} s: {_args}\n{_stdout.Result}\n{_stderr.Result}");
+            }
+            _process.WaitForExit();
+            return new Result(_process.ExitCode, _stdout.Result, _stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            }
+            catch (InvalidOperationException) { }
+            _process.Dispose();
+        }
     }
 
     public static string TempDir()

@@ -1,10 +1,13 @@
+using System.Net;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.Net.Discovery;
+using Sevenfold.Engine.Net.Lan;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Net;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -32,11 +35,6 @@ internal sealed class GameSession(LaunchOptions options)
         if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
         if (options.Seed is int seed) GameRandom.SeedAll(seed);
         MatchReport.Seed = options.Seed;
-        DiscoverySettings.Current = new DiscoverySettings
-        {
-            BroadcastAddress = options.LanBroadcast,
-            Port = options.LanPort ?? new DiscoverySettings().Port,
-        };
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = options.Autoplay;
         GameBoot.RegisterAll();
@@ -54,7 +52,24 @@ internal sealed class GameSession(LaunchOptions options)
             GameManager.MatchFinishedRaised += Application.Quit;
         }
         Log.EchoToConsole = options.Headless;
+        if (Headless is not null) Headless.RealTime = static () => GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
+        PrepareLan();
         return null;
+    }
+
+    // The lobby's port, the discovery's port and broadcast address, and this device's address on the LAN.
+    private void PrepareLan()
+    {
+        LanSetting.ResetToDefaults();
+        if (options.GamePort is int gamePort) LanSetting.gamePort = gamePort;
+        var lan = LanInterface.Find(options.LanBroadcast);
+        LanSetting.hasLan = lan is not null;
+        LanSetting.deviceAddress = lan?.Address.ToString() ?? "";
+        // Room announcements reach the game in the frame's network step.
+        Loop.NetworkReceive = NetworkDiscovery.DeliverPending;
+        var discovery = new DiscoverySettings { BroadcastAddress = lan?.Broadcast };
+        if (options.LanPort is int lanPort) discovery = discovery with { Port = lanPort };
+        DiscoverySettings.Current = discovery;
     }
 
     public void UseScript(InputScript script)

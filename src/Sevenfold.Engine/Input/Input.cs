@@ -32,6 +32,8 @@ public static class Input
     public static bool PointerPressed { get; private set; }
     public static bool PointerReleased { get; private set; }
     public static float mouseScrollDelta { get; private set; }
+    /// <summary>Characters typed this frame, in order; a backspace is '\b'. Empty when nothing was typed.</summary>
+    public static string inputString { get; private set; } = "";
     public static IReadOnlyList<Touch> touches => _touches;
     public static int touchCount => _touches.Count;
     /// <summary>The raw state of this frame (what the sources wrote).</summary>
@@ -94,6 +96,7 @@ public static class Input
         anyKeyDown = anyDown;
         mousePosition = state.Pointer;
         mouseScrollDelta = state.ScrollDelta;
+        inputString = state.Typed.Length == 0 ? "" : state.Typed.ToString();
         PointerPressed = state.PointerDown && !_pointerWasDown;
         PointerReleased = !state.PointerDown && _pointerWasDown;
         PointerDown = state.PointerDown;
@@ -134,5 +137,6 @@ public static class Input
         _pointerWasDown = false;
         anyKey = anyKeyDown = false;
         PointerDown = PointerPressed = PointerReleased = false;
+        inputString = "";
     }
 }

@@ -12,9 +12,6 @@ public partial class GameManager
     public const string LinkLostText = "THE CONNECTION TO THE HOST WAS LOST.";
     public const string UnknownFighterText = "THE OTHER PLAYER'S FIGHTER {0} IS NOT KNOWN ON THIS DEVICE. THE MATCH CANNOT START.";
 
-    /// <summary>A message for the next menu to show (the fight scene is left before it can be read there).</summary>
-    public static string? PendingNotice;
-
     /// <summary>The last such message of this run (the run report shows it).</summary>
     public static string? LastNotice { get; private set; }
 
@@ -93,7 +90,7 @@ public partial class GameManager
         LastNotice = text;
         if (Net.GameMatchManager.Instance is { } match && match.isResult())
         {
-            PendingNotice = text;
+            Net.LobbyManager.pendingMessage = text;
             return;
         }
         LeaveMatch(text);
@@ -103,7 +100,7 @@ public partial class GameManager
     {
         if (_leaving) return;
         _leaving = true;
-        PendingNotice = notice;
+        Net.LobbyManager.pendingMessage = notice;
         if (notice is not null) LastNotice = notice;
         SaveCoin();
         Time.timeScale = 1f;

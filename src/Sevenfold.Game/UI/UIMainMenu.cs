@@ -5,12 +5,13 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Host;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 
 /// <summary>
-/// The main menu: one player, the joypad editor ("Setting"), exit, the music and sound switches and a line of
+/// The main menu: one player, two players, the joypad editor ("Setting"), exit, the music and sound switches and a line of
 /// tips that changes every two seconds. Share, rate and more games go to the host.
 /// </summary>
 public class UIMainMenu : MySingleLeton<UIMainMenu>
@@ -35,6 +36,7 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
         base.Awake();
         GameSetting.isTest = isTest;
         Time.timeScale = 1f;
+        LobbyManager.DestroyLobby();
     }
 
     protected override void Start()
@@ -45,15 +47,12 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
         AudioManager.PlayMusic("Menu", true, 1f);
         MessageToJava.StartToJava();
         StartCoroutine(ShowTip());
-        ShowPendingNotice();
-    }
-
-    // A two-player game that ended by itself (the other player left, the link was lost) says why here.
-    private static void ShowPendingNotice()
-    {
-        if (GameManager.PendingNotice is not { } notice) return;
-        GameManager.PendingNotice = null;
-        UIDialogue.Instance?.DisplayDialogue("", notice, "OK");
+        // A two-player game that ended here because its link was lost says so.
+        if (LobbyManager.pendingMessage is { } message)
+        {
+            LobbyManager.pendingMessage = null;
+            UIDialogue.Instance?.DisplayDialogue("", message, "OK");
+        }
     }
 
     // Each button and the handler it calls; listeners are added when enabled and removed when disabled.

@@ -1,0 +1,66 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Sevenfold.EndToEnd.Tests.TwoPlayer;
+
+/// <summary>
+/// Two copies of the game on this machine, one hosting and one joining, each with its own data folder and
+/// script, on ports free for this run and announcing on the loopback network only.
+/// </summary>
+internal sealed class TwoPlayerRun
+{
+    public const string LoopbackBroadcast = "127.255.255.255";
+
+    public string HostData { get; } = GameProcess.TempDir();
+    public string ClientData { get; } = GameProcess.TempDir();
+    public int GamePort { get; } = FreeUdpPort();
+    public int LanPort { get; }
+
+    public TwoPlayerRun()
+    {
+        int lan;
+        do lan = FreeUdpPort(); while (lan == GamePort);
+        LanPort = lan;
+    }
+
+    public static string ScriptPath(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", "TwoPlayer", name);
+
+    /// <summary>
+    /// One side's script: a shipped road (host.txt, client.txt) followed by more lines, written to a file of this
+    /// run. The roads end as the fight scene loads, so a test says what happens in the fight.
+    /// </summary>
+    public string Script(string road, string then)
+    {
+        string path = Path.Combine(road.StartsWith("host", StringComparison.Ordinal) ? HostData : ClientData, "script-" + road);
+        File.WriteAllText(path, File.ReadAllText(ScriptPath(road)) + "\n" + then + "\n");
+        return path;
+    }
+
+    /// <summary>The arguments both copies share, for one side's data folder and script file; <paramref name="extra"/> goes last.</summary>
+    public IEnumerable<string> Arguments(string dataDir, string script, int frames, IEnumerable<string>? extra = null) =>
+        new[]
+        {
+            "--headless", "--data-dir", dataDir, "--script", script, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--lan-broadcast", LoopbackBroadcast, "--lan-port", LanPort.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--game-port", GamePort.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", "-",
+        }.Concat(extra ?? []);
+
+    /// <summary>Runs the host and the client side by side with their script files and waits for both (bounded).</summary>
+    public (GameProcess.Result Host, GameProcess.Result Client) Play(string hostScript, string clientScript, int frames,
+        int timeoutSeconds, IEnumerable<string>? hostExtra = null, IEnumerable<string>? clientExtra = null)
+    {
+        using var host = GameProcess.Start(Arguments(HostData, hostScript, frames, hostExtra));
+        using var client = GameProcess.Start(Arguments(ClientData, clientScript, frames, clientExtra));
+        var hostResult = host.Wait(timeoutSeconds);
+        var clientResult = client.Wait(timeoutSeconds);
+        return (hostResult, clientResult);
+    }
+
+    /// <summary>A UDP port nobody uses on 127.0.0.1 right now (the system picks it).</summary>
+    public static int FreeUdpPort()
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)socket.LocalEndPoint!).Port;
+    }
+}
