@@ -25,6 +25,7 @@ public static class GameBoot
         UITemplates.RegisterAll();
         Lobby.LobbyTemplates.RegisterAll();
         GameScenes.RegisterAll();
+        NetContent.RegisterAll();
         GameManager.SaveCoinOnQuit();
     }
 }

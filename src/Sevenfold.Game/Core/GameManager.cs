@@ -73,6 +73,7 @@ public partial class GameManager : Behaviour
         base.OnEnable();
         _readySource = UIFight.Instance;
         if (_readySource is not null) _readySource.onReadyFinished += OnReadyFinished;
+        ListenToLink(true);
     }
 
     protected override void OnDisable()
@@ -80,6 +81,7 @@ public partial class GameManager : Behaviour
         if (_readySource.IsAlive()) _readySource!.onReadyFinished -= OnReadyFinished;
         _readySource = null;
         if (timeManager.IsAlive()) timeManager!.onTimeOver -= OnTimeOver;
+        ListenToLink(false);
         base.OnDisable();
     }
 
@@ -93,7 +95,11 @@ public partial class GameManager : Behaviour
     {
         base.Update();
         if (Input.GetKeyDown(KeyCode.Space)) Time.timeScale = 0f;
-        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) FindNetworkedPlayers();
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
+        {
+            FindNetworkedPlayers();
+            UpdateLink();
+        }
         if (Input.GetKeyDown(KeyCode.G))
             OnActorDead(GameSetting.gameMode == GameMode.MULTIPLE_PLAYER ? Player_1 : AI);
         if (Input.GetKeyDown(KeyCode.R)) OnActorDead(Player);

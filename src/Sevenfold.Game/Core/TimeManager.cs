@@ -1,4 +1,6 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Net;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
@@ -8,7 +10,7 @@ namespace Sevenfold.Game.Core;
 /// raises <see cref="onTimeOver"/> at zero. It adds the first frame's duration once per frame, so it counts
 /// frames and is not slowed by slow motion.
 /// </summary>
-public class TimeManager : Behaviour
+public class TimeManager : NetworkBehaviour
 {
     public delegate void TimeOverHandler();
 
@@ -25,6 +27,15 @@ public class TimeManager : Behaviour
 
     /// <summary>Raised with every value the clock shows (the HUD's clock follows it).</summary>
     public static event Action<int>? TimeShown;
+
+    private readonly NetMethod0 _cmdTime;
+    private readonly NetMethod0 _rpcTime;
+
+    public TimeManager()
+    {
+        _cmdTime = Command(1, nameof(CmdTime), () => _rpcTime!.Invoke());
+        _rpcTime = Call(1, nameof(RpcTime), LocalCountTime);
+    }
 
     private UIFight? _readySource;
     private GameManager? _gameSource;
@@ -87,8 +98,9 @@ public class TimeManager : Behaviour
     {
         base.Update();
         if (!canCount) return;
-        bool twoPlayer = GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
-        if (twoPlayer && !GameManager.isHostDevice) return;
+        // In a two-player game only the host counts, for every device.
+        bool twoPlayer = this.IsNetworked();
+        if (twoPlayer && !isServer) return;
         timer += deltaTime;
         if (timer <= 1f) return;
         if (twoPlayer) CmdTime();
@@ -101,7 +113,7 @@ public class TimeManager : Behaviour
 
     public void OnGamePause(GameStatus status)
     {
-        if (GameSetting.gameMode == GameMode.SINGLE_PLAYER) canCount = false;
+        if (!this.IsNetworked()) canCount = false;
     }
 
     public void OnGameResume(GameStatus status) => canCount = true;
@@ -135,8 +147,8 @@ public class TimeManager : Behaviour
     }
 
     /// <summary>Asks the host to count a second for every device; on the host it goes straight to <see cref="RpcTime"/>.</summary>
-    public void CmdTime() => RpcTime();
+    public void CmdTime() => _cmdTime.Invoke();
 
-    /// <summary>Counts a second on this device (the host sends it to every device).</summary>
-    public void RpcTime() => LocalCountTime();
+    /// <summary>The host counts a second on every device.</summary>
+    public void RpcTime() => _rpcTime.Invoke();
 }
