@@ -1,5 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
+using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.UI;
 
@@ -12,7 +13,7 @@ public partial class LobbyManager
     /// <summary>Template path of the player entry.</summary>
     public const string EntryTemplatePath = "Prefabs/Lobby/LobbyPlayer";
     /// <summary>Template path of the object each connection gets in the fight scene in place of its entry.</summary>
-    public const string GamePlayerTemplatePath = "Prefabs/Lobby/GamePlayer";
+    public const string GamePlayerTemplatePath = PlayerSpawner.TemplatePath;
 
     /// <summary>A message for the main menu to show when a two-player game ended there by a lost link.</summary>
     public static string? pendingMessage;
@@ -118,7 +119,15 @@ public partial class LobbyManager
     {
         base.OnLobbyServerSceneChanged(sceneIndex);
         _countdown = null;
-        if (sceneIndex == playScene) ChangeTo(null, true);
+        if (sceneIndex != playScene) return;
+        ChangeTo(null, true);
+        // The shared objects of the fight, made on the host and then on every device.
+        if (GameManager.Instance is { } gm)
+        {
+            if (gm.CreateMap() is { } map) NetworkServer.Spawn(map);
+            if (gm.CreateTimeManager() is { } timer) NetworkServer.Spawn(timer.gameObject);
+        }
+        if (Resources.Load<Template>(NetContent.MatchManagerTemplate) is { } match) NetworkServer.Spawn(Instantiate(match));
     }
 
     // ---- client side ----------------------------------------------------------------------------------
@@ -154,6 +163,8 @@ public partial class LobbyManager
         UISelectMenu.Reset();
         if (_stoppingClient) return;
         StopDiscovery();
+        // In the fight the match decides: it saves the coins, lets a shown result pay them, then leaves.
+        if (SceneManager.activeSceneIndex == playScene && GameManager.Instance is not null) return;
         if (SceneManager.activeSceneIndex == lobbyScene)
         {
             countdownPanel?.Show(0);

@@ -56,6 +56,14 @@ public partial class LobbyManager : NetworkLobbyManager
         btn_leave?.onClick.AddListener(GoBackButton);
         // A game that is closed says goodbye, so the other device knows at once rather than after the time-out.
         Application.quitting += StopEverything;
+        GameManager.StopConnectRequested += LeaveFromFight;
+    }
+
+    // Leaving a two-player fight: hosting or the client stops.
+    private void LeaveFromFight(bool isHost)
+    {
+        _ = isHost;
+        StopEverything();
     }
 
     protected override void OnEnable()
@@ -77,6 +85,7 @@ public partial class LobbyManager : NetworkLobbyManager
     {
         btn_leave?.onClick.RemoveListener(GoBackButton);
         Application.quitting -= StopEverything;
+        GameManager.StopConnectRequested -= LeaveFromFight;
         if (s_Singleton == this) s_Singleton = null;
         base.OnDestroy();
     }

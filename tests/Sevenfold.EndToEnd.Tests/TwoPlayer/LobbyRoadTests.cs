@@ -15,10 +15,10 @@ public class LobbyRoadTests
         foreach (var (side, result) in new[] { ("host", host), ("client", client) })
         {
             var report = CleanReport(side, result);
-            // The one that quits second sees the other leave and goes back to the main menu.
+            // The one that quits second may see the other leave and head for the main menu (through the loading screen).
             var scenes = Scenes(report);
             Assert.Equal(new[] { 0, 2, 3 }, scenes.Take(3));
-            Assert.True(scenes.Length == 3 || scenes[3..].SequenceEqual(new[] { 0 }), $"{side}: {string.Join(",", scenes)}");
+            Assert.True(new[] { 1, 0 }.Take(scenes.Length - 3).SequenceEqual(scenes[3..]), $"{side}: {string.Join(",", scenes)}");
             Assert.Equal("MULTIPLE_PLAYER", (string)report["match"]!["mode"]!);
         }
         // Each copy kept its own data folder.

@@ -19,7 +19,6 @@ public static class LobbyTemplates
     public const string LobbyName = "LobbyManager";
     public const string RoomRowName = "LobbyGameItem";
     public const string EntryName = "LobbyPlayer";
-    public const string GamePlayerName = "GamePlayer";
     /// <summary>Above the select screen and the fight: the lobby's messages stay readable everywhere.</summary>
     public const int CanvasOrder = 40;
     public static readonly Vector2 RowSize = new(760f, 62f);
@@ -32,11 +31,7 @@ public static class LobbyTemplates
         Register(LobbyName, BuildLobby);
         Register(RoomRowName, BuildRoomRow);
         Register(EntryName, BuildEntry);
-        Register(GamePlayerName, BuildGamePlayer);
     }
-
-    /// <summary>Each connection's player object in the fight scene, in place of its lobby entry.</summary>
-    private static void BuildGamePlayer(GameObject root) => _ = root;
 
     public static Template? Lobby => Resources.Load<Template>(Folder + LobbyName);
 
