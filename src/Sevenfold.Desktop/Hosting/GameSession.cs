@@ -45,6 +45,8 @@ internal sealed class GameSession(LaunchOptions options)
             if (!FightContent.ValidateFighterIds(out var error)) return error;
         }
         RunReport.SetSection("match", () => MatchReport.Build());
+        LobbyReport.Reset();
+        RunReport.SetSection("lobby", LobbyReport.Build);
         if (options.Headless && options.Autoplay && options.Script is null)
         {
             // A demo match run without a window ends by itself once its result has been shown; a script decides

@@ -41,6 +41,7 @@ public partial class LobbyManager
         _stoppingClient = true;
         try { Shutdown(); }
         finally { _stoppingClient = false; }
+        StopDiscovery();
     }
 
     /// <summary>Stops hosting or the client (leaving the two-player game for a menu).</summary>
@@ -89,7 +90,8 @@ public partial class LobbyManager
     public override void OnLobbyServerDisconnect(NetworkConnection conn)
     {
         base.OnLobbyServerDisconnect(conn);
-        if (NetworkServer.networkSceneIndex != lobbyScene) return;
+        // This device's own client stopping is no player leaving.
+        if (conn.isLocal || _stoppingClient || NetworkServer.networkSceneIndex != lobbyScene) return;
         foreach (var entry in Entries())
         {
             entry.RpcUpdateRemoveButton();

@@ -37,9 +37,31 @@ public class LobbyRoadTests
 
         Assert.Equal(new[] { 0, 2 }, Scenes(CleanReport("client", client)));
         // The host never went into a fight for one; it is still in the select scene, hosting, with a message.
-        Assert.Equal(new[] { 0, 2 }, Scenes(CleanReport("host", host)));
+        var hostReport = CleanReport("host", host);
+        Assert.Equal(new[] { 0, 2 }, Scenes(hostReport));
+        Assert.Equal(["THE OTHER PLAYER LEFT OR THE LINK WAS LOST."], Messages(hostReport));
         Assert.Equal(ShippedCoins(), Coins(run.HostData));
     }
+
+    [Fact]
+    public void TheHostKicksTheClientWhichIsToldAndBackOnTheLobbysFirstPanel()
+    {
+        var run = new TwoPlayerRun();
+        var hostRoad = File.ReadAllLines(TwoPlayerRun.ScriptPath("host.txt")).TakeWhile(l => !l.StartsWith("# The ready button", StringComparison.Ordinal));
+        string hostScript = Path.Combine(run.HostData, "kick.txt");
+        File.WriteAllText(hostScript, string.Join('\n', hostRoad) + "\nwaitfor LobbyPlayer1/removePlayerButton 3600\nwait 30\nclick LobbyPlayer1/removePlayerButton\n"
+            + "waitfor LobbyInfoPanel/plate/singleButton_ok 1200\nwait 10\nquit\n");
+        var (host, client) = run.Play(hostScript,
+            run.Script("client.txt", "waitfor LobbyMainMenu/plate/btn_joinGame 1800\nwait 30\nquit"), frames: 9000, timeoutSeconds: 240);
+
+        var clientReport = CleanReport("client", client);
+        Assert.Contains("Kicked by Server", Messages(clientReport));
+        Assert.Equal(new[] { 0, 2 }, Scenes(clientReport));
+        Assert.Contains("THE OTHER PLAYER LEFT OR THE LINK WAS LOST.", Messages(CleanReport("host", host)));
+    }
+
+    private static string[] Messages(JsonObject report) =>
+        report["lobby"]?["messages"]?.AsArray().Select(n => (string)n!).ToArray() ?? [];
 
     private static JsonObject CleanReport(string side, GameProcess.Result result)
     {
