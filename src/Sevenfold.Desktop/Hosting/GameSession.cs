@@ -6,6 +6,7 @@ using Sevenfold.Engine.Net.Discovery;
 using Sevenfold.Engine.Net.Lan;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
 
@@ -36,7 +37,9 @@ internal sealed class GameSession(LaunchOptions options)
         if (options.Seed is int seed) GameRandom.SeedAll(seed);
         MatchReport.Seed = options.Seed;
         GameSetting.ResetToDefaults();
+        PlayerSettings.Load();
         AutoplaySettings.Autoplay = options.Autoplay;
+        GameSetting.devKeys = options.DevKeys;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
         {
@@ -53,11 +56,15 @@ internal sealed class GameSession(LaunchOptions options)
             // for itself when to stop.
             GameManager.MatchFinishedRaised += Application.Quit;
         }
-        Log.EchoToConsole = options.Headless;
+        Log.EchoToConsole = true;
+        Log.ConsoleLevel = options.LogLevel;
         if (Headless is not null) Headless.RealTime = static () => GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
         PrepareLan();
         return null;
     }
+
+    /// <summary>True once the script has failed: the run ends with an error exit.</summary>
+    public bool ScriptFailed { get; private set; }
 
     // The lobby's port, the discovery's port and broadcast address, and this device's address on the LAN.
     private void PrepareLan()
@@ -76,7 +83,14 @@ internal sealed class GameSession(LaunchOptions options)
 
     public void UseScript(InputScript script)
     {
-        script.Failed += message => Loop.RecordError(message);
+        script.Failed += message =>
+        {
+            Loop.RecordError(message);
+            Console.Error.WriteLine($"sevenfold: {message}");
+            ScriptFailed = true;
+            // A failed script leaves the game in a state nobody asked for: end the run with its report.
+            Application.Quit();
+        };
         Loop.InputSources.Add(script);
     }
 

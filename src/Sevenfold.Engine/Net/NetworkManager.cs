@@ -29,6 +29,12 @@ public class NetworkManager : Behaviour
     public float disconnectTimeout { get; set; } = 5f;
     /// <summary>Both sides must use the same key; a connection request with another is refused.</summary>
     public string connectionKey { get; set; } = "Sevenfold/1";
+    /// <summary>A link that sends more refused (malformed, unknown) messages than this within a second is closed.</summary>
+    public int refusedMessagesPerSecondLimit
+    {
+        get => NetworkConnection.GarbageLimitPerSecond;
+        set => NetworkConnection.GarbageLimitPerSecond = Math.Max(1, value);
+    }
     /// <summary>Template paths that may be spawned over the network (both sides register the same list).</summary>
     public List<string> spawnPrefabs { get; } = new();
 
@@ -138,11 +144,12 @@ public class NetworkManager : Behaviour
         OnStopClient();
     }
 
-    /// <summary>Drops every connection of this device (host and client), ready to start afresh.</summary>
+    /// <summary>Drops every connection and discovery socket of this device (host and client), ready to start afresh.</summary>
     public static void Shutdown()
     {
         NetworkClient.Shutdown();
         NetworkServer.Shutdown();
+        Discovery.NetworkDiscovery.StopAll();
     }
 
     /// <summary>On the host: every device loads <paramref name="buildIndex"/>; clients report ready once loaded.</summary>

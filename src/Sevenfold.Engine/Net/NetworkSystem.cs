@@ -23,6 +23,7 @@ internal static class NetworkSystem
         NetworkServer.Receive();
         NetworkClient.Receive();
         NetworkManager.singleton?.AfterReceive();
+        Discovery.NetworkDiscovery.DeliverPending();
     }
 
     internal static void Send()
@@ -43,5 +44,6 @@ internal static class NetworkSystem
         NetworkClient.Shutdown();
         NetworkServer.Shutdown();
         NetworkManager.singleton = null;
+        NetworkConnection.GarbageLimitPerSecond = 32;
     }
 }

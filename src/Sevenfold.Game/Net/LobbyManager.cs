@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
@@ -29,6 +30,16 @@ public partial class LobbyManager : NetworkLobbyManager
 
     public static LobbyManager? s_Singleton;
 
+    static LobbyManager()
+    {
+        // A new world (a test, a restart) starts without a lobby; the old one's handlers must not act in it.
+        GameLoop.Resetting += static () =>
+        {
+            s_Singleton = null;
+            pendingMessage = null;
+        };
+    }
+
     public float prematchCountdown = 5f;
     public GameObject? mainMenuPanel, lobbyPanel, createPanel, joinPanel;
     public LobbyInfoPanel? infoPanel;
@@ -55,15 +66,23 @@ public partial class LobbyManager : NetworkLobbyManager
         ApplySettings();
         btn_leave?.onClick.AddListener(GoBackButton);
         // A game that is closed says goodbye, so the other device knows at once rather than after the time-out.
-        Application.quitting += StopEverything;
+        Application.quitting += OnQuitting;
         GameManager.StopConnectRequested += LeaveFromFight;
+    }
+
+    // Both handlers are static events: only the live lobby of this world answers them.
+    private bool IsCurrent => s_Singleton == this && this.IsAlive();
+
+    private void OnQuitting()
+    {
+        if (IsCurrent) StopEverything();
     }
 
     // Leaving a two-player fight: hosting or the client stops.
     private void LeaveFromFight(bool isHost)
     {
         _ = isHost;
-        StopEverything();
+        if (IsCurrent) StopEverything();
     }
 
     protected override void OnEnable()
@@ -84,7 +103,7 @@ public partial class LobbyManager : NetworkLobbyManager
     protected override void OnDestroy()
     {
         btn_leave?.onClick.RemoveListener(GoBackButton);
-        Application.quitting -= StopEverything;
+        Application.quitting -= OnQuitting;
         GameManager.StopConnectRequested -= LeaveFromFight;
         if (s_Singleton == this) s_Singleton = null;
         base.OnDestroy();

@@ -80,5 +80,5 @@ public class LobbyRoadTests
     }
 
     private static int ShippedCoins() =>
-        int.Parse(XDocument.Load(Path.Combine(Path.GetDirectoryName(GameProcess.ExecutablePath)!, "Assets", "xml", "GameData.xml")).Root!.Element("coin")!.Value);
+        int.Parse(XDocument.Load(Path.Combine(GameProcess.ShippedXml, "GameData.xml")).Root!.Element("coin")!.Value);
 }

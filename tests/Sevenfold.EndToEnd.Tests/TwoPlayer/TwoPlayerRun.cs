@@ -48,8 +48,8 @@ internal sealed class TwoPlayerRun
     public (GameProcess.Result Host, GameProcess.Result Client) Play(string hostScript, string clientScript, int frames,
         int timeoutSeconds, IEnumerable<string>? hostExtra = null, IEnumerable<string>? clientExtra = null)
     {
-        using var host = GameProcess.Start(Arguments(HostData, hostScript, frames, hostExtra));
-        using var client = GameProcess.Start(Arguments(ClientData, clientScript, frames, clientExtra));
+        using var host = GameProcess.Launch(Arguments(HostData, hostScript, frames, hostExtra));
+        using var client = GameProcess.Launch(Arguments(ClientData, clientScript, frames, clientExtra));
         var hostResult = host.Wait(timeoutSeconds);
         var clientResult = client.Wait(timeoutSeconds);
         return (hostResult, clientResult);

@@ -104,6 +104,26 @@ public class LobbyReadyTests
     }
 
     [Fact]
+    public void The_back_key_goes_one_step_back_from_each_panel()
+    {
+        using var rig = new LobbyRig();
+        Host(rig);
+        rig.Menu.Tap(Sevenfold.Engine.Input.KeyCode.Escape);
+        Assert.False(NetworkServer.active);
+        Assert.True(rig.Lobby!.mainMenuPanel!.activeSelf);
+        rig.Menu.Seconds(0.6f);
+        rig.Open("btn_joinGame");
+        rig.Menu.Tap(Sevenfold.Engine.Input.KeyCode.Escape);
+        Assert.True(rig.Lobby.mainMenuPanel.activeSelf);
+        Assert.False(MyDiscovery.Instance!.IsRunning);
+        rig.Menu.Seconds(0.6f);
+        rig.Menu.Tap(Sevenfold.Engine.Input.KeyCode.Escape);
+        rig.Menu.Step(2);
+        Assert.Equal(GameSetting.level_mainMenu, SceneManager.activeSceneIndex);
+        Assert.Null(LobbyManager.s_Singleton);
+    }
+
+    [Fact]
     public void A_room_nobody_answers_ends_in_a_time_out_and_a_refusing_one_in_its_code()
     {
         using var rig = new LobbyRig();

@@ -66,6 +66,8 @@ internal sealed class LobbyRig : IDisposable
     public void Dispose()
     {
         LobbyManager.DestroyLobby();
+        // Leaving the scene lets every object end properly, so none stays subscribed to a static event.
+        SceneManager.LoadScene(GameSetting.level_mainMenu);
         Menu.Step(2);
         Menu.Dispose();
         LanSetting.ResetToDefaults();

@@ -54,13 +54,25 @@ public static class LobbyTemplates
         main.GetComponent<LobbyMainMenu>()!.createPanel = create;
         main.GetComponent<LobbyMainMenu>()!.joinPanel = join;
         foreach (var panel in new[] { main, create, join, lobby }) panel.SetActive(false);
-        root.AddComponent(new LobbyManager
+        var manager = root.AddComponent(new LobbyManager
         {
             mainMenuPanel = main, createPanel = create, joinPanel = join, lobbyPanel = lobby,
             infoPanel = info, countdownPanel = countdown, statusInfo = status, hostInfo = host,
             playerList = list, waitForPlayer = wait, btn_leave = leave,
         });
+        // The back key (Escape, the gamepad's B) goes one step back from each panel.
+        OnBack(main, () => main.GetComponent<LobbyMainMenu>()?.OnClick_Back());
+        OnBack(create, () => create.GetComponent<LobbyCreateGameMenu>()?.OnClick_Back());
+        OnBack(join, () => join.GetComponent<LobbyJoinGameMenu>()?.OnClick_Back());
+        OnBack(lobby, manager.GoBackButton);
+        OnBack(info.gameObject, () =>
+        {
+            var cancel = info.singleButton_cancel;
+            (cancel is not null && cancel.gameObject.activeSelf ? cancel : info.singleButton_ok)?.Press();
+        });
     }
+
+    private static void OnBack(GameObject panel, Action back) => panel.transform.Find("plate")!.gameObject.GetComponent<UIPanel>()!.onBack = back;
 
     private static GameObject Full(Transform parent, string name) => MenuWidgets.Full(parent, name).gameObject;
 
