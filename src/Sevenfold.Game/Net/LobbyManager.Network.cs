@@ -149,6 +149,7 @@ public partial class LobbyManager
     public override void OnClientError(NetworkConnection conn, int errorCode)
     {
         base.OnClientError(conn, errorCode);
+        if (InFight) return;
         ChangeTo(mainMenuPanel, true);
         infoPanel?.Display(ClientErrorText + (errorCode == TimeoutCode ? "timeout" : Decimal(errorCode)), "Close", null);
         _errorShown = true;
@@ -165,8 +166,7 @@ public partial class LobbyManager
         UISelectMenu.Reset();
         if (_stoppingClient) return;
         StopDiscovery();
-        // In the fight the match decides: it saves the coins, lets a shown result pay them, then leaves.
-        if (SceneManager.activeSceneIndex == playScene && GameManager.Instance is not null) return;
+        if (InFight) return;
         if (SceneManager.activeSceneIndex == lobbyScene)
         {
             countdownPanel?.Show(0);
@@ -181,6 +181,10 @@ public partial class LobbyManager
         GameSetting.LoadScene(GameSetting.level_mainMenu);
         Destroy(gameObject);
     }
+
+    // In the fight the match decides what a lost link means: it saves the coins, lets a shown result pay them,
+    // then leaves for the main menu with its own message.
+    private bool InFight => SceneManager.activeSceneIndex == playScene && GameManager.Instance is not null;
 
     public override void OnLobbyClientSceneChanged(NetworkConnection conn)
     {
