@@ -104,6 +104,44 @@ public class LobbyReadyTests
     }
 
     [Fact]
+    public void The_keyboard_alone_opens_a_room_and_the_gamepad_leaves_it()
+    {
+        using var rig = new LobbyRig();
+        rig.Menu.Tap(Sevenfold.Engine.Input.KeyCode.Return);
+        rig.Menu.Seconds(0.6f);
+        Assert.True(rig.Lobby!.createPanel!.activeSelf);
+        rig.Menu.Tap(Sevenfold.Engine.Input.KeyCode.Return);
+        Assert.True(rig.RunUntilWall(() => NetworkServer.active && rig.Lobby.lobbyPanel!.activeSelf, 10f));
+        rig.Menu.Seconds(0.6f);
+        rig.Menu.Tap(Sevenfold.Engine.Input.KeyCode.JoystickButtonB);
+        Assert.False(NetworkServer.active);
+        Assert.True(rig.Lobby.mainMenuPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void The_host_keeps_an_entry_name_or_fighter_id_that_cannot_be_right_out()
+    {
+        using var rig = new LobbyRig();
+        Host(rig);
+        var entry = GameObject.Find("LobbyPlayer0")!.GetComponent<LobbyPlayer>()!;
+        string id = entry.playerID.Value;
+        foreach (var bad in new[] { "../../Prefabs/UI/Canvas", "9999", "", "1001x" })
+        {
+            entry.CmdMyPlayerID(bad);
+            rig.Menu.Step(2);
+            Assert.Equal(id, entry.playerID.Value);
+        }
+        entry.CmdNameChanged("Ar:ena");
+        entry.CmdNameChanged(new string('x', LobbyPlayer.MaxNameLength + 1));
+        rig.Menu.Step(2);
+        Assert.Equal("", entry.playerName.Value);
+        entry.CmdNameChanged("Arena");
+        entry.CmdMyPlayerID("1003");
+        rig.Menu.Step(2);
+        Assert.Equal(("Arena", "1003"), (entry.playerName.Value, entry.playerID.Value));
+    }
+
+    [Fact]
     public void The_back_key_goes_one_step_back_from_each_panel()
     {
         using var rig = new LobbyRig();
