@@ -146,4 +146,45 @@ public sealed class HostAndClientTests : IDisposable
         Assert.Equal("Player", host.Call<string>("ObjectName", clientFighter));
         foreach (var w in _worlds) Assert.Empty(w.Call<string[]>("Errors"));
     }
+
+    [Fact]
+    public void The_owners_animator_parameters_reach_the_other_copy_through_the_host()
+    {
+        var host = World("host");
+        var client = World("client");
+        int port = StartHost(host);
+        Join(client, port, host, expectedReady: 2);
+        int theirs = host.Call<int>("SpawnFighter", 1, true, 2f);
+        int mine = host.Call<int>("SpawnFighter", 0, true, -2f);
+        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 2, Frames, host, client));
+
+        client.Call("Animate", theirs, true, 2, 0.5f);
+        host.Call("Animate", mine, false, 3, -1f);
+        Assert.True(WorldSteps.Until(() => host.Call<string>("Animation", theirs) == "True,2,0.5" && client.Call<string>("Animation", mine) == "False,3,-1",
+            Frames, host, client));
+
+        // A copy that does not own the fighter changes only itself.
+        client.Call("Animate", mine, true, 1, 0f);
+        WorldSteps.Run(20, host, client);
+        Assert.Equal("False,3,-1", host.Call<string>("Animation", mine));
+        Assert.Equal("True,2,0.5", client.Call<string>("Animation", theirs));
+    }
+
+    [Fact]
+    public void A_stopped_host_closes_the_client_without_an_error_and_both_can_start_again()
+    {
+        var host = World("host");
+        var client = World("client");
+        int port = StartHost(host);
+        Join(client, port, host, expectedReady: 2);
+        host.Call("StopHost");
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Events").Contains("client-disconnected"), Frames, host, client));
+        Assert.DoesNotContain(client.Call<string[]>("Events"), e => e.StartsWith("client-error"));
+        Assert.Equal(0, host.Call<int>("Connections"));
+
+        port = StartHost(host);
+        Join(client, port, host, expectedReady: 2);
+        int fighter = host.Call<int>("SpawnFighter", 1, true, 0f);
+        Assert.True(WorldSteps.Until(() => client.Call<int>("LocalPlayer") == fighter, Frames, host, client));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Net;
@@ -30,10 +31,14 @@ public sealed class WorldDriver
         SceneManager.Register(LobbyScene, "lobby", _ => { });
         SceneManager.Register(PlayScene, "play", _ => { });
         SceneManager.Register(OtherScene, "other", _ => { });
+        var controller = new AnimatorControllerBuilder("fighter").Bool("move").Int("skill").Float("jump").Trigger("dodge")
+            .State("Idle", new AnimationClip("idle", 1f, loop: true)).Build();
         Resources.Register(FighterPath, new Template("Fighter", go =>
         {
             go.AddComponent<NetworkIdentity>();
             go.AddComponent<TestFighter>();
+            go.AddComponent<Animator>().controller = controller;
+            go.AddComponent<NetworkAnimator>().parameterNames.AddRange(["move", "skill", "jump"]);
         }));
         Resources.Register(EntryPath, new Template("Entry", go =>
         {
@@ -131,6 +136,32 @@ public sealed class WorldDriver
         bool ok = asPlayer && owner is not null ? NetworkServer.ReplacePlayerForConnection(owner, obj) : NetworkServer.Spawn(obj, owner);
         return ok ? (int)obj.GetComponent<NetworkIdentity>()!.netId : -1;
     }
+
+    /// <summary>Sets the fighter's animator parameters on this device.</summary>
+    public void Animate(int netId, bool move, int skill, float jump)
+    {
+        var a = Find(netId)!.GetComponent<Animator>()!;
+        a.SetBool("move", move);
+        a.SetInteger("skill", skill);
+        a.SetFloat("jump", jump);
+    }
+
+    /// <summary>"move,skill,jump" of the fighter's animator on this device.</summary>
+    public string Animation(int netId)
+    {
+        var a = Find(netId)!.GetComponent<Animator>()!;
+        return string.Create(CultureInfo.InvariantCulture, $"{a.GetBool("move")},{a.GetInteger("skill")},{a.GetFloat("jump")}");
+    }
+
+    /// <summary>[round trip ms, bytes out/s, bytes in/s, packets out/s, packets in/s, packets lost] of the first remote link.</summary>
+    public double[] Statistics()
+    {
+        var conn = NetworkServer.active ? NetworkServer.connections.FirstOrDefault(c => !c.isLocal) : NetworkClient.connection;
+        var s = conn!.statistics;
+        return [s.roundTripMs, s.bytesSentPerSecond, s.bytesReceivedPerSecond, s.packetsSentPerSecond, s.packetsReceivedPerSecond, s.packetsLost];
+    }
+
+    public void StopHost() => _manager!.StopHost();
 
     public void SetTag(int netId, string tag) => Find(netId)!.syncTag = tag;
     public void SetHp(int netId, int hp) => Find(netId)!.hp = hp;
