@@ -187,4 +187,14 @@ public sealed class HostAndClientTests : IDisposable
         int fighter = host.Call<int>("SpawnFighter", 1, true, 0f);
         Assert.True(WorldSteps.Until(() => client.Call<int>("LocalPlayer") == fighter, Frames, host, client));
     }
+
+    [Fact]
+    public void A_client_with_no_host_to_reach_gets_a_time_out_error_and_a_disconnect()
+    {
+        var client = World("client", timeout: 1);
+        Assert.True(client.Call<bool>("StartClient", Sevenfold.NetTesting.FreePort.Udp()));
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Events").Contains("client-disconnected"), Frames, client));
+        Assert.Equal(["client-error:6", "client-disconnected"], client.Call<string[]>("Events"));
+        Assert.False(client.Call<bool>("ClientConnected"));
+    }
 }
