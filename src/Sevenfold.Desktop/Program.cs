@@ -34,8 +34,8 @@ public static class Program
         InputScript? script = null;
         if (options.Script is not null)
         {
-            try { script = InputScript.Parse(File.ReadAllText(options.Script)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            try { script = InputScript.Load(options.Script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
             {
                 Console.Error.WriteLine($"sevenfold: {options.Script}: {e.Message}");
                 return 2;
@@ -69,6 +69,11 @@ public static class Program
             session.Loop.Shutdown();
             Sevenfold.Engine.Audio.AudioBackend.Current.StopAll();
             window.Close();
+            if (window.ScreenshotError is { } why)
+            {
+                Console.Error.WriteLine($"sevenfold: screenshot not written: {why}");
+                exitCode = 5;
+            }
         }
         if (options.Headless) session.Loop.Shutdown();
         if (options.Report is not null)

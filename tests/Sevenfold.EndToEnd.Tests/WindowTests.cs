@@ -17,6 +17,19 @@ public class WindowTests
     }
 
     [SkippableFact]
+    public void AScreenshotThatCannotBeWrittenEndsWithOneLineAndANonZeroExit()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        string inTheWay = Path.Combine(dir, "a-file");
+        File.WriteAllText(inTheWay, "");
+        var r = GameProcess.Run(["--frames", "5", "--data-dir", dir, "--screenshot", Path.Combine(inTheWay, "shot.png")]);
+        Assert.Equal(5, r.ExitCode);
+        Assert.Contains("sevenfold: screenshot not written:", r.StdErr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", r.StdErr, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
     public void GalleryShowsTheWidgets()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");

@@ -40,6 +40,7 @@ internal sealed class GameSession(LaunchOptions options)
         if (options.GamePort is int gamePort) Sevenfold.Engine.Net.NetworkManager.defaultNetworkPort = gamePort;
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = options.Autoplay;
+        GameSetting.devKeys = options.DevKeys;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
         {

@@ -24,6 +24,7 @@ public sealed class LaunchOptions
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Gallery { get; private set; }
+    public bool DevKeys { get; private set; }
     /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
     public IPAddress? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
@@ -52,6 +53,7 @@ public sealed class LaunchOptions
           --screenshot FILE       write a PNG of the last frame (window mode)
           --report FILE|-         write a JSON report at exit (- for standard output)
           --gallery               show the UI widget gallery
+          --dev-keys              development keys for the whole run (else only while F1's view is on)
           --lan-broadcast ADDR    discovery broadcast address (default: the LAN interface's own;
                                   127.255.255.255 keeps two copies on this machine)
           --lan-port N            discovery port
@@ -69,6 +71,8 @@ public sealed class LaunchOptions
             {
                 if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new ArgumentException($"{a} needs a value");
+                // An empty path would name the working directory, or nothing at all.
+                if (string.IsNullOrWhiteSpace(args[i + 1])) throw new ArgumentException($"{a}: the value is empty");
                 return args[++i];
             }
             int Int(int min, int max)
@@ -120,6 +124,7 @@ public sealed class LaunchOptions
                     }
                 case "--autoplay": o.Autoplay = true; break;
                 case "--gallery": o.Gallery = true; break;
+                case "--dev-keys": o.DevKeys = true; break;
                 case "--lan-broadcast":
                     {
                         if (!LanInterface.TryParseBroadcast(Value(), out var broadcast, out string error))

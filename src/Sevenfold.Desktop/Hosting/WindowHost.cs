@@ -55,7 +55,7 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
             _frameWatch.Stop();
             loop.RecordFrameTime((float)_frameWatch.Elapsed.TotalMilliseconds, dt);
         }
-        if (frame == 0 && options.Screenshot is not null) Log.Warn("no frame was drawn; no screenshot written");
+        if (frame == 0 && options.Screenshot is not null) ScreenshotError = "no frame was drawn";
     }
 
     public void Close() => Raylib.CloseWindow();
@@ -67,16 +67,27 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
             Raylib.ToggleBorderlessWindowed();
     }
 
-    private static void Capture(string target)
+    /// <summary>Why the screenshot asked for was not written, or null.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    private void Capture(string target)
     {
         string path = Path.GetFullPath(target);
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = e.Message;
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot written to {path}");
-        else Log.Error($"screenshot could not be written to {path}");
+        else ScreenshotError = $"{path} could not be written";
     }
 }

@@ -38,6 +38,9 @@ public sealed class InputScript : IInputSource
     public bool HasFailed { get; private set; }
     public ScriptedInput Input => _input;
 
+    /// <summary>Reads and parses a script file; a file over the size cap is refused (<see cref="InvalidDataException"/>).</summary>
+    public static InputScript Load(string path) => Parse(System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAllBytes(path)));
+
     public static InputScript Parse(string text)
     {
         var commands = new List<Command>();

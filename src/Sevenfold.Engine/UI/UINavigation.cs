@@ -18,6 +18,7 @@ public static class UINavigation
     private static Vector2 _lastMouse;
     private static int _heldDirection = -1;
     private static float _repeatAt;
+    private static int _keyUsedFrame = -1;
 
     static UINavigation()
     {
@@ -46,6 +47,9 @@ public static class UINavigation
 
     public static void HideFocus() => focusVisible = false;
 
+    /// <summary>True when this frame's pass moved, revealed or pressed a focused button with a key: the key was the menu's.</summary>
+    public static bool keyUsedThisFrame => _keyUsedFrame == Time.frameCount;
+
     private static readonly Vector2[] _directions = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
 
     internal static void Process()
@@ -70,6 +74,7 @@ public static class UINavigation
         int direction = ReadDirection();
         bool submit = EngineInput.GetKeyDown(KeyCode.Return) || EngineInput.GetKeyDown(KeyCode.Space) || EngineInput.GetKeyDown(KeyCode.JoystickButtonA);
         if (direction < 0 && !submit) return;
+        _keyUsedFrame = Time.frameCount;
         if (!focusVisible)
         {
             focusVisible = true;
@@ -162,6 +167,7 @@ public static class UINavigation
         _focused = null;
         focusVisible = false;
         _heldDirection = -1;
+        _keyUsedFrame = -1;
         BackPressed = null;
     }
 }

@@ -1,5 +1,4 @@
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.UI;
@@ -80,6 +79,7 @@ public partial class GameManager : Behaviour
         if (_readySource.IsAlive()) _readySource!.onReadyFinished -= OnReadyFinished;
         _readySource = null;
         if (timeManager.IsAlive()) timeManager!.onTimeOver -= OnTimeOver;
+        Unfreeze();
         base.OnDisable();
     }
 
@@ -92,16 +92,21 @@ public partial class GameManager : Behaviour
     protected override void Update()
     {
         base.Update();
-        if (Input.GetKeyDown(KeyCode.Space)) Time.timeScale = 0f;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) FindNetworkedPlayers();
-        if (Input.GetKeyDown(KeyCode.G))
-            OnActorDead(GameSetting.gameMode == GameMode.MULTIPLE_PLAYER ? Player_1 : AI);
-        if (Input.GetKeyDown(KeyCode.R)) OnActorDead(Player);
+        ReadKnockOutKeys();
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        ReadFreezeKey();
     }
 
     /// <summary>The HUD's opening banner has gone: show the joystick and hand control to both fighters.</summary>
     public void OnReadyFinished()
     {
+        // A match decided before the banner left (a development key) stays decided.
+        if (m_GameStatus == GameStatus.GAMEOVER) return;
         SetJoystickVisible(true);
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) SetControl(Player_1, Player_2, true);
         else SetControl(Player, AI, true);

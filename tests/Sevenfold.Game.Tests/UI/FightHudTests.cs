@@ -50,7 +50,7 @@ public sealed class FightHudTests
 
         rig.RunSeconds(1.5f);
         // The prize is the beaten opponent's entry in the ladder file (1001 here).
-        int prize = int.Parse(Entry("1001").GetAttribute("addCoin"));
+        int prize = int.Parse(FightUiRig.LadderEntry("1001").GetAttribute("addCoin"));
         Assert.Equal(prize.ToString(), result.text_getCoin!.text);
         Assert.Equal(coinsBefore + prize, GameManager.myCoin);
         var saved = new XmlDocument();
@@ -89,13 +89,28 @@ public sealed class FightHudTests
         Assert.Equal(ladderAfter, UISelectMenu.CurrentAIGridIndex);
         rig.Host.RunFrames(2);
         Assert.Equal(GameSetting.level_loading, Sevenfold.Engine.Core.SceneManager.activeSceneIndex);
-        Assert.Equal(ladderAfter.ToString(), Entry("1001").GetAttribute("DefeatAIIndex"));
+        Assert.Equal(ladderAfter.ToString(), FightUiRig.LadderEntry("1001").GetAttribute("DefeatAIIndex"));
     }
 
-    private static XmlElement Entry(string id)
+    [Theory]
+    [InlineData("btn_continue")]
+    [InlineData("btn_restart")]
+    [InlineData("btn_menu")]
+    public void A_button_pressed_before_the_coins_pop_up_leaves_them_paid_once(string button)
     {
-        foreach (XmlNode node in XMLManager.GetNodeListFromCache(ShippedDocuments.SelectData, "/root/Player"))
-            if (node is XmlElement e && e.GetAttribute("ID") == id) return e;
-        throw new InvalidOperationException("no SelectData entry " + id);
+        using var rig = FightUiRig.Start();
+        int coinsBefore = GameManager.myCoin;
+        int prize = int.Parse(FightUiRig.LadderEntry("1001").GetAttribute("addCoin"));
+        rig.Gm.OnActorDead(rig.AI);
+        rig.RunSeconds(1.2f);
+        Assert.True(UIGameResult.Instance!.winObj!.activeSelf);
+
+        rig.Find<Button>("UIGameResult", button).Press();
+        rig.Host.RunFrames(120);
+
+        Assert.Equal(coinsBefore + prize, GameManager.myCoin);
+        var saved = new XmlDocument();
+        saved.Load(rig.CopyPath("GameData"));
+        Assert.Equal((coinsBefore + prize).ToString(), saved.SelectSingleNode("/root/coin")!.InnerText.Trim());
     }
 }

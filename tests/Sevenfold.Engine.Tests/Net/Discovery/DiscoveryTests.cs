@@ -147,7 +147,8 @@ public class DiscoveryTests
         using (var exclusive = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp))
             exclusive.Bind(new IPEndPoint(IPAddress.Any, _port));
 
-        NetworkDiscovery.StopAll();
+        // The game's "reset network" drops this device's discovery sockets with its connections.
+        Sevenfold.Engine.Net.NetworkManager.Shutdown();
         Assert.False(room.IsRunning);
         // The running flag tells the truth after a reset: the same discovery starts again at once.
         Assert.True(room.StartAsListener());
