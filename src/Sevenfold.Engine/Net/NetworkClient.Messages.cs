@@ -25,28 +25,33 @@ public static partial class NetworkClient
             case MsgType.Unspawn:
             {
                 uint netId = reader.ReadPackedUInt();
-                if (reader.Failed || reader.Remaining != 0 || !_spawned.TryGetValue(netId, out var identity)) return false;
+                if (reader.Failed || reader.Remaining != 0) return false;
+                if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
                 DestroyCopy(identity);
                 return true;
             }
             case MsgType.Call:
             {
                 uint netId = reader.ReadPackedUInt();
-                if (reader.Failed || !_spawned.TryGetValue(netId, out var identity)) return false;
+                if (reader.Failed) return false;
+                if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
                 return NetDispatch.Receive(identity, reader, NetMethodKind.Call);
             }
             case MsgType.Update:
             {
                 uint netId = reader.ReadPackedUInt();
                 int index = reader.ReadByte();
-                if (reader.Failed || !_spawned.TryGetValue(netId, out var identity) || index >= identity.Behaviours.Count) return false;
+                if (reader.Failed) return false;
+                if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
+                if (index >= identity.Behaviours.Count) return false;
                 return identity.Behaviours[index].ReadState(reader, update: true) && reader.Remaining == 0;
             }
             case MsgType.Owner:
             {
                 uint netId = reader.ReadPackedUInt();
                 byte flags = reader.ReadByte();
-                if (reader.Failed || reader.Remaining != 0 || flags > 7 || !_spawned.TryGetValue(netId, out var identity)) return false;
+                if (reader.Failed || reader.Remaining != 0 || flags > 7) return false;
+                if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
                 identity.SetOwnerFlags((flags & 1) != 0, (flags & 2) != 0);
                 return true;
             }
@@ -60,7 +65,8 @@ public static partial class NetworkClient
         if (type == MsgType.Call)
         {
             uint netId = reader.ReadPackedUInt();
-            if (reader.Failed || !NetworkServer.spawned.TryGetValue(netId, out var identity)) return false;
+            if (reader.Failed) return false;
+            if (!NetworkServer.spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
             return NetDispatch.Receive(identity, reader, NetMethodKind.Call);
         }
         return DispatchCustom(conn, type, reader);

@@ -221,7 +221,8 @@ public static partial class NetworkServer
             case MsgType.Command:
             {
                 uint netId = reader.ReadPackedUInt();
-                if (reader.Failed || !_spawned.TryGetValue(netId, out var identity)) return false;
+                if (reader.Failed) return false;
+                if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
                 if (identity.connectionToClient != conn)
                 {
                     Log.Warn($"network host: {conn} sent a command for object {netId} it does not own; dropped");

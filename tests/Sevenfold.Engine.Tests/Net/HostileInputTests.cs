@@ -148,6 +148,9 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
     public void A_client_that_keeps_sending_garbage_is_disconnected_with_a_log_line()
     {
         var (host, client, _, fighter) = Pair();
+        // Messages about objects that are gone are dropped and counted, but they are a race, not garbage.
+        for (int i = 0; i < 40; i++) Assert.Equal(1, host.Call<long>("FeedHost", Hex("0603E70700"), 99));
+        Assert.False(host.Call<bool>("FakeDisconnectAsked"));
         for (int i = 0; i < 40; i++) host.Call("FeedHost", Hex("1F00"), 99);
         Assert.True(host.Call<bool>("FakeDisconnectAsked"));
         RoundTrip(host, client, fighter, 2);

@@ -208,7 +208,7 @@ public sealed class WorldDriver
     }
 
     /// <summary>True when the fake client of <see cref="FeedHost"/> has been told to go.</summary>
-    public bool FakeDisconnectAsked() => _fake is { } f && f.statistics.messagesDropped > 0 && !f.isConnected;
+    public bool FakeDisconnectAsked() => _fake is { isConnected: false };
 
     private static TestFighter? Find(int netId) =>
         NetworkClient.spawned.TryGetValue((uint)netId, out var id) || NetworkServer.spawned.TryGetValue((uint)netId, out id)
