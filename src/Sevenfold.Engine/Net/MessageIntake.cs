@@ -24,6 +24,8 @@ internal sealed class MessageIntake
     /// <summary>Exceptions thrown while handling messages (each was caught, logged and counted as refused).</summary>
     public long Exceptions { get; private set; }
 
+    internal void ResetCounters() => Refused = Exceptions = 0;
+
     public void Datagram(NetworkConnection conn, byte[] data, int count)
     {
         if (count < 0 || count > MsgType.MaxDatagramBytes)

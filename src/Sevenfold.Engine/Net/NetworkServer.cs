@@ -159,6 +159,8 @@ public static partial class NetworkServer
         if (localConnection is { } conn) _intake.Datagram(conn, data, count);
     }
 
+    internal static void ResetCounters() => _intake.ResetCounters();
+
     /// <summary>Delivers a datagram as if it had come from <paramref name="conn"/>.</summary>
     internal static void Deliver(NetworkConnection conn, byte[] data, int count) => _intake.Datagram(conn, data, count);
 
