@@ -15,6 +15,8 @@ internal static class NetworkSystem
         GameLoop.Resetting += Reset;
         SceneManager.sceneLoaded += OnSceneLoaded;
         RunReport.SetSection("network", Report);
+        // A game that closes says goodbye, so the other device does not wait for the time-out.
+        Application.quitting += static () => NetworkManager.Shutdown();
     }
 
     /// <summary>The report's "network" section: the role, refused input and every open link's figures (null when idle).</summary>

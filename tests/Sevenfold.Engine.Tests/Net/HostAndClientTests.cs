@@ -200,4 +200,20 @@ public sealed class HostAndClientTests : IDisposable
         Assert.Equal(["client-error:6", "client-disconnected"], client.Call<string[]>("Events"));
         Assert.False(client.Call<bool>("ClientConnected"));
     }
+
+    [Fact]
+    public void Custom_messages_reach_their_handler_and_one_over_the_cap_is_not_sent()
+    {
+        var (host, client, _) = Linked();
+        client.Call("Listen", 48);
+        client.Call("Listen", 60000);
+        host.Call("SendCustom", 1, 48, 0);
+        host.Call("SendCustom", 1, 60000, 16_000);
+        host.Call("SendCustom", 1, 60000, 17_000);
+        host.Call("SendCustom", 1, 48, 1);
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Journal").Count(e => e.StartsWith("msg:")) == 3, Frames, host, client));
+        WorldSteps.Run(10, host, client);
+        Assert.Equal(["msg:48:0:-1", "msg:60000:16000:1", "msg:48:1:1"], client.Call<string[]>("Journal").Where(e => e.StartsWith("msg:")));
+        Assert.Equal(0, client.Call<long>("RefusedByClient"));
+    }
 }

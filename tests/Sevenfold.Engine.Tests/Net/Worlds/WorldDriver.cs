@@ -163,6 +163,21 @@ public sealed class WorldDriver
 
     public void StopHost() => _manager!.StopHost();
 
+    /// <summary>Client: writes "msg:type:length:first byte" for every custom message of that type.</summary>
+    public void Listen(int type) => NetworkClient.RegisterHandler((ushort)type, m =>
+    {
+        var body = m.reader.ReadBytes(m.reader.Remaining);
+        TestFighter.Journal.Add($"msg:{m.msgType}:{body.Length}:{(body.Length > 0 ? body[0] : -1)}");
+    });
+
+    /// <summary>Host: sends a custom message of <paramref name="length"/> bytes (each its index mod 251) to a connection.</summary>
+    public void SendCustom(int connectionId, int type, int length)
+    {
+        var body = new byte[length];
+        for (int i = 0; i < length; i++) body[i] = (byte)(i % 251 + 1);
+        NetworkServer.connections.First(c => c.connectionId == connectionId).Send((ushort)type, body);
+    }
+
     public void SetTag(int netId, string tag) => Find(netId)!.syncTag = tag;
     public void SetHp(int netId, int hp) => Find(netId)!.hp = hp;
     public void CmdSeq(int netId, int n) => Find(netId)!.CmdSeq(n);
