@@ -4,6 +4,9 @@ namespace Sevenfold.Engine.Net;
 
 public static partial class NetworkClient
 {
+    /// <summary>A client holds at most this many networked objects; spawns beyond are refused.</summary>
+    public const int MaxObjects = 4096;
+
     private static readonly NetReader _part = new();
     private static bool _helloSeen;
 
@@ -111,6 +114,11 @@ public static partial class NetworkClient
             if (!ReadStates(existing, reader, count)) return false;
             existing.SetOwnerFlags((flags & 1) != 0, (flags & 2) != 0);
             return true;
+        }
+        if (_spawned.Count >= MaxObjects)
+        {
+            reader.Fail($"more than {MaxObjects} networked objects");
+            return false;
         }
         if (!IsSpawnable(path) || Resources.Load<Template>(path) is not { } template)
         {

@@ -115,8 +115,8 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
 
     public static TheoryData<string, string> ClientCorpus => new()
     {
-        { "spawn of an unregistered template", SpawnHex(500, "Net/Nope", 1) },
-        { "spawn with a different set of behaviours", SpawnHex(501, WorldDriver.FighterPath, 2) },
+        { "spawn of an unregistered template", SpawnHex(500, "Net/Nope", 2) },
+        { "spawn with a different set of behaviours", SpawnHex(501, WorldDriver.FighterPath, 3) },
         { "spawn of a path with a huge length", "04060AFFFFFFFF0F" },
         { "update naming a variable that does not exist", "0804{F}00F801" },
         { "update cut short", "0804{F}000700" },
@@ -142,6 +142,16 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
         Assert.Equal(WorldDriver.LobbyScene, client.Call<int>("Scene"));
         RoundTrip(host, client, fighter, pair.NextRound());
         Assert.Empty(client.Call<string[]>("Errors"));
+    }
+
+    [Fact]
+    public void A_host_cannot_make_a_client_hold_more_objects_than_its_cap()
+    {
+        var (_, client, _, _) = Pair();
+        for (uint id = 5000; id < 5000 + NetworkClient.MaxObjects + 50; id++)
+            client.Call("FeedClient", WireSamples.Datagram(MsgType.Spawn, w => WireSamples.SpawnBody(w, id)));
+        Assert.Equal(NetworkClient.MaxObjects, client.Call<int[]>("Fighters").Length);
+        Assert.Equal(0, client.Call<long>("Exceptions"));
     }
 
     [Fact]
