@@ -70,12 +70,14 @@ internal sealed class GameSession(LaunchOptions options)
     private void PrepareLan()
     {
         LanSetting.ResetToDefaults();
-        if (options.GamePort is int gamePort) LanSetting.gamePort = gamePort;
+        if (options.GamePort is int gamePort)
+        {
+            LanSetting.gamePort = gamePort;
+            Sevenfold.Engine.Net.NetworkManager.defaultNetworkPort = gamePort;
+        }
         var lan = LanInterface.Find(options.LanBroadcast);
         LanSetting.hasLan = lan is not null;
         LanSetting.deviceAddress = lan?.Address.ToString() ?? "";
-        // Room announcements reach the game in the frame's network step.
-        Loop.NetworkReceive = NetworkDiscovery.DeliverPending;
         var discovery = new DiscoverySettings { BroadcastAddress = lan?.Broadcast };
         if (options.LanPort is int lanPort) discovery = discovery with { Port = lanPort };
         DiscoverySettings.Current = discovery;

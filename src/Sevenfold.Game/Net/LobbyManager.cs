@@ -65,18 +65,11 @@ public partial class LobbyManager : NetworkLobbyManager
         currentPanel = mainMenuPanel;
         ApplySettings();
         btn_leave?.onClick.AddListener(GoBackButton);
-        // A game that is closed says goodbye, so the other device knows at once rather than after the time-out.
-        Application.quitting += OnQuitting;
         GameManager.StopConnectRequested += LeaveFromFight;
     }
 
-    // Both handlers are static events: only the live lobby of this world answers them.
+    // A static event: only the live lobby of this world answers it.
     private bool IsCurrent => s_Singleton == this && this.IsAlive();
-
-    private void OnQuitting()
-    {
-        if (IsCurrent) StopEverything();
-    }
 
     // Leaving a two-player fight: hosting or the client stops.
     private void LeaveFromFight(bool isHost)
@@ -103,7 +96,6 @@ public partial class LobbyManager : NetworkLobbyManager
     protected override void OnDestroy()
     {
         btn_leave?.onClick.RemoveListener(GoBackButton);
-        Application.quitting -= OnQuitting;
         GameManager.StopConnectRequested -= LeaveFromFight;
         if (s_Singleton == this) s_Singleton = null;
         base.OnDestroy();

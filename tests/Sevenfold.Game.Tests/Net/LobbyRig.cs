@@ -28,7 +28,6 @@ internal sealed class LobbyRig : IDisposable
                 Port = FreePort.Udp(), BroadcastAddress = IPAddress.Parse("127.255.255.255"), Key = Random.Shared.Next(),
             };
         });
-        Menu.Host.Loop.NetworkReceive = NetworkDiscovery.DeliverPending;
         Menu.Click("btn_select");
         Assert.True(Menu.RunUntil(() => Lobby?.mainMenuPanel?.activeSelf == true, 300), "the lobby did not open");
         // The panel flies in over half a second.
