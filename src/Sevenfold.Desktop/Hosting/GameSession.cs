@@ -39,6 +39,8 @@ internal sealed class GameSession(LaunchOptions options)
         GameSetting.ResetToDefaults();
         PlayerSettings.Load();
         AutoplaySettings.Autoplay = options.Autoplay;
+        AutoplaySettings.Even = options.Even;
+        AutoplaySettings.ThinkTime = options.Think;
         GameSetting.devKeys = options.DevKeys;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))

@@ -26,6 +26,8 @@ public sealed class LaunchOptions
     public string? Report { get; private set; }
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Even { get; private set; }
+    public float? Think { get; private set; }
     public bool Gallery { get; private set; }
     public bool DevKeys { get; private set; }
     /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
@@ -53,6 +55,10 @@ public sealed class LaunchOptions
           --scene N               start in scene N (0 menu, 1 loading, 2 select, 3 fight)
           --fighters P,A          fighter ids of the player and the computer (e.g. 1001,1002)
           --autoplay              the computer drives the player's side too (demo mode)
+          --even                  with --autoplay: both sides take the human values and one
+                                  thinking interval, as two equal players (default 0.4 s)
+          --think S               with --autoplay: thinking interval of the player's side in
+                                  seconds (with --even, of both sides)
           --seed N                seed every random draw
           --script FILE           scripted input (see README)
           --screenshot FILE       write a PNG of the last frame (window mode)
@@ -88,6 +94,13 @@ public sealed class LaunchOptions
                     throw new ArgumentException($"{a}: '{v}' is not a whole number from {min} to {max}");
                 return n;
             }
+            float Seconds(float max, string what)
+            {
+                string v = Value();
+                if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !(t > 0f) || t > max)
+                    throw new ArgumentException($"{a}: '{v}' is not {what} in seconds (0 < S <= {max.ToString(CultureInfo.InvariantCulture)})");
+                return t;
+            }
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
@@ -106,14 +119,7 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = Int(1, int.MaxValue); break;
-                case "--fixed-dt":
-                    {
-                        string v = Value();
-                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > 0.25f)
-                            throw new ArgumentException($"--fixed-dt: '{v}' is not a step in seconds (0 < S <= 0.25)");
-                        o.FixedDt = dt;
-                        break;
-                    }
+                case "--fixed-dt": o.FixedDt = Seconds(0.25f, "a step"); break;
                 case "--scene": o.Scene = Int(0, 3); break;
                 case "--seed": o.Seed = Int(int.MinValue, int.MaxValue); break;
                 case "--script": o.Script = Value(); break;
@@ -129,6 +135,8 @@ public sealed class LaunchOptions
                         break;
                     }
                 case "--autoplay": o.Autoplay = true; break;
+                case "--even": o.Even = true; break;
+                case "--think": o.Think = Seconds(10f, "a thinking interval"); break;
                 case "--log-level":
                     {
                         string v = Value();
@@ -155,6 +163,8 @@ public sealed class LaunchOptions
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
         }
+        if ((o.Even || o.Think is not null) && !o.Autoplay)
+            throw new ArgumentException("--even and --think need --autoplay");
         return o;
     }
 }

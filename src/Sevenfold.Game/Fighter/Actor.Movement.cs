@@ -326,6 +326,8 @@ public partial class Actor
         {
             isDodge = false;
             currentStatus = PlayerStatus.IDLE;
+            // A dodge cut short by the landing (a roll begun as the fighter was thrown) gives the body back too.
+            SetBodyBoxEnabled(true);
         }
     }
 

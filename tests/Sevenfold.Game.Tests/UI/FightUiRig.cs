@@ -42,7 +42,7 @@ internal sealed class FightUiRig : IDisposable
         GameSetting.devKeys = devKeys;
         GameSetting.PlayerID = playerId;
         GameSetting.AIID = aiId;
-        AutoplaySettings.Autoplay = false;
+        AutoplaySettings.Reset();
         GameManager.ResetMatchFinished();
         GameManager.ForgetCachedCoin();
         UISelectMenu.Reset();
