@@ -172,6 +172,8 @@ public static class LobbyTemplates
         {
             var label = UIFactory.CreateText(root.transform, name, "", new Vector2(x, 0f), new Vector2(width, 50f), 30f, Font.text, anchor);
             label.raycastTarget = false;
+            // What another device announced is shown as it is, never read as markup.
+            label.supportRichText = false;
             return label;
         }
         root.AddComponent(new LobbyGameItem
@@ -249,6 +251,7 @@ public static class LobbyTemplates
         icon.gameObject.SetActive(false);
         var name = UIFactory.CreateText(root.transform, "playerName", "", new Vector2(0f, -62f), new Vector2(300f, 36f), 30f, Font.display);
         name.raycastTarget = false;
+        name.supportRichText = false;
         var ready = MenuWidgets.Button(root.transform, "readyButton", "READY", new Vector2(-30f, -122f), new Vector2(200f, 60f), main: true, fontSize: 36f);
         var remove = MenuWidgets.Button(root.transform, "removePlayerButton", "X", new Vector2(122f, -122f), new Vector2(60f, 60f), fontSize: 34f);
         remove.image!.cornerRadius = 30f;
