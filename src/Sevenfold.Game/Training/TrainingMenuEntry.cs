@@ -15,7 +15,7 @@ public static class TrainingMenuEntry
     public static Button Build(Transform parent, Vector2 position, Vector2 size)
     {
         TrainingSettings.IsOn = false;
-        var button = MenuWidgets.Button(parent, "btn_training", "TRAINING", position, size, fontSize: 40f);
+        var button = MenuWidgets.Button(parent, "btn_training", "TRAINING", position, size, fontSize: 38f);
         button.onClick.AddListener(OnClick_Training);
         return button;
     }
