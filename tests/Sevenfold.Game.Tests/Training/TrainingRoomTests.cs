@@ -157,6 +157,22 @@ public class TrainingRoomTests
     }
 
     [Fact]
+    public void ARecordingStopsAtTenSecondsAndThePlayerTakesTheirFighterBack()
+    {
+        using var rig = FightUiRig.Start("1001", "1002", training: true);
+        var room = TrainingRoom.Instance!;
+        room.SetMode(DummyMode.Record);
+        Assert.False(rig.Player.canControl);
+        rig.RunSeconds(TrainingSettings.MaxRecordSeconds + 2f);
+
+        Assert.Equal(DummyMode.Stand, room.mode);
+        Assert.Equal(600, TrainingRoom.recording.Count);
+        Assert.Equal(TrainingSettings.MaxRecordSeconds, TrainingRoom.recording.Seconds, 2);
+        Assert.True(rig.Player.canControl);
+        Assert.Null(rig.Player.inputSource);
+    }
+
+    [Fact]
     public void ThePauseMenuChoosesTheDummyAndTheOptions()
     {
         using var rig = FightUiRig.Start("1001", "1002", training: true);
