@@ -52,6 +52,13 @@ public static class Program
         }
         if (script is not null) session.UseScript(script);
 
+        using var recorder = AudioRecording.Start(options.RecordAudio, out string? recordError);
+        if (recordError is not null)
+        {
+            Console.Error.WriteLine($"sevenfold: {recordError}");
+            return 4;
+        }
+
         int exitCode = 0;
         if (options.Headless)
         {
@@ -60,8 +67,8 @@ public static class Program
         }
         else
         {
-            using var audio = new Sevenfold.Desktop.Audio.RaylibAudioBackend();
-            Sevenfold.Engine.Audio.AudioBackend.Current = audio;
+            using var audio = recorder is null ? new Sevenfold.Desktop.Audio.RaylibAudioBackend() : null;
+            if (audio is not null) Sevenfold.Engine.Audio.AudioBackend.Current = audio;
             var window = new WindowHost(options, session.Loop);
             window.Open();
             session.Start();
@@ -76,6 +83,7 @@ public static class Program
             }
         }
         if (options.Headless) session.Loop.Shutdown();
+        recorder?.Dispose();
         if (options.Report is not null)
         {
             try { RunReport.Write(options.Report, session.Loop, wall.Elapsed.TotalSeconds); }

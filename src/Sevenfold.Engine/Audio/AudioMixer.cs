@@ -53,11 +53,11 @@ public sealed class AudioMixer : IAudioBackend
     /// </summary>
     public static readonly IReadOnlyDictionary<AudioBus, float> DefaultBusGainsDb = new Dictionary<AudioBus, float>
     {
-        [AudioBus.Hits] = -3f,
-        [AudioBus.Swings] = -3f,
-        [AudioBus.Voices] = -3f,
-        [AudioBus.Interface] = -3f,
-        [AudioBus.Music] = -4f,
+        [AudioBus.Hits] = -5f,
+        [AudioBus.Swings] = -4f,
+        [AudioBus.Voices] = -5f,
+        [AudioBus.Interface] = -4f,
+        [AudioBus.Music] = -6f,
     };
 
     /// <summary>How far the music dips while a ducking clip sounds.</summary>

@@ -17,30 +17,30 @@ public static class Loudness
     /// <summary>The loudest 400 ms window of the sound, in LUFS (windows step by 10 ms; a shorter sound fills one window).</summary>
     public static float Momentary(ReadOnlySpan<float> samples, int rate)
     {
-        var power = WeightedPower(samples, rate);
-        int window = (int)(WindowSeconds * rate), step = Math.Max(1, rate / 100);
+        var steps = StepPower(samples, rate, out int step);
+        int window = WindowSteps;
         double best = 0, sum = 0;
-        // Running sum over the window [i - window, i).
-        for (int i = 0; i < power.Length; i++)
+        for (int i = 0; i < steps.Length; i++)
         {
-            sum += power[i];
-            if (i >= window) sum -= power[i - window];
-            if ((i + 1) % step == 0 || i == power.Length - 1) best = Math.Max(best, sum);
+            sum += steps[i];
+            if (i >= window) sum -= steps[i - window];
+            best = Math.Max(best, sum);
         }
-        return ToLufs(best / window);
+        return ToLufs(best / (window * (double)step));
     }
 
     /// <summary>The gated average loudness in LUFS: 400 ms blocks overlapping by three quarters, quiet blocks left out.</summary>
     public static float Integrated(ReadOnlySpan<float> samples, int rate)
     {
-        var power = WeightedPower(samples, rate);
-        int window = (int)(WindowSeconds * rate), hop = window / 4;
+        var steps = StepPower(samples, rate, out int step);
+        int window = WindowSteps, hop = WindowSteps / 4;
         var blocks = new List<double>();
-        var prefix = new double[power.Length + 1];
-        for (int i = 0; i < power.Length; i++) prefix[i + 1] = prefix[i] + power[i];
-        for (int start = 0; start + window <= power.Length; start += hop)
-            blocks.Add((prefix[start + window] - prefix[start]) / window);
-        if (blocks.Count == 0) blocks.Add(prefix[^1] / window);
+        var prefix = new double[steps.Length + 1];
+        for (int i = 0; i < steps.Length; i++) prefix[i + 1] = prefix[i] + steps[i];
+        double length = window * (double)step;
+        for (int start = 0; start + window <= steps.Length; start += hop)
+            blocks.Add((prefix[start + window] - prefix[start]) / length);
+        if (blocks.Count == 0) blocks.Add(prefix[^1] / length);
         // Absolute gate at -70 LUFS, then a relative gate 10 LU under the mean of what passed.
         double Mean(double floor)
         {
@@ -58,19 +58,23 @@ public static class Loudness
 
     private static double FromLufs(double lufs) => Math.Pow(10, (lufs + 0.691) / 10);
 
-    /// <summary>Sample by sample, the square of the K-weighted signal.</summary>
+    // 400 ms in 10 ms steps.
+    private const int WindowSteps = 40;
+
+    /// <summary>The K-weighted signal's energy summed over each 10 ms step.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static double[] WeightedPower(ReadOnlySpan<float> samples, int rate)
+    private static double[] StepPower(ReadOnlySpan<float> samples, int rate, out int step)
     {
+        step = Math.Max(1, rate / 100);
         var shelf = Biquad.HighShelf(1681.974450955533, 3.999843853973347, 0.7071752369554196, rate);
         var low = Biquad.HighPass(38.13547087602444, 0.5003270373238773, rate);
-        var power = new double[samples.Length];
+        var steps = new double[(samples.Length + step - 1) / step];
         for (int i = 0; i < samples.Length; i++)
         {
             double y = low.Process(shelf.Process(samples[i]));
-            power[i] = y * y;
+            steps[i / step] += y * y;
         }
-        return power;
+        return steps;
     }
 
     /// <summary>A second-order section in direct form I, in double precision.</summary>

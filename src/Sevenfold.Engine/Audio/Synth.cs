@@ -46,6 +46,7 @@ public static partial class Synth
         FadeTail(sound, rate);
         if (float.IsNaN(recipe.Loudness)) Normalize(sound, recipe.Peak);
         else NormalizeLoudness(sound, rate, recipe.Loudness, recipe.MaxPeak, momentary: true);
+        RemoveMean(sound);
         return kept;
     }
 
@@ -153,6 +154,25 @@ public static partial class Synth
         {
             filter.Process(buffer[i], out _, out float high);
             buffer[i] = high;
+        }
+    }
+
+    /// <summary>
+    /// Takes the remaining mean out of a short sound along a smooth hump (zero at both ends), so the offset goes
+    /// without a step at the start or the end.
+    /// </summary>
+    private static void RemoveMean(Span<float> sound)
+    {
+        int n = sound.Length;
+        if (n < 8) return;
+        double mean = 0;
+        foreach (float s in sound) mean += s;
+        mean /= n;
+        // The hump sin²(πi/n) averages one half.
+        for (int i = 0; i < n; i++)
+        {
+            double w = Math.Sin(Math.PI * i / n);
+            sound[i] -= (float)(2 * mean * w * w);
         }
     }
 

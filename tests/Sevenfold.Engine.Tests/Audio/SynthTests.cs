@@ -31,8 +31,9 @@ public class SynthTests
     {
         var samples = Synth.Render(recipe);
 
-        Assert.Equal(seconds, samples.Length / (float)recipe.SampleRate, 2);
-        Assert.Equal(recipe.Peak, Synth.Peak(samples), 3);
+        // The tail is cut where it has fallen 60 dB under the peak.
+        Assert.InRange(samples.Length / (float)recipe.SampleRate, seconds - 0.04f, seconds + 0.001f);
+        Assert.Equal(recipe.Peak, Synth.Peak(samples), 2);
         Assert.InRange(Synth.Rms(samples), recipe.Peak * 0.03f, recipe.Peak * 0.8f);
         Assert.Equal(0f, samples[^1], 3);
     }
@@ -131,9 +132,13 @@ public class SynthTests
         Assert.Equal(0.25f, samples[22049]);
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Create("odd", new float[10], 48000));
 
-        var synthClip = Synth.Clip("hit", new SoundRecipe(Thump));
-        Assert.Equal(synthClip.samplesCount, synthClip.GetSamples().Length);
-        Assert.Equal("hit", synthClip.name);
+        // A synthesised clip is trimmed once made: its length before is the most it can be, after it is exact.
+        var synthClip = Synth.Clip("hit", new SoundRecipe(Thump) { Bus = AudioBus.Swings, DucksMusic = true });
+        int before = synthClip.samplesCount;
+        var made = synthClip.GetSamples();
+        Assert.Equal(made.Length, synthClip.samplesCount);
+        Assert.InRange(made.Length, before / 2, before);
+        Assert.Equal(("hit", AudioBus.Swings, true), (synthClip.name, synthClip.bus, synthClip.ducksMusic));
     }
 
     internal static float HighShare(ReadOnlySpan<float> s)

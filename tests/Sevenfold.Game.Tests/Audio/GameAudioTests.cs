@@ -66,7 +66,7 @@ public class GameAudioTests
 
     [Theory]
     [MemberData(nameof(MusicClips))]
-    public void Every_bar_of_the_music_is_a_whole_bar(string name)
+    public void Every_pattern_of_the_music_is_whole_bars(string name)
     {
         var song = GameMusic.Songs[name];
         int songSteps = Synth.StepCount(song);
@@ -76,7 +76,7 @@ public class GameAudioTests
         {
             Assert.Equal(0, songSteps % Synth.StepCount(track));
             foreach (var (key, notes) in track.Patterns)
-                Assert.True(Synth.StepCount(new SongTrack(track.Instrument).Pattern("p", notes).Play("p")) == 16, $"{name}: pattern {key} is not one bar");
+                Assert.True(Synth.StepCount(new SongTrack(track.Instrument).Pattern("p", notes).Play("p")) % 16 == 0, $"{name}: pattern {key} is not whole bars");
         }
     }
 

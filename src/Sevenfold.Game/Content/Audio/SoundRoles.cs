@@ -57,10 +57,19 @@ public static class SoundRoles
         return SoundRole.Interface;
     }
 
+    /// <summary>
+    /// A reaction starts this long after its sound begins: it is played in the same frame as the hit that caused
+    /// it, and a body answers a blow a moment later; the two low thumps then no longer peak together.
+    /// </summary>
+    public const float ReactionLag = 0.025f;
+
     /// <summary>The recipe with its role's loudness, bus and ducking.</summary>
     public static SoundRecipe Apply(string name, SoundRecipe recipe)
     {
-        var level = Levels[Of(name)];
+        var role = Of(name);
+        var level = Levels[role];
+        if (role is SoundRole.Hurt or SoundRole.Fall)
+            recipe = recipe with { Layers = [.. recipe.Layers.Select(l => l with { Delay = l.Delay + ReactionLag })] };
         return recipe with { Loudness = level.Lufs, Bus = level.Bus, DucksMusic = level.DucksMusic };
     }
 }

@@ -1,0 +1,40 @@
+using System.Text.Json.Nodes;
+using Sevenfold.Engine.Audio;
+using Sevenfold.Engine.Hosting;
+
+namespace Sevenfold.Desktop.Hosting;
+
+/// <summary>--record-audio: the game's sound goes through the mixer into a WAV file instead of a device.</summary>
+internal static class AudioRecording
+{
+    /// <summary>The recorder for <paramref name="path"/> (null when not asked), set as the audio backend; or why it failed.</summary>
+    public static AudioRecorder? Start(string? path, out string? error)
+    {
+        error = null;
+        if (path is null) return null;
+        AudioRecorder recorder;
+        try { recorder = new AudioRecorder(Path.GetFullPath(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"--record-audio: {path}: {e.Message}";
+            return null;
+        }
+        AudioBackend.Current = recorder;
+        RunReport.SetSection("audio", () => Figures(recorder));
+        return recorder;
+    }
+
+    private static JsonNode Figures(AudioRecorder recorder)
+    {
+        var mixer = recorder.Mixer;
+        static double Db(float v) => Math.Round(20 * Math.Log10(Math.Max(v, 1e-9f)), 2);
+        return new JsonObject
+        {
+            ["seconds"] = Math.Round(recorder.SampleCount / (double)AudioMixer.SampleRate, 3),
+            ["peakDbfs"] = Db(mixer.PeakOut),
+            ["peakBeforeLimiterDbfs"] = Db(mixer.PeakBeforeLimiter),
+            ["lowestLimiterGainDb"] = Db(mixer.LowestLimiterGain),
+            ["limitedSeconds"] = Math.Round(mixer.LimitedSamples / (double)AudioMixer.SampleRate, 3),
+        };
+    }
+}
