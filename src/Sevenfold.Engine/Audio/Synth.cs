@@ -108,7 +108,8 @@ public static partial class Synth
     /// </summary>
     public static void NormalizeLoudness(Span<float> samples, int rate, float lufs, float maxPeak, bool momentary)
     {
-        for (int pass = 0; pass < 4; pass++)
+        const int passes = 10;
+        for (int pass = 0; pass < passes; pass++)
         {
             float now = momentary ? Audio.Loudness.Momentary(samples, rate) : Audio.Loudness.Integrated(samples, rate);
             if (now <= Audio.Loudness.Silence) return;
@@ -117,7 +118,7 @@ public static partial class Synth
             foreach (ref float s in samples) s *= scale;
             float peak = Peak(samples);
             if (peak <= maxPeak) return;
-            if (!momentary || pass == 3)
+            if (!momentary || pass == passes - 1)
             {
                 Normalize(samples, maxPeak);
                 return;

@@ -1,0 +1,41 @@
+using Sevenfold.Engine.Audio;
+
+namespace Sevenfold.EndToEnd.Tests;
+
+public class RecordAudioTests
+{
+    public static TheoryData<string> Pairings => new() { "1001,1002", "1002,1003", "1003,1004", "1004,1005", "1005,1006", "1006,1007", "1007,1001" };
+
+    [Theory]
+    [MemberData(nameof(Pairings))]
+    public void A_seeded_fight_recorded_from_the_mixer_never_passes_the_ceiling(string fighters)
+    {
+        string dir = GameProcess.TempDir();
+        string wav = Path.Combine(dir, "fight.wav");
+        var r = GameProcess.Run(["--headless", "--autoplay", "--seed", "7", "--scene", "3", "--fighters", fighters,
+            "--data-dir", dir, "--record-audio", wav, "--report", "-"], timeoutSeconds: 180);
+        Assert.Equal(0, r.ExitCode);
+        var report = r.Report();
+        Assert.Empty(report["errors"]!.AsArray());
+        Assert.Equal("GAMEOVER", (string)report["match"]!["status"]!);
+
+        var (rate, s) = WavWriter.Read(wav);
+        Assert.Equal(44100, rate);
+        Assert.Equal((double)report["audio"]!["seconds"]!, s.Length / 44100.0, 2);
+        Assert.True(s.Length > 10 * rate, "the fight is shorter than ten seconds");
+        // -0.3 dBFS is 31 656 of 32 767; nothing reaches full scale.
+        Assert.True(Synth.Peak(s) <= MathF.Round(AudioMixer.Ceiling * 32767f) / 32767f + 1e-6f, $"peak {Synth.Peak(s)}");
+        Assert.InRange((double)report["audio"]!["peakDbfs"]!, -6, -0.3);
+        // Music and fight are there, at a sensible level.
+        Assert.InRange(Loudness.Integrated(s, rate), -26f, -14f);
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_stops_the_run_with_a_message()
+    {
+        string dir = GameProcess.TempDir();
+        var r = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", dir, "--record-audio", Path.Combine(dir, "no", "such", "dir", "x.wav")]);
+        Assert.Equal(4, r.ExitCode);
+        Assert.Contains("--record-audio", r.StdErr);
+    }
+}
