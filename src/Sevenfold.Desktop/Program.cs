@@ -69,6 +69,7 @@ public static class Program
         {
             using var audio = recorder is null ? new Sevenfold.Desktop.Audio.RaylibAudioBackend() : null;
             if (audio is not null) Sevenfold.Engine.Audio.AudioBackend.Current = audio;
+            if (audio is { IsDeviceReady: true }) AudioRecording.Report(audio.Mixer);
             var window = new WindowHost(options, session.Loop);
             window.Open();
             session.Start();

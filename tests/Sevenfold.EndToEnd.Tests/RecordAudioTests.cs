@@ -39,3 +39,24 @@ public class RecordAudioTests
         Assert.Contains("--record-audio", r.StdErr);
     }
 }
+
+public class DevicePlaybackTests
+{
+    [SkippableFact]
+    public void With_a_sound_device_the_game_plays_its_mix_through_one_stream_under_the_ceiling()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        // A null ALSA device: it reports ready and takes every sample it is given.
+        string conf = Path.Combine(dir, "asound-null.conf");
+        File.WriteAllText(conf, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var r = GameProcess.Run(["--frames", "120", "--data-dir", dir, "--report", "-"],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = conf });
+        Assert.Equal(0, r.ExitCode);
+        var audio = r.Report()["audio"];
+        Skip.If(audio is null, "raylib found no playback device even on the null ALSA device");
+        Assert.True((double)audio!["seconds"]! > 0.5, "the device pulled no sound from the mixer");
+        // The menu music played: the mix carries sound, and stays under the ceiling.
+        Assert.InRange((double)audio["peakDbfs"]!, -40, -0.3);
+    }
+}

@@ -4,7 +4,7 @@ using Sevenfold.Engine.Hosting;
 
 namespace Sevenfold.Desktop.Hosting;
 
-/// <summary>--record-audio: the game's sound goes through the mixer into a WAV file instead of a device.</summary>
+/// <summary>--record-audio: the game's sound goes through the mixer into a WAV file instead of a device; and the mix's figures.</summary>
 internal static class AudioRecording
 {
     /// <summary>The recorder for <paramref name="path"/> (null when not asked), set as the audio backend; or why it failed.</summary>
@@ -20,17 +20,19 @@ internal static class AudioRecording
             return null;
         }
         AudioBackend.Current = recorder;
-        RunReport.SetSection("audio", () => Figures(recorder));
+        Report(recorder.Mixer);
         return recorder;
     }
 
-    private static JsonNode Figures(AudioRecorder recorder)
+    /// <summary>Puts the mix's figures in the run report: how much was mixed, its peak and how hard the limiter worked.</summary>
+    public static void Report(AudioMixer mixer) => RunReport.SetSection("audio", () => Figures(mixer));
+
+    private static JsonNode Figures(AudioMixer mixer)
     {
-        var mixer = recorder.Mixer;
         static double Db(float v) => Math.Round(20 * Math.Log10(Math.Max(v, 1e-9f)), 2);
         return new JsonObject
         {
-            ["seconds"] = Math.Round(recorder.SampleCount / (double)AudioMixer.SampleRate, 3),
+            ["seconds"] = Math.Round(mixer.SamplesRendered / (double)AudioMixer.SampleRate, 3),
             ["peakDbfs"] = Db(mixer.PeakOut),
             ["peakBeforeLimiterDbfs"] = Db(mixer.PeakBeforeLimiter),
             ["lowestLimiterGainDb"] = Db(mixer.LowestLimiterGain),

@@ -2,6 +2,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Host;
+using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Controls;
@@ -35,6 +36,7 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         btn_save?.onClick.AddListener(OnClick_Save);
         btn_reset?.onClick.AddListener(OnClick_Reset);
         btn_resume?.onClick.AddListener(OnClick_Resume);
+        foreach (var b in new[] { btn_save, btn_reset, btn_resume }) b?.onClick.AddListener(PlayClick);
         UINavigation.BackPressed += OnBack;
     }
 
@@ -43,9 +45,15 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         btn_save?.onClick.RemoveListener(OnClick_Save);
         btn_reset?.onClick.RemoveListener(OnClick_Reset);
         btn_resume?.onClick.RemoveListener(OnClick_Resume);
+        foreach (var b in new[] { btn_save, btn_reset, btn_resume }) b?.onClick.RemoveListener(PlayClick);
         UINavigation.BackPressed -= OnBack;
         base.OnDisable();
     }
+
+    /// <summary>The editor's own buttons click like the rest of the interface.</summary>
+    public const string ClickSound = "ui_click";
+
+    private static void PlayClick() => AudioManager.PlaySound(ClickSound, 1f);
 
     /// <summary>The items take the player's saved places.</summary>
     public void LoadLayout() => LayoutUtility.LoadLayout(buttons.ToArray(), true);
