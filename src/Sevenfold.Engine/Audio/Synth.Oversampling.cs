@@ -54,8 +54,8 @@ public static partial class Synth
     }
 
     /// <summary>
-    /// A Kaiser-windowed sinc low-pass for decimating by <paramref name="factor"/>: flat to 20 kHz of the output rate
-    /// and at least 80 dB down from where a partial would fold back under 20 kHz. Symmetric, odd length.
+    /// A Kaiser-windowed sinc low-pass for decimating by <paramref name="factor"/>: flat to 18 kHz of the output rate
+    /// and at least 80 dB down from where a partial would fold back under 18 kHz. Symmetric, odd length.
     /// </summary>
     internal static float[] Decimator(int factor)
     {
@@ -63,7 +63,8 @@ public static partial class Synth
         {
             if (_decimators.TryGetValue(factor, out var cached)) return cached;
             const double attenuation = 80, beta = 0.1102 * (attenuation - 8.7);
-            double transition = 2 * Math.PI * (4100.0 / 44100.0) / factor;
+            // PERF: the band from 18 to 22 kHz is left to fold; it stays above 18 kHz, and the filter is half as long.
+            double transition = 2 * Math.PI * (8100.0 / 44100.0) / factor;
             int n = (int)Math.Ceiling((attenuation - 8) / (2.285 * transition)) | 1;
             double cutoff = 0.5 / factor; // cycles per fine sample: the output's Nyquist frequency
             var taps = new float[n];
