@@ -25,6 +25,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (!options.Headless) NativeLogging.Apply(options.LogLevel);
         if (!options.Headless && !WindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine("sevenfold: no display found (DISPLAY is not set). Run it on a desktop, under xvfb-run, or pass --headless.");
@@ -67,7 +68,7 @@ public static class Program
         }
         else
         {
-            using var audio = recorder is null ? new Sevenfold.Desktop.Audio.RaylibAudioBackend() : null;
+            using var audio = recorder is null ? new Sevenfold.Desktop.Audio.RaylibAudioBackend(options.LogLevel) : null;
             if (audio is not null) Sevenfold.Engine.Audio.AudioBackend.Current = audio;
             if (audio is { IsDeviceReady: true }) AudioRecording.Report(audio.Mixer);
             var window = new WindowHost(options, session.Loop);
@@ -85,6 +86,7 @@ public static class Program
         }
         if (options.Headless) session.Loop.Shutdown();
         recorder?.Dispose();
+        if (session.ScriptFailed) exitCode = 6;
         if (options.Report is not null)
         {
             try { RunReport.Write(options.Report, session.Loop, wall.Elapsed.TotalSeconds); }

@@ -1,8 +1,10 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
+using Sevenfold.Engine.Net.Discovery;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Desktop.Hosting;
@@ -31,8 +33,16 @@ internal sealed class GameSession(LaunchOptions options)
         if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
         if (options.Seed is int seed) GameRandom.SeedAll(seed);
         MatchReport.Seed = options.Seed;
+        DiscoverySettings.Current = new DiscoverySettings
+        {
+            BroadcastAddress = options.LanBroadcast,
+            Port = options.LanPort ?? new DiscoverySettings().Port,
+        };
         GameSetting.ResetToDefaults();
+        PlayerSettings.Load();
         AutoplaySettings.Autoplay = options.Autoplay;
+        AutoplaySettings.Even = options.Even;
+        AutoplaySettings.ThinkTime = options.Think;
         GameSetting.devKeys = options.DevKeys;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
@@ -48,13 +58,24 @@ internal sealed class GameSession(LaunchOptions options)
             // for itself when to stop.
             GameManager.MatchFinishedRaised += Application.Quit;
         }
-        Log.EchoToConsole = options.Headless;
+        Log.EchoToConsole = true;
+        Log.ConsoleLevel = options.LogLevel;
         return null;
     }
 
+    /// <summary>True once the script has failed: the run ends with an error exit.</summary>
+    public bool ScriptFailed { get; private set; }
+
     public void UseScript(InputScript script)
     {
-        script.Failed += message => Loop.RecordError(message);
+        script.Failed += message =>
+        {
+            Loop.RecordError(message);
+            Console.Error.WriteLine($"sevenfold: {message}");
+            ScriptFailed = true;
+            // A failed script leaves the game in a state nobody asked for: end the run with its report.
+            Application.Quit();
+        };
         Loop.InputSources.Add(script);
     }
 
