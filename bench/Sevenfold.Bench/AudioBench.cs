@@ -30,7 +30,25 @@ internal static class AudioBench
         yield return ("audio.synth_sounds_ms", sounds, "ms (all sounds, one thread)");
         yield return ("audio.synth_music_ms", music, "ms (all music, one thread)");
         yield return ($"audio.synth_slowest_sound_ms:{longestName}", longest, "ms");
+        yield return ("audio.mix_ms_per_second", MixCost(quick), "ms to mix one second of a busy fight (music and 24 voices)");
         foreach (var line in ClipFigures()) yield return line;
+    }
+
+    private static double MixCost(bool quick)
+    {
+        var mixer = new AudioMixer();
+        var clips = GameSounds.Recipes.Select(p => Synth.Clip(p.Key, p.Value)).ToArray();
+        foreach (var clip in clips) clip.Prepare();
+        mixer.Play(Synth.Clip("0", GameMusic.Songs["0"]), 1f, true);
+        var block = new float[512];
+        int seconds = quick ? 5 : 20, blocks = seconds * AudioMixer.SampleRate / block.Length;
+        var watch = Stopwatch.StartNew();
+        for (int b = 0; b < blocks; b++)
+        {
+            while (mixer.ActiveVoices < 25) mixer.Play(clips[(b * 7 + mixer.ActiveVoices) % clips.Length], 1f, false);
+            mixer.Render(block);
+        }
+        return watch.Elapsed.TotalMilliseconds / seconds;
     }
 
     /// <summary>Per clip: loudness, then peak, offset, aliasing, sub-bass share and length in the unit text.</summary>
