@@ -68,10 +68,10 @@ public sealed class LaunchOptions
                                   instead of playing it; headless too
           --gallery               show the UI widget gallery
           --dev-keys              development keys for the whole run (else only while F1's view is on)
-          --lan-broadcast ADDR    discovery broadcast address (default: the LAN interface's own;
-                                  127.255.255.255 keeps two copies on this machine)
-          --lan-port N            discovery port
-          --game-port N           lobby port
+          --lan-broadcast ADDR    room announcements go to ADDR (default: the directed broadcast address
+                                  of the LAN interface; 127.255.255.255 plays on this machine only)
+          --lan-port N            UDP port of the room announcements (default 47777)
+          --game-port N           the lobby's network port (default 8888)
           --log-level LEVEL       info, warning (default) or error: what is written to standard error
           --help                  show this text
         """;

@@ -40,6 +40,8 @@ internal sealed class LiteEndpoint : INetEventListener
             BroadcastReceiveEnabled = false,
             EnableStatistics = true,
             AutoRecycle = true,
+            // Bounds what a peer can make this side reassemble: room for the largest message, not much more.
+            MaxFragmentsCount = 24,
         };
     }
 

@@ -42,6 +42,8 @@ public static partial class NetworkClient
     /// <summary>Exceptions caught while handling the host's messages since start.</summary>
     public static long messageExceptions => _intake.Exceptions;
 
+    internal static void ResetCounters() => _intake.ResetCounters();
+
     /// <summary>Delivers a datagram as if the host had sent it.</summary>
     internal static void Deliver(byte[] data, int count)
     {

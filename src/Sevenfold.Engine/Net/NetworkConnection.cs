@@ -76,6 +76,11 @@ public sealed class NetworkConnection
     internal void Enqueue(ushort msgType, ReadOnlySpan<byte> body)
     {
         if (!isConnected) return;
+        if (body.Length > MsgType.MaxMessageBytes)
+        {
+            Log.Error($"network: message {msgType} of {body.Length} bytes is over the {MsgType.MaxMessageBytes}-byte cap; not sent");
+            return;
+        }
         if (isLocal)
         {
             var inbox = LocalInbox ??= new NetWriter(256);

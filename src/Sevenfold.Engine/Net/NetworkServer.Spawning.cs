@@ -137,8 +137,9 @@ public static partial class NetworkServer
     internal static void OnIdentityDestroyed(NetworkIdentity identity)
     {
         if (!identity.SpawnedOnServer || !_spawned.ContainsKey(identity.netId)) return;
-        // Scene objects go with their scene on the clients too; only other losses are announced.
-        Unspawn(identity, sendToClients: !_changingScene);
+        // Objects of the scene being left go with it on the clients too; every other loss is announced.
+        bool withScene = _changingScene && identity.gameObject.scene != SceneManager.Persistent;
+        Unspawn(identity, sendToClients: !withScene);
     }
 
     private static void Unspawn(NetworkIdentity identity, bool sendToClients)

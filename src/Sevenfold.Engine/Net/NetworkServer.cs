@@ -159,6 +159,8 @@ public static partial class NetworkServer
         if (localConnection is { } conn) _intake.Datagram(conn, data, count);
     }
 
+    internal static void ResetCounters() => _intake.ResetCounters();
+
     /// <summary>Delivers a datagram as if it had come from <paramref name="conn"/>.</summary>
     internal static void Deliver(NetworkConnection conn, byte[] data, int count) => _intake.Datagram(conn, data, count);
 
@@ -221,7 +223,8 @@ public static partial class NetworkServer
             case MsgType.Command:
             {
                 uint netId = reader.ReadPackedUInt();
-                if (reader.Failed || !_spawned.TryGetValue(netId, out var identity)) return false;
+                if (reader.Failed) return false;
+                if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
                 if (identity.connectionToClient != conn)
                 {
                     Log.Warn($"network host: {conn} sent a command for object {netId} it does not own; dropped");

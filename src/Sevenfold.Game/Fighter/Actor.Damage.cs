@@ -242,8 +242,4 @@ public partial class Actor
     private static bool MatchIsOver => GameManager.Instance is { } gm && gm.m_GameStatus == GameStatus.GAMEOVER;
 
     private void ShakeCamera() => Present(() => MainCamera.Instance?.ShakeZoom(ImpactShake, false));
-
-    // Host-decided damage of a two-player game; implemented by the network layer.
-    partial void CmdSendDamageMessageToServer(int damageVal);
-    partial void CmdSendHeavyDamageToServer(int damageVal);
 }

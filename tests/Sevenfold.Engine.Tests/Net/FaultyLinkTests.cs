@@ -55,8 +55,12 @@ public sealed class FaultyLinkTests : IDisposable
         Assert.Equal(expectedCalls, client.Call<string[]>("Journal").Where(e => e.StartsWith("rpc:")));
         Assert.True(_relay!.Counters.Lost > 0, "the relay lost nothing; the test proves nothing");
         // The link's own figures see the delay.
-        Assert.True(WorldSteps.Until(() => client.Call<float>("RoundTripMs") >= 40, Frames, host, client),
-            $"round trip {client.Call<float>("RoundTripMs")} ms through a 50 ms relay");
+        Assert.True(WorldSteps.Until(() => client.Call<double[]>("Statistics")[0] >= 40, Frames, host, client),
+            $"round trip {client.Call<double[]>("Statistics")[0]} ms through a 50 ms relay");
+        // Rates are figured over a second of the link's life.
+        Assert.True(WorldSteps.Until(() => client.Call<double[]>("Statistics") is var s && s[1] > 0 && s[2] > 0 && s[3] > 0 && s[4] > 0,
+            Frames, host, client), string.Join(", ", client.Call<double[]>("Statistics")));
+        Assert.True(client.Call<double[]>("Statistics")[5] > 0 || host.Call<double[]>("Statistics")[5] > 0, "10 % loss and no datagram counted lost");
     }
 
     [Fact]

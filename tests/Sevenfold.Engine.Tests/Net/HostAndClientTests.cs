@@ -29,6 +29,25 @@ public sealed class HostAndClientTests : IDisposable
         return port;
     }
 
+    /// <summary>A host and a joined, ready client.</summary>
+    private (IsolatedWorld Host, IsolatedWorld Client, int Port) Linked(bool lobby = false, int minPlayers = 1)
+    {
+        var host = World("host", lobby, minPlayers);
+        var client = World("client", lobby, minPlayers);
+        int port = StartHost(host);
+        Join(client, port, host, expectedReady: 2);
+        return (host, client, port);
+    }
+
+    /// <summary>The client's player fighter and the host's, once both exist on the client.</summary>
+    private static (int Theirs, int Mine) TwoFighters(IsolatedWorld host, IsolatedWorld client)
+    {
+        int theirs = host.Call<int>("SpawnFighter", 1, true, 3f);
+        int mine = host.Call<int>("SpawnFighter", 0, true, -3f);
+        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 2, Frames, host, client));
+        return (theirs, mine);
+    }
+
     private static void Join(IsolatedWorld client, int port, IsolatedWorld host, int expectedReady, params IsolatedWorld[] others)
     {
         Assert.True(client.Call<bool>("StartClient", port));
@@ -40,15 +59,10 @@ public sealed class HostAndClientTests : IDisposable
     [Fact]
     public void Spawn_commands_calls_updates_late_join_and_scene_change_reach_both_devices()
     {
-        var host = World("host");
-        var client = World("client");
-        int port = StartHost(host);
-        Join(client, port, host, expectedReady: 2);
+        var (host, client, port) = Linked();
 
         // A fighter owned by the client, as its player object, appears there with the owner's flags.
-        int fighter = host.Call<int>("SpawnFighter", 1, true, 3f);
-        int mine = host.Call<int>("SpawnFighter", 0, true, -3f);
-        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 2, Frames, host, client));
+        var (fighter, mine) = TwoFighters(host, client);
         Assert.Equal("False,True,True,True", client.Call<string>("Flags", fighter));
         Assert.Equal("False,True,False,False", client.Call<string>("Flags", mine));
         Assert.Equal("True,True,False,False", host.Call<string>("Flags", fighter));
@@ -114,10 +128,7 @@ public sealed class HostAndClientTests : IDisposable
     [Fact]
     public void Lobby_ready_flags_lead_to_the_play_scene_where_game_players_become_fighters()
     {
-        var host = World("host", lobby: true, minPlayers: 2);
-        var client = World("client", lobby: true, minPlayers: 2);
-        int port = StartHost(host);
-        Join(client, port, host, expectedReady: 2);
+        var (host, client, _) = Linked(lobby: true, minPlayers: 2);
 
         // One entry per connection with its slot; the host alone is not enough to start.
         Assert.True(WorldSteps.Until(() => client.Call<string[]>("Entries").Length == 2, Frames, host, client));
@@ -145,5 +156,64 @@ public sealed class HostAndClientTests : IDisposable
         Assert.Equal("False,True,False,False", client.Call<string>("Flags", hostFighter));
         Assert.Equal("Player", host.Call<string>("ObjectName", clientFighter));
         foreach (var w in _worlds) Assert.Empty(w.Call<string[]>("Errors"));
+    }
+
+    [Fact]
+    public void The_owners_animator_parameters_reach_the_other_copy_through_the_host()
+    {
+        var (host, client, _) = Linked();
+        var (theirs, mine) = TwoFighters(host, client);
+
+        client.Call("Animate", theirs, true, 2, 0.5f);
+        host.Call("Animate", mine, false, 3, -1f);
+        Assert.True(WorldSteps.Until(() => host.Call<string>("Animation", theirs) == "True,2,0.5" && client.Call<string>("Animation", mine) == "False,3,-1",
+            Frames, host, client));
+
+        // A copy that does not own the fighter changes only itself.
+        client.Call("Animate", mine, true, 1, 0f);
+        WorldSteps.Run(20, host, client);
+        Assert.Equal("False,3,-1", host.Call<string>("Animation", mine));
+        Assert.Equal("True,2,0.5", client.Call<string>("Animation", theirs));
+    }
+
+    [Fact]
+    public void A_stopped_host_closes_the_client_without_an_error_and_both_can_start_again()
+    {
+        var (host, client, port) = Linked();
+        host.Call("StopHost");
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Events").Contains("client-disconnected"), Frames, host, client));
+        Assert.DoesNotContain(client.Call<string[]>("Events"), e => e.StartsWith("client-error"));
+        Assert.Equal(0, host.Call<int>("Connections"));
+
+        port = StartHost(host);
+        Join(client, port, host, expectedReady: 2);
+        int fighter = host.Call<int>("SpawnFighter", 1, true, 0f);
+        Assert.True(WorldSteps.Until(() => client.Call<int>("LocalPlayer") == fighter, Frames, host, client));
+    }
+
+    [Fact]
+    public void A_client_with_no_host_to_reach_gets_a_time_out_error_and_a_disconnect()
+    {
+        var client = World("client", timeout: 1);
+        Assert.True(client.Call<bool>("StartClient", Sevenfold.NetTesting.FreePort.Udp()));
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Events").Contains("client-disconnected"), Frames, client));
+        Assert.Equal(["client-error:6", "client-disconnected"], client.Call<string[]>("Events"));
+        Assert.False(client.Call<bool>("ClientConnected"));
+    }
+
+    [Fact]
+    public void Custom_messages_reach_their_handler_and_one_over_the_cap_is_not_sent()
+    {
+        var (host, client, _) = Linked();
+        client.Call("Listen", 48);
+        client.Call("Listen", 60000);
+        host.Call("SendCustom", 1, 48, 0);
+        host.Call("SendCustom", 1, 60000, 16_000);
+        host.Call("SendCustom", 1, 60000, 17_000);
+        host.Call("SendCustom", 1, 48, 1);
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Journal").Count(e => e.StartsWith("msg:")) == 3, Frames, host, client));
+        WorldSteps.Run(10, host, client);
+        Assert.Equal(["msg:48:0:-1", "msg:60000:16000:1", "msg:48:1:1"], client.Call<string[]>("Journal").Where(e => e.StartsWith("msg:")));
+        Assert.Equal(0, client.Call<long>("RefusedByClient"));
     }
 }

@@ -9,8 +9,37 @@ using Sevenfold.NetTesting;
 
 namespace Sevenfold.Engine.Tests.Net;
 
+/// <summary>One host and one client shared by the corpus cases (each case leaves the link as it found it).</summary>
+public sealed class LinkedPair : IDisposable
+{
+    public readonly IsolatedWorld Host = new("host", typeof(WorldDriver));
+    public readonly IsolatedWorld Client = new("client", typeof(WorldDriver));
+    public readonly int Fighter;
+    private int _round;
+
+    public LinkedPair()
+    {
+        Host.Call("Setup", false, 1, 5.0);
+        Client.Call("Setup", false, 1, 5.0);
+        int port = Host.Call<int>("StartHost", 0);
+        Client.Call("StartClient", port);
+        WorldSteps.Until(() => Client.Call<bool>("ClientReady") && Host.Call<int>("ReadyConnections") == 2, 3000, Host, Client);
+        Fighter = Host.Call<int>("SpawnFighter", 1, true, 0f);
+        WorldSteps.Until(() => Client.Call<int>("LocalPlayer") == Fighter, 3000, Host, Client);
+    }
+
+    /// <summary>A number for the next round trip, never used before on this link.</summary>
+    public int NextRound() => ++_round;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Client.Dispose();
+    }
+}
+
 /// <summary>Everything from the wire is hostile: refused, counted, never thrown, and the link stays usable.</summary>
-public sealed class HostileInputTests : IDisposable
+public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixture<LinkedPair>
 {
     private const int Frames = 3000;
     private readonly List<IsolatedWorld> _worlds = new();
@@ -74,20 +103,20 @@ public sealed class HostileInputTests : IDisposable
     [MemberData(nameof(HostCorpus))]
     public void Host_refuses_each_corpus_case_and_keeps_the_link(string why, string hex)
     {
-        var (host, client, _, fighter) = Pair();
+        var (host, client, fighter) = (pair.Host, pair.Client, pair.Fighter);
         var bytes = Hex(hex.Replace("{F}", $"{fighter:X2}"));
         Assert.True(host.Call<long>("FeedHost", bytes, 1) >= 1, why);
         Assert.Equal(0, host.Call<long>("Exceptions"));
         Assert.Equal("0,0", host.Call<string>("Position", fighter));
         Assert.Equal("", host.Call<string>("Tag", fighter));
-        RoundTrip(host, client, fighter, 1);
+        RoundTrip(host, client, fighter, pair.NextRound());
         Assert.Empty(host.Call<string[]>("Errors"));
     }
 
     public static TheoryData<string, string> ClientCorpus => new()
     {
-        { "spawn of an unregistered template", SpawnHex(500, "Net/Nope", 1) },
-        { "spawn with a different set of behaviours", SpawnHex(501, WorldDriver.FighterPath, 2) },
+        { "spawn of an unregistered template", SpawnHex(500, "Net/Nope", 2) },
+        { "spawn with a different set of behaviours", SpawnHex(501, WorldDriver.FighterPath, 3) },
         { "spawn of a path with a huge length", "04060AFFFFFFFF0F" },
         { "update naming a variable that does not exist", "0804{F}00F801" },
         { "update cut short", "0804{F}000700" },
@@ -104,21 +133,34 @@ public sealed class HostileInputTests : IDisposable
     [MemberData(nameof(ClientCorpus))]
     public void Client_refuses_each_corpus_case_and_keeps_the_link(string why, string hex)
     {
-        var (host, client, _, fighter) = Pair();
+        var (host, client, fighter) = (pair.Host, pair.Client, pair.Fighter);
         var bytes = Hex(hex.Replace("{F}", $"{fighter:X2}"));
         Assert.True(client.Call<long>("FeedClient", bytes) >= 1, why);
         Assert.Equal(0, client.Call<long>("Exceptions"));
         Assert.Single(client.Call<int[]>("Fighters"));
         Assert.Equal("0,0", client.Call<string>("Position", fighter));
         Assert.Equal(WorldDriver.LobbyScene, client.Call<int>("Scene"));
-        RoundTrip(host, client, fighter, 1);
+        RoundTrip(host, client, fighter, pair.NextRound());
         Assert.Empty(client.Call<string[]>("Errors"));
+    }
+
+    [Fact]
+    public void A_host_cannot_make_a_client_hold_more_objects_than_its_cap()
+    {
+        var (_, client, _, _) = Pair();
+        for (uint id = 5000; id < 5000 + NetworkClient.MaxObjects + 50; id++)
+            client.Call("FeedClient", WireSamples.Datagram(MsgType.Spawn, w => WireSamples.SpawnBody(w, id)));
+        Assert.Equal(NetworkClient.MaxObjects, client.Call<int[]>("Fighters").Length);
+        Assert.Equal(0, client.Call<long>("Exceptions"));
     }
 
     [Fact]
     public void A_client_that_keeps_sending_garbage_is_disconnected_with_a_log_line()
     {
         var (host, client, _, fighter) = Pair();
+        // Messages about objects that are gone are dropped and counted, but they are a race, not garbage.
+        for (int i = 0; i < 40; i++) Assert.Equal(1, host.Call<long>("FeedHost", Hex("0603E70700"), 99));
+        Assert.False(host.Call<bool>("FakeDisconnectAsked"));
         for (int i = 0; i < 40; i++) host.Call("FeedHost", Hex("1F00"), 99);
         Assert.True(host.Call<bool>("FakeDisconnectAsked"));
         RoundTrip(host, client, fighter, 2);

@@ -40,7 +40,8 @@ internal static class WireSamples
         Datagram(48, _ => { }),
     ];
 
-    public static void SpawnBody(NetWriter w, uint netId, string path = WorldDriver.FighterPath, int behaviours = 1)
+    /// <summary>A spawn of the test fighter: its own state, then the animation mirror's (which has no variables).</summary>
+    public static void SpawnBody(NetWriter w, uint netId, string path = WorldDriver.FighterPath, int behaviours = 2)
     {
         w.WritePackedUInt(netId);
         w.WriteText(path);
@@ -52,9 +53,12 @@ internal static class WireSamples
         for (int i = 0; i < behaviours; i++)
         {
             var state = new NetWriter();
-            state.WriteVector3(new Vector3(3, 4, 0));
-            state.WriteText("tag");
-            state.WritePackedInt(100);
+            if (i == 0)
+            {
+                state.WriteVector3(new Vector3(3, 4, 0));
+                state.WriteText("tag");
+                state.WritePackedInt(100);
+            }
             w.WriteFixedInt(state.Length);
             w.WriteBytes(state.Span);
         }

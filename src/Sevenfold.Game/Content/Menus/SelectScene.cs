@@ -26,7 +26,7 @@ public static class SelectScene
         new GameObject("SpriteManager").AddComponent<SpriteManager>();
         var canvas = MenuWidgets.CanvasWithBackdrop();
         var manager = new GameObject("SelectManager");
-        manager.AddComponent(new SelectManager { uiCanvas = canvas });
+        manager.AddComponent(new SelectManager { uiCanvas = canvas, netManagerLobbyTemplate = Lobby.LobbyTemplates.Lobby });
         BuildSelectMenu(canvas.transform);
         BuildChartMenu(canvas.transform);
         BuildVSMenu(canvas.transform);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Net;
@@ -30,10 +31,14 @@ public sealed class WorldDriver
         SceneManager.Register(LobbyScene, "lobby", _ => { });
         SceneManager.Register(PlayScene, "play", _ => { });
         SceneManager.Register(OtherScene, "other", _ => { });
+        var controller = new AnimatorControllerBuilder("fighter").Bool("move").Int("skill").Float("jump").Trigger("dodge")
+            .State("Idle", new AnimationClip("idle", 1f, loop: true)).Build();
         Resources.Register(FighterPath, new Template("Fighter", go =>
         {
             go.AddComponent<NetworkIdentity>();
             go.AddComponent<TestFighter>();
+            go.AddComponent<Animator>().controller = controller;
+            go.AddComponent<NetworkAnimator>().parameterNames.AddRange(["move", "skill", "jump"]);
         }));
         Resources.Register(EntryPath, new Template("Entry", go =>
         {
@@ -132,6 +137,47 @@ public sealed class WorldDriver
         return ok ? (int)obj.GetComponent<NetworkIdentity>()!.netId : -1;
     }
 
+    /// <summary>Sets the fighter's animator parameters on this device.</summary>
+    public void Animate(int netId, bool move, int skill, float jump)
+    {
+        var a = Find(netId)!.GetComponent<Animator>()!;
+        a.SetBool("move", move);
+        a.SetInteger("skill", skill);
+        a.SetFloat("jump", jump);
+    }
+
+    /// <summary>"move,skill,jump" of the fighter's animator on this device.</summary>
+    public string Animation(int netId)
+    {
+        var a = Find(netId)!.GetComponent<Animator>()!;
+        return string.Create(CultureInfo.InvariantCulture, $"{a.GetBool("move")},{a.GetInteger("skill")},{a.GetFloat("jump")}");
+    }
+
+    /// <summary>[round trip ms, bytes out/s, bytes in/s, packets out/s, packets in/s, packets lost] of the first remote link.</summary>
+    public double[] Statistics()
+    {
+        var conn = NetworkServer.active ? NetworkServer.connections.FirstOrDefault(c => !c.isLocal) : NetworkClient.connection;
+        var s = conn!.statistics;
+        return [s.roundTripMs, s.bytesSentPerSecond, s.bytesReceivedPerSecond, s.packetsSentPerSecond, s.packetsReceivedPerSecond, s.packetsLost];
+    }
+
+    public void StopHost() => _manager!.StopHost();
+
+    /// <summary>Client: writes "msg:type:length:first byte" for every custom message of that type.</summary>
+    public void Listen(int type) => NetworkClient.RegisterHandler((ushort)type, m =>
+    {
+        var body = m.reader.ReadBytes(m.reader.Remaining);
+        TestFighter.Journal.Add($"msg:{m.msgType}:{body.Length}:{(body.Length > 0 ? body[0] : -1)}");
+    });
+
+    /// <summary>Host: sends a custom message of <paramref name="length"/> bytes (each its index mod 251) to a connection.</summary>
+    public void SendCustom(int connectionId, int type, int length)
+    {
+        var body = new byte[length];
+        for (int i = 0; i < length; i++) body[i] = (byte)(i % 251 + 1);
+        NetworkServer.connections.First(c => c.connectionId == connectionId).Send((ushort)type, body);
+    }
+
     public void SetTag(int netId, string tag) => Find(netId)!.syncTag = tag;
     public void SetHp(int netId, int hp) => Find(netId)!.hp = hp;
     public void CmdSeq(int netId, int n) => Find(netId)!.CmdSeq(n);
@@ -177,7 +223,7 @@ public sealed class WorldDriver
     }
 
     /// <summary>True when the fake client of <see cref="FeedHost"/> has been told to go.</summary>
-    public bool FakeDisconnectAsked() => _fake is { } f && f.statistics.messagesDropped > 0 && !f.isConnected;
+    public bool FakeDisconnectAsked() => _fake is { isConnected: false };
 
     private static TestFighter? Find(int netId) =>
         NetworkClient.spawned.TryGetValue((uint)netId, out var id) || NetworkServer.spawned.TryGetValue((uint)netId, out id)
