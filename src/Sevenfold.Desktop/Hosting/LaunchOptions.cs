@@ -24,6 +24,7 @@ public sealed class LaunchOptions
     public string? Script { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Report { get; private set; }
+    public string? RecordAudio { get; private set; }
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Even { get; private set; }
@@ -66,6 +67,8 @@ public sealed class LaunchOptions
           --script FILE           scripted input (see README)
           --screenshot FILE       write a PNG of the last frame (window mode)
           --report FILE|-         write a JSON report at exit (- for standard output)
+          --record-audio FILE     write the game's mixed sound to a WAV file (mono, 16-bit, 44.1 kHz)
+                                  instead of playing it; headless too
           --gallery               show the UI widget gallery
           --dev-keys              development keys for the whole run (else only while F1's view is on)
           --lan-broadcast ADDR    room announcements go to ADDR (default: the directed broadcast address
@@ -128,6 +131,7 @@ public sealed class LaunchOptions
                 case "--script": o.Script = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--report": o.Report = Value(); break;
+                case "--record-audio": o.RecordAudio = Value(); break;
                 case "--fighters":
                     {
                         string v = Value();
