@@ -33,6 +33,8 @@ public static class Program
         yield return ("ui", UiBench.Run);
         yield return ("fight", FightBench.Run);
         yield return ("hud", HudBench.Run);
+        yield return ("net", NetBench.Run);
+        yield return ("audio", AudioBench.Run);
         yield return ("render", quick => RenderBench.Run(quick, args));
     }
 

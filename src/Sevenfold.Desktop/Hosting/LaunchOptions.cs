@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Net.Lan;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -9,6 +10,8 @@ public sealed class LaunchOptions
 {
     public bool Windowed { get; private set; } = true;
     public bool Fullscreen { get; private set; }
+    /// <summary>True when --windowed or --fullscreen was given: it wins over the saved choice.</summary>
+    public bool WindowModeGiven { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool NoVsync { get; private set; }
@@ -23,22 +26,30 @@ public sealed class LaunchOptions
     public string? Script { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Report { get; private set; }
+    public string? RecordAudio { get; private set; }
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Even { get; private set; }
+    public float? Think { get; private set; }
     public bool Gallery { get; private set; }
     public bool DevKeys { get; private set; }
-    public string LanBroadcast { get; private set; } = "255.255.255.255";
+    /// <summary>Start in the practice room's fight (the player's fighter and the dummy from --fighters).</summary>
+    public bool Training { get; private set; }
+    /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
+    public IPAddress? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The least level of message written to standard error, the native libraries' included.</summary>
+    public LogLevel LogLevel { get; private set; } = LogLevel.Warning;
 
     public const string Usage = """
         Sevenfold — a one-on-one 2D fighting game
 
         Usage: Sevenfold [options]
 
-          --windowed              play in a window (default)
-          --fullscreen            play full screen (F11 or Alt+Enter toggles)
+          --windowed              play in a window (default: as the last run left it)
+          --fullscreen            play full screen (F11 or Alt+Enter toggles; the choice is kept)
           --size WxH              window size, default 1280x720
           --no-vsync              do not wait for the display's refresh
           --data-dir PATH         writable data folder (default: the user's data folder,
@@ -50,15 +61,24 @@ public sealed class LaunchOptions
           --scene N               start in scene N (0 menu, 1 loading, 2 select, 3 fight)
           --fighters P,A          fighter ids of the player and the computer (e.g. 1001,1002)
           --autoplay              the computer drives the player's side too (demo mode)
+          --even                  with --autoplay: both sides take the human values and one
+                                  thinking interval, as two equal players (default 0.4 s)
+          --think S               with --autoplay: thinking interval of the player's side in
+                                  seconds (with --even, of both sides)
+          --training              start in the practice room: --fighters P,D are your fighter and the dummy
           --seed N                seed every random draw
           --script FILE           scripted input (see README)
           --screenshot FILE       write a PNG of the last frame (window mode)
           --report FILE|-         write a JSON report at exit (- for standard output)
+          --record-audio FILE     write the game's mixed sound to a WAV file (mono, 16-bit, 44.1 kHz)
+                                  instead of playing it; headless too
           --gallery               show the UI widget gallery
           --dev-keys              development keys for the whole run (else only while F1's view is on)
-          --lan-broadcast ADDR    discovery broadcast address (default: the LAN interface's directed broadcast)
-          --lan-port N            discovery port
-          --game-port N           lobby port
+          --lan-broadcast ADDR    room announcements go to ADDR (default: the directed broadcast address
+                                  of the LAN interface; 127.255.255.255 plays on this machine only)
+          --lan-port N            UDP port of the room announcements (default 47777)
+          --game-port N           the lobby's network port (default 8888)
+          --log-level LEVEL       info, warning (default) or error: what is written to standard error
           --help                  show this text
         """;
 
@@ -83,11 +103,18 @@ public sealed class LaunchOptions
                     throw new ArgumentException($"{a}: '{v}' is not a whole number from {min} to {max}");
                 return n;
             }
+            float Seconds(float max, string what)
+            {
+                string v = Value();
+                if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !(t > 0f) || t > max)
+                    throw new ArgumentException($"{a}: '{v}' is not {what} in seconds (0 < S <= {max.ToString(CultureInfo.InvariantCulture)})");
+                return t;
+            }
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
-                case "--windowed": o.Windowed = true; o.Fullscreen = false; break;
-                case "--fullscreen": o.Fullscreen = true; o.Windowed = false; break;
+                case "--windowed": o.Windowed = true; o.Fullscreen = false; o.WindowModeGiven = true; break;
+                case "--fullscreen": o.Fullscreen = true; o.Windowed = false; o.WindowModeGiven = true; break;
                 case "--size":
                     {
                         string v = Value();
@@ -102,19 +129,15 @@ public sealed class LaunchOptions
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = Int(1, int.MaxValue); break;
                 case "--fixed-dt":
-                    {
-                        string v = Value();
-                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > 0.25f)
-                            throw new ArgumentException($"--fixed-dt: '{v}' is not a step in seconds (0 < S <= 0.25)");
-                        o.FixedDt = dt;
-                        o.FixedDtGiven = true;
-                        break;
-                    }
+                    o.FixedDt = Seconds(0.25f, "a step");
+                    o.FixedDtGiven = true;
+                    break;
                 case "--scene": o.Scene = Int(0, 3); break;
                 case "--seed": o.Seed = Int(int.MinValue, int.MaxValue); break;
                 case "--script": o.Script = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--report": o.Report = Value(); break;
+                case "--record-audio": o.RecordAudio = Value(); break;
                 case "--fighters":
                     {
                         string v = Value();
@@ -125,14 +148,28 @@ public sealed class LaunchOptions
                         break;
                     }
                 case "--autoplay": o.Autoplay = true; break;
-                case "--gallery": o.Gallery = true; break;
-                case "--dev-keys": o.DevKeys = true; break;
-                case "--lan-broadcast":
+                case "--even": o.Even = true; break;
+                case "--think": o.Think = Seconds(10f, "a thinking interval"); break;
+                case "--log-level":
                     {
                         string v = Value();
-                        if (!IPAddress.TryParse(v, out var address) || address.AddressFamily != AddressFamily.InterNetwork || v.Count(c => c == '.') != 3)
-                            throw new ArgumentException($"--lan-broadcast: '{v}' is not an IPv4 address like 127.255.255.255");
-                        o.LanBroadcast = v;
+                        o.LogLevel = v.ToLowerInvariant() switch
+                        {
+                            "info" => LogLevel.Info,
+                            "warning" or "warn" => LogLevel.Warning,
+                            "error" => LogLevel.Error,
+                            _ => throw new ArgumentException($"--log-level: '{v}' is not info, warning or error"),
+                        };
+                        break;
+                    }
+                case "--gallery": o.Gallery = true; break;
+                case "--dev-keys": o.DevKeys = true; break;
+                case "--training": o.Training = true; break;
+                case "--lan-broadcast":
+                    {
+                        if (!LanInterface.TryParseBroadcast(Value(), out var broadcast, out string error))
+                            throw new ArgumentException($"--lan-broadcast: {error}");
+                        o.LanBroadcast = broadcast;
                         break;
                     }
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
@@ -140,6 +177,8 @@ public sealed class LaunchOptions
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
         }
+        if ((o.Even || o.Think is not null) && !o.Autoplay)
+            throw new ArgumentException("--even and --think need --autoplay");
         return o;
     }
 }

@@ -18,6 +18,8 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued;
     internal int CreationOrder;
+    /// <summary>The template this root object was built from (the network layer finds its path by it).</summary>
+    internal Template? SourceTemplate;
     /// <summary>Order of creation, a stable tie-break for drawing.</summary>
     public int CreationOrderForSort => CreationOrder;
 
@@ -155,7 +157,7 @@ public sealed class GameObject
         GameObject root;
         try
         {
-            root = new GameObject(template.Name, parent);
+            root = new GameObject(template.Name, parent) { SourceTemplate = template };
             template.Build(root);
             if (parent is null)
             {

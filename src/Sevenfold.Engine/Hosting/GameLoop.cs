@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
+using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.Tweening;
@@ -11,7 +12,8 @@ using EngineInput = Sevenfold.Engine.Input.Input;
 namespace Sevenfold.Engine.Hosting;
 
 /// <summary>
-/// One frame in order: input, network delivery, fixed steps (FixedUpdate, physics, contacts), Update, coroutines,
+/// One frame in order: input, network delivery, fixed steps (FixedUpdate, physics, contacts), UI pointer and
+/// navigation events, Update, coroutines,
 /// animators, tweens, LateUpdate, destroys and scene loads, drawing (with OnGUI), network sends. The desktop
 /// window and the headless host both step it. Creating a loop resets the engine's process-wide state.
 /// </summary>
@@ -27,6 +29,9 @@ public sealed class GameLoop
     private readonly Action _animatorStep;
     private readonly Action _tweenStep;
     private readonly Action _physicsStep;
+    private readonly Action _networkReceive = NetworkSystem.Receive;
+    private readonly Action _uiEvents = EventSystem.Step;
+    private readonly Action _networkSend = NetworkSystem.Send;
 
     public GameLoop(bool loopClockForRealtime = false)
     {
@@ -50,6 +55,7 @@ public sealed class GameLoop
         _tweenStep = () => Tweens.Update(Time.deltaTime, Time.unscaledDeltaTime);
         _physicsStep = () => Physics.Step(Time.fixedDeltaTime);
         Lifecycle.ExceptionSink = (b, what, e) => RecordError(b is null ? what : $"{SafeName(b)}.{what}", e);
+        NetworkSystem.Install();
         Resetting?.Invoke();
     }
 
@@ -68,9 +74,9 @@ public sealed class GameLoop
     /// <summary>Input sources applied in order each frame (the device first, then a script).</summary>
     public List<IInputSource> InputSources { get; } = new();
     public IRenderBackend? Renderer { get; set; }
-    /// <summary>Delivers network messages that arrived since the last frame.</summary>
+    /// <summary>Extra work in the network-delivery step, after the engine's own network layer has delivered.</summary>
     public Action? NetworkReceive { get; set; }
-    /// <summary>Flushes network sends at the end of the frame.</summary>
+    /// <summary>Extra work in the network-send step, before the engine's own network layer flushes.</summary>
     public Action? NetworkSend { get; set; }
     /// <summary>True when OnGUI should run even without a renderer (tests of overlays).</summary>
     public bool RunGuiWithoutRenderer { get; set; } = true;
@@ -100,12 +106,14 @@ public sealed class GameLoop
         try
         {
             ReadInput();
+            Guard("network receive", _networkReceive);
             Guard("network receive", NetworkReceive);
             Lifecycle.FlushStarts();
             MarkFirst();
             RunFixedSteps();
             Lifecycle.FlushStarts();
             Mark(FramePhase.Fixed);
+            Guard("ui events", _uiEvents);
             Lifecycle.RunUpdate();
             Mark(FramePhase.Update);
             Coroutines.Step();
@@ -122,6 +130,7 @@ public sealed class GameLoop
             Draw();
             Mark(FramePhase.Draw);
             Guard("network send", NetworkSend);
+            Guard("network send", _networkSend);
         }
         catch (Exception e)
         {

@@ -163,6 +163,7 @@ public partial class Actor
         if (myActorData.MP < myActorData.rebounceCostMP) return false;
         if (!IsGround || !canRebounce || isSkill || !canControl || isDodge) return true;
         myPlayerAnima?.PlayOnTrigger(Constant.AnimaRebouce);
+        statCountersUsed++;
         if (IsNetworked)
         {
             CmdRebounce();
@@ -226,8 +227,4 @@ public partial class Actor
     }
 
     public void OnRebounceEnd() => RebounceEnd();
-
-    // Host-decided MP costs and counters of a two-player game; implemented by the network layer.
-    partial void CmdActorCostMP(int mp);
-    partial void CmdRebounce();
 }

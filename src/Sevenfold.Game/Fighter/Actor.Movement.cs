@@ -34,7 +34,8 @@ public partial class Actor
                 }
                 if (isHeavyDamage) myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, ThrownBlend(VelocityY));
             }
-            else if (IsCurrentAnimaStateWithTag(Tags.Anima_Jump, 0))
+            // Still on the ground while rising is the take-off frame, not a landing: the jump pose stays.
+            else if (IsCurrentAnimaStateWithTag(Tags.Anima_Jump, 0) && VelocityY <= 0f)
             {
                 myPlayerAnima?.PlayOnFloat(Constant.AnimaJump, -1f);
             }
@@ -58,12 +59,19 @@ public partial class Actor
     private void RunController()
     {
         if (IsNetworked && !isLocalPlayer) return;
+        if (inputSource is { } source)
+        {
+            ApplyInput(source());
+            return;
+        }
         switch (actorController)
         {
             case ActorControllerType.AI:
                 OnAIController();
                 break;
-            case ActorControllerType.Player when AutoplaySettings.Autoplay && !IsNetworked:
+            case ActorControllerType.Player when AutoplaySettings.Autoplay:
+                // Demo mode; in a two-player game each device's computer drives that device's own fighter.
+                if (IsNetworked && !targetActor.IsAlive()) targetActor = GameManager.Instance?.GetOpponent(this);
                 OnAIController();
                 break;
             case ActorControllerType.Player:
@@ -214,9 +222,6 @@ public partial class Actor
         ApplyDeriction(d);
     }
 
-    // Facing of a two-player game goes through the host; implemented by the network layer.
-    partial void CmdSetDeriction(Deriction d);
-
     private void ApplyDeriction(Deriction d)
     {
         myDeriction = d;
@@ -326,6 +331,8 @@ public partial class Actor
         {
             isDodge = false;
             currentStatus = PlayerStatus.IDLE;
+            // A dodge cut short by the landing (a roll begun as the fighter was thrown) gives the body back too.
+            SetBodyBoxEnabled(true);
         }
     }
 

@@ -4,13 +4,15 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Host;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 
 /// <summary>
-/// The main menu: one player, the joypad editor ("Setting"), exit, the music and sound switches and a line of
+/// The main menu: one player, two players, the joypad editor ("Setting"), exit, the music and sound switches and a line of
 /// tips that changes every two seconds. Share, rate and more games go to the host.
 /// </summary>
 public class UIMainMenu : MySingleLeton<UIMainMenu>
@@ -35,6 +37,7 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
         base.Awake();
         GameSetting.isTest = isTest;
         Time.timeScale = 1f;
+        LobbyManager.DestroyLobby();
     }
 
     protected override void Start()
@@ -45,6 +48,12 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
         AudioManager.PlayMusic("Menu", true, 1f);
         MessageToJava.StartToJava();
         StartCoroutine(ShowTip());
+        // A two-player game that ended here because its link was lost says so.
+        if (LobbyManager.pendingMessage is { } message)
+        {
+            LobbyManager.pendingMessage = null;
+            UIDialogue.Instance?.DisplayDialogue("", message, "OK");
+        }
     }
 
     // Each button and the handler it calls; listeners are added when enabled and removed when disabled.
@@ -59,11 +68,14 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
     {
         base.OnEnable();
         foreach (var (button, handler) in Bindings()) button?.onClick.AddListener(handler);
+        // Escape (or the gamepad's B) on the menu is the desktop's way out: it asks as Exit does.
+        if (GetComponent<UIPanel>() is { } panel) panel.onBack = OnClick_Exit;
     }
 
     protected override void OnDisable()
     {
         foreach (var (button, handler) in Bindings()) button?.onClick.RemoveListener(handler);
+        if (GetComponent<UIPanel>() is { } panel) panel.onBack = null;
         base.OnDisable();
     }
 
@@ -124,6 +136,7 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
     public void OnClick_Music()
     {
         GameSetting.IsMusic = !GameSetting.IsMusic;
+        PlayerSettings.Save();
         UpdateCloseMarks();
         PlayButtonSound();
     }
@@ -131,6 +144,7 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
     public void OnClick_Sound()
     {
         GameSetting.IsSound = !GameSetting.IsSound;
+        PlayerSettings.Save();
         UpdateCloseMarks();
         PlayButtonSound();
     }

@@ -1,14 +1,19 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Host;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.UI;
 
 /// <summary>
-/// The pause menu: the HUD's pause button (or Escape) freezes the fight and slides the menu in on real time;
-/// resume, restart, joypad layout, main menu, and the music and sound switches with their "close" marks.
+/// The pause menu: the HUD's pause button (or Escape, or the gamepad's Start or Back) freezes the fight and
+/// slides the menu in on real time; resume, restart, joypad layout, main menu, and the music and sound switches
+/// with their "close" marks. The gamepad's B is the fighter's jump while the fight runs and the menu's back
+/// while it is paused.
 /// </summary>
 public class UIPauseMenu : UIObject<UIPauseMenu>
 {
@@ -142,6 +147,7 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     {
         Click();
         GameSetting.IsSound = !GameSetting.IsSound;
+        PlayerSettings.Save();
         ShowMarks();
     }
 
@@ -149,6 +155,7 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     {
         Click();
         GameSetting.IsMusic = !GameSetting.IsMusic;
+        PlayerSettings.Save();
         ShowMarks();
     }
 
@@ -165,8 +172,24 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         else MessageToJava.JoypadsetPlayMenuToJava();
     }
 
-    // Escape pauses a running fight and resumes a paused one.
+    protected override void Update()
+    {
+        base.Update();
+        // In the practice room Back puts the fighters back on their marks instead.
+        bool back = Input.GetKeyDown(KeyCode.JoystickBack) && !TrainingSettings.IsOn;
+        if (Input.GetKeyDown(KeyCode.JoystickStart) || back) TogglePause();
+    }
+
+    // Escape pauses a running fight and resumes a paused one; B only leaves the menu.
     private void OnBack()
+    {
+        var gm = GameManager.Instance;
+        if (gm is null) return;
+        if (gm.m_GameStatus == GameStatus.GAME && UINavigation.backKey == KeyCode.JoystickButtonB) return;
+        TogglePause();
+    }
+
+    private void TogglePause()
     {
         var gm = GameManager.Instance;
         if (gm is null) return;

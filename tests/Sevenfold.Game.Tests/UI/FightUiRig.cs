@@ -33,16 +33,18 @@ internal sealed class FightUiRig : IDisposable
 
     /// <summary>
     /// Loads the fight scene and runs until the opening banner has handed control to the fighters (or only its
-    /// first frame); <paramref name="devKeys"/> is the run's --dev-keys.
+    /// first frame); <paramref name="devKeys"/> is the run's --dev-keys, <paramref name="training"/> plays it in the practice room.
     /// </summary>
-    public static FightUiRig Start(string playerId = "1001", string aiId = "1001", bool untilControl = true, bool devKeys = false)
+    public static FightUiRig Start(string playerId = "1001", string aiId = "1001", bool untilControl = true, bool devKeys = false,
+        bool training = false)
     {
         var data = new TempDataFolder();
         GameSetting.ResetToDefaults();
         GameSetting.devKeys = devKeys;
+        Sevenfold.Game.Training.TrainingSettings.IsOn = training;
         GameSetting.PlayerID = playerId;
         GameSetting.AIID = aiId;
-        AutoplaySettings.Autoplay = false;
+        AutoplaySettings.Reset();
         GameManager.ResetMatchFinished();
         GameManager.ForgetCachedCoin();
         UISelectMenu.Reset();
@@ -84,6 +86,13 @@ internal sealed class FightUiRig : IDisposable
         SceneManager.activeScene!.GetRootGameObjects().FirstOrDefault(r => r.name == name);
 
     /// <summary>Presses and releases the mouse over a UI object, as a finger would.</summary>
+    /// <summary>Taps a key (or pad button) for one frame and lets it land.</summary>
+    public void Tap(Sevenfold.Engine.Input.KeyCode key)
+    {
+        Host.Input.Tap(key);
+        Host.RunFrames(2);
+    }
+
     public void ClickOn(string panel, string name)
     {
         var rt = Find<RectTransform>(panel, name);
@@ -95,6 +104,7 @@ internal sealed class FightUiRig : IDisposable
     {
         Time.timeScale = 1f;
         GameSetting.devKeys = false;
+        Sevenfold.Game.Training.TrainingSettings.ResetToDefaults();
         GameManager.ForgetCachedCoin();
         _data.Dispose();
     }

@@ -1,0 +1,3 @@
+namespace Sevenfold.Engine.Net.Discovery;
+
+public enum DiscoveryMode { Stopped, Broadcaster, Listener }

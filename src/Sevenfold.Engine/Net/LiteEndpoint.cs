@@ -1,0 +1,93 @@
+using System.Net;
+using System.Net.Sockets;
+using LiteNetLib;
+using Sevenfold.Engine.Core;
+
+namespace Sevenfold.Engine.Net;
+
+/// <summary>
+/// One LiteNetLib socket (the host's listening one, or a client's): reliable-ordered channel 0, a 1 ms logic
+/// tick, IPv4 only, no unconnected messages. Its events are delivered on the main thread by <see cref="Poll"/>.
+/// </summary>
+internal sealed class LiteEndpoint : INetEventListener
+{
+    private readonly NetManager _manager;
+    private readonly string _key;
+    private readonly int _maxConnections;
+    private byte[] _receiveBuffer = new byte[2048];
+
+    public Action<NetPeer>? Connected;
+    public Action<NetPeer, DisconnectInfo>? Disconnected;
+    /// <summary>A datagram of a connected peer: the bytes, their count (after the size cap) or -1 when over it.</summary>
+    public Action<NetPeer, byte[], int>? Received;
+
+    public LiteEndpoint(string key, int maxConnections, int disconnectTimeoutMs)
+    {
+        _key = key;
+        _maxConnections = maxConnections;
+        int timeout = Math.Max(200, disconnectTimeoutMs);
+        _manager = new NetManager(this)
+        {
+            UpdateTime = 1,
+            IPv6Enabled = false,
+            ChannelsCount = 1,
+            DisconnectTimeout = timeout,
+            PingInterval = Math.Clamp(timeout / 5, 50, 250),
+            // A connection attempt gives up after about the same time as a silent link.
+            ReconnectDelay = Math.Clamp(timeout / 10, 50, 500),
+            MaxConnectAttempts = 10,
+            UnconnectedMessagesEnabled = false,
+            BroadcastReceiveEnabled = false,
+            EnableStatistics = true,
+            AutoRecycle = true,
+            // Bounds what a peer can make this side reassemble: room for the largest message, not much more.
+            MaxFragmentsCount = 24,
+        };
+    }
+
+    public bool IsRunning => _manager.IsRunning;
+    public int LocalPort => _manager.LocalPort;
+    public NetStatistics Statistics => _manager.Statistics;
+
+    public bool Listen(IPAddress bind, int port) => _manager.Start(bind, IPAddress.IPv6Any, port);
+
+    public NetPeer? Connect(string address, int port)
+    {
+        if (!_manager.IsRunning && !_manager.Start()) return null;
+        return _manager.Connect(address, port, _key);
+    }
+
+    public void Poll() => _manager.PollEvents();
+    public void Wake() => _manager.TriggerUpdate();
+    public void Stop() => _manager.Stop(sendDisconnectMessages: true);
+
+    void INetEventListener.OnConnectionRequest(ConnectionRequest request)
+    {
+        if (_manager.ConnectedPeersCount >= _maxConnections) request.Reject();
+        else request.AcceptIfKey(_key);
+    }
+
+    void INetEventListener.OnPeerConnected(NetPeer peer) => Connected?.Invoke(peer);
+
+    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo info) => Disconnected?.Invoke(peer, info);
+
+    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
+    {
+        var bytes = reader.GetRemainingBytesSpan();
+        if (bytes.Length > MsgType.MaxDatagramBytes)
+        {
+            Received?.Invoke(peer, _receiveBuffer, -1);
+            return;
+        }
+        if (_receiveBuffer.Length < bytes.Length) _receiveBuffer = new byte[Math.Max(bytes.Length, _receiveBuffer.Length * 2)];
+        bytes.CopyTo(_receiveBuffer);
+        Received?.Invoke(peer, _receiveBuffer, bytes.Length);
+    }
+
+    void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>
+        Log.Warn($"network: socket error {socketError} ({endPoint})");
+
+    void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
+
+    void INetEventListener.OnNetworkLatencyUpdate(NetPeer peer, int latency) { }
+}

@@ -1,0 +1,14 @@
+namespace Sevenfold.Engine.Net;
+
+/// <summary>Codes passed to <see cref="NetworkManager.OnClientError"/>.</summary>
+public static class NetworkErrorCode
+{
+    /// <summary>The host refused the connection (full, or a different game).</summary>
+    public const int WrongConnection = 2;
+    /// <summary>Messages that could not be right.</summary>
+    public const int BadMessage = 5;
+    /// <summary>The host could not be reached, or the link went silent for the time-out.</summary>
+    public const int Timeout = 6;
+    /// <summary>The other side speaks another protocol version.</summary>
+    public const int VersionMismatch = 9;
+}

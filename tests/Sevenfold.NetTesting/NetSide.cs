@@ -1,0 +1,4 @@
+namespace Sevenfold.NetTesting;
+
+/// <summary>One of the two machines of a <see cref="NetNamespaceLan"/>.</summary>
+public enum NetSide { A, B }
