@@ -53,8 +53,8 @@ public static class UiDraw
                 {
                     switch (graphics[i])
                     {
-                        case EngineImage image: Keep(image, KeyOf(image), static g => DrawImage((EngineImage)g)); break;
-                        case EngineText text: Keep(text, KeyOf(text), static g => DrawText((EngineText)g)); break;
+                        case EngineImage image: Keep(_keptImages, image, KeyOf(image), static g => DrawImage((EngineImage)g)); break;
+                        case EngineText text: Keep(_keptTexts, text, KeyOf(text), static g => DrawText((EngineText)g)); break;
                     }
                 }
             }
@@ -96,15 +96,15 @@ public static class UiDraw
         float Size, string Font, float Outline, Sevenfold.Engine.Rendering.Color OutlineColour, Vector2 Shadow,
         Sevenfold.Engine.Rendering.Color ShadowColour, float LineHeight);
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Graphic, KeptShapes> _kept = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Graphic, Kept<ImageKey>> _keptImages = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Graphic, Kept<TextKey>> _keptTexts = new();
     private static readonly UiMesh _mesh = new();
     private static readonly UiShapes _focusShapes = new();
 
-    private sealed class KeptShapes
+    private sealed class Kept<TKey> where TKey : struct, IEquatable<TKey>
     {
         public readonly UiShapes Shapes = new();
-        public ImageKey Image;
-        public TextKey Text;
+        public TKey Key;
         public bool Built;
     }
 
@@ -123,37 +123,22 @@ public static class UiDraw
             text.font.name, text.outlineWidth, text.outlineColor, text.shadowOffset, text.shadowColor, text.lineHeight);
     }
 
-    private static void Keep(EngineImage image, in ImageKey key, Action<Graphic> build)
+    // Draws the widget's kept shapes, making them again first when what they are made from changed.
+    private static void Keep<TKey>(System.Runtime.CompilerServices.ConditionalWeakTable<Graphic, Kept<TKey>> table, Graphic graphic,
+        in TKey key, Action<Graphic> build) where TKey : struct, IEquatable<TKey>
     {
-        var kept = _kept.GetValue(image, static _ => new KeptShapes());
-        bool same = kept.Built && kept.Image == key;
+        var kept = table.GetValue(graphic, static _ => new Kept<TKey>());
+        bool same = kept.Built && kept.Key.Equals(key);
         if (!same)
         {
-            kept.Image = key;
-            Build(kept, image, build);
+            kept.Key = key;
+            kept.Built = true;
+            kept.Shapes.Clear();
+            UiPrimitives.Target = kept.Shapes;
+            try { build(graphic); }
+            finally { UiPrimitives.Target = null; }
         }
         _mesh.Add(kept.Shapes, !same);
-    }
-
-    private static void Keep(EngineText text, in TextKey key, Action<Graphic> build)
-    {
-        var kept = _kept.GetValue(text, static _ => new KeptShapes());
-        bool same = kept.Built && kept.Text == key;
-        if (!same)
-        {
-            kept.Text = key;
-            Build(kept, text, build);
-        }
-        _mesh.Add(kept.Shapes, !same);
-    }
-
-    private static void Build(KeptShapes kept, Graphic graphic, Action<Graphic> build)
-    {
-        kept.Shapes.Clear();
-        kept.Built = true;
-        UiPrimitives.Target = kept.Shapes;
-        try { build(graphic); }
-        finally { UiPrimitives.Target = null; }
     }
 
     /// <summary>Frees the fonts (textures belong to the shared cache).</summary>
@@ -163,7 +148,8 @@ public static class UiDraw
         _faces.Clear();
         UiShader.Unload();
         _mesh.Unload();
-        _kept.Clear();
+        _keptImages.Clear();
+        _keptTexts.Clear();
         _fontsLoaded = false;
     }
 
