@@ -10,7 +10,7 @@ namespace Sevenfold.Desktop.Rendering;
 /// <summary>
 /// Draws each camera's view: its background colour, then sprites by sorting layer and order. Large upright
 /// sprites that know their coverage draw only their regions that hold something, their opaque regions without
-/// blending, and nothing that a later opaque region of the same camera paints over. A camera that clears the
+/// blending, and nothing that a later opaque region of the same camera paints over (nor what lies off screen). A camera that clears the
 /// screen (the stage's) is sent to the rasteriser before the rest of the frame is built.
 /// </summary>
 internal sealed class WorldRenderer
@@ -32,7 +32,9 @@ internal sealed class WorldRenderer
     private readonly List<Camera> _cameras = new(4);
     private readonly List<Item> _items = new(512);
     private readonly List<Occluder> _occluders = new(64);
-    private readonly List<(float Y0, float Y1)> _spans = new(8);
+    private readonly List<(float X0, float Y0, float X1, float Y1)> _pieces = new(64);
+    // Cutting stops here: drawing a part that is painted over later costs pixels, never correctness.
+    private const int MaxPieces = 48;
     private static readonly Comparison<SpriteRenderer> _bySorting = Compare;
 
     /// <summary>Draws every sprite as one blended quad (SEVENFOLD_DRAW_WHOLE=1), to compare pictures against.</summary>
@@ -178,44 +180,47 @@ internal sealed class WorldRenderer
         float left = item.Dest.X - item.Origin.X, top = item.Dest.Y - item.Origin.Y;
         float x0 = left + item.Dest.Width * g.X0 / c.Width, x1 = left + item.Dest.Width * g.X1 / c.Width;
         float y0 = top + item.Dest.Height * g.Y0 / c.Height, y1 = top + item.Dest.Height * g.Y1 / c.Height;
-        _spans.Clear();
-        _spans.Add((y0, y1));
-        // Rows that a later opaque region paints over across this region's whole width are left out.
+        _pieces.Clear();
+        float cx0 = MathF.Max(x0, 0f), cx1 = MathF.Min(x1, screenW), cy0 = MathF.Max(y0, 0f), cy1 = MathF.Min(y1, screenH);
+        if (cx1 <= cx0 || cy1 <= cy0) return;
+        _pieces.Add((cx0, cy0, cx1, cy1));
+        // What a later opaque region paints over is cut out; the rest is drawn in disjoint pieces.
         foreach (var o in _occluders)
         {
-            if (o.Index <= index || o.X0 > x0 || o.X1 < x1) continue;
-            for (int s = _spans.Count - 1; s >= 0; s--)
+            if (o.Index <= index) continue;
+            for (int p = _pieces.Count - 1; p >= 0 && _pieces.Count < MaxPieces; p--)
             {
-                var (a, b) = _spans[s];
-                if (o.Y1 <= a || o.Y0 >= b) continue;
-                _spans.RemoveAt(s);
-                if (o.Y0 > a) _spans.Add((a, o.Y0));
-                if (o.Y1 < b) _spans.Add((o.Y1, b));
+                var (a0, b0, a1, b1) = _pieces[p];
+                if (o.X1 <= a0 || o.X0 >= a1 || o.Y1 <= b0 || o.Y0 >= b1) continue;
+                _pieces.RemoveAt(p);
+                float m0 = MathF.Max(b0, o.Y0), m1 = MathF.Min(b1, o.Y1);
+                if (o.Y0 > b0) _pieces.Add((a0, b0, a1, o.Y0));
+                if (o.Y1 < b1) _pieces.Add((a0, o.Y1, a1, b1));
+                if (o.X0 > a0) _pieces.Add((a0, m0, o.X0, m1));
+                if (o.X1 < a1) _pieces.Add((o.X1, m0, a1, m1));
             }
-            if (_spans.Count == 0) return;
+            if (_pieces.Count == 0) return;
         }
-        float u0 = g.X0 / (float)c.Width, u1 = g.X1 / (float)c.Width;
-        float ky = 1f / item.Dest.Height;
+        float kx = 1f / item.Dest.Width, ky = 1f / item.Dest.Height;
         var tint = item.Tint;
-        foreach (var (a, b) in _spans)
+        foreach (var (a0, b0, a1, b1) in _pieces)
         {
-            FillStats.Add(Clipped(x0, a, x1, b, screenW, screenH));
-            float v0 = (a - top) * ky, v1 = (b - top) * ky;
-            if (a == y0) v0 = g.Y0 / (float)c.Height;
-            if (b == y1) v1 = g.Y1 / (float)c.Height;
+            FillStats.Add((a1 - a0) * (b1 - b0));
+            // Edges that are the region's own keep its exact texture coordinates.
+            float u0 = a0 == x0 ? g.X0 / (float)c.Width : (a0 - left) * kx, u1 = a1 == x1 ? g.X1 / (float)c.Width : (a1 - left) * kx;
+            float v0 = b0 == y0 ? g.Y0 / (float)c.Height : (b0 - top) * ky, v1 = b1 == y1 ? g.Y1 / (float)c.Height : (b1 - top) * ky;
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(item.Texture.Id);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-            Rlgl.Normal3f(0f, 0f, 1f);
             Rlgl.TexCoord2f(u0, v0);
-            Rlgl.Vertex2f(x0, a);
+            Rlgl.Vertex2f(a0, b0);
             Rlgl.TexCoord2f(u0, v1);
-            Rlgl.Vertex2f(x0, b);
+            Rlgl.Vertex2f(a0, b1);
             Rlgl.TexCoord2f(u1, v1);
-            Rlgl.Vertex2f(x1, b);
+            Rlgl.Vertex2f(a1, b1);
             Rlgl.TexCoord2f(u1, v0);
-            Rlgl.Vertex2f(x1, a);
+            Rlgl.Vertex2f(a1, b0);
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
