@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Sevenfold.EndToEnd.Tests;
 
 /// <summary>
-/// The stage drawn region by region (empty parts left out, opaque parts unblended, rows under the floor skipped)
+/// A window fight makes no art while it draws, and the stage drawn region by region (empty parts left out, opaque parts unblended, rows under the floor skipped)
 /// must look like the same frame drawn with every sprite as one blended quad.
 /// </summary>
-public class StagePictureTests
+public class WindowDrawingTests
 {
     [SkippableTheory]
     [InlineData("1004,1006", "5", "1280x720")]
@@ -43,5 +43,21 @@ public class StagePictureTests
             }
         // Rounding may move a level or two anywhere; more than that only on a handful of pixels.
         Assert.True(differing <= 40, $"{differing} pixels differ by more than 2 levels (worst {worst}) within ({x0},{y0})-({x1},{y1}); pictures in {dir}");
+    }
+
+    [SkippableFact]
+    public void A_window_fight_draws_only_art_made_ready_before_it_started()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        var r = GameProcess.Run(["--scene", "3", "--fighters", "1005,1003", "--autoplay", "--seed", "11", "--no-vsync", "--fixed-dt", "0.016667",
+            "--frames", "1500", "--data-dir", dir, "--report", "-"]);
+        Assert.Equal(0, r.ExitCode);
+        var report = r.Report();
+        var skills = report["match"]!["skillsUsed"]!.AsArray();
+        Assert.True((int)skills[0]! + (int)skills[1]! > 0, "no skill effect was shown: the run proves nothing");
+        var late = report["drawing"]!["rasterisedWhileDrawing"]!.AsObject();
+        Assert.False(late.ContainsKey("3"), $"{late["3"]} sprites of the fight were rasterised while it was drawn");
+        Assert.InRange((double)report["drawing"]!["layersPerFrame"]!["3"]!, 1.0, 3.5);
     }
 }
