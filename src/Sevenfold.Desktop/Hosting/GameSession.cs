@@ -38,6 +38,7 @@ internal sealed class GameSession(LaunchOptions options)
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = options.Autoplay;
         GameBoot.RegisterAll();
+        FightContent.RoundSeconds = options.RoundSeconds ?? FightContent.MatchSeconds;
         if (options.Fighters is var (p, a))
         {
             GameSetting.PlayerID = p;

@@ -29,6 +29,7 @@ public sealed class LaunchOptions
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
     public bool Help { get; private set; }
+    public int? RoundSeconds { get; private set; }
 
     public const string Usage = """
         Sevenfold — a one-on-one 2D fighting game
@@ -56,6 +57,7 @@ public sealed class LaunchOptions
                                   of the LAN interface; 127.255.255.255 plays on this machine only)
           --lan-port N            UDP port of the room announcements (default 47777)
           --game-port N           the lobby's network port (default 8888)
+          --round-seconds N       length of a fight or a two-player round in seconds (default 60)
           --help                  show this text
         """;
 
@@ -129,6 +131,7 @@ public sealed class LaunchOptions
                     }
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
                 case "--game-port": o.GamePort = Int(1, 65535); break;
+                case "--round-seconds": o.RoundSeconds = Int(5, 600); break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
         }

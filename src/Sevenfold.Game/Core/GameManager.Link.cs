@@ -23,6 +23,8 @@ public partial class GameManager
         if (on)
         {
             if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) return;
+            // The device that runs the server hosts the match.
+            isHostDevice = NetworkServer.active;
             _link = NetworkManager.singleton;
             if (_link is not null)
             {
@@ -88,6 +90,7 @@ public partial class GameManager
         if (_leaving) return;
         Log.Warn($"two-player link lost: {text}");
         LastNotice = text;
+        RaiseTwoPlayerStateChanged();
         if (Net.GameMatchManager.Instance is { } match && match.isResult())
         {
             Net.LobbyManager.pendingMessage = text;

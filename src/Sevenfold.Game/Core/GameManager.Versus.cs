@@ -124,6 +124,7 @@ public partial class GameManager
     /// <summary>Leaves a two-player game; the lobby is closed by the network layer that owns it.</summary>
     public void StopConnect()
     {
+        RaiseTwoPlayerStateChanged();
         _leaving = true;
         if (StopConnectRequested is { } stop) stop(isHostDevice);
         else if (Sevenfold.Engine.Net.NetworkManager.singleton is { } link)
