@@ -32,6 +32,7 @@ public static class Program
         yield return ("ui", UiBench.Run);
         yield return ("fight", FightBench.Run);
         yield return ("hud", HudBench.Run);
+        yield return ("net", NetBench.Run);
     }
 
     internal static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);

@@ -25,6 +25,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (!options.Headless) NativeLogging.Apply(options.LogLevel);
         if (!options.Headless && !WindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine("sevenfold: no display found (DISPLAY is not set). Run it on a desktop, under xvfb-run, or pass --headless.");
@@ -34,8 +35,8 @@ public static class Program
         InputScript? script = null;
         if (options.Script is not null)
         {
-            try { script = InputScript.Parse(File.ReadAllText(options.Script)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            try { script = InputScript.Load(options.Script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
             {
                 Console.Error.WriteLine($"sevenfold: {options.Script}: {e.Message}");
                 return 2;
@@ -60,7 +61,7 @@ public static class Program
         }
         else
         {
-            using var audio = new Sevenfold.Desktop.Audio.RaylibAudioBackend();
+            using var audio = new Sevenfold.Desktop.Audio.RaylibAudioBackend(options.LogLevel);
             Sevenfold.Engine.Audio.AudioBackend.Current = audio;
             var window = new WindowHost(options, session.Loop);
             window.Open();
@@ -69,8 +70,14 @@ public static class Program
             session.Loop.Shutdown();
             Sevenfold.Engine.Audio.AudioBackend.Current.StopAll();
             window.Close();
+            if (window.ScreenshotError is { } why)
+            {
+                Console.Error.WriteLine($"sevenfold: screenshot not written: {why}");
+                exitCode = 5;
+            }
         }
         if (options.Headless) session.Loop.Shutdown();
+        if (session.ScriptFailed) exitCode = 6;
         if (options.Report is not null)
         {
             try { RunReport.Write(options.Report, session.Loop, wall.Elapsed.TotalSeconds); }

@@ -26,36 +26,101 @@ public class CommandLineTests
         Assert.Contains("display", r.StdErr);
     }
 
-    [Theory]
-    [InlineData("--frames", "zero")]
-    [InlineData("--size", "10x10")]
-    [InlineData("--bogus", "")]
-    [InlineData("--fighters", "1001")]
-    [InlineData("--lan-broadcast", "255.255.255.255")]
-    [InlineData("--lan-broadcast", "10.0.0")]
-    public void BadOptionsExitWithAMessage(string option, string value)
+    [Fact]
+    public void TheRoundClockShowsTheSameTimeAfterTwelveSecondsAtThirtySixtyAndTwoHundredFortyFramesASecond()
     {
-        var args = value.Length == 0 ? new[] { "--headless", option } : new[] { "--headless", option, value };
+        foreach (int fps in new[] { 30, 60, 240 })
+        {
+            string data = GameProcess.TempDir();
+            var r = GameProcess.Run(["--headless", "--scene", "3", "--seed", "5", "--data-dir", data,
+                "--fixed-dt", (1.0 / fps).ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+                "--frames", (12 * fps).ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", "-"]);
+            Assert.Equal(0, r.ExitCode);
+            var match = r.Report()["match"]!;
+            // The opening banner takes about a second and a half; the clock then counts ten whole seconds.
+            Assert.True((int)match["timeLeft"]! == 50, $"{fps} frames a second: {match["timeLeft"]} s left");
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "PLAYER")]
+    [InlineData(false, "NONE")]
+    public void DevelopmentKeysWorkOnlyWithDevKeys(bool devKeys, string winner)
+    {
+        string data = GameProcess.TempDir();
+        string script = Path.Combine(AppContext.BaseDirectory, "Scripts", "dev-key-win.txt");
+        var args = new List<string> { "--headless", "--scene", "3", "--seed", "3", "--data-dir", data, "--script", script,
+            "--frames", "1000", "--report", "-" };
+        if (devKeys) args.Add("--dev-keys");
         var r = GameProcess.Run(args);
-        Assert.Equal(2, r.ExitCode);
-        Assert.Contains(option, r.StdErr);
+        Assert.Equal(0, r.ExitCode);
+        var report = r.Report();
+        Assert.Empty(report["errors"]!.AsArray());
+        Assert.Equal(winner, (string)report["match"]!["winner"]!);
+    }
+
+    // A value of null leaves the option without one; "@folder" names a folder where a file is wanted.
+    [Theory]
+    [InlineData(2, "--frames", "zero")]
+    [InlineData(2, "--frames", null)]
+    [InlineData(2, "--size", "10x10")]
+    [InlineData(2, "--bogus", null)]
+    [InlineData(2, "--fighters", "1001")]
+    [InlineData(4, "--fighters", "9999,1001")]
+    [InlineData(2, "--fixed-dt", "NaN")]
+    [InlineData(2, "--scene", "9")]
+    [InlineData(2, "--seed", "seven")]
+    [InlineData(2, "--lan-port", "70000")]
+    [InlineData(2, "--game-port", "0")]
+    [InlineData(2, "--lan-broadcast", "everyone")]
+    [InlineData(2, "--lan-broadcast", "255.255.255.255")]
+    [InlineData(2, "--lan-broadcast", "10.0.0")]
+    [InlineData(2, "--data-dir", "")]
+    [InlineData(2, "--report", "")]
+    [InlineData(2, "--screenshot", "")]
+    [InlineData(2, "--script", "")]
+    [InlineData(2, "--script", " ")]
+    [InlineData(2, "--script", "/dev/zero")]
+    [InlineData(2, "--script", "@folder")]
+    [InlineData(5, "--report", "@folder")]
+    public void BadOptionValuesEndWithOneLineAndANonZeroExit(int exitCode, string option, string? value)
+    {
+        string dir = GameProcess.TempDir();
+        var args = new List<string> { "--headless", "--frames", "5", "--data-dir", dir, option };
+        if (value is not null) args.Add(value == "@folder" ? dir : value);
+
+        var r = GameProcess.Run(args);
+
+        Assert.Equal(exitCode, r.ExitCode);
+        string line = Assert.Single(r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("sevenfold: ", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", r.StdErr, StringComparison.Ordinal);
+        if (exitCode == 2 && value is not "/dev/zero" and not "@folder") Assert.Contains(option, line, StringComparison.Ordinal);
     }
 
     [Fact]
-    public void ScriptErrorsLandInTheReport()
+    public void AFailedScriptEndsTheRunWithAnErrorExitAndTheReport()
     {
         string dir = GameProcess.TempDir();
         string script = Path.Combine(dir, "s.txt");
-        File.WriteAllText(script, "wait 3\nclick no_such_button\nquit\n");
-        var r = GameProcess.Run(["--headless", "--frames", "120", "--data-dir", dir, "--script", script, "--report", "-"]);
-        Assert.Equal(0, r.ExitCode);
-        var errors = r.Report()["errors"]!.AsArray();
-        Assert.Contains(errors, e => ((string)e!).Contains("line 2") && ((string)e!).Contains("no_such_button"));
+        foreach (var (text, line, name) in new[] { ("wait 3\nclick no_such_button\nwait 600\nquit\n", 2, "no_such_button"),
+                                                   ("waitfor ghost 30\nwait 600\nquit\n", 1, "ghost") })
+        {
+            File.WriteAllText(script, text);
+            // Without the script's failure ending it, this run would go on for its 36 000 frames.
+            var r = GameProcess.Run(["--headless", "--frames", "36000", "--data-dir", dir, "--script", script, "--report", "-"]);
+            Assert.Equal(6, r.ExitCode);
+            var report = r.Report();
+            Assert.True((int)report["frames"]! < 200, $"the run went on after the script failed: {report["frames"]} frames");
+            var errors = report["errors"]!.AsArray();
+            Assert.Contains(errors, e => ((string)e!).Contains($"line {line}") && ((string)e!).Contains(name));
+            Assert.Contains(name, r.StdErr);
+        }
 
         File.WriteAllText(script, "wait\n");
-        r = GameProcess.Run(["--headless", "--script", script]);
-        Assert.Equal(2, r.ExitCode);
-        Assert.Contains("line 1", r.StdErr);
+        var malformed = GameProcess.Run(["--headless", "--script", script]);
+        Assert.Equal(2, malformed.ExitCode);
+        Assert.Contains("line 1", malformed.StdErr);
     }
 
     [Fact]

@@ -37,28 +37,15 @@ internal static class GameProcess
 
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
     {
-        using var game = Start(args, env);
+        using var game = Launch(args, env);
         return game.Wait(timeoutSeconds);
     }
 
-    /// <summary>Starts the game and returns at once; <see cref="Running.Wait"/> collects it (two games side by side).</summary>
-    public static Running Start(IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    /// <summary>Starts the game, collecting its output; <see cref="Running.Wait"/> gathers it (two games side by side).</summary>
+    public static Running Launch(IEnumerable<string> args, IDictionary<string, string?>? env = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(ExecutablePath);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        if (env is not null)
-            foreach (var (k, v) in env)
-            {
-                if (v is null) psi.Environment.Remove(k);
-                else psi.Environment[k] = v;
-            }
-        return new Running(Process.Start(psi)!, string.Join(' ', psi.ArgumentList.Skip(1)));
+        var list = args.ToList();
+        return new Running(Process.Start(StartInfo(list, env))!, string.Join(' ', list));
     }
 
     /// <summary>A game process that runs; disposing it kills it if it has not ended.</summary>
@@ -98,6 +85,39 @@ internal static class GameProcess
             catch (InvalidOperationException) { }
             _process.Dispose();
         }
+    }
+
+    /// <summary>Starts the game and leaves it running; its output is read and dropped.</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    {
+        var p = Process.Start(StartInfo(args, env))!;
+        p.OutputDataReceived += static (_, _) => { };
+        p.ErrorDataReceived += static (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    /// <summary>The folder of the shipped documents beside the executable.</summary>
+    public static string ShippedXml => Path.Combine(Path.GetDirectoryName(ExecutablePath)!, "Assets", "xml");
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, IDictionary<string, string?>? env)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(ExecutablePath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (env is not null)
+            foreach (var (k, v) in env)
+            {
+                if (v is null) psi.Environment.Remove(k);
+                else psi.Environment[k] = v;
+            }
+        return psi;
     }
 
     public static string TempDir()

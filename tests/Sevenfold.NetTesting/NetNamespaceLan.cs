@@ -55,8 +55,10 @@ public sealed class NetNamespaceLan : IDisposable
         if (!Environment.IsPrivilegedProcess) { skipReason = "network namespaces need root (CI runs .ci/run as root)"; return null; }
         string? ip = FindIp();
         if (ip is null) { skipReason = "the 'ip' command (iproute2) is not installed"; return null; }
+        SweepLeftovers(ip);
         var lan = new NetNamespaceLan(ip);
         AppDomain.CurrentDomain.ProcessExit += lan.OnProcessExit;
+        lan.MarkOwned();
         try
         {
             string? failure = lan.Build();
@@ -112,8 +114,45 @@ public sealed class NetNamespaceLan : IDisposable
         _disposed = true;
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
         // Undo in reverse: host-side veths first (each takes its peer along), then the namespaces and the bridge.
-        for (int i = _undo.Count - 1; i >= 0; i--) Ip(_undo[i]);
+        for (int i = _undo.Count - 1; i >= 0; i--) Ip(_ip, _undo[i]);
         _undo.Clear();
+        try { File.Delete(OwnerFile(_id)); }
+        catch (IOException) { }
+    }
+
+    // A test process that was killed cannot clean up: each LAN notes its owner's process id, and the next run
+    // removes the LANs whose owner is gone.
+    private static readonly string OwnerFolder = Path.Combine(Path.GetTempPath(), "sevenfold-netns");
+
+    private static string OwnerFile(string id) => Path.Combine(OwnerFolder, id);
+
+    private void MarkOwned()
+    {
+        Directory.CreateDirectory(OwnerFolder);
+        File.WriteAllText(OwnerFile(_id), Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private static void SweepLeftovers(string ip)
+    {
+        if (!Directory.Exists(OwnerFolder)) return;
+        foreach (string file in Directory.GetFiles(OwnerFolder))
+        {
+            string id = Path.GetFileName(file);
+            if (id.Length != 6 || !id.All(char.IsAsciiHexDigitLower)) continue;
+            string owner;
+            try { owner = File.ReadAllText(file).Trim(); }
+            catch (IOException) { continue; }
+            // An owner still writing its note (empty text) counts as alive.
+            if (owner.Length == 0 || !owner.All(char.IsAsciiDigit) || Directory.Exists($"/proc/{owner}")) continue;
+            foreach (string[] step in new[]
+            {
+                new[] { "link", "delete", $"sfv{id}a" }, ["link", "delete", $"sfv{id}b"], ["link", "delete", $"sfbr{id}"],
+                ["netns", "delete", $"sfa{id}"], ["netns", "delete", $"sfb{id}"],
+            })
+                Ip(ip, step);
+            try { File.Delete(file); }
+            catch (IOException) { }
+        }
     }
 
     private void OnProcessExit(object? sender, EventArgs e) => Dispose();
@@ -150,15 +189,15 @@ public sealed class NetNamespaceLan : IDisposable
 
     private string? Step(string[] arguments, string[]? undo)
     {
-        var r = Ip(arguments);
+        var r = Ip(_ip, arguments);
         if (!r.Succeeded) return $"ip {string.Join(' ', arguments)}: {r.Error.Trim()}";
         if (undo is not null) _undo.Add(undo);
         return null;
     }
 
-    private CommandResult Ip(string[] arguments)
+    private static CommandResult Ip(string ip, string[] arguments)
     {
-        var info = new ProcessStartInfo(_ip) { UseShellExecute = false };
+        var info = new ProcessStartInfo(ip) { UseShellExecute = false };
         foreach (string a in arguments) info.ArgumentList.Add(a);
         return RunProcess(info, CommandLimit);
     }

@@ -6,6 +6,7 @@ using Sevenfold.Engine.Net.Discovery;
 using Sevenfold.Engine.Net.Lan;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
 
@@ -36,7 +37,9 @@ internal sealed class GameSession(LaunchOptions options)
         if (options.Seed is int seed) GameRandom.SeedAll(seed);
         MatchReport.Seed = options.Seed;
         GameSetting.ResetToDefaults();
+        PlayerSettings.Load();
         AutoplaySettings.Autoplay = options.Autoplay;
+        GameSetting.devKeys = options.DevKeys;
         GameBoot.RegisterAll();
         FightContent.RoundSeconds = options.RoundSeconds ?? FightContent.MatchSeconds;
         if (options.Fighters is var (p, a))
@@ -46,28 +49,36 @@ internal sealed class GameSession(LaunchOptions options)
             if (!FightContent.ValidateFighterIds(out var error)) return error;
         }
         RunReport.SetSection("match", () => MatchReport.Build());
+        LobbyReport.Reset();
+        RunReport.SetSection("lobby", LobbyReport.Build);
         if (options.Headless && options.Autoplay && options.Script is null)
         {
             // A demo match run without a window ends by itself once its result has been shown; a script decides
             // for itself when to stop.
             GameManager.MatchFinishedRaised += Application.Quit;
         }
-        Log.EchoToConsole = options.Headless;
+        Log.EchoToConsole = true;
+        Log.ConsoleLevel = options.LogLevel;
         if (Headless is not null) Headless.RealTime = static () => GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
         PrepareLan();
         return null;
     }
 
+    /// <summary>True once the script has failed: the run ends with an error exit.</summary>
+    public bool ScriptFailed { get; private set; }
+
     // The lobby's port, the discovery's port and broadcast address, and this device's address on the LAN.
     private void PrepareLan()
     {
         LanSetting.ResetToDefaults();
-        if (options.GamePort is int gamePort) LanSetting.gamePort = gamePort;
+        if (options.GamePort is int gamePort)
+        {
+            LanSetting.gamePort = gamePort;
+            Sevenfold.Engine.Net.NetworkManager.defaultNetworkPort = gamePort;
+        }
         var lan = LanInterface.Find(options.LanBroadcast);
         LanSetting.hasLan = lan is not null;
         LanSetting.deviceAddress = lan?.Address.ToString() ?? "";
-        // Room announcements reach the game in the frame's network step.
-        Loop.NetworkReceive = NetworkDiscovery.DeliverPending;
         var discovery = new DiscoverySettings { BroadcastAddress = lan?.Broadcast };
         if (options.LanPort is int lanPort) discovery = discovery with { Port = lanPort };
         DiscoverySettings.Current = discovery;
@@ -75,7 +86,14 @@ internal sealed class GameSession(LaunchOptions options)
 
     public void UseScript(InputScript script)
     {
-        script.Failed += message => Loop.RecordError(message);
+        script.Failed += message =>
+        {
+            Loop.RecordError(message);
+            Console.Error.WriteLine($"sevenfold: {message}");
+            ScriptFailed = true;
+            // A failed script leaves the game in a state nobody asked for: end the run with its report.
+            Application.Quit();
+        };
         Loop.InputSources.Add(script);
     }
 

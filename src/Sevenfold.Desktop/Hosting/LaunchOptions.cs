@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net.Lan;
 
 namespace Sevenfold.Desktop.Hosting;
@@ -9,6 +10,8 @@ public sealed class LaunchOptions
 {
     public bool Windowed { get; private set; } = true;
     public bool Fullscreen { get; private set; }
+    /// <summary>True when --windowed or --fullscreen was given: it wins over the saved choice.</summary>
+    public bool WindowModeGiven { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool NoVsync { get; private set; }
@@ -24,20 +27,23 @@ public sealed class LaunchOptions
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Gallery { get; private set; }
+    public bool DevKeys { get; private set; }
     /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
     public IPAddress? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
     public bool Help { get; private set; }
     public int? RoundSeconds { get; private set; }
+    /// <summary>The least level of message written to standard error, the native libraries' included.</summary>
+    public LogLevel LogLevel { get; private set; } = LogLevel.Warning;
 
     public const string Usage = """
         Sevenfold — a one-on-one 2D fighting game
 
         Usage: Sevenfold [options]
 
-          --windowed              play in a window (default)
-          --fullscreen            play full screen (F11 or Alt+Enter toggles)
+          --windowed              play in a window (default: as the last run left it)
+          --fullscreen            play full screen (F11 or Alt+Enter toggles; the choice is kept)
           --size WxH              window size, default 1280x720
           --no-vsync              do not wait for the display's refresh
           --data-dir PATH         writable data folder (default: the user's data folder,
@@ -53,11 +59,13 @@ public sealed class LaunchOptions
           --screenshot FILE       write a PNG of the last frame (window mode)
           --report FILE|-         write a JSON report at exit (- for standard output)
           --gallery               show the UI widget gallery
+          --dev-keys              development keys for the whole run (else only while F1's view is on)
           --lan-broadcast ADDR    room announcements go to ADDR (default: the directed broadcast address
                                   of the LAN interface; 127.255.255.255 plays on this machine only)
           --lan-port N            UDP port of the room announcements (default 47777)
           --game-port N           the lobby's network port (default 8888)
           --round-seconds N       length of a fight or a two-player round in seconds (default 60)
+          --log-level LEVEL       info, warning (default) or error: what is written to standard error
           --help                  show this text
         """;
 
@@ -71,6 +79,8 @@ public sealed class LaunchOptions
             {
                 if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new ArgumentException($"{a} needs a value");
+                // An empty path would name the working directory, or nothing at all.
+                if (string.IsNullOrWhiteSpace(args[i + 1])) throw new ArgumentException($"{a}: the value is empty");
                 return args[++i];
             }
             int Int(int min, int max)
@@ -83,8 +93,8 @@ public sealed class LaunchOptions
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
-                case "--windowed": o.Windowed = true; o.Fullscreen = false; break;
-                case "--fullscreen": o.Fullscreen = true; o.Windowed = false; break;
+                case "--windowed": o.Windowed = true; o.Fullscreen = false; o.WindowModeGiven = true; break;
+                case "--fullscreen": o.Fullscreen = true; o.Windowed = false; o.WindowModeGiven = true; break;
                 case "--size":
                     {
                         string v = Value();
@@ -121,7 +131,20 @@ public sealed class LaunchOptions
                         break;
                     }
                 case "--autoplay": o.Autoplay = true; break;
+                case "--log-level":
+                    {
+                        string v = Value();
+                        o.LogLevel = v.ToLowerInvariant() switch
+                        {
+                            "info" => LogLevel.Info,
+                            "warning" or "warn" => LogLevel.Warning,
+                            "error" => LogLevel.Error,
+                            _ => throw new ArgumentException($"--log-level: '{v}' is not info, warning or error"),
+                        };
+                        break;
+                    }
                 case "--gallery": o.Gallery = true; break;
+                case "--dev-keys": o.DevKeys = true; break;
                 case "--lan-broadcast":
                     {
                         if (!LanInterface.TryParseBroadcast(Value(), out var broadcast, out string error))

@@ -12,7 +12,8 @@ using EngineInput = Sevenfold.Engine.Input.Input;
 namespace Sevenfold.Engine.Hosting;
 
 /// <summary>
-/// One frame in order: input, network delivery, fixed steps (FixedUpdate, physics, contacts), Update, coroutines,
+/// One frame in order: input, network delivery, fixed steps (FixedUpdate, physics, contacts), UI pointer and
+/// navigation events, Update, coroutines,
 /// animators, tweens, LateUpdate, destroys and scene loads, drawing (with OnGUI), network sends. The desktop
 /// window and the headless host both step it. Creating a loop resets the engine's process-wide state.
 /// </summary>
@@ -29,6 +30,7 @@ public sealed class GameLoop
     private readonly Action _tweenStep;
     private readonly Action _physicsStep;
     private readonly Action _networkReceive = NetworkSystem.Receive;
+    private readonly Action _uiEvents = EventSystem.Step;
     private readonly Action _networkSend = NetworkSystem.Send;
 
     public GameLoop(bool loopClockForRealtime = false)
@@ -111,6 +113,7 @@ public sealed class GameLoop
             RunFixedSteps();
             Lifecycle.FlushStarts();
             Mark(FramePhase.Fixed);
+            Guard("ui events", _uiEvents);
             Lifecycle.RunUpdate();
             Mark(FramePhase.Update);
             Coroutines.Step();

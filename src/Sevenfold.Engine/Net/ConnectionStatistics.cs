@@ -3,7 +3,7 @@ namespace Sevenfold.Engine.Net;
 /// <summary>What one link carries, refreshed about once a second; the HUD's ping shows <see cref="roundTripMs"/>.</summary>
 public sealed class ConnectionStatistics
 {
-    /// <summary>Round-trip time in milliseconds (0 for the host's own client).</summary>
+    /// <summary>Round-trip time in whole milliseconds from the link's pings (0 on loopback and for the host's own client).</summary>
     public float roundTripMs { get; internal set; }
     public float bytesSentPerSecond { get; internal set; }
     public float bytesReceivedPerSecond { get; internal set; }

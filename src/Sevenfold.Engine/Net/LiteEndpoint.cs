@@ -32,7 +32,7 @@ internal sealed class LiteEndpoint : INetEventListener
             IPv6Enabled = false,
             ChannelsCount = 1,
             DisconnectTimeout = timeout,
-            PingInterval = Math.Clamp(timeout / 5, 50, 1000),
+            PingInterval = Math.Clamp(timeout / 5, 50, 250),
             // A connection attempt gives up after about the same time as a silent link.
             ReconnectDelay = Math.Clamp(timeout / 10, 50, 500),
             MaxConnectAttempts = 10,
@@ -40,6 +40,8 @@ internal sealed class LiteEndpoint : INetEventListener
             BroadcastReceiveEnabled = false,
             EnableStatistics = true,
             AutoRecycle = true,
+            // Bounds what a peer can make this side reassemble: room for the largest message, not much more.
+            MaxFragmentsCount = 24,
         };
     }
 

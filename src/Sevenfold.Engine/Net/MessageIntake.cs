@@ -21,6 +21,10 @@ internal sealed class MessageIntake
 
     /// <summary>Messages refused since the side started, for tests and the report.</summary>
     public long Refused { get; private set; }
+    /// <summary>Exceptions thrown while handling messages (each was caught, logged and counted as refused).</summary>
+    public long Exceptions { get; private set; }
+
+    internal void ResetCounters() => Refused = Exceptions = 0;
 
     public void Datagram(NetworkConnection conn, byte[] data, int count)
     {
@@ -46,11 +50,21 @@ internal sealed class MessageIntake
             try { ok = _dispatch(conn, (ushort)type, _body); }
             catch (Exception e)
             {
-                Log.Error($"network {_side}: message {type} from {conn}: {e.GetType().Name}: {e.Message}");
+                Exceptions++;
+                Lifecycle.Report(null, $"network {_side}: message {type} from {conn}", e);
                 ok = false;
             }
-            if (!ok) Refuse(conn, _body.FailReason ?? $"message {type} refused");
+            if (ok) continue;
+            // A message about an object that has just gone is a race of the two sides, not garbage.
+            if (_body.FailReason == NetReader.UnknownObject) Drop(conn);
+            else Refuse(conn, _body.FailReason ?? $"message {type} refused");
         }
+    }
+
+    private void Drop(NetworkConnection conn)
+    {
+        Refused++;
+        conn.statistics.messagesDropped++;
     }
 
     private void Refuse(NetworkConnection conn, string why)

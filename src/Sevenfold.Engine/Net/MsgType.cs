@@ -23,6 +23,8 @@ public static class MsgType
     internal const int BatchBytes = 1100;
     /// <summary>Datagrams over this many bytes are refused unread.</summary>
     public const int MaxDatagramBytes = 16 * 1024;
+    /// <summary>The largest message body that is sent (with its frame it stays within one datagram).</summary>
+    public const int MaxMessageBytes = MaxDatagramBytes - 16;
 
     internal static void Frame(NetWriter into, ushort msgType, ReadOnlySpan<byte> body)
     {

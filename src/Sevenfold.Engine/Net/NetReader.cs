@@ -16,6 +16,9 @@ public sealed class NetReader
     /// <summary>Texts longer than this (in characters) are refused unless a codec says otherwise.</summary>
     public const int DefaultTextCap = 256;
 
+    /// <summary>The reason given for a message about an object this side does not hold (a race, not garbage).</summary>
+    public const string UnknownObject = "unknown object";
+
     private byte[] _data = [];
     private int _position;
     private int _end;
@@ -38,6 +41,13 @@ public sealed class NetReader
         _end = Math.Clamp(offset + Math.Max(0, count), _position, data.Length);
         Failed = false;
         FailReason = null;
+    }
+
+    /// <summary>Refuses a message that names an object this side does not hold; always false.</summary>
+    internal bool Unknown()
+    {
+        Fail(UnknownObject);
+        return false;
     }
 
     /// <summary>Marks the message bad (a decoder found a value out of its range).</summary>

@@ -4,6 +4,9 @@ namespace Sevenfold.Engine.Net;
 
 public static partial class NetworkClient
 {
+    /// <summary>A client holds at most this many networked objects; spawns beyond are refused.</summary>
+    public const int MaxObjects = 4096;
+
     private static readonly NetReader _part = new();
     private static bool _helloSeen;
 
@@ -25,28 +28,33 @@ public static partial class NetworkClient
             case MsgType.Unspawn:
             {
                 uint netId = reader.ReadPackedUInt();
-                if (reader.Failed || reader.Remaining != 0 || !_spawned.TryGetValue(netId, out var identity)) return false;
+                if (reader.Failed || reader.Remaining != 0) return false;
+                if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
                 DestroyCopy(identity);
                 return true;
             }
             case MsgType.Call:
             {
                 uint netId = reader.ReadPackedUInt();
-                if (reader.Failed || !_spawned.TryGetValue(netId, out var identity)) return false;
+                if (reader.Failed) return false;
+                if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
                 return NetDispatch.Receive(identity, reader, NetMethodKind.Call);
             }
             case MsgType.Update:
             {
                 uint netId = reader.ReadPackedUInt();
                 int index = reader.ReadByte();
-                if (reader.Failed || !_spawned.TryGetValue(netId, out var identity) || index >= identity.Behaviours.Count) return false;
+                if (reader.Failed) return false;
+                if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
+                if (index >= identity.Behaviours.Count) return false;
                 return identity.Behaviours[index].ReadState(reader, update: true) && reader.Remaining == 0;
             }
             case MsgType.Owner:
             {
                 uint netId = reader.ReadPackedUInt();
                 byte flags = reader.ReadByte();
-                if (reader.Failed || reader.Remaining != 0 || flags > 7 || !_spawned.TryGetValue(netId, out var identity)) return false;
+                if (reader.Failed || reader.Remaining != 0 || flags > 7) return false;
+                if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
                 identity.SetOwnerFlags((flags & 1) != 0, (flags & 2) != 0);
                 return true;
             }
@@ -60,7 +68,8 @@ public static partial class NetworkClient
         if (type == MsgType.Call)
         {
             uint netId = reader.ReadPackedUInt();
-            if (reader.Failed || !NetworkServer.spawned.TryGetValue(netId, out var identity)) return false;
+            if (reader.Failed) return false;
+            if (!NetworkServer.spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
             return NetDispatch.Receive(identity, reader, NetMethodKind.Call);
         }
         return DispatchCustom(conn, type, reader);
@@ -105,6 +114,11 @@ public static partial class NetworkClient
             if (!ReadStates(existing, reader, count)) return false;
             existing.SetOwnerFlags((flags & 1) != 0, (flags & 2) != 0);
             return true;
+        }
+        if (_spawned.Count >= MaxObjects)
+        {
+            reader.Fail($"more than {MaxObjects} networked objects");
+            return false;
         }
         if (!IsSpawnable(path) || Resources.Load<Template>(path) is not { } template)
         {

@@ -39,7 +39,19 @@ public static partial class NetworkClient
     public static IReadOnlyDictionary<uint, NetworkIdentity> spawned => isLocalClient ? NetworkServer.spawned : _spawned;
     /// <summary>Messages from the host refused since start.</summary>
     public static long refusedMessages => _intake.Refused;
+    /// <summary>Exceptions caught while handling the host's messages since start.</summary>
+    public static long messageExceptions => _intake.Exceptions;
+
+    internal static void ResetCounters() => _intake.ResetCounters();
+
+    /// <summary>Delivers a datagram as if the host had sent it.</summary>
+    internal static void Deliver(byte[] data, int count)
+    {
+        if (connection is { } conn) _intake.Datagram(conn, data, count);
+    }
     internal static IReadOnlyList<string> SpawnablePaths => _spawnableOrder;
+    /// <summary>The local UDP port of a plain client's socket (0 when none).</summary>
+    public static int localPort => _endpoint?.LocalPort ?? 0;
 
     /// <summary>Lets objects of this template be created from the host's spawn messages. Both sides register the same.</summary>
     public static void RegisterSpawnable(string templatePath)
@@ -134,6 +146,7 @@ public static partial class NetworkClient
         connection = null;
         isLocalClient = false;
         _pendingScene = -1;
+        _helloSeen = false;
         _toHost.Reset();
         if (conn is not null) conn.isConnected = false;
     }

@@ -10,7 +10,7 @@ namespace Sevenfold.Engine.Net;
 public sealed class NetworkConnection
 {
     /// <summary>Refused messages within one second that make the host (or client) give up on the other side.</summary>
-    internal const int GarbageLimitPerSecond = 32;
+    internal static int GarbageLimitPerSecond = 32;
 
     private readonly List<NetWriter> _batches = new(2);
     private readonly Stack<NetWriter> _pool = new();
@@ -63,13 +63,24 @@ public sealed class NetworkConnection
     public void Disconnect()
     {
         if (!isConnected) return;
-        if (Peer is not null) Peer.Disconnect();
-        else NetworkServer.OnLocalClientStopped();
+        if (isLocal)
+        {
+            NetworkServer.OnLocalClientStopped();
+            return;
+        }
+        // Nothing more is read from a link being closed; the transport reports the close when it is done.
+        isConnected = false;
+        Peer?.Disconnect();
     }
 
     internal void Enqueue(ushort msgType, ReadOnlySpan<byte> body)
     {
         if (!isConnected) return;
+        if (body.Length > MsgType.MaxMessageBytes)
+        {
+            Log.Error($"network: message {msgType} of {body.Length} bytes is over the {MsgType.MaxMessageBytes}-byte cap; not sent");
+            return;
+        }
         if (isLocal)
         {
             var inbox = LocalInbox ??= new NetWriter(256);

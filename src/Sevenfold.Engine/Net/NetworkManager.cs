@@ -19,8 +19,10 @@ public class NetworkManager : Behaviour
 
     /// <summary>The host address a client connects to.</summary>
     public string networkAddress { get; set; } = "127.0.0.1";
+    /// <summary>The port a new manager starts with (the command line's <c>--game-port</c> sets it).</summary>
+    public static int defaultNetworkPort { get; set; } = 7777;
     /// <summary>The port the host listens on and a client connects to; 0 lets the host pick a free one.</summary>
-    public int networkPort { get; set; } = 7777;
+    public int networkPort { get; set; } = defaultNetworkPort;
     /// <summary>The local address the host listens on ("0.0.0.0" for every interface).</summary>
     public string serverBindAddress { get; set; } = "0.0.0.0";
     /// <summary>Clients the host accepts besides its own.</summary>
@@ -29,6 +31,12 @@ public class NetworkManager : Behaviour
     public float disconnectTimeout { get; set; } = 5f;
     /// <summary>Both sides must use the same key; a connection request with another is refused.</summary>
     public string connectionKey { get; set; } = "Sevenfold/1";
+    /// <summary>A link that sends more refused (malformed, unknown) messages than this within a second is closed.</summary>
+    public int refusedMessagesPerSecondLimit
+    {
+        get => NetworkConnection.GarbageLimitPerSecond;
+        set => NetworkConnection.GarbageLimitPerSecond = Math.Max(1, value);
+    }
     /// <summary>Template paths that may be spawned over the network (both sides register the same list).</summary>
     public List<string> spawnPrefabs { get; } = new();
 
@@ -138,11 +146,12 @@ public class NetworkManager : Behaviour
         OnStopClient();
     }
 
-    /// <summary>Drops every connection of this device (host and client), ready to start afresh.</summary>
+    /// <summary>Drops every connection and discovery socket of this device (host and client), ready to start afresh.</summary>
     public static void Shutdown()
     {
         NetworkClient.Shutdown();
         NetworkServer.Shutdown();
+        Discovery.NetworkDiscovery.StopAll();
     }
 
     /// <summary>On the host: every device loads <paramref name="buildIndex"/>; clients report ready once loaded.</summary>

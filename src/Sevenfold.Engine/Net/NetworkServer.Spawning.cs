@@ -40,9 +40,10 @@ public static partial class NetworkServer
             b.ClearDirty();
             NetDispatch.Guard(b, "OnStartServer", static x => x.OnStartServer());
         }
-        if (localClientActive) NetworkClient.OnHostObjectSpawned(identity);
         foreach (var conn in _connections)
             if (conn.isReady && !conn.isLocal) SendSpawn(conn, identity);
+        // The host's own client hears of the object last: its hooks may spawn and replace further objects.
+        if (localClientActive) NetworkClient.OnHostObjectSpawned(identity);
         return true;
     }
 
@@ -75,13 +76,13 @@ public static partial class NetworkServer
         {
             identity.connectionToClient = conn;
             SendOwner(conn, identity);
+            if (conn.isLocal) identity.SetOwnerFlags(localPlayer: true, authority: true);
         }
         if (previous is not null && previous != identity && previous.IsLive)
         {
-            if (conn.isLocal) previous.SetOwnerFlags(false, previous.hasAuthority);
+            if (conn.isLocal) previous.SetOwnerFlags(false, previous.connectionToClient == conn);
             else SendOwner(conn, previous);
         }
-        if (conn.isLocal) identity.SetOwnerFlags(localPlayer: true, authority: true);
         return true;
     }
 
@@ -111,6 +112,8 @@ public static partial class NetworkServer
     /// <summary>Changes the scene on the host and asks every client to follow; spawns and calls wait for their ready.</summary>
     internal static void ChangeScene(int buildIndex)
     {
+        // Changes not yet sent go out first, while the clients still hold the objects.
+        WriteUpdates(Time.realtimeSinceStartup, force: true);
         networkSceneIndex = buildIndex;
         _changingScene = true;
         _scratch.Reset();
@@ -134,8 +137,9 @@ public static partial class NetworkServer
     internal static void OnIdentityDestroyed(NetworkIdentity identity)
     {
         if (!identity.SpawnedOnServer || !_spawned.ContainsKey(identity.netId)) return;
-        // Scene objects go with their scene on the clients too; only other losses are announced.
-        Unspawn(identity, sendToClients: !_changingScene);
+        // Objects of the scene being left go with it on the clients too; every other loss is announced.
+        bool withScene = _changingScene && identity.gameObject.scene != SceneManager.Persistent;
+        Unspawn(identity, sendToClients: !withScene);
     }
 
     private static void Unspawn(NetworkIdentity identity, bool sendToClients)

@@ -159,6 +159,14 @@ public static partial class NetworkServer
         if (localConnection is { } conn) _intake.Datagram(conn, data, count);
     }
 
+    internal static void ResetCounters() => _intake.ResetCounters();
+
+    /// <summary>Delivers a datagram as if it had come from <paramref name="conn"/>.</summary>
+    internal static void Deliver(NetworkConnection conn, byte[] data, int count) => _intake.Datagram(conn, data, count);
+
+    /// <summary>Exceptions caught while handling client messages since start.</summary>
+    public static long messageExceptions => _intake.Exceptions;
+
     // ---- the frame's steps -------------------------------------------------------------------------------
 
     internal static void Receive()
@@ -177,7 +185,7 @@ public static partial class NetworkServer
         _endpoint?.Wake();
     }
 
-    private static void WriteUpdates(double now)
+    private static void WriteUpdates(double now, bool force = false)
     {
         foreach (var identity in _spawned.Values)
         {
@@ -185,7 +193,7 @@ public static partial class NetworkServer
             for (int i = 0; i < behaviours.Count; i++)
             {
                 var b = behaviours[i];
-                if (b.DirtyMask == 0 || now - b.LastSyncTime < b.syncInterval) continue;
+                if (b.DirtyMask == 0 || (!force && now - b.LastSyncTime < b.syncInterval)) continue;
                 _scratch.Reset();
                 _scratch.WritePackedUInt(identity.netId);
                 _scratch.WriteByte((byte)i);
@@ -215,7 +223,8 @@ public static partial class NetworkServer
             case MsgType.Command:
             {
                 uint netId = reader.ReadPackedUInt();
-                if (reader.Failed || !_spawned.TryGetValue(netId, out var identity)) return false;
+                if (reader.Failed) return false;
+                if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
                 if (identity.connectionToClient != conn)
                 {
                     Log.Warn($"network host: {conn} sent a command for object {netId} it does not own; dropped");

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 
@@ -13,6 +14,42 @@ internal static class NetworkSystem
     {
         GameLoop.Resetting += Reset;
         SceneManager.sceneLoaded += OnSceneLoaded;
+        RunReport.SetSection("network", Report);
+        // A game that closes says goodbye, so the other device does not wait for the time-out.
+        Application.quitting += static () => NetworkManager.Shutdown();
+    }
+
+    /// <summary>The report's "network" section: the role, refused input and every open link's figures (null when idle).</summary>
+    private static JsonNode? Report()
+    {
+        if (!NetworkServer.active && !NetworkClient.active && NetworkServer.refusedMessages == 0 && NetworkClient.refusedMessages == 0)
+            return null;
+        var links = new JsonArray();
+        IEnumerable<NetworkConnection> open = NetworkServer.active
+            ? NetworkServer.connections
+            : NetworkClient.connection is { } c ? [c] : [];
+        foreach (var conn in open)
+        {
+            if (conn.isLocal) continue;
+            var st = conn.statistics;
+            links.Add(new JsonObject
+            {
+                ["connectionId"] = conn.connectionId,
+                ["roundTripMs"] = st.roundTripMs,
+                ["bytesSentPerSecond"] = Math.Round(st.bytesSentPerSecond, 1),
+                ["bytesReceivedPerSecond"] = Math.Round(st.bytesReceivedPerSecond, 1),
+                ["packetsLost"] = st.packetsLost,
+                ["messagesDropped"] = st.messagesDropped,
+            });
+        }
+        return new JsonObject
+        {
+            ["role"] = NetworkManager.isHost ? "host" : NetworkServer.active ? "server" : NetworkClient.active ? "client" : "none",
+            ["refusedByHost"] = NetworkServer.refusedMessages,
+            ["refusedByClient"] = NetworkClient.refusedMessages,
+            ["messageExceptions"] = NetworkServer.messageExceptions + NetworkClient.messageExceptions,
+            ["links"] = links,
+        };
     }
 
     /// <summary>Makes sure the static hooks are in place (called when a loop is created).</summary>
@@ -23,6 +60,7 @@ internal static class NetworkSystem
         NetworkServer.Receive();
         NetworkClient.Receive();
         NetworkManager.singleton?.AfterReceive();
+        Discovery.NetworkDiscovery.DeliverPending();
     }
 
     internal static void Send()
@@ -43,5 +81,8 @@ internal static class NetworkSystem
         NetworkClient.Shutdown();
         NetworkServer.Shutdown();
         NetworkManager.singleton = null;
+        NetworkConnection.GarbageLimitPerSecond = 32;
+        NetworkServer.ResetCounters();
+        NetworkClient.ResetCounters();
     }
 }

@@ -8,7 +8,7 @@ namespace Sevenfold.Engine.UI;
 /// The root of a UI tree. Canvas space is 1280×720 reference pixels, origin at the centre, y up; the canvas is
 /// drawn scaled uniformly to fit the window and centred (letterboxed). Canvases draw in ascending
 /// <see cref="sortingOrder"/> (ties by creation), so the highest is on top and is hit first. A canvas nested
-/// under another is part of its parent's tree. The first canvas to update in a frame runs the
+/// under another is part of its parent's tree. While any canvas is live the frame's UI-events step runs the
 /// <see cref="EventSystem"/>, so any scene with a canvas gets pointer events and menu navigation.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -65,12 +65,6 @@ public sealed class Canvas : Behaviour
     {
         base.OnRemoved();
         UISystem.Unregister(this);
-    }
-
-    protected internal override void Update()
-    {
-        base.Update();
-        EventSystem.ProcessFrame();
     }
 
     /// <summary>Size of the reference area as a vector.</summary>

@@ -7,8 +7,8 @@ using TouchPhase = Sevenfold.Engine.Input.TouchPhase;
 namespace Sevenfold.Engine.UI;
 
 /// <summary>
-/// Delivers pointer events to the UI once per frame. It is a static module driven by the first
-/// <see cref="Canvas"/> that updates in a frame, so a scene needs nothing but its canvases. The mouse acts as
+/// Delivers pointer events to the UI once per frame, in the frame's UI-events step (after the fixed steps,
+/// before Update), so a scene needs nothing but its canvases. The mouse acts as
 /// pointer 0; platform touches are further pointers. An event goes to the top-most raycast target under the
 /// pointer (later canvases over earlier, children over parents, later siblings over earlier) and from there to
 /// the first object up the hierarchy that handles it.
@@ -57,7 +57,13 @@ public static class EventSystem
         }
     }
 
-    /// <summary>Runs this frame's pass unless it already ran (canvases call this from their Update).</summary>
+    /// <summary>The frame's UI-events step: pointer events and navigation, when a canvas is running.</summary>
+    internal static void Step()
+    {
+        if (UISystem.AnyRunningCanvas()) ProcessFrame();
+    }
+
+    /// <summary>Runs this frame's pass unless it already ran.</summary>
     public static void ProcessFrame()
     {
         if (_lastFrame == Time.frameCount) return;

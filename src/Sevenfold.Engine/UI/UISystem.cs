@@ -28,6 +28,14 @@ internal static class UISystem
     internal static List<NavEntry> Navigation => _nav;
 
     internal static void Register(Canvas c) => _all.Add(c);
+
+    /// <summary>True when a canvas is live and started (the UI-events step has work).</summary>
+    internal static bool AnyRunningCanvas()
+    {
+        foreach (var c in _all)
+            if (c.IsLive && c.Started) return true;
+        return false;
+    }
     internal static void Unregister(Canvas c) => _all.Remove(c);
 
     internal static void Reset()

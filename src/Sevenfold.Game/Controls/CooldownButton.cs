@@ -40,6 +40,9 @@ public abstract class CooldownButton : Behaviour
     /// <summary>Fires the move when it is ready and the fighter can use it; the cooldown starts.</summary>
     public abstract void OnClick();
 
+    /// <summary>The click as one delegate (the bound fighter's key goes through it).</summary>
+    protected Action Click => _onClick;
+
     protected override void Awake()
     {
         base.Awake();

@@ -40,9 +40,23 @@ public class UIRebounceButton : CooldownButton
     /// <summary>Binds the button to a fighter: its counter rate and its current MP.</summary>
     public void DataBind(Actor curPlayer)
     {
+        ReleaseKey();
         player = curPlayer;
+        curPlayer.rebouncePress = Click;
         ct = curPlayer.myActorData.rebounceRate;
         OnMPChanged(curPlayer.myActorData);
+    }
+
+    protected override void OnDestroy()
+    {
+        ReleaseKey();
+        base.OnDestroy();
+    }
+
+    // The previous fighter's counter key no longer goes through this button.
+    private void ReleaseKey()
+    {
+        if (player is not null && player.rebouncePress == Click) player.rebouncePress = null;
     }
 
     /// <summary>Asks for the counter when allowed; the cooldown starts whatever the fighter then does.</summary>

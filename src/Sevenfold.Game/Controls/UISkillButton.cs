@@ -42,7 +42,9 @@ public partial class UISkillButton : CooldownButton
     /// <summary>Binds the button to a fighter: its cooldown, its icon and its current MP.</summary>
     public void AddListener(Actor player)
     {
+        ReleaseKeys();
         curPlayer = player;
+        if (Index < player.skillPresses.Length) player.skillPresses[Index] = Click;
         var data = player.myActorData;
         ct = Index < data.skillCT.Length ? data.skillCT[Index] : 0;
         SetFill(0f);
@@ -50,6 +52,21 @@ public partial class UISkillButton : CooldownButton
         if (m_Button?.image is { } icon && Index < data.skillSpriteNames.Length) icon.sprite = UISprites.Get(data.skillSpriteNames[Index]);
         // The look follows the MP from the start, not only from the first change.
         OnMPChanged(data);
+    }
+
+    protected override void OnDestroy()
+    {
+        ReleaseKeys();
+        base.OnDestroy();
+    }
+
+    // The previous fighter's skill key no longer goes through this button.
+    private void ReleaseKeys()
+    {
+        if (curPlayer is null) return;
+        var presses = curPlayer.skillPresses;
+        for (int i = 0; i < presses.Length; i++)
+            if (presses[i] == Click) presses[i] = null;
     }
 
     /// <summary>Fires the skill when it is ready and the fighter can use it; the cooldown starts.</summary>

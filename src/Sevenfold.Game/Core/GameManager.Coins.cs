@@ -41,7 +41,8 @@ public partial class GameManager
     /// <summary>Adds coins (no upper limit), writes the balance to the coin file and returns the new balance.</summary>
     public static int AddCoin(int val)
     {
-        myCoin = myCoin + val;
+        // Saturates: a balance that wrapped round to a negative number would read as "not loaded yet".
+        myCoin = (int)Math.Clamp((long)myCoin + val, 0, int.MaxValue);
         // Coins won must survive the window being closed on the result screen.
         SaveCoin();
         return myCoin;
@@ -57,8 +58,14 @@ public partial class GameManager
     }
 
     /// <summary>Writes the balance into the coin file.</summary>
-    public static void SaveCoin() =>
-        XMLManager.SetNode(CoinFile, CoinNode, myCoin.ToString(CultureInfo.InvariantCulture));
+    public static void SaveCoin()
+    {
+        int balance = myCoin;
+        // The file may have gone since the balance was read (removed by hand): reading makes it again, so the
+        // balance in memory is written rather than refused.
+        XMLManager.GetDocFromCache(CoinFile);
+        XMLManager.SetNode(CoinFile, CoinNode, balance.ToString(CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Forgets the cached balance so the next read goes to the file (a fresh run; tests).</summary>
     internal static void ForgetCachedCoin() => _coin = -1;

@@ -76,7 +76,8 @@ public partial class GameManager
 
     private void OnUnknownFighter(string id)
     {
-        if (_leaving) return;
+        // A static event: a manager left from an earlier world (no end ran for it) must not answer.
+        if (_leaving || Instance != this) return;
         Log.Error($"two-player match cannot start: unknown fighter id '{id}'");
         string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, UnknownFighterText, id);
         if (UI.UIDialogue.Instance is { } dialogue) dialogue.DisplayDialogue("", text, "OK", _ => LeaveMatch(null));

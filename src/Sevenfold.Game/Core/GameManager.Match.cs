@@ -91,9 +91,11 @@ public partial class GameManager
         return tm;
     }
 
-    /// <summary>A fighter died: decide the winner and end the match.</summary>
+    /// <summary>A fighter died: decide the winner and end the match. The first end of a match decides it.</summary>
     public void OnActorDead(Actor? actor)
     {
+        // A trade knock-out reports the second death after the first has ended the match.
+        if (m_GameStatus == GameStatus.GAMEOVER) return;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
             gameWinner = actor == Player_1 ? GameWinner.PLAYER_2 : GameWinner.PLAYER_1;
@@ -110,6 +112,7 @@ public partial class GameManager
     /// <summary>The clock ran out: in single-player that loses; in two-player the higher HP wins.</summary>
     public void OnTimeOver()
     {
+        if (m_GameStatus == GameStatus.GAMEOVER) return;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
             int hp1 = Player_1?.myActorData.HP ?? 0, hp2 = Player_2?.myActorData.HP ?? 0;
@@ -123,6 +126,7 @@ public partial class GameManager
     public void GameOver()
     {
         SetJoystickVisible(false);
+        Unfreeze();
         m_GameStatus = GameStatus.GAMEOVER;
         onGameOver?.Invoke(gameWinner);
         UIManager.Instance?.OnGameOver(gameWinner);
@@ -143,15 +147,22 @@ public partial class GameManager
     /// <summary>Freezes this device's game.</summary>
     public void GamePause()
     {
+        if (m_GameStatus == GameStatus.GAMEOVER) return;
+        Unfreeze();
         m_GameStatus = GameStatus.PAUSE;
         onGamePause?.Invoke(GameStatus.PAUSE);
         Time.timeScale = 0f;
         SetJoystickVisible(false);
     }
 
-    /// <summary>Lets this device's game run again.</summary>
+    /// <summary>Lets this device's game run again; after game over only time runs again, so the result can come.</summary>
     public void GameResume()
     {
+        if (m_GameStatus == GameStatus.GAMEOVER)
+        {
+            Time.timeScale = 1f;
+            return;
+        }
         m_GameStatus = GameStatus.GAME;
         onGameResume?.Invoke(GameStatus.GAME);
         Time.timeScale = 1f;

@@ -1,5 +1,4 @@
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.UI;
@@ -82,6 +81,7 @@ public partial class GameManager : Behaviour
         _readySource = null;
         if (timeManager.IsAlive()) timeManager!.onTimeOver -= OnTimeOver;
         ListenToLink(false);
+        Unfreeze();
         base.OnDisable();
     }
 
@@ -94,20 +94,25 @@ public partial class GameManager : Behaviour
     protected override void Update()
     {
         base.Update();
-        if (Input.GetKeyDown(KeyCode.Space)) Time.timeScale = 0f;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
             FindNetworkedPlayers();
             UpdateLink();
         }
-        if (Input.GetKeyDown(KeyCode.G))
-            OnActorDead(GameSetting.gameMode == GameMode.MULTIPLE_PLAYER ? Player_1 : AI);
-        if (Input.GetKeyDown(KeyCode.R)) OnActorDead(Player);
+        ReadKnockOutKeys();
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        ReadFreezeKey();
     }
 
     /// <summary>The HUD's opening banner has gone: show the joystick and hand control to both fighters.</summary>
     public void OnReadyFinished()
     {
+        // A match decided before the banner left (a development key) stays decided.
+        if (m_GameStatus == GameStatus.GAMEOVER) return;
         SetJoystickVisible(true);
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) SetControl(Player_1, Player_2, true);
         else SetControl(Player, AI, true);

@@ -17,6 +17,8 @@ public static class GameSetting
     public static bool isMusic = true;
     public static bool IsSound = true;
     public static int NextSceneId;
+    /// <summary>The development keys work for the whole run (--dev-keys), not only while the developer view is on.</summary>
+    public static bool devKeys;
 
     /// <summary>Raised with the stored value on every set of <see cref="IsMusic"/>, also when it does not change.</summary>
     public static event Action<bool>? OnMusicChange;
@@ -55,6 +57,7 @@ public static class GameSetting
         isMusic = true;
         IsSound = true;
         NextSceneId = 0;
+        devKeys = false;
         OnMusicChange = null;
     }
 }

@@ -7,8 +7,8 @@ namespace Sevenfold.Game.Core;
 
 /// <summary>
 /// The round clock: counts whole seconds down from <see cref="_timer"/> once the opening banner has gone and
-/// raises <see cref="onTimeOver"/> at zero. It adds the first frame's duration once per frame, so it counts
-/// frames and is not slowed by slow motion.
+/// raises <see cref="onTimeOver"/> at zero. It counts seconds of game time whatever the frame rate, on the
+/// unscaled clock, so slow motion does not slow it; a pause and the end of the match stop it.
 /// </summary>
 public class TimeManager : NetworkBehaviour
 {
@@ -19,8 +19,11 @@ public class TimeManager : NetworkBehaviour
     /// <summary>Raised once when the clock reaches zero.</summary>
     public event TimeOverHandler? onTimeOver;
 
+    private const float SecondTolerance = 1e-4f;
+
     public int _timer = 60;
     public bool canCount;
+    /// <summary>The step added on the last counted frame (unscaled seconds).</summary>
     public float deltaTime;
     public int myTime;
     public float timer;
@@ -90,7 +93,6 @@ public class TimeManager : NetworkBehaviour
     protected override void Start()
     {
         base.Start();
-        deltaTime = Time.unscaledDeltaTime;
         myTime = _timer;
     }
 
@@ -101,15 +103,22 @@ public class TimeManager : NetworkBehaviour
         // In a two-player game only the host counts, for every device.
         bool twoPlayer = this.IsNetworked();
         if (twoPlayer && !isServer) return;
+        deltaTime = Time.unscaledDeltaTime;
         timer += deltaTime;
-        if (timer <= 1f) return;
+        // The tolerance keeps a second of 1/60 s steps (which sum just short of 1 in floats) from taking a frame more.
+        if (timer < 1f - SecondTolerance) return;
+        timer = MathF.Max(0f, timer - 1f);
         if (twoPlayer) CmdTime();
         else LocalCountTime();
-        timer = 0f;
     }
 
     /// <summary>The opening banner has gone: start counting.</summary>
-    public void OnStartCount() => canCount = true;
+    public void OnStartCount()
+    {
+        // The match may already be decided when the banner leaves (a development key).
+        if (GameManager.Instance is { m_GameStatus: GameStatus.GAMEOVER }) return;
+        canCount = true;
+    }
 
     public void OnGamePause(GameStatus status)
     {

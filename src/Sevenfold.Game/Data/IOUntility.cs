@@ -1,4 +1,5 @@
 using System.Text;
+using Sevenfold.Engine.Core;
 
 namespace Sevenfold.Game.Data;
 
@@ -10,17 +11,40 @@ namespace Sevenfold.Game.Data;
 public static class IOUntility
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
-    private const string TempSuffix = ".tmp";
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    internal const string TempSuffix = ".tmp";
+
+    /// <summary>The most a document may hold; a bigger one (or a link to a device) is not a save.</summary>
+    public const int MaxFileBytes = BoundedFile.DefaultLimit;
+
+    // Test switch: every replace waits this long first, so a test can stop the process between two writes.
+    private static readonly int SlowRenameMs =
+        int.TryParse(Environment.GetEnvironmentVariable("SEVENFOLD_TEST_SLOW_RENAME_MS"), out int ms) ? Math.Clamp(ms, 0, 5000) : 0;
 
     /// <summary>Test seam: wraps the stream of every write, so a test can make a write fail part-way.</summary>
     internal static Func<Stream, Stream>? WrapWriteStream { get; set; }
 
-    /// <summary>The whole file as UTF-8 text; a leading byte-order mark is skipped.</summary>
-    public static string GetText(string path)
+    /// <summary>
+    /// The whole file as UTF-8 text; a leading byte-order mark is skipped. A file over <see cref="MaxFileBytes"/>
+    /// is refused with <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static string GetText(string path) => GetText(path, out _);
+
+    /// <summary>As <see cref="GetText(string)"/>; tells whether some bytes were not UTF-8 (they read as U+FFFD).</summary>
+    internal static string GetText(string path, out bool invalidUtf8)
     {
-        byte[] bytes = File.ReadAllBytes(path);
+        byte[] bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
         int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-        return Utf8.GetString(bytes, start, bytes.Length - start);
+        try
+        {
+            invalidUtf8 = false;
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException)
+        {
+            invalidUtf8 = true;
+            return Utf8.GetString(bytes, start, bytes.Length - start);
+        }
     }
 
     /// <summary>Creates the folder and its missing parents when no folder exists there yet.</summary>
@@ -84,6 +108,7 @@ public static class IOUntility
                 target.Flush();
                 file.Flush(flushToDisk: true);
             }
+            if (SlowRenameMs > 0) Thread.Sleep(SlowRenameMs);
             File.Move(temp, path, overwrite: true);
         }
         catch

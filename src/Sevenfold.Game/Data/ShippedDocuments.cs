@@ -25,6 +25,18 @@ public static class ShippedDocuments
     /// <summary>Every shipped document, by name.</summary>
     public static readonly IReadOnlyList<string> Names = [Data, SelectData, GameData, InputButtonLayout, Tips];
 
+    /// <summary>
+    /// The node a copy of the document must hold to be of any use (selected from the document element), or
+    /// null when the store checks nothing. A copy without it (an empty root, another root name) is replaced.
+    /// </summary>
+    public static string? RequiredNodes(string name) => name switch
+    {
+        Data or SelectData => "/root/Player",
+        GameData => "coin",
+        InputButtonLayout => "/root/button",
+        _ => null,
+    };
+
     /// <summary>The file that holds the shipped text of a document.</summary>
     public static string FilePath(string name) => Path.Combine(AppContext.BaseDirectory, "Assets", "xml", name + ".xml");
 
@@ -44,5 +56,5 @@ public static class ShippedDocuments
     }
 
     private static void Register(string name) =>
-        Resources.Register<TextAsset>(ResourceFolder + name, () => new TextAsset(name, File.ReadAllText(FilePath(name))));
+        Resources.Register<TextAsset>(ResourceFolder + name, () => new TextAsset(name, IOUntility.GetText(FilePath(name))));
 }

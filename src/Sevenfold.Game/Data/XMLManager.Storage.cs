@@ -24,72 +24,114 @@ public static partial class XMLManager
         NewLineHandling = NewLineHandling.Replace,
     };
 
-    /// <summary>
-    /// False once the data folder has refused a write (read-only, full disk): the game then runs on the
-    /// shipped data and changes are not kept. Menus read it to tell the player. A later successful write
-    /// sets it back.
-    /// </summary>
-    public static bool SavingAvailable { get; private set; } = true;
+    // Saved files whose last write the data folder refused, by full path. Each file is judged on its own: a
+    // folder in the place of one save does not stop the others, and their writes do not hide it.
+    private static readonly HashSet<string> _refused = new(StringComparer.Ordinal);
 
-    /// <summary>Forgets an earlier refusal (tests, and a data folder that was just changed).</summary>
-    internal static void ResetSavingState() => SavingAvailable = true;
+    // Copies already reported for bytes that are not UTF-8, so a copy read at every menu says so once.
+    private static readonly HashSet<string> _reportedInvalidText = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// False while some saved file cannot be written (read-only folder, full disk, a folder in its place): the
+    /// game then runs on the shipped data for it and does not keep its changes. A later successful write of
+    /// that file counts it as saved again.
+    /// </summary>
+    public static bool SavingAvailable => _refused.Count == 0;
+
+    /// <summary>False while the writable copy of this document cannot be written.</summary>
+    public static bool IsSavingAvailable(string name) => !_refused.Contains(Key(GetCachePath(name)));
+
+    /// <summary>Forgets earlier refusals and reports (tests, and a data folder that was just changed).</summary>
+    internal static void ResetSavingState()
+    {
+        _refused.Clear();
+        _reportedInvalidText.Clear();
+        _recoveredFolder = null;
+        _openBatch = null;
+    }
 
     private static XmlDocument LoadWritableCopy(string name, bool enciphered)
     {
-        if (!TryGetCachePath(name, out string path)) return ParseStored(GetTextResource(name), enciphered);
-        if (!IOUntility.isFileExists(path))
+        string path = WritablePath(name);
+        if (_openBatch?.Pending(path) is null && !IOUntility.isFileExists(path))
         {
             string shipped = GetTextResource(name);
-            if (!TryStore(() => IOUntility.CreateFile(path, shipped))) return ParseStored(shipped, enciphered);
+            if (!TryStore(path, () => IOUntility.CreateFile(path, shipped))) return ParseStored(shipped, enciphered);
         }
         return ReadExisting(name, path, enciphered) ?? ParseStored(GetTextResource(name), enciphered);
     }
 
     private static void ChangeWritableCopy(string name, bool enciphered, Action<XmlElement> change)
     {
-        if (!TryGetCachePath(name, out string path)) return;
-        if (!IOUntility.isFileExists(path))
+        string path = WritablePath(name);
+        if (_openBatch?.Pending(path) is null && !IOUntility.isFileExists(path))
         {
-            // The copy could not be made when it was read: this write is refused along with the rest.
-            if (!SavingAvailable) return;
-            throw new FileNotFoundException($"The writable copy of '{name}' does not exist; it is made by the first read.", path);
+            // The copy could not be made when it was read (a folder in its place): this write is refused with it.
+            if (!_refused.Contains(Key(path)))
+            {
+                if (!IOUntility.IsDirectoryExists(path))
+                    throw new FileNotFoundException($"The writable copy of '{name}' does not exist; it is made by the first read.", path);
+                MarkUnavailable(path, new IOException($"{path} is a folder, not a file"));
+            }
+            _openBatch?.Refuse(name);
+            return;
         }
         var doc = ReadExisting(name, path, enciphered);
-        if (doc is null) return;
+        if (doc is null)
+        {
+            _openBatch?.Refuse(name);
+            return;
+        }
         change(doc.DocumentElement!);
         byte[] bytes = Serialize(doc);
         if (enciphered) bytes = MyEncry.EncryString(Utf8.GetString(bytes), password);
-        TryStore(() => IOUntility.CreateFileByFileStrem(path, bytes));
-    }
-
-    /// <summary>Parses an existing copy; null when the file cannot be read at all.</summary>
-    private static XmlDocument? ReadExisting(string name, string path, bool enciphered)
-    {
-        string text;
-        try
-        {
-            text = IOUntility.GetText(path);
-        }
-        catch (Exception e) when (IsStorageFailure(e))
-        {
-            MarkUnavailable(e);
-            return null;
-        }
-        try
-        {
-            return ParseStored(text, enciphered);
-        }
-        catch (XmlException e)
-        {
-            return ReplaceBrokenCopy(name, path, enciphered, e);
-        }
+        if (_openBatch is not null) _openBatch.Add(name, path, bytes);
+        else TryStore(path, () => IOUntility.CreateFileByFileStrem(path, bytes));
     }
 
     /// <summary>
-    /// A copy that no longer parses would stop the game at every start: keep it aside under a new name,
-    /// make a fresh copy from the shipped one and go on with that.
+    /// Parses an existing copy (or the one waiting in an open batch); a copy that cannot be used is replaced
+    /// from the shipped one. Null when the file cannot be read at all.
     /// </summary>
-    private static XmlDocument ReplaceBrokenCopy(string name, string path, bool enciphered, XmlException fault)
+    private static XmlDocument? ReadExisting(string name, string path, bool enciphered)
+    {
+        string text;
+        bool invalidText = false;
+        try
+        {
+            text = _openBatch?.Pending(path) is { } pending ? Utf8.GetString(pending) : IOUntility.GetText(path, out invalidText);
+        }
+        catch (InvalidDataException e)
+        {
+            return ReplaceBrokenCopy(name, path, enciphered, e.Message);
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            MarkUnavailable(path, e);
+            return null;
+        }
+        if (invalidText && _reportedInvalidText.Add(Key(path)))
+            Log.Warn($"The saved copy of '{name}' holds bytes that are not UTF-8 text; they read as U+FFFD, " +
+                     "and the next save of this document keeps them so.");
+        XmlDocument doc;
+        try
+        {
+            doc = ParseStored(text, enciphered);
+        }
+        catch (XmlException e)
+        {
+            return ReplaceBrokenCopy(name, path, enciphered, e.Message);
+        }
+        if (ShippedDocuments.RequiredNodes(name) is { } required && doc.DocumentElement!.SelectSingleNode(required) is null)
+            return ReplaceBrokenCopy(name, path, enciphered, $"it holds no '{required}'");
+        return doc;
+    }
+
+    /// <summary>
+    /// A copy that cannot be used would stop or empty the game at every start: keep it aside under a new
+    /// name, make a fresh copy from the shipped one and go on with that.
+    /// </summary>
+    private static XmlDocument ReplaceBrokenCopy(string name, string path, bool enciphered, string reason)
     {
         string shipped = GetTextResource(name);
         var fresh = ParseStored(shipped, enciphered);
@@ -97,13 +139,13 @@ public static partial class XMLManager
         {
             string aside = IOUntility.MoveAside(path);
             IOUntility.CreateFile(path, shipped);
-            Log.Warn($"The saved copy of '{name}' could not be read ({fault.Message}); it was kept as " +
+            Log.Warn($"The saved copy of '{name}' could not be used ({reason}); it was kept as " +
                      $"{Path.GetFileName(aside)} and a fresh copy was made from the shipped one.");
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
-            Log.Warn($"The saved copy of '{name}' could not be read ({fault.Message}); the shipped one is used for now.");
-            MarkUnavailable(e);
+            Log.Warn($"The saved copy of '{name}' could not be used ({reason}); the shipped one is used for now.");
+            MarkUnavailable(path, e);
         }
         return fresh;
     }
@@ -114,7 +156,7 @@ public static partial class XMLManager
     /// </summary>
     public static bool ReplaceCopyWithShipped(string name, string reason)
     {
-        if (!TryGetCachePath(name, out string path)) return false;
+        string path = WritablePath(name);
         try
         {
             string shipped = GetTextResource(name);
@@ -127,27 +169,20 @@ public static partial class XMLManager
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
-            MarkUnavailable(e);
+            MarkUnavailable(path, e);
             return false;
         }
     }
 
-    private static bool TryGetCachePath(string name, out string path)
+    // The copy's path, once a save that a killed process left half-done has been finished.
+    private static string WritablePath(string name)
     {
-        try
-        {
-            path = GetCachePath(name);
-            return true;
-        }
-        catch (Exception e) when (IsStorageFailure(e))
-        {
-            MarkUnavailable(e);
-            path = "";
-            return false;
-        }
+        string path = GetCachePath(name);
+        FinishInterruptedSave();
+        return path;
     }
 
-    private static bool TryStore(Action write)
+    private static bool TryStore(string path, Action write)
     {
         try
         {
@@ -155,24 +190,22 @@ public static partial class XMLManager
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
-            MarkUnavailable(e);
+            MarkUnavailable(path, e);
             return false;
         }
-        if (!SavingAvailable)
-        {
-            SavingAvailable = true;
-            Log.Info("Saving works again: the data folder accepts changes.");
-        }
+        if (_refused.Remove(Key(path))) Log.Info($"Saving works again for {Path.GetFileName(path)}.");
         return true;
     }
 
-    private static void MarkUnavailable(Exception e)
+    private static void MarkUnavailable(string path, Exception e)
     {
-        if (!SavingAvailable) return;
-        SavingAvailable = false;
-        Log.Warn($"Saving is unavailable: the data folder cannot be written ({e.GetType().Name}: {e.Message}). " +
-                 "The game goes on with the shipped data and does not keep changes.");
+        if (!_refused.Add(Key(path))) return;
+        Log.Warn($"Saving is unavailable for {Path.GetFileName(path)}: the data folder cannot be written " +
+                 $"({e.GetType().Name}: {e.Message}). The game goes on with the shipped data and does not keep changes to it.");
     }
+
+    // One key per file however the path is spelled ("Data01//x.xml" is "Data01/x.xml").
+    private static string Key(string path) => Path.GetFullPath(path);
 
     private static bool IsStorageFailure(Exception e) => e is IOException or UnauthorizedAccessException;
 

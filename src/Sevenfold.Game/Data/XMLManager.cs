@@ -90,12 +90,12 @@ public static partial class XMLManager
 
     /// <summary>
     /// Saves a whole document at a path in the data folder (the layout editor's own file), indented UTF-8,
-    /// replacing the file safely. False when the data folder cannot be written; the refusal is logged once.
+    /// replacing the file safely. False when the file cannot be written; the refusal is logged once for that file.
     /// </summary>
     public static bool SaveDocument(XmlDocument doc, string path)
     {
         byte[] bytes = Serialize(doc);
-        return TryStore(() =>
+        return TryStore(path, () =>
         {
             int lastSeparator = path.LastIndexOfAny(['/', '\\']);
             if (lastSeparator > 0) IOUntility.CreateFolder(path[..lastSeparator]);
@@ -105,10 +105,9 @@ public static partial class XMLManager
 
     /// <summary>
     /// Saves a whole document as the writable copy of a document name, replacing it safely. False when the
-    /// data folder cannot be written; the refusal is logged once.
+    /// file cannot be written; the refusal is logged once for that file.
     /// </summary>
-    public static bool SaveDocToCache(string name, XmlDocument doc) =>
-        TryGetCachePath(name, out string path) && SaveDocument(doc, path);
+    public static bool SaveDocToCache(string name, XmlDocument doc) => SaveDocument(doc, WritablePath(name));
 
     private static XmlNodeList Select(XmlDocument doc, string nodePath) => doc.DocumentElement!.SelectNodes(nodePath)!;
 

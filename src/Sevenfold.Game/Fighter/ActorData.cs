@@ -90,6 +90,17 @@ public class ActorData
         if (myPlayer is not null && !myPlayer.IsDestroyed) onActorDataChanged?.Invoke(myPlayer.gameObject, this);
     }
 
+    /// <summary>The skill icon names the human side of a fighter shows, in skill order; empty for an unknown id.</summary>
+    public static string[] SkillSpriteNamesOf(string playerId)
+    {
+        if (!int.TryParse(playerId, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) || FindEntry(id) is not { } entry) return [];
+        var skills = entry.SelectSingleNode("Skill")?.SelectNodes("skill");
+        if (skills is null) return [];
+        var names = new string[skills.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = (skills[i] as XmlElement)?.GetAttribute("spriteName") ?? "";
+        return names;
+    }
+
     private static XmlElement? FindEntry(int playerId)
     {
         string id = playerId.ToString(CultureInfo.InvariantCulture);

@@ -8,36 +8,21 @@ namespace Sevenfold.Game.Net;
 /// The create panel: the room's name, this device's address (read-only) and the port. OK checks the name and
 /// the port, hosts on that port and announces the room; Back returns to the lobby's first panel.
 /// </summary>
-public class LobbyCreateGameMenu : Behaviour
+public class LobbyCreateGameMenu : LobbyPanel<LobbyCreateGameMenu>
 {
     public const string DefaultName = "Player";
     public const string BadPortText = "THE PORT MUST BE A NUMBER FROM 1 TO 65535.";
     public const string BadNameText = "PLEASE NAME THE ROOM (UP TO 16 LETTERS, NO \":\").";
     public const string HostFailedText = "THE ROOM COULD NOT BE OPENED ON PORT ";
 
-    private static LobbyCreateGameMenu? _instance;
     private bool _shown;
 
     public InputField? nameInput, ipInput, portInput;
-    public LobbyManager? lobbyManager;
-    public MyDiscovery? discovery;
     public Button? btn_ok, btn_back;
-
-    public static LobbyCreateGameMenu? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = FindObjectOfType<LobbyCreateGameMenu>();
-            return _instance;
-        }
-    }
 
     protected override void Awake()
     {
         base.Awake();
-        _instance = this;
-        lobbyManager ??= LobbyManager.s_Singleton ?? gameObject.GetComponentInParent<LobbyManager>();
-        discovery ??= MyDiscovery.Instance;
         if (nameInput is not null)
         {
             nameInput.characterLimit = ZorvBrocastResult.MaxNameLength;
@@ -69,8 +54,6 @@ public class LobbyCreateGameMenu : Behaviour
         btn_back?.onClick.RemoveListener(OnClick_Back);
         base.OnDestroy();
     }
-
-    private LobbyManager? Manager => lobbyManager ?? LobbyManager.s_Singleton;
 
     public void OnClick_Back()
     {

@@ -61,6 +61,7 @@ public class LobbyInfoPanel : Behaviour
 
     private void Show(string info)
     {
+        Content.LobbyReport.Shown(info);
         transform.SetAsLastSibling();
         gameObject.SetActive(true);
         if (infoText is not null) infoText.text = info;

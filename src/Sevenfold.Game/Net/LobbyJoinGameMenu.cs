@@ -12,7 +12,7 @@ namespace Sevenfold.Game.Net;
 /// still announcing come back), Back leaves. What arrives is checked before it is listed: malformed or
 /// oversized announcements, and ones whose address is not their sender's, are dropped and counted.
 /// </summary>
-public class LobbyJoinGameMenu : Behaviour
+public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
 {
     /// <summary>Rows the pool starts with and grows by.</summary>
     public const int RowBatch = 5;
@@ -21,10 +21,7 @@ public class LobbyJoinGameMenu : Behaviour
     public const string NoRoomText = "PLEASE SELECT A GAME ROOM!";
     public const string RowNamePrefix = "room_";
 
-    private static LobbyJoinGameMenu? _instance;
 
-    public LobbyManager? lobbyManager;
-    public MyDiscovery? discovery;
     public Template? gameItemTemplate;
     public Transform? gameItemParent;
     public LobbyGameItem? selectedGameItem;
@@ -35,27 +32,15 @@ public class LobbyJoinGameMenu : Behaviour
     public int testIPIndex;
     /// <summary>The first three parts of a private address, with the trailing dot (the H key's test rooms).</summary>
     public string debugAddressPrefix = "192.168.1.";
-    /// <summary>Buttons below the list, which the rows hand the keyboard focus on to.</summary>
+    /// <summary>The panel's buttons below the list.</summary>
     public Button? btn_ok, btn_refresh, btn_back;
 
     /// <summary>Announcements that were not rooms (malformed, too long, or naming another device's address).</summary>
     public int droppedAnnouncements { get; private set; }
 
-    public static LobbyJoinGameMenu? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = FindObjectOfType<LobbyJoinGameMenu>();
-            return _instance;
-        }
-    }
-
     protected override void Awake()
     {
         base.Awake();
-        _instance = this;
-        lobbyManager ??= LobbyManager.s_Singleton ?? gameObject.GetComponentInParent<LobbyManager>();
-        discovery ??= MyDiscovery.Instance;
         btn_ok?.onClick.AddListener(OnClick_OK);
         btn_refresh?.onClick.AddListener(OnClick_Refresh);
         btn_back?.onClick.AddListener(OnClick_Back);
@@ -64,7 +49,7 @@ public class LobbyJoinGameMenu : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        lobbyManager?.ResetNetwork();
+        Manager?.ResetNetwork();
         discovery?.ZorvStartAsClient();
         if (discovery is not null)
         {
@@ -167,7 +152,7 @@ public class LobbyJoinGameMenu : Behaviour
 
     public void OnClick_OK()
     {
-        var manager = lobbyManager ?? LobbyManager.s_Singleton;
+        var manager = Manager;
         if (selectedGameItem is null || !selectedGameItem.IsAlive() || selectedGameItem.GetBrocastResult() is not { } room)
         {
             manager?.infoPanel?.Display(NoRoomText, "OK", null);
@@ -194,7 +179,7 @@ public class LobbyJoinGameMenu : Behaviour
     public void OnClick_Back()
     {
         Reset();
-        var manager = lobbyManager ?? LobbyManager.s_Singleton;
+        var manager = Manager;
         manager?.ChangeTo(manager.mainMenuPanel, true);
     }
 

@@ -1,5 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
+using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.UI;
 
@@ -12,7 +13,7 @@ public partial class LobbyManager
     /// <summary>Template path of the player entry.</summary>
     public const string EntryTemplatePath = "Prefabs/Lobby/LobbyPlayer";
     /// <summary>Template path of the object each connection gets in the fight scene in place of its entry.</summary>
-    public const string GamePlayerTemplatePath = "Prefabs/Lobby/GamePlayer";
+    public const string GamePlayerTemplatePath = PlayerSpawner.TemplatePath;
 
     /// <summary>A message for the main menu to show when a two-player game ended there by a lost link.</summary>
     public static string? pendingMessage;
@@ -40,6 +41,7 @@ public partial class LobbyManager
         _stoppingClient = true;
         try { Shutdown(); }
         finally { _stoppingClient = false; }
+        StopDiscovery();
     }
 
     /// <summary>Stops hosting or the client (leaving the two-player game for a menu).</summary>
@@ -88,7 +90,8 @@ public partial class LobbyManager
     public override void OnLobbyServerDisconnect(NetworkConnection conn)
     {
         base.OnLobbyServerDisconnect(conn);
-        if (NetworkServer.networkSceneIndex != lobbyScene) return;
+        // This device's own client stopping is no player leaving.
+        if (conn.isLocal || _stoppingClient || NetworkServer.networkSceneIndex != lobbyScene) return;
         foreach (var entry in Entries())
         {
             entry.RpcUpdateRemoveButton();
@@ -118,7 +121,15 @@ public partial class LobbyManager
     {
         base.OnLobbyServerSceneChanged(sceneIndex);
         _countdown = null;
-        if (sceneIndex == playScene) ChangeTo(null, true);
+        if (sceneIndex != playScene) return;
+        ChangeTo(null, true);
+        // The shared objects of the fight, made on the host and then on every device.
+        if (GameManager.Instance is { } gm)
+        {
+            if (gm.CreateMap() is { } map) NetworkServer.Spawn(map);
+            if (gm.CreateTimeManager() is { } timer) NetworkServer.Spawn(timer.gameObject);
+        }
+        if (Resources.Load<Template>(NetContent.MatchManagerTemplate) is { } match) NetworkServer.Spawn(Instantiate(match));
     }
 
     // ---- client side ----------------------------------------------------------------------------------
@@ -138,6 +149,7 @@ public partial class LobbyManager
     public override void OnClientError(NetworkConnection conn, int errorCode)
     {
         base.OnClientError(conn, errorCode);
+        if (InFight) return;
         ChangeTo(mainMenuPanel, true);
         infoPanel?.Display(ClientErrorText + (errorCode == TimeoutCode ? "timeout" : Decimal(errorCode)), "Close", null);
         _errorShown = true;
@@ -154,6 +166,7 @@ public partial class LobbyManager
         UISelectMenu.Reset();
         if (_stoppingClient) return;
         StopDiscovery();
+        if (InFight) return;
         if (SceneManager.activeSceneIndex == lobbyScene)
         {
             countdownPanel?.Show(0);
@@ -168,6 +181,10 @@ public partial class LobbyManager
         GameSetting.LoadScene(GameSetting.level_mainMenu);
         Destroy(gameObject);
     }
+
+    // In the fight the match decides what a lost link means: it saves the coins, lets a shown result pay them,
+    // then leaves for the main menu with its own message.
+    private bool InFight => SceneManager.activeSceneIndex == playScene && GameManager.Instance is not null;
 
     public override void OnLobbyClientSceneChanged(NetworkConnection conn)
     {

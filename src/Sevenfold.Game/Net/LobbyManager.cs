@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
@@ -29,6 +30,16 @@ public partial class LobbyManager : NetworkLobbyManager
 
     public static LobbyManager? s_Singleton;
 
+    static LobbyManager()
+    {
+        // A new world (a test, a restart) starts without a lobby; the old one's handlers must not act in it.
+        GameLoop.Resetting += static () =>
+        {
+            s_Singleton = null;
+            pendingMessage = null;
+        };
+    }
+
     public float prematchCountdown = 5f;
     public GameObject? mainMenuPanel, lobbyPanel, createPanel, joinPanel;
     public LobbyInfoPanel? infoPanel;
@@ -54,6 +65,17 @@ public partial class LobbyManager : NetworkLobbyManager
         currentPanel = mainMenuPanel;
         ApplySettings();
         btn_leave?.onClick.AddListener(GoBackButton);
+        GameManager.StopConnectRequested += LeaveFromFight;
+    }
+
+    // A static event: only the live lobby of this world answers it.
+    private bool IsCurrent => s_Singleton == this && this.IsAlive();
+
+    // Leaving a two-player fight: hosting or the client stops.
+    private void LeaveFromFight(bool isHost)
+    {
+        _ = isHost;
+        if (IsCurrent) StopEverything();
     }
 
     protected override void OnEnable()
@@ -74,6 +96,7 @@ public partial class LobbyManager : NetworkLobbyManager
     protected override void OnDestroy()
     {
         btn_leave?.onClick.RemoveListener(GoBackButton);
+        GameManager.StopConnectRequested -= LeaveFromFight;
         if (s_Singleton == this) s_Singleton = null;
         base.OnDestroy();
     }

@@ -11,17 +11,36 @@ namespace Sevenfold.Game.Presentation;
 
 /// <summary>
 /// Developer view, toggled with F1: outlines of the live hit boxes labelled by kind, and each fighter's status,
-/// animation state, HP and MP.
+/// animation state, HP and MP. While it is on (or with --dev-keys for the whole run) the development keys work:
+/// Space freezes the fight, G and R knock out the computer's or the player's fighter, 1 and 2 stun and hurt the
+/// player's own. A frozen fight says so on screen whether the view is on or not.
 /// </summary>
 public class DevView : Behaviour
 {
     public const KeyCode ToggleKey = KeyCode.F1;
+    public const string FrozenNote = "FROZEN: Space goes on, Escape pauses";
     private const float Edge = 2f;
 
     /// <summary>Whether the view is drawn (F1 flips it).</summary>
     public bool visible;
 
+    private static DevView? _current;
     private readonly List<ActionTrigger> _boxes = new(16);
+
+    /// <summary>True while the development keys work: the whole run with --dev-keys, else while the view is on.</summary>
+    public static bool KeysActive => GameSetting.devKeys || (_current.IsAlive() && _current!.visible);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _current = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_current == this) _current = null;
+        base.OnDestroy();
+    }
 
     protected override void Update()
     {
@@ -32,6 +51,7 @@ public class DevView : Behaviour
     protected override void OnGUI()
     {
         base.OnGUI();
+        if (GameManager.Instance is { IsFrozen: true }) DrawFrozenNote();
         if (!visible) return;
         var cam = Camera.main;
         if (cam is not null) DrawHitBoxes(cam);
@@ -40,6 +60,16 @@ public class DevView : Behaviour
         bool twoPlayer = GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
         DrawFighter(twoPlayer ? gm.Player_1 : gm.Player, 12f);
         DrawFighter(twoPlayer ? gm.Player_2 : gm.AI, Input.ScreenSize.X - 332f);
+    }
+
+    private static void DrawFrozenNote()
+    {
+        const float width = 560f, height = 40f;
+        GUI.color = new Color(1f, 0.85f, 0.3f);
+        GUI.fontSize = 24;
+        // Below the bars, the clock and the pause button.
+        GUI.Box(new Rect((Input.ScreenSize.X - width) * 0.5f, 180f, width, height), FrozenNote);
+        GUI.color = Color.white;
     }
 
     /// <summary>Short name and colour of a hit-box kind.</summary>

@@ -15,7 +15,10 @@ public sealed class GridInfo
     public int addCoin;
     public int defeatAIIndex;
 
-    /// <summary>Reads a "Player" element; every attribute must be there and the numbers must be decimal integers.</summary>
+    /// <summary>
+    /// Reads a "Player" element; every attribute must be there, the numbers must be decimal integers, the status
+    /// one of the three, and prices, prizes and ladder positions not negative (a FormatException says which).
+    /// </summary>
     public static GridInfo FromElement(XmlElement element)
     {
         ArgumentNullException.ThrowIfNull(element);
@@ -24,7 +27,7 @@ public sealed class GridInfo
             ID = Required(element, "ID"),
             Name = Required(element, "Name"),
             spriteName = Required(element, "spriteName"),
-            status = (GridStatus)Number(element, "Status"),
+            status = (GridStatus)Number(element, "Status", max: (int)GridStatus.Empty),
             costCoin = Number(element, "costCoin"),
             addCoin = Number(element, "addCoin"),
             defeatAIIndex = Number(element, "DefeatAIIndex"),
@@ -35,7 +38,8 @@ public sealed class GridInfo
         element.HasAttribute(name) ? element.GetAttribute(name)
             : throw new FormatException($"A fighter entry of SelectData has no '{name}'.");
 
-    private static int Number(XmlElement element, string name) =>
-        int.TryParse(Required(element, name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value
-            : throw new FormatException($"The '{name}' of fighter '{element.GetAttribute("ID")}' is not a whole number.");
+    private static int Number(XmlElement element, string name, int max = int.MaxValue) =>
+        int.TryParse(Required(element, name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= 0 && value <= max
+            ? value
+            : throw new FormatException($"The '{name}' of fighter '{element.GetAttribute("ID")}' is not a whole number from 0 to {max}.");
 }

@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Xml;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.UI;
 
@@ -19,41 +17,25 @@ public static class ResultLadder
     public static void EnsureLoaded()
     {
         if (Loaded) return;
-        int count = 0, position = 0;
-        foreach (var entry in Entries())
-        {
-            if (Int(entry, "Status") != (int)GridStatus.Empty) count++;
-            if (entry.GetAttribute("ID") == GameSetting.PlayerID) position = Int(entry, "DefeatAIIndex");
-        }
-        UISelectMenu.maxAIGridIndex = count;
-        UISelectMenu.CurrentAIGridIndex = position;
+        var cells = Cells();
+        UISelectMenu.maxAIGridIndex = SelectCells.LadderLength(cells);
+        UISelectMenu.CurrentAIGridIndex = cells.Find(c => c.ID == GameSetting.PlayerID)?.defeatAIIndex ?? 0;
     }
 
     /// <summary>Coins the beaten opponent is worth: its cell's prize, else its SelectData entry's.</summary>
-    public static int OpponentPrize()
-    {
-        if (UISelectMenu.AI_SelectGrid?.gridInfo is { } info) return info.addCoin;
-        foreach (var entry in Entries())
-            if (entry.GetAttribute("ID") == GameSetting.AIID) return Int(entry, "addCoin");
-        return 0;
-    }
+    public static int OpponentPrize() =>
+        UISelectMenu.AI_SelectGrid?.gridInfo?.addCoin ?? Cells().Find(c => c.ID == GameSetting.AIID)?.addCoin ?? 0;
 
-    private static IEnumerable<XmlElement> Entries()
+    private static List<GridInfo> Cells()
     {
-        XmlNodeList list;
         try
         {
-            list = XMLManager.GetNodeListFromCache(ShippedDocuments.SelectData, "/root/Player");
+            return SelectCells.Read();
         }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
         {
             Log.Warn("选择数据读取失败: " + e.Message);
-            yield break;
+            return [];
         }
-        foreach (XmlNode node in list)
-            if (node is XmlElement element) yield return element;
     }
-
-    private static int Int(XmlElement entry, string name) =>
-        int.TryParse(entry.GetAttribute(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
 }

@@ -16,6 +16,7 @@ public partial class UIGameResult
     public void OnClick_Continue()
     {
         AudioManager.PlaySound(ButtonSound, 1f);
+        PayCoins();
         ResultLadder.EnsureLoaded();
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) GameManager.Instance?.StopConnect();
         else if (Winner == GameWinner.PLAYER)
@@ -37,6 +38,7 @@ public partial class UIGameResult
     public void OnClick_Restart()
     {
         AudioManager.PlaySound(ButtonSound, 1f);
+        PayCoins();
         GameSetting.LoadSceneByLoading(GameSetting.level_play);
         if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) MessageToJava.RestartToJava();
     }
@@ -45,18 +47,25 @@ public partial class UIGameResult
     public void OnClick_Menu()
     {
         AudioManager.PlaySound(ButtonSound, 1f);
+        PayCoins();
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) GameManager.Instance?.StopConnect();
         GameSetting.LoadSceneByLoading(GameSetting.level_mainMenu);
         UISelectMenu.Reset();
     }
 
-    /// <summary>Stores the played fighter's ladder position in the SelectData file.</summary>
+    /// <summary>
+    /// Stores the played fighter's ladder position in the SelectData file, together with the coin balance it
+    /// was reached with: a ladder step never lands without the coins of the win before it.
+    /// </summary>
     public void SetDefeatAIIndex()
     {
         if (!ResultLadder.Loaded) return;
         if (!int.TryParse(GameSetting.PlayerID, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)) return;
+        using var together = XMLManager.SaveTogether();
+        GameManager.SaveCoin();
         XMLManager.SetXml(ShippedDocuments.SelectData, "/root/Player", "ID", id, "DefeatAIIndex",
             UISelectMenu.CurrentAIGridIndex.ToString(CultureInfo.InvariantCulture));
+        together.Commit();
     }
 
     private void BindButtons(bool on)

@@ -72,6 +72,9 @@ public partial class UIGameResult
         if (text_hpValue is not null) text_hpValue.text = NumberText.Of(hp);
         myScore = SetSscore(time, longest, hp, startHP);
         if (scoreImage is not null && (int)myScore < scoreSprites.Length) scoreImage.sprite = scoreSprites[(int)myScore];
+        // Paid and saved before the page animates: Continue has the focus from the start.
+        _coinsDue = true;
+        PayCoins();
         winShowTween?.Restart();
     }
 }

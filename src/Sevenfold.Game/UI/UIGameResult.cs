@@ -62,7 +62,8 @@ public partial class UIGameResult : UIObject<UIGameResult>
 
     protected override void OnDestroy()
     {
-        // However the fight scene is left, the ladder position is kept.
+        // However the fight scene is left, the coins won and the ladder position are kept.
+        PayCoins();
         SetDefeatAIIndex();
         base.OnDestroy();
     }
@@ -114,20 +115,40 @@ public partial class UIGameResult : UIObject<UIGameResult>
     {
         _score?.gameObject.SetActive(true);
         var coin = _coin?.DOScale(1f, ItemSeconds).SetEase(Ease.OutBack);
-        if (coin is null) PayCoins();
-        else coin.OnComplete(PayCoins);
+        if (coin is null) ShowPaidCoins();
+        else
+        {
+            float shown = 0f;
+            Tweens.To(() => shown, v =>
+            {
+                shown = v;
+                if (text_getCoin is not null) text_getCoin.text = NumberText.Of((int)v);
+            }, addCoin, ItemSeconds, this);
+            coin.OnComplete(ShowPaidCoins);
+        }
         var stamp = _score?.DOScale(1f, ItemSeconds).SetEase(Ease.InQuad);
         if (stamp is null) RaiseButtons();
         else stamp.OnComplete(RaiseButtons);
     }
 
+    // Owed from the moment the win page opens and paid at once, exactly once (AddCoin writes the coin file);
+    // the buttons and the scene's end pay anything still owed.
+    private bool _coinsDue;
+
     private void PayCoins()
     {
+        if (!_coinsDue) return;
+        _coinsDue = false;
         addCoin = GetAddCoin();
-        if (text_getCoin is not null) text_getCoin.text = NumberText.Of(addCoin);
         GameManager.AddCoin(addCoin);
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) MessageToJava.PVPGameOverToJava();
         else MessageToJava.GamePassToJava();
+    }
+
+    // The coin item has popped up: its count has run up to the prize.
+    private void ShowPaidCoins()
+    {
+        if (text_getCoin is not null) text_getCoin.text = NumberText.Of(addCoin);
     }
 
     private void RaiseButtons() => _buttons?.DOLocalMoveY(-135f, 0.2f);

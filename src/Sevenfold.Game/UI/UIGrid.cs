@@ -161,12 +161,17 @@ public class UIGrid : Behaviour
     public void UnLock()
     {
         if (_gridInfo is null) return;
-        UISelectMenu.Instance?.CostCoin(_gridInfo.costCoin);
-        mLock?.SetActive(false);
-        SetPicture(Color.white);
-        _gridInfo.status = GridStatus.Unlock;
-        if (int.TryParse(_gridInfo.ID, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id))
-            XMLManager.SetXml("SelectData", "/root/Player", "ID", id, "Status", "1");
+        // The coins and the fighter's lock live in two files: both are kept, or neither, whenever the game stops.
+        using (var together = XMLManager.SaveTogether())
+        {
+            UISelectMenu.Instance?.CostCoin(_gridInfo.costCoin);
+            mLock?.SetActive(false);
+            SetPicture(Color.white);
+            _gridInfo.status = GridStatus.Unlock;
+            if (int.TryParse(_gridInfo.ID, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id))
+                XMLManager.SetXml("SelectData", "/root/Player", "ID", id, "Status", "1");
+            together.Commit();
+        }
         OnClick();
         UIDialogue.Instance?.DisplayDialogue("", "Unlock Success!", "OK");
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Xml;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
@@ -79,18 +78,7 @@ public class UISelectMenu : UIObject<UISelectMenu>
     /// <summary>Reads the cells from the writable SelectData copy and fills the ID table of the scene.</summary>
     public void LoadXML()
     {
-        List<GridInfo> cells;
-        try
-        {
-            cells = ReadCells(XMLManager.GetNodeListFromCache("SelectData", "/root/Player"));
-        }
-        catch (FormatException e)
-        {
-            // A hand-edited copy with a value that is not a number would stop the select screen at every start.
-            cells = XMLManager.ReplaceCopyWithShipped("SelectData", e.Message)
-                ? ReadCells(XMLManager.GetNodeListFromCache("SelectData", "/root/Player"))
-                : ReadCells(XMLManager.GetNodeList("SelectData", "/root/Player"));
-        }
+        var cells = SelectCells.Read();
         var table = SelectManager.Instance?.gridInfoDict;
         table?.Clear();
         gridInfoList.Clear();
@@ -101,14 +89,6 @@ public class UISelectMenu : UIObject<UISelectMenu>
             if (info.status != GridStatus.Empty) maxAIGridIndex++;
             if (table is not null) table[info.ID] = info;
         }
-    }
-
-    private static List<GridInfo> ReadCells(XmlNodeList nodes)
-    {
-        var cells = new List<GridInfo>();
-        foreach (XmlNode node in nodes)
-            if (node is XmlElement element) cells.Add(GridInfo.FromElement(element));
-        return cells;
     }
 
     /// <summary>Shows every cell's entry; the question mark goes onto the empty cell.</summary>

@@ -1,5 +1,4 @@
-using System.Net;
-using System.Net.Sockets;
+using Sevenfold.NetTesting;
 
 namespace Sevenfold.EndToEnd.Tests.TwoPlayer;
 
@@ -13,13 +12,13 @@ internal sealed class TwoPlayerRun
 
     public string HostData { get; } = GameProcess.TempDir();
     public string ClientData { get; } = GameProcess.TempDir();
-    public int GamePort { get; } = FreeUdpPort();
+    public int GamePort { get; } = FreePort.Udp();
     public int LanPort { get; }
 
     public TwoPlayerRun()
     {
         int lan;
-        do lan = FreeUdpPort(); while (lan == GamePort);
+        do lan = FreePort.Udp(); while (lan == GamePort);
         LanPort = lan;
     }
 
@@ -27,7 +26,7 @@ internal sealed class TwoPlayerRun
 
     /// <summary>
     /// One side's script: a shipped road (host.txt, client.txt) followed by more lines, written to a file of this
-    /// run. The roads end as the fight scene loads, so a test says what happens in the fight.
+    /// run. The roads end when that player has pressed READY, so a test says what happens next.
     /// </summary>
     public string Script(string road, string then)
     {
@@ -49,18 +48,10 @@ internal sealed class TwoPlayerRun
     public (GameProcess.Result Host, GameProcess.Result Client) Play(string hostScript, string clientScript, int frames,
         int timeoutSeconds, IEnumerable<string>? hostExtra = null, IEnumerable<string>? clientExtra = null)
     {
-        using var host = GameProcess.Start(Arguments(HostData, hostScript, frames, hostExtra));
-        using var client = GameProcess.Start(Arguments(ClientData, clientScript, frames, clientExtra));
+        using var host = GameProcess.Launch(Arguments(HostData, hostScript, frames, hostExtra));
+        using var client = GameProcess.Launch(Arguments(ClientData, clientScript, frames, clientExtra));
         var hostResult = host.Wait(timeoutSeconds);
         var clientResult = client.Wait(timeoutSeconds);
         return (hostResult, clientResult);
-    }
-
-    /// <summary>A UDP port nobody uses on 127.0.0.1 right now (the system picks it).</summary>
-    public static int FreeUdpPort()
-    {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)socket.LocalEndPoint!).Port;
     }
 }

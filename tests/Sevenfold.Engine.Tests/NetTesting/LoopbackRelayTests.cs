@@ -38,20 +38,16 @@ public class LoopbackRelayTests
             using var host = new UdpPeer();
             using var relay = new LoopbackRelay(host.EndPoint, seed, new RelayFaults { Loss = 0.3 });
             using var client = new UdpPeer();
-            // In batches the kernel's socket buffers can hold, so every datagram reaches the relay.
+            // In batches the kernel's socket buffers can hold, so no datagram is lost before or after the relay.
             for (int i = 0; i < 1000; i++)
             {
                 client.Send(N(i), relay.EndPoint);
                 int sent = i + 1;
-                if (sent % 50 == 0) Assert.True(SpinWait.SpinUntil(() => relay.Counters.FromClients == sent, 10_000));
+                if (sent % 50 == 0)
+                    Assert.True(SpinWait.SpinUntil(() => relay.Counters.FromClients == sent && host.Received.Count == sent - relay.Counters.Lost, 10_000));
             }
-            // A marker after the loss is switched off shows that everything before it has been through.
-            relay.Faults = RelayFaults.None;
-            client.Send(N(-1), relay.EndPoint);
-            Assert.True(SpinWait.SpinUntil(() => host.Numbers().Contains(-1), 10_000));
             var c = relay.Counters;
-            Assert.Equal(1001, c.FromClients);
-            Assert.Equal(1001 - c.Lost, host.Received.Count);
+            Assert.Equal(1000 - c.Lost, c.ToHost);
             return c.Lost;
         }
 

@@ -48,4 +48,39 @@ public class NetNamespaceLanTests
         string id = bridge["sfbr".Length..];
         Assert.DoesNotContain(Directory.GetFileSystemEntries("/sys/class/net"), e => e.Contains(id));
     }
+
+    [SkippableFact]
+    public void ALanLeftByAKilledTestRunIsRemovedByTheNextOne()
+    {
+        var probe = NetNamespaceLan.TryCreate(out string reason);
+        Skip.If(probe is null, reason);
+        probe.Dispose();
+
+        // A run that died without cleaning up: its namespace and bridge exist, its owner process does not.
+        string id = Convert.ToHexString(Guid.NewGuid().ToByteArray().AsSpan(0, 3)).ToLowerInvariant();
+        using (var gone = System.Diagnostics.Process.Start("true")!) { gone.WaitForExit(); File.WriteAllText(Owner(id), gone.Id.ToString()); }
+        Assert.Equal(0, System.Diagnostics.Process.Start("ip", ["netns", "add", $"sfa{id}"])!.WaitForExitOrKill());
+        Assert.Equal(0, System.Diagnostics.Process.Start("ip", ["link", "add", $"sfbr{id}", "type", "bridge"])!.WaitForExitOrKill());
+
+        using var next = NetNamespaceLan.TryCreate(out reason);
+        Assert.NotNull(next);
+        Assert.False(File.Exists($"/var/run/netns/sfa{id}"));
+        Assert.False(Directory.Exists($"/sys/class/net/sfbr{id}"));
+        Assert.False(File.Exists(Owner(id)));
+    }
+
+    private static string Owner(string id) => Path.Combine(Path.GetTempPath(), "sevenfold-netns", id);
+}
+
+internal static class ProcessWaiting
+{
+    public static int WaitForExitOrKill(this System.Diagnostics.Process p)
+    {
+        using (p)
+        {
+            if (!p.WaitForExit(10_000)) p.Kill();
+            p.WaitForExit();
+            return p.ExitCode;
+        }
+    }
 }

@@ -7,7 +7,7 @@ namespace Sevenfold.Engine.Tests.NetTesting;
 /// <summary>A UDP socket on 127.0.0.1 that collects what it receives on a thread of its own, and echoes it back if asked.</summary>
 internal sealed class UdpPeer : IDisposable
 {
-    private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+    private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveBufferSize = 1 << 20 };
     private readonly Thread _thread;
     private volatile bool _stopping;
 

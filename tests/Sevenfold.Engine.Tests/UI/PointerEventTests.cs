@@ -113,3 +113,32 @@ public class PointerEventTests
         }
     }
 }
+
+public class UiEventStepTests
+{
+    private sealed class Watcher : Behaviour
+    {
+        public PointerLog? Log;
+        public readonly List<int> SeenInUpdate = new();
+        protected internal override void Update() => SeenInUpdate.Add(Log?.Events.Count ?? -1);
+    }
+
+    [Fact]
+    public void PointerEventsAreDeliveredBeforeEveryUpdateWhateverTheCreationOrder()
+    {
+        var host = new Sevenfold.Engine.Hosting.HeadlessHost();
+        Sevenfold.Engine.Input.Input.ScreenSize = new Vector2(1280, 720);
+        // Created before the canvas: its Update used to run before the canvas delivered the frame's events.
+        var watcher = new GameObject("watcher").AddComponent<Watcher>();
+        var canvas = UIFactory.CreateCanvas();
+        var target = UIFactory.CreateImage(canvas.transform, "target", Vector2.Zero, new Vector2(200, 200));
+        watcher.Log = target.gameObject.AddComponent<PointerLog>();
+        host.RunFrames(1);
+        watcher.SeenInUpdate.Clear();
+
+        host.Input.PointerDown(UiRig.Screen(Vector2.Zero));
+        host.RunFrames(1);
+        Assert.Equal([1], watcher.SeenInUpdate);
+        Assert.Equal(["down"], watcher.Log.Events);
+    }
+}

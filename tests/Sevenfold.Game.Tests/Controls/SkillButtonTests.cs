@@ -29,7 +29,7 @@ public sealed class SkillButtonTests
         return (rig, button);
     }
 
-    private static void SetMP(Actor actor, int mp)
+    internal static void SetMP(Actor actor, int mp)
     {
         actor.myActorData.MP = mp;
         actor.myActorData.SendDataChangedMessage();

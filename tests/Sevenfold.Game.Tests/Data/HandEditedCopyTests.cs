@@ -27,14 +27,22 @@ public sealed class HandEditedCopyTests
         GameManager.ForgetCachedCoin();
     }
 
-    [Fact]
-    public void A_select_cell_with_a_bad_price_does_not_stop_the_select_screen()
+    [Theory]
+    [InlineData("costCoin=\"300\"", "costCoin=\"abc\"")]
+    [InlineData("costCoin=\"300\"", "costCoin=\"-500\"")] // would raise the balance on unlocking
+    [InlineData("addCoin=\"150\"", "addCoin=\"-150\"")]
+    [InlineData("costCoin=\"300\"", "costCoin=\"99999999999\"")]
+    [InlineData("Status=\"0\" costCoin=\"300\"", "Status=\"5\" costCoin=\"300\"")]
+    [InlineData("DefeatAIIndex=\"0\"", "DefeatAIIndex=\"-1\"")]
+    [InlineData("DefeatAIIndex=\"0\"", "DefeatAIIndex=\"8\"")] // past the ladder of seven
+    public void A_select_cell_with_an_unusable_value_is_replaced_and_does_not_stop_the_select_screen(string from, string to)
     {
         using var rig = new Menus.MenuRig(GameSetting.level_mainMenu);
         string path = rig.Data.CopyPath("SelectData");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         string shipped = XMLManager.GetTextResource("SelectData");
-        File.WriteAllText(path, shipped.Replace("costCoin=\"300\"", "costCoin=\"abc\""));
+        Assert.Contains(from, shipped, StringComparison.Ordinal);
+        File.WriteAllText(path, shipped.Replace(from, to, StringComparison.Ordinal));
 
         GameSetting.LoadScene(GameSetting.level_select);
         rig.Step(10);
@@ -43,6 +51,22 @@ public sealed class HandEditedCopyTests
         Assert.Equal(shipped, File.ReadAllText(path));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "SelectData.broken-*.xml"));
         Assert.Equal(7, Sevenfold.Game.UI.UISelectMenu.maxAIGridIndex);
+    }
+
+    [Fact]
+    public void A_negative_prize_read_by_the_result_screen_pays_the_shipped_prize()
+    {
+        _ = new HeadlessHost();
+        using var data = new TempDataFolder();
+        Sevenfold.Game.UI.UISelectMenu.Reset();
+        GameSetting.AIID = "1002";
+        string path = data.CopyPath("SelectData");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, XMLManager.GetTextResource("SelectData").Replace("addCoin=\"150\"", "addCoin=\"-500\"", StringComparison.Ordinal));
+
+        Assert.Equal(150, Sevenfold.Game.UI.ResultLadder.OpponentPrize());
+        Assert.Equal(XMLManager.GetTextResource("SelectData"), File.ReadAllText(path));
+        GameSetting.ResetToDefaults();
     }
 
     [Theory]

@@ -113,7 +113,10 @@ public sealed class PersistenceMendTests : IDisposable
         Assert.Equal(XMLManager.GetNodeList("SelectData", "/root/Player").Count, players.Count);
         Assert.Equal(XMLManager.GetDoc("GameData").DocumentElement!.SelectSingleNode("coin")!.InnerText, coin);
         Assert.Equal("0", StatusOf(XMLManager.GetNodeListFromCache("SelectData", "/root/Player"), "1002"));
-        Assert.Single(log.Warnings);
+        // One report per saved file, however often it is written.
+        Assert.Equal(3, log.Warnings.Count());
+        foreach (string file in new[] { "SelectData.xml", "GameData.xml", "InputButtonLayout.xml" })
+            Assert.Single(log.Warnings, w => w.Message.Contains(file, StringComparison.Ordinal));
         Assert.Equal("", File.ReadAllText(blockingFile));
     }
 }

@@ -38,6 +38,11 @@ public sealed class CoinTests
         GameManager.SaveCoinOnQuit();
         host.Loop.Shutdown();
         Assert.Contains("<coin>100</coin>", File.ReadAllText(path));
+
+        // A coin file removed while the game runs is written again with the balance in memory.
+        File.Delete(path);
+        Assert.Equal(150, GameManager.AddCoin(50));
+        Assert.Contains("<coin>150</coin>", File.ReadAllText(path));
         GameManager.ForgetCachedCoin();
     }
 
@@ -47,7 +52,8 @@ public sealed class CoinTests
     [InlineData(0, 40, 60)]
     [InlineData(0, 100, 0)]
     [InlineData(0, 250, 0)]
-    public void Adding_has_no_cap_and_spending_stops_at_zero(int add, int cost, int expected)
+    [InlineData(int.MaxValue, 0, int.MaxValue)] // a balance that wrapped round would read as "not loaded yet"
+    public void Adding_has_no_cap_but_never_wraps_and_spending_stops_at_zero(int add, int cost, int expected)
     {
         using var data = new TempDataFolder();
         GameManager.ForgetCachedCoin();

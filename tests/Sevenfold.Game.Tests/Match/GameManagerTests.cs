@@ -84,6 +84,9 @@ public sealed class GameManagerTests
 
         gm.OnActorDead(gm.Player_1);
         Assert.Equal(GameWinner.PLAYER_2, gm.gameWinner);
+        gm.OnActorDead(gm.Player_2); // the round is decided: a later death changes nothing
+        Assert.Equal(GameWinner.PLAYER_2, gm.gameWinner);
+        gm.m_GameStatus = GameStatus.GAME; // the next round, as the round restart leaves it
         gm.OnActorDead(gm.Player_2);
         Assert.Equal(GameWinner.PLAYER_1, gm.gameWinner);
     }

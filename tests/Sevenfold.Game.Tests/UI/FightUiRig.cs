@@ -31,11 +31,15 @@ internal sealed class FightUiRig : IDisposable
     public string DataRoot => _data.Root;
     public string CopyPath(string name) => _data.CopyPath(name);
 
-    /// <summary>Loads the fight scene and runs until the opening banner has handed control to the fighters.</summary>
-    public static FightUiRig Start(string playerId = "1001", string aiId = "1001")
+    /// <summary>
+    /// Loads the fight scene and runs until the opening banner has handed control to the fighters (or only its
+    /// first frame); <paramref name="devKeys"/> is the run's --dev-keys.
+    /// </summary>
+    public static FightUiRig Start(string playerId = "1001", string aiId = "1001", bool untilControl = true, bool devKeys = false)
     {
         var data = new TempDataFolder();
         GameSetting.ResetToDefaults();
+        GameSetting.devKeys = devKeys;
         GameSetting.PlayerID = playerId;
         GameSetting.AIID = aiId;
         AutoplaySettings.Autoplay = false;
@@ -51,8 +55,17 @@ internal sealed class FightUiRig : IDisposable
         var rig = new FightUiRig(data, host);
         host.RunFrames(1);
         rig.AI.myActorData.aiThinkTime = float.MaxValue;
+        if (!untilControl) return rig;
         Assert.True(host.RunUntil(() => rig.Player.canControl, 300), "the opening banner never handed over control");
         return rig;
+    }
+
+    /// <summary>The SelectData entry of fighter <paramref name="id"/> in the writable copy.</summary>
+    public static System.Xml.XmlElement LadderEntry(string id)
+    {
+        foreach (System.Xml.XmlNode node in Sevenfold.Game.Data.XMLManager.GetNodeListFromCache(Sevenfold.Game.Data.ShippedDocuments.SelectData, "/root/Player"))
+            if (node is System.Xml.XmlElement e && e.GetAttribute("ID") == id) return e;
+        throw new InvalidOperationException("no SelectData entry " + id);
     }
 
     public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * 60f));
@@ -71,6 +84,13 @@ internal sealed class FightUiRig : IDisposable
         SceneManager.activeScene!.GetRootGameObjects().FirstOrDefault(r => r.name == name);
 
     /// <summary>Presses and releases the mouse over a UI object, as a finger would.</summary>
+    /// <summary>Taps a key (or pad button) for one frame and lets it land.</summary>
+    public void Tap(Sevenfold.Engine.Input.KeyCode key)
+    {
+        Host.Input.Tap(key);
+        Host.RunFrames(2);
+    }
+
     public void ClickOn(string panel, string name)
     {
         var rt = Find<RectTransform>(panel, name);
@@ -81,6 +101,7 @@ internal sealed class FightUiRig : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
+        GameSetting.devKeys = false;
         GameManager.ForgetCachedCoin();
         _data.Dispose();
     }

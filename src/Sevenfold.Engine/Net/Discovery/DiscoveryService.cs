@@ -63,21 +63,7 @@ public sealed class DiscoveryService : IDisposable
         if (_run is not null) { error = "discovery is already running"; return false; }
         try { Data = data; }
         catch (ArgumentException e) { error = e.Message; return false; }
-        Socket? socket = null;
-        try
-        {
-            socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { EnableBroadcast = true };
-            socket.Bind(new IPEndPoint(IPAddress.Any, 0));
-        }
-        catch (SocketException e)
-        {
-            socket?.Dispose();
-            error = $"discovery send socket: {e.Message}";
-            return false;
-        }
-        _run = new Run(DiscoveryMode.Broadcaster, socket);
-        _run.Start(BroadcastLoop, "discovery broadcaster");
-        return true;
+        return Begin(DiscoveryMode.Broadcaster, new IPEndPoint(IPAddress.Any, 0), "discovery send socket", out error);
     }
 
     /// <summary>Starts listening on the port; false with <paramref name="error"/> when already running or the port cannot be bound.</summary>
@@ -85,25 +71,33 @@ public sealed class DiscoveryService : IDisposable
     {
         error = "";
         if (_run is not null) { error = "discovery is already running"; return false; }
-        Socket? socket = null;
+        return Begin(DiscoveryMode.Listener, new IPEndPoint(IPAddress.Any, Settings.Port), $"discovery port {Settings.Port}", out error);
+    }
+
+    private bool Begin(DiscoveryMode mode, IPEndPoint bindTo, string what, out string error)
+    {
+        error = "";
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { EnableBroadcast = true };
         try
         {
-            socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-            // Several listeners on one machine (two copies of the game) must all hear each announcement.
-            socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
-            socket.EnableBroadcast = true;
-            // A bounded wait, so the thread sees a stop even where closing does not wake a blocked receive.
-            socket.ReceiveTimeout = 250;
-            socket.Bind(new IPEndPoint(IPAddress.Any, Settings.Port));
+            if (mode == DiscoveryMode.Listener)
+            {
+                // Several listeners on one machine (two copies of the game) must all hear each announcement.
+                socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+                // A bounded wait, so the thread sees a stop even where closing does not wake a blocked receive.
+                socket.ReceiveTimeout = 250;
+            }
+            socket.Bind(bindTo);
         }
         catch (SocketException e)
         {
-            socket?.Dispose();
-            error = $"discovery port {Settings.Port}: {e.Message}";
+            socket.Dispose();
+            error = $"{what}: {e.Message}";
             return false;
         }
-        _run = new Run(DiscoveryMode.Listener, socket);
-        _run.Start(ListenLoop, "discovery listener");
+        _run = new Run(mode, socket);
+        if (mode == DiscoveryMode.Listener) _run.Start(ListenLoop, "discovery listener");
+        else _run.Start(BroadcastLoop, "discovery broadcaster");
         return true;
     }
 

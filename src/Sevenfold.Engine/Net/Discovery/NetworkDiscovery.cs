@@ -17,6 +17,7 @@ public class NetworkDiscovery : Behaviour
     public const int MaxDeliveriesPerFrame = 64;
 
     private static readonly List<NetworkDiscovery> _running = new();
+    private static NetworkDiscovery[] _scratch = [];
     private DiscoveryService? _service;
     private DiscoverySettings? _initialized;
     private IPAddress? _broadcastAddress;
@@ -40,8 +41,19 @@ public class NetworkDiscovery : Behaviour
     public double BroadcastInterval { get; set; }
     /// <summary>Dotted IPv4 broadcast address; null or empty: the directed broadcast address of the LAN interface.</summary>
     public string? BroadcastAddress { get; set; }
-    /// <summary>The text a broadcaster announces.</summary>
-    public string BroadcastData { get; set; } = "";
+    /// <summary>The text a broadcaster announces; a change while broadcasting goes out with the next announcement.</summary>
+    public string BroadcastData
+    {
+        get => _broadcastData;
+        set
+        {
+            _broadcastData = value;
+            if (!IsBroadcaster) return;
+            try { _service!.Data = value; }
+            catch (ArgumentException e) { Refuse(e.Message); }
+        }
+    }
+    private string _broadcastData = "";
 
     public bool IsInitialized => _initialized is not null;
     public bool IsRunning => _service?.IsRunning ?? false;
@@ -95,8 +107,17 @@ public class NetworkDiscovery : Behaviour
     /// <summary>Hands every listener the announcements that arrived since the last call (the frame's network-receive step).</summary>
     public static void DeliverPending()
     {
-        if (_running.Count == 0) return;
-        foreach (var d in _running.ToArray()) d.Deliver();
+        int count = _running.Count;
+        if (count == 0) return;
+        // A handler may stop or start discoveries, so walk a copy (reused: this runs every frame).
+        if (_scratch.Length < count) _scratch = new NetworkDiscovery[count * 2];
+        _running.CopyTo(_scratch);
+        for (int i = 0; i < count; i++)
+        {
+            var d = _scratch[i];
+            _scratch[i] = null!;
+            d.Deliver();
+        }
     }
 
     protected internal override void OnDestroy()
@@ -141,7 +162,8 @@ public class NetworkDiscovery : Behaviour
         return false;
     }
 
-    private static void StopAll()
+    /// <summary>Stops every running discovery of this device (a network reset drops its discovery sockets too).</summary>
+    public static void StopAll()
     {
         foreach (var d in _running.ToArray()) d.Stop();
         _running.Clear();

@@ -19,7 +19,6 @@ public static class LobbyTemplates
     public const string LobbyName = "LobbyManager";
     public const string RoomRowName = "LobbyGameItem";
     public const string EntryName = "LobbyPlayer";
-    public const string GamePlayerName = "GamePlayer";
     /// <summary>Above the select screen and the fight: the lobby's messages stay readable everywhere.</summary>
     public const int CanvasOrder = 40;
     public static readonly Vector2 RowSize = new(760f, 62f);
@@ -32,11 +31,7 @@ public static class LobbyTemplates
         Register(LobbyName, BuildLobby);
         Register(RoomRowName, BuildRoomRow);
         Register(EntryName, BuildEntry);
-        Register(GamePlayerName, BuildGamePlayer);
     }
-
-    /// <summary>Each connection's player object in the fight scene, in place of its lobby entry.</summary>
-    private static void BuildGamePlayer(GameObject root) => _ = root;
 
     public static Template? Lobby => Resources.Load<Template>(Folder + LobbyName);
 
@@ -59,13 +54,25 @@ public static class LobbyTemplates
         main.GetComponent<LobbyMainMenu>()!.createPanel = create;
         main.GetComponent<LobbyMainMenu>()!.joinPanel = join;
         foreach (var panel in new[] { main, create, join, lobby }) panel.SetActive(false);
-        root.AddComponent(new LobbyManager
+        var manager = root.AddComponent(new LobbyManager
         {
             mainMenuPanel = main, createPanel = create, joinPanel = join, lobbyPanel = lobby,
             infoPanel = info, countdownPanel = countdown, statusInfo = status, hostInfo = host,
             playerList = list, waitForPlayer = wait, btn_leave = leave,
         });
+        // The back key (Escape, the gamepad's B) goes one step back from each panel.
+        OnBack(main, () => main.GetComponent<LobbyMainMenu>()?.OnClick_Back());
+        OnBack(create, () => create.GetComponent<LobbyCreateGameMenu>()?.OnClick_Back());
+        OnBack(join, () => join.GetComponent<LobbyJoinGameMenu>()?.OnClick_Back());
+        OnBack(lobby, manager.GoBackButton);
+        OnBack(info.gameObject, () =>
+        {
+            var cancel = info.singleButton_cancel;
+            (cancel is not null && cancel.gameObject.activeSelf ? cancel : info.singleButton_ok)?.Press();
+        });
     }
+
+    private static void OnBack(GameObject panel, Action back) => panel.transform.Find("plate")!.gameObject.GetComponent<UIPanel>()!.onBack = back;
 
     private static GameObject Full(Transform parent, string name) => MenuWidgets.Full(parent, name).gameObject;
 

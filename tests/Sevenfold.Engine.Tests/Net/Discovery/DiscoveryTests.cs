@@ -14,9 +14,8 @@ public class DiscoveryTests
     private readonly int _port = FreePort.Udp();
     // A key of this run only, so announcements of other test runs on the machine are foreign here.
     private readonly int _key = Random.Shared.Next(1, int.MaxValue);
+    // Announcements reach the handlers through the frame's own network-receive step; nothing else delivers them.
     private readonly HeadlessHost _host = new();
-
-    public DiscoveryTests() => _host.Loop.NetworkReceive = NetworkDiscovery.DeliverPending;
 
     private RecordingDiscovery Make(string name)
     {
@@ -61,6 +60,9 @@ public class DiscoveryTests
             Assert.Equal(("127.0.0.1", "Player:127.0.0.1:8888", main), heard);
         Assert.Empty(room.Heard);
         Assert.Equal(0, first.Service!.Ignored);
+
+        room.BroadcastData = "Renamed:127.0.0.1:8888";
+        Assert.True(FramesUntil(() => second.Heard[^1].Data == "Renamed:127.0.0.1:8888"));
     }
 
     [Fact]
@@ -133,15 +135,40 @@ public class DiscoveryTests
     }
 
     [Fact]
-    public void DestroyingTheObjectStopsItsDiscovery()
+    public void DestroyingTheObjectOrResettingTheNetworkStopsDiscovery()
     {
         var listener = Make("listener");
+        var room = Make("room");
         Assert.True(listener.StartAsListener());
+        Assert.True(room.StartAsBroadcaster());
         Behaviour.Destroy(listener.gameObject);
         _host.RunFrames(1);
         Assert.False(listener.IsRunning);
-        using var exclusive = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        exclusive.Bind(new IPEndPoint(IPAddress.Any, _port));
+        using (var exclusive = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp))
+            exclusive.Bind(new IPEndPoint(IPAddress.Any, _port));
+
+        // The game's "reset network" drops this device's discovery sockets with its connections.
+        Sevenfold.Engine.Net.NetworkManager.Shutdown();
+        Assert.False(room.IsRunning);
+        // The running flag tells the truth after a reset: the same discovery starts again at once.
+        Assert.True(room.StartAsListener());
+    }
+
+    [SkippableFact]
+    public void OnAVirtualLanTheListenerHearsTheSendersOwnAddress()
+    {
+        using var lan = NetNamespaceLan.TryCreate(out string reason);
+        Skip.If(lan is null, reason);
+        var settings = new DiscoverySettings { Port = _port, Key = _key, Interval = 0.05 };
+        // Each service opens its socket inside its own machine; the threads then run on those sockets.
+        using var listener = new DiscoveryService(settings, lan.Broadcast);
+        using var room = new DiscoveryService(settings, lan.Broadcast);
+        Assert.True(lan.Run(NetSide.B, () => listener.StartListening(out _)));
+        Assert.True(lan.Run(NetSide.A, () => room.StartBroadcasting($"Player:{lan.AddressA}:8888", out _)));
+
+        DiscoveryAnnouncement heard = default;
+        Assert.True(SpinWait.SpinUntil(() => listener.TryTake(out heard), 10_000));
+        Assert.Equal(new DiscoveryAnnouncement(lan.AddressA.ToString(), $"Player:{lan.AddressA}:8888"), heard);
     }
 
     [Theory]

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Numerics;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Net;
+
+namespace Sevenfold.Bench;
+
+/// <summary>
+/// The two-player link on 127.0.0.1: reliable round trip, bytes per second of one replicated fighter each way,
+/// and the cost of one update record (encode and decode).
+/// </summary>
+public static class NetBench
+{
+    public static IEnumerable<(string name, double value, string unit)> Run(bool quick)
+    {
+        var (roundTrip, up, down) = Link(quick);
+        yield return ("net.roundTripMs", roundTrip, "ms");
+        yield return ("net.fighterBytesPerSecond.clientToHost", up, "bytes/s");
+        yield return ("net.fighterBytesPerSecond.hostToClient", down, "bytes/s");
+        yield return ("net.fighterBytesPerSecond", Math.Max(up, down), "bytes/s");
+        var (us, bytes) = Encode(quick);
+        yield return ("net.encodeUpdateUs", us, "us/record");
+        yield return ("net.encodeUpdate.allocBytes", bytes, "bytes/record");
+    }
+
+    private static (double RoundTrip, double Up, double Down) Link(bool quick)
+    {
+        using var host = new IsolatedWorld("bench host", typeof(NetBenchDriver));
+        using var client = new IsolatedWorld("bench client", typeof(NetBenchDriver));
+        host.Call("Setup");
+        client.Call("Setup");
+        int port = host.Call<int>("StartHost");
+        client.Call("StartClient", port);
+        Pump(() => host.Call<bool>("Ready") && client.Call<bool>("Ready"), host, client);
+        host.Call("SpawnClientFighter");
+        Pump(() => client.Call<bool>("HasFighter"), host, client);
+
+        // Round trip: a command to the host and its call back, both worlds stepping as fast as they can.
+        int samples = quick ? 100 : 1000;
+        var times = new List<double>(samples);
+        for (int n = 0; n < samples; n++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            client.Call("Ping", n);
+            Pump(() => client.Call<int>("LastPong") == n, host, client, sleep: false);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        times.Sort();
+
+        // Bytes: one fighter walking, both worlds at 60 frames per real second.
+        int frames = quick ? 180 : 900;
+        var clock = Stopwatch.StartNew();
+        var before = client.Call<long[]>("Bytes");
+        double startSeconds = clock.Elapsed.TotalSeconds;
+        for (int f = 0; f < frames; f++)
+        {
+            client.Call("Walk", f);
+            client.Call("Step");
+            host.Call("Step");
+            double due = startSeconds + (f + 1) / 60.0;
+            while (clock.Elapsed.TotalSeconds < due) Thread.Sleep(1);
+        }
+        double seconds = clock.Elapsed.TotalSeconds - startSeconds;
+        var after = client.Call<long[]>("Bytes");
+        return (times[times.Count / 2], (after[0] - before[0]) / seconds, (after[1] - before[1]) / seconds);
+    }
+
+    private static void Pump(Func<bool> done, IsolatedWorld host, IsolatedWorld client, bool sleep = true)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds > 10) throw new TimeoutException("the benchmark's link did not come up");
+            client.Call("Step");
+            host.Call("Step");
+            if (sleep) Thread.Sleep(1);
+            else Thread.Yield();
+        }
+    }
+
+    private static (double Us, double Bytes) Encode(bool quick)
+    {
+        _ = new GameLoop(true);
+        var obj = new GameObject("network");
+        var manager = obj.AddComponent<NetworkManager>();
+        manager.serverBindAddress = "127.0.0.1";
+        manager.networkPort = 0;
+        manager.spawnPrefabs.Add("Bench/Encode");
+        Resources.Register("Bench/Encode", new Template("Encode", go => go.AddComponent<BenchFighter>()));
+        manager.StartHost();
+        var sender = GameObject.Instantiate(Resources.Load<Template>("Bench/Encode")!).GetComponent<BenchFighter>()!;
+        NetworkServer.Spawn(sender.gameObject);
+        var receiver = new GameObject("copy").AddComponent<BenchFighter>();
+        var writer = new NetWriter(64);
+        var reader = new NetReader();
+        int records = quick ? 200_000 : 2_000_000;
+
+        void One(int i)
+        {
+            sender.SyncPos.Value = new Vector3(i * 0.01f, 1f, 0f);
+            sender.SyncScale.Value = new Vector3((i & 1) == 0 ? 1f : -1f, 1f, 1f);
+            sender.SyncVelocity.Value = new Vector2(i * 0.1f, 0f);
+            writer.Reset();
+            sender.WriteUpdate(writer);
+            sender.ClearDirty();
+            reader.Reset(writer.Buffer, 0, writer.Length);
+            receiver.ReadState(reader, update: true);
+        }
+
+        for (int i = 0; i < 10_000; i++) One(i);
+        int batches = 5, perBatch = records / batches;
+        double best = double.MaxValue;
+        long allocated = 0;
+        for (int b = 0; b < batches; b++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < perBatch; i++) One(i);
+            best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalMicroseconds / perBatch);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        }
+        if (receiver.SyncVelocity.Value.X <= 0) Log.Warn("net bench: the copy received nothing");
+        NetworkManager.Shutdown();
+        return (best, allocated / (double)records);
+    }
+}

@@ -1,0 +1,46 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Input;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Presentation;
+
+namespace Sevenfold.Game.Core;
+
+// The development keys of the fight: G and R knock a side out, Space freezes the fight. They work only while
+// the developer view is on or the run was started with --dev-keys.
+public partial class GameManager
+{
+    private bool _frozen;
+
+    /// <summary>True while Space holds the fight still (time scale 0) and nothing else has taken the time scale over.</summary>
+    public bool IsFrozen => _frozen && Time.timeScale == 0f;
+
+    private void ReadKnockOutKeys()
+    {
+        if (!DevView.KeysActive) return;
+        if (Input.GetKeyDown(KeyCode.G))
+            OnActorDead(GameSetting.gameMode == GameMode.MULTIPLE_PLAYER ? Player_1 : AI);
+        if (Input.GetKeyDown(KeyCode.R)) OnActorDead(Player);
+    }
+
+    // Read after every Update, when this frame's menu pass has run: a Space that pressed or revealed a menu
+    // button (the menus' press key) is the menu's, not the freeze's.
+    private void ReadFreezeKey()
+    {
+        if (!DevView.KeysActive || !Input.GetKeyDown(KeyCode.Space) || UINavigation.keyUsedThisFrame) return;
+        if (IsFrozen) Unfreeze();
+        else if (m_GameStatus == GameStatus.GAME)
+        {
+            _frozen = true;
+            Time.timeScale = 0f;
+        }
+    }
+
+    // The freeze belongs to the running fight: its end, a pause and leaving the scene all let time run again
+    // (a pause keeps time still itself until the resume).
+    private void Unfreeze()
+    {
+        if (!_frozen) return;
+        _frozen = false;
+        if (Time.timeScale == 0f) Time.timeScale = 1f;
+    }
+}

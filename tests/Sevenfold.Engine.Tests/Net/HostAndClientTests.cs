@@ -1,0 +1,219 @@
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Tests.Net.Worlds;
+
+namespace Sevenfold.Engine.Tests.Net;
+
+/// <summary>A host and a client, each in its own world, over real UDP on 127.0.0.1.</summary>
+public sealed class HostAndClientTests : IDisposable
+{
+    private const int Frames = 3000;
+    private readonly List<IsolatedWorld> _worlds = new();
+
+    private IsolatedWorld World(string name, bool lobby = false, int minPlayers = 1, double timeout = 5)
+    {
+        var w = new IsolatedWorld(name, typeof(WorldDriver));
+        _worlds.Add(w);
+        w.Call("Setup", lobby, minPlayers, timeout);
+        return w;
+    }
+
+    public void Dispose()
+    {
+        foreach (var w in _worlds) w.Dispose();
+    }
+
+    private static int StartHost(IsolatedWorld host)
+    {
+        int port = host.Call<int>("StartHost", 0);
+        Assert.True(port > 0, "the host could not listen");
+        return port;
+    }
+
+    /// <summary>A host and a joined, ready client.</summary>
+    private (IsolatedWorld Host, IsolatedWorld Client, int Port) Linked(bool lobby = false, int minPlayers = 1)
+    {
+        var host = World("host", lobby, minPlayers);
+        var client = World("client", lobby, minPlayers);
+        int port = StartHost(host);
+        Join(client, port, host, expectedReady: 2);
+        return (host, client, port);
+    }
+
+    /// <summary>The client's player fighter and the host's, once both exist on the client.</summary>
+    private static (int Theirs, int Mine) TwoFighters(IsolatedWorld host, IsolatedWorld client)
+    {
+        int theirs = host.Call<int>("SpawnFighter", 1, true, 3f);
+        int mine = host.Call<int>("SpawnFighter", 0, true, -3f);
+        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 2, Frames, host, client));
+        return (theirs, mine);
+    }
+
+    private static void Join(IsolatedWorld client, int port, IsolatedWorld host, int expectedReady, params IsolatedWorld[] others)
+    {
+        Assert.True(client.Call<bool>("StartClient", port));
+        var all = others.Append(host).Append(client).ToArray();
+        Assert.True(WorldSteps.Until(() => client.Call<bool>("ClientReady") && host.Call<int>("ReadyConnections") == expectedReady, Frames, all),
+            "the client never became ready");
+    }
+
+    [Fact]
+    public void Spawn_commands_calls_updates_late_join_and_scene_change_reach_both_devices()
+    {
+        var (host, client, port) = Linked();
+
+        // A fighter owned by the client, as its player object, appears there with the owner's flags.
+        var (fighter, mine) = TwoFighters(host, client);
+        Assert.Equal("False,True,True,True", client.Call<string>("Flags", fighter));
+        Assert.Equal("False,True,False,False", client.Call<string>("Flags", mine));
+        Assert.Equal("True,True,False,False", host.Call<string>("Flags", fighter));
+        Assert.Equal("True,True,True,True", host.Call<string>("Flags", mine));
+        Assert.Equal(fighter, client.Call<int>("LocalPlayer"));
+
+        // Commands from the client run on the host, whose calls reach both devices, in order.
+        for (int n = 1; n <= 3; n++) client.Call("CmdSeq", fighter, n);
+        client.Call("CmdSeq", mine, 99); // not the client's: dropped before sending
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Journal").Count(e => e.StartsWith("rpc:")) == 3, Frames, host, client));
+        WorldSteps.Run(5, host, client);
+        Assert.Equal(["cmd:1", "cmd:2", "cmd:3"], host.Call<string[]>("Journal").Where(e => e.StartsWith("cmd:")));
+        Assert.Equal(["rpc:1", "rpc:2", "rpc:3"], host.Call<string[]>("Journal").Where(e => e.StartsWith("rpc:")));
+        Assert.Equal(["rpc:1", "rpc:2", "rpc:3"], client.Call<string[]>("Journal").Where(e => e.StartsWith("rpc:")));
+
+        // A call with two arguments from the host; a call issued on the client goes nowhere.
+        host.Call("RpcText", mine, "hé", 1.5f);
+        client.Call("RpcText", mine, "never", 0f);
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Journal").Contains("text:hé:1.5"), Frames, host, client));
+        WorldSteps.Run(5, host, client);
+        Assert.Equal(["text:hé:1.5"], host.Call<string[]>("Journal").Where(e => e.StartsWith("text:")));
+
+        // A replicated change: the host's hook runs first (old value still stored), the client's on receipt.
+        host.Call("SetTag", fighter, "Player_2");
+        host.Call("SetHp", fighter, 100); // equal: not dirty, no hook
+        client.Call("CmdMove", fighter, 2.5f, 1f);
+        Assert.True(WorldSteps.Until(() => client.Call<string>("Tag", fighter) == "Player_2" && client.Call<string>("Position", fighter) == "2.5,1",
+            Frames, host, client));
+        Assert.Contains("tag:Player_2:", host.Call<string[]>("Journal"));
+        Assert.Contains("tag:Player_2:", client.Call<string[]>("Journal"));
+        Assert.DoesNotContain(client.Call<string[]>("Journal"), e => e.StartsWith("hp:"));
+
+        // A client that joins later gets the live objects with their full state, without hooks.
+        var late = World("late");
+        Join(late, port, host, expectedReady: 3, client);
+        Assert.True(WorldSteps.Until(() => late.Call<int[]>("Fighters").Length == 2, Frames, host, client, late));
+        Assert.Equal("Player_2", late.Call<string>("Tag", fighter));
+        Assert.Equal("2.5,1", late.Call<string>("Position", fighter));
+        Assert.DoesNotContain(late.Call<string[]>("Journal"), e => e.StartsWith("tag:"));
+        Assert.Equal("False,True,False,False", late.Call<string>("Flags", fighter));
+
+        // Destroying on the host destroys everywhere.
+        host.Call("DestroyFighter", mine);
+        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 1 && late.Call<int[]>("Fighters").Length == 1, Frames, host, client, late));
+
+        // A scene change for everybody: both follow, the old scene's objects go, new spawns arrive after the load.
+        host.Call("ChangeScene", WorldDriver.OtherScene);
+        Assert.True(WorldSteps.Until(() => client.Call<int>("Scene") == WorldDriver.OtherScene && client.Call<bool>("ClientReady")
+            && late.Call<bool>("ClientReady") && host.Call<int>("ReadyConnections") == 3, Frames, host, client, late));
+        Assert.Equal(WorldDriver.OtherScene, host.Call<int>("Scene"));
+        Assert.Empty(client.Call<int[]>("Fighters"));
+        Assert.Contains($"client-scene:{WorldDriver.OtherScene}", client.Call<string[]>("Events"));
+        Assert.Contains($"server-scene:{WorldDriver.OtherScene}", host.Call<string[]>("Events"));
+        int next = host.Call<int>("SpawnFighter", 1, false, 0f);
+        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").SequenceEqual([next]), Frames, host, client, late));
+        Assert.Equal("False,True,False,True", client.Call<string>("Flags", next));
+
+        foreach (var w in _worlds) Assert.Empty(w.Call<string[]>("Errors"));
+        Assert.Equal(0, host.Call<long>("RefusedByHost"));
+        Assert.Equal(0, client.Call<long>("RefusedByClient"));
+    }
+
+    [Fact]
+    public void Lobby_ready_flags_lead_to_the_play_scene_where_game_players_become_fighters()
+    {
+        var (host, client, _) = Linked(lobby: true, minPlayers: 2);
+
+        // One entry per connection with its slot; the host alone is not enough to start.
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Entries").Length == 2, Frames, host, client));
+        Assert.Equal(["0:False", "1:False"], host.Call<string[]>("Entries"));
+        Assert.True(host.Call<bool>("PressReady"));
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Entries").SequenceEqual(["0:True", "1:False"]), Frames, host, client));
+        WorldSteps.Run(10, host, client);
+        Assert.Equal(WorldDriver.LobbyScene, client.Call<int>("Scene"));
+
+        // The second ready starts the play scene for both; each entry's connection gets a game player that the
+        // host replaces by a fighter.
+        Assert.True(client.Call<bool>("PressReady"));
+        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 2 && host.Call<int[]>("Fighters").Length == 2
+            && client.Call<int>("Spawners") == 0 && host.Call<int>("Spawners") == 0, Frames, host, client));
+        Assert.Equal(WorldDriver.PlayScene, host.Call<int>("Scene"));
+        Assert.Equal(WorldDriver.PlayScene, client.Call<int>("Scene"));
+        Assert.Contains("ready:1:True", client.Call<string[]>("Journal"));
+        Assert.Contains("ready:0:True", host.Call<string[]>("Journal"));
+        Assert.Equal(["0:True", "1:True"], client.Call<string[]>("Entries"));
+
+        int hostFighter = host.Call<int>("LocalPlayer"), clientFighter = client.Call<int>("LocalPlayer");
+        Assert.Contains(hostFighter, host.Call<int[]>("Fighters"));
+        Assert.Contains(clientFighter, client.Call<int[]>("Fighters"));
+        Assert.NotEqual(hostFighter, clientFighter);
+        Assert.Equal("False,True,False,False", client.Call<string>("Flags", hostFighter));
+        Assert.Equal("Player", host.Call<string>("ObjectName", clientFighter));
+        foreach (var w in _worlds) Assert.Empty(w.Call<string[]>("Errors"));
+    }
+
+    [Fact]
+    public void The_owners_animator_parameters_reach_the_other_copy_through_the_host()
+    {
+        var (host, client, _) = Linked();
+        var (theirs, mine) = TwoFighters(host, client);
+
+        client.Call("Animate", theirs, true, 2, 0.5f);
+        host.Call("Animate", mine, false, 3, -1f);
+        Assert.True(WorldSteps.Until(() => host.Call<string>("Animation", theirs) == "True,2,0.5" && client.Call<string>("Animation", mine) == "False,3,-1",
+            Frames, host, client));
+
+        // A copy that does not own the fighter changes only itself.
+        client.Call("Animate", mine, true, 1, 0f);
+        WorldSteps.Run(20, host, client);
+        Assert.Equal("False,3,-1", host.Call<string>("Animation", mine));
+        Assert.Equal("True,2,0.5", client.Call<string>("Animation", theirs));
+    }
+
+    [Fact]
+    public void A_stopped_host_closes_the_client_without_an_error_and_both_can_start_again()
+    {
+        var (host, client, port) = Linked();
+        host.Call("StopHost");
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Events").Contains("client-disconnected"), Frames, host, client));
+        Assert.DoesNotContain(client.Call<string[]>("Events"), e => e.StartsWith("client-error"));
+        Assert.Equal(0, host.Call<int>("Connections"));
+
+        port = StartHost(host);
+        Join(client, port, host, expectedReady: 2);
+        int fighter = host.Call<int>("SpawnFighter", 1, true, 0f);
+        Assert.True(WorldSteps.Until(() => client.Call<int>("LocalPlayer") == fighter, Frames, host, client));
+    }
+
+    [Fact]
+    public void A_client_with_no_host_to_reach_gets_a_time_out_error_and_a_disconnect()
+    {
+        var client = World("client", timeout: 1);
+        Assert.True(client.Call<bool>("StartClient", Sevenfold.NetTesting.FreePort.Udp()));
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Events").Contains("client-disconnected"), Frames, client));
+        Assert.Equal(["client-error:6", "client-disconnected"], client.Call<string[]>("Events"));
+        Assert.False(client.Call<bool>("ClientConnected"));
+    }
+
+    [Fact]
+    public void Custom_messages_reach_their_handler_and_one_over_the_cap_is_not_sent()
+    {
+        var (host, client, _) = Linked();
+        client.Call("Listen", 48);
+        client.Call("Listen", 60000);
+        host.Call("SendCustom", 1, 48, 0);
+        host.Call("SendCustom", 1, 60000, 16_000);
+        host.Call("SendCustom", 1, 60000, 17_000);
+        host.Call("SendCustom", 1, 48, 1);
+        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Journal").Count(e => e.StartsWith("msg:")) == 3, Frames, host, client));
+        WorldSteps.Run(10, host, client);
+        Assert.Equal(["msg:48:0:-1", "msg:60000:16000:1", "msg:48:1:1"], client.Call<string[]>("Journal").Where(e => e.StartsWith("msg:")));
+        Assert.Equal(0, client.Call<long>("RefusedByClient"));
+    }
+}
