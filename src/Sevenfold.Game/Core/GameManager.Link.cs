@@ -49,7 +49,8 @@ public partial class GameManager
     private void UpdateLink()
     {
         if (NetReport.Link is { } link) pingBackMS = (int)MathF.Round(link.roundTripMs);
-        if (m_GameStatus == GameStatus.GAME) NetReport.OnFightFrame();
+        if (m_GameStatus == GameStatus.GAME && Player_1.IsAlive() && Player_2.IsAlive())
+            NetReport.OnFightFrame(Player_1!.transform.position, Player_2!.transform.position);
         // Every device ends a round that runs out of time, each from its own copy of the host's clock.
         if (!timeManager.IsAlive() && TimeManager.Instance is { } tm)
         {
@@ -84,15 +85,16 @@ public partial class GameManager
         else LeaveMatch(text);
     }
 
-    // Once the final result is on screen the player leaves through its own buttons (the coins are paid there);
-    // before that, the fight is over for this device and the main menu tells why.
+    // Once the final result is on screen the player leaves through its own buttons (the coins are paid there;
+    // the networked objects have already gone with the link); before that, the fight is over for this device
+    // and the main menu tells why.
     private void LeaveLostMatch(string text)
     {
-        if (_leaving) return;
+        if (_leaving || Instance != this) return;
         Log.Warn($"two-player link lost: {text}");
         LastNotice = text;
         RaiseTwoPlayerStateChanged();
-        if (Net.GameMatchManager.Instance is { } match && match.isResult())
+        if (_decided)
         {
             Net.LobbyManager.pendingMessage = text;
             return;

@@ -37,6 +37,7 @@ public partial class GameManager
         }
         if (!isPvPGameStart && Player_1.IsAlive() && Player_2.IsAlive())
         {
+            Log.Info($"two-player match started: {Player_1!.name} (host) against {Player_2!.name}");
             StartPVPGame();
             isPvPGameStart = true;
         }
