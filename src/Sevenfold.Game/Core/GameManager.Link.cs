@@ -91,14 +91,14 @@ public partial class GameManager
     private void LeaveLostMatch(string text)
     {
         if (_leaving || Instance != this) return;
+        if (_decided)
+        {
+            Log.Info($"two-player link closed after the result: {text}");
+            return;
+        }
         Log.Warn($"two-player link lost: {text}");
         LastNotice = text;
         RaiseTwoPlayerStateChanged();
-        if (_decided)
-        {
-            Net.LobbyManager.pendingMessage = text;
-            return;
-        }
         LeaveMatch(text);
     }
 

@@ -11,13 +11,13 @@ namespace Sevenfold.EndToEnd.Tests.TwoPlayer;
 /// <summary>Whole two-player matches between two copies of the game, both driven by the computer.</summary>
 public class MatchTests(ITestOutputHelper output)
 {
-    private const int RoundSeconds = 10;
+    private const int RoundSeconds = 15;
     private const int StartingCoins = 100;
 
     // After the road: Next between rounds (long enough for three rounds), then the result's own button.
     private static readonly string FightLines = string.Join('\n',
         new[] { "scene 3" }
-            .Concat(Enumerable.Repeat("wait 120\nclick? btn_next", 30))
+            .Concat(Enumerable.Repeat("wait 120\nclick? btn_next", 38))
             .Concat(["wait 240", "click? btn_continue", "click? btn_lose_menu", "scene 0", "wait 30", "quit"]));
 
     private static readonly string[] Demo = ["--autoplay", "--round-seconds", RoundSeconds.ToString(CultureInfo.InvariantCulture)];
@@ -26,10 +26,19 @@ public class MatchTests(ITestOutputHelper output)
     public void A_match_on_one_machine_ends_with_agreeing_reports_and_pays_the_winner()
     {
         var run = new TwoPlayerRun();
+        string hostTrace = Path.Combine(run.HostData, "trace.txt"), clientTrace = Path.Combine(run.ClientData, "trace.txt");
         var (host, client) = run.Play(run.Script("host.txt", FightLines), run.Script("client.txt", FightLines),
-            frames: 12000, timeoutSeconds: 300, hostExtra: Demo, clientExtra: Demo);
+            frames: 12000, timeoutSeconds: 300, hostExtra: [.. Demo, "--net-trace", hostTrace], clientExtra: [.. Demo, "--net-trace", clientTrace]);
 
         AssertAgreeingMatch(run, host, client);
+        Assert.Null((string?)client.Report()["match"]!["notice"]);   // the host leaving after the result strands nobody
+        WriteDrift(hostTrace, clientTrace);
+    }
+
+    private void WriteDrift(string hostTrace, string clientTrace)
+    {
+        foreach (var (who, p95, max) in Drift(hostTrace, clientTrace))
+            output.WriteLine($"{who}: the two copies apart p95 {p95:0.000}, max {max:0.000} world units");
     }
 
     [Fact]
@@ -48,8 +57,7 @@ public class MatchTests(ITestOutputHelper output)
         var net = client.Report()["match"]!["net"]!;
         output.WriteLine($"client link: {net.ToJsonString()}; relay: {relay.Counters}");
         Assert.True((long)net["packetsLost"]! > 0, "a link that loses a tenth of its datagrams resent none");
-        foreach (var (who, p95, max) in Drift(hostTrace, clientTrace))
-            output.WriteLine($"{who}: the two copies apart p95 {p95:0.000}, max {max:0.000} world units");
+        WriteDrift(hostTrace, clientTrace);
     }
 
     [Fact]
