@@ -144,4 +144,22 @@ public class CommandLineTests
         foreach (var option in new[] { "--headless", "--frames", "--report", "--screenshot", "--data-dir", "--script", "--seed" })
             Assert.Contains(option, r.StdOut);
     }
+
+    [Fact]
+    public void AnEvenDemoMatchGivesBothSidesTheHumanValuesAndEndsWithHowItWasDecided()
+    {
+        string data = GameProcess.TempDir();
+        var r = GameProcess.Run(["--headless", "--scene", "3", "--fighters", "1004,1004", "--autoplay", "--even",
+            "--think", "0.3", "--seed", "4", "--data-dir", data, "--report", "-"]);
+        Assert.Equal(0, r.ExitCode);
+        var match = r.Report()["match"]!;
+        var hp = match["hp"]!.AsArray();
+        Assert.Equal((int)hp[0]![1]!, (int)hp[1]![1]!);
+        Assert.Contains((string?)match["endedBy"], new[] { "KO", "TIME" });
+        Assert.Equal(2, match["countersUsed"]!.AsArray().Count);
+
+        var refused = GameProcess.Run(["--headless", "--think", "0.3", "--data-dir", data]);
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Contains("--autoplay", refused.StdErr);
+    }
 }

@@ -48,6 +48,15 @@ internal static class GameProcess
         return new Running(Process.Start(StartInfo(list, env))!, string.Join(' ', list));
     }
 
+    /// <summary>Starts a prepared command (the game inside a network namespace, say), collecting its output.</summary>
+    public static Running Launch(ProcessStartInfo psi)
+    {
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        return new Running(Process.Start(psi)!, string.Join(' ', psi.ArgumentList));
+    }
+
     /// <summary>A game process that runs; disposing it kills it if it has not ended.</summary>
     public sealed class Running : IDisposable
     {

@@ -9,6 +9,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -39,7 +40,10 @@ internal sealed class GameSession(LaunchOptions options)
         GameSetting.ResetToDefaults();
         PlayerSettings.Load();
         AutoplaySettings.Autoplay = options.Autoplay;
+        AutoplaySettings.Even = options.Even;
+        AutoplaySettings.ThinkTime = options.Think;
         GameSetting.devKeys = options.DevKeys;
+        TrainingSettings.IsOn = options.Training;
         GameBoot.RegisterAll();
         FightContent.RoundSeconds = options.RoundSeconds ?? FightContent.MatchSeconds;
         if (options.Fighters is var (p, a))
@@ -51,6 +55,7 @@ internal sealed class GameSession(LaunchOptions options)
         RunReport.SetSection("match", () => MatchReport.Build());
         LobbyReport.Reset();
         RunReport.SetSection("lobby", LobbyReport.Build);
+        RunReport.SetSection("training", () => TrainingReport.Build());
         if (options.Headless && options.Autoplay && options.Script is null)
         {
             // A demo match run without a window ends by itself once its result has been shown; a script decides
@@ -104,7 +109,7 @@ internal sealed class GameSession(LaunchOptions options)
 
     public void Start()
     {
-        int first = options.Scene ?? GameSetting.level_mainMenu;
+        int first = options.Scene ?? (options.Training ? GameSetting.level_play : GameSetting.level_mainMenu);
         if (options.Gallery)
         {
             SceneManager.Register(GallerySceneIndex, "Gallery", _ => Sevenfold.Engine.UI.UiGallery.Build());

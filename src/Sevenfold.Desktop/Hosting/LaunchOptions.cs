@@ -24,10 +24,15 @@ public sealed class LaunchOptions
     public string? Script { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Report { get; private set; }
+    public string? RecordAudio { get; private set; }
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Even { get; private set; }
+    public float? Think { get; private set; }
     public bool Gallery { get; private set; }
     public bool DevKeys { get; private set; }
+    /// <summary>Start in the practice room's fight (the player's fighter and the dummy from --fighters).</summary>
+    public bool Training { get; private set; }
     /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
     public IPAddress? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
@@ -56,10 +61,17 @@ public sealed class LaunchOptions
           --scene N               start in scene N (0 menu, 1 loading, 2 select, 3 fight)
           --fighters P,A          fighter ids of the player and the computer (e.g. 1001,1002)
           --autoplay              the computer drives the player's side too (demo mode)
+          --even                  with --autoplay: both sides take the human values and one
+                                  thinking interval, as two equal players (default 0.4 s)
+          --think S               with --autoplay: thinking interval of the player's side in
+                                  seconds (with --even, of both sides)
+          --training              start in the practice room: --fighters P,D are your fighter and the dummy
           --seed N                seed every random draw
           --script FILE           scripted input (see README)
           --screenshot FILE       write a PNG of the last frame (window mode)
           --report FILE|-         write a JSON report at exit (- for standard output)
+          --record-audio FILE     write the game's mixed sound to a WAV file (mono, 16-bit, 44.1 kHz)
+                                  instead of playing it; headless too
           --gallery               show the UI widget gallery
           --dev-keys              development keys for the whole run (else only while F1's view is on)
           --lan-broadcast ADDR    room announcements go to ADDR (default: the directed broadcast address
@@ -94,6 +106,13 @@ public sealed class LaunchOptions
                     throw new ArgumentException($"{a}: '{v}' is not a whole number from {min} to {max}");
                 return n;
             }
+            float Seconds(float max, string what)
+            {
+                string v = Value();
+                if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !(t > 0f) || t > max)
+                    throw new ArgumentException($"{a}: '{v}' is not {what} in seconds (0 < S <= {max.ToString(CultureInfo.InvariantCulture)})");
+                return t;
+            }
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
@@ -112,19 +131,13 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = Int(1, int.MaxValue); break;
-                case "--fixed-dt":
-                    {
-                        string v = Value();
-                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > 0.25f)
-                            throw new ArgumentException($"--fixed-dt: '{v}' is not a step in seconds (0 < S <= 0.25)");
-                        o.FixedDt = dt;
-                        break;
-                    }
+                case "--fixed-dt": o.FixedDt = Seconds(0.25f, "a step"); break;
                 case "--scene": o.Scene = Int(0, 3); break;
                 case "--seed": o.Seed = Int(int.MinValue, int.MaxValue); break;
                 case "--script": o.Script = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--report": o.Report = Value(); break;
+                case "--record-audio": o.RecordAudio = Value(); break;
                 case "--fighters":
                     {
                         string v = Value();
@@ -135,6 +148,8 @@ public sealed class LaunchOptions
                         break;
                     }
                 case "--autoplay": o.Autoplay = true; break;
+                case "--even": o.Even = true; break;
+                case "--think": o.Think = Seconds(10f, "a thinking interval"); break;
                 case "--log-level":
                     {
                         string v = Value();
@@ -149,6 +164,7 @@ public sealed class LaunchOptions
                     }
                 case "--gallery": o.Gallery = true; break;
                 case "--dev-keys": o.DevKeys = true; break;
+                case "--training": o.Training = true; break;
                 case "--lan-broadcast":
                     {
                         if (!LanInterface.TryParseBroadcast(Value(), out var broadcast, out string error))
@@ -170,6 +186,8 @@ public sealed class LaunchOptions
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
         }
+        if ((o.Even || o.Think is not null) && !o.Autoplay)
+            throw new ArgumentException("--even and --think need --autoplay");
         return o;
     }
 }

@@ -168,8 +168,12 @@ public sealed class InputScript : IInputSource
                     else _input.Vertical = c.X == 0f ? null : c.X;
                     break;
                 case "click?":
-                    // Clicked only when it is there now; otherwise the script goes on.
-                    if (Resolve(c.Name!, out _) is null) break;
+                    // Clicked only when it is there now; otherwise the script goes on. Two of it is still an error.
+                    if (Resolve(c.Name!, out string? missing) is null)
+                    {
+                        if (missing is not null && missing.Contains("ambiguous")) { Fail(c, missing); return; }
+                        break;
+                    }
                     if (!TryTarget(c, out var now)) return;
                     _input.Click(now);
                     _next++;

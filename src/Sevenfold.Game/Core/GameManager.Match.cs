@@ -3,6 +3,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
@@ -14,6 +15,10 @@ public partial class GameManager
     public const string PlayerTemplatePrefix = "Player/Player_";
     public const string StageFolder = "Prefabs/BackGround";
     public const string TimeManagerTemplate = "Prefabs/TimeManager";
+    public const string EndedByKO = "KO", EndedByTime = "TIME";
+
+    /// <summary>How the match was decided (<see cref="EndedByKO"/> or <see cref="EndedByTime"/>); null while it runs.</summary>
+    public string? matchEndedBy;
 
     /// <summary>Starts a single-player match: fighters, stage, status, UI, event, timer, music.</summary>
     public void StartGame()
@@ -26,6 +31,7 @@ public partial class GameManager
         Time.timeScale = 1f;
         timeManager = CreateTimeManager();
         BackGround.Instance?.PlayBGM();
+        TrainingRoom.OpenIn(this);
     }
 
     /// <summary>Creates the player's and the computer's fighters at their start positions, without control.</summary>
@@ -71,7 +77,7 @@ public partial class GameManager
             Log.Error($"No stage template under {StageFolder}");
             return null;
         }
-        var stage = stages[GameRandom.Fight.Range(0, stages.Length)];
+        var stage = stages[TrainingRoom.ChosenStage(stages.Length) ?? GameRandom.Fight.Range(0, stages.Length)];
         var map = Instantiate(stage, Vector3.Zero, 0f, sceneParent);
         map.transform.localPosition = Vector3.Zero;
         return map;
@@ -94,8 +100,9 @@ public partial class GameManager
     /// <summary>A fighter died: decide the winner and end the match. The first end of a match decides it.</summary>
     public void OnActorDead(Actor? actor)
     {
-        // A trade knock-out reports the second death after the first has ended the match.
-        if (m_GameStatus == GameStatus.GAMEOVER) return;
+        // A trade knock-out reports the second death after the first has ended the match; the practice room has no end.
+        if (m_GameStatus == GameStatus.GAMEOVER || TrainingSettings.IsOn) return;
+        matchEndedBy = EndedByKO;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
             gameWinner = actor == Player_1 ? GameWinner.PLAYER_2 : GameWinner.PLAYER_1;
@@ -113,6 +120,7 @@ public partial class GameManager
     public void OnTimeOver()
     {
         if (m_GameStatus == GameStatus.GAMEOVER) return;
+        matchEndedBy = EndedByTime;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
             int hp1 = Player_1?.myActorData.HP ?? 0, hp2 = Player_2?.myActorData.HP ?? 0;

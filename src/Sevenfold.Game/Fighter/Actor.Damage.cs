@@ -19,12 +19,20 @@ public partial class Actor
     /// </summary>
     public static event Action<Actor, bool>? onComboHit;
 
+    /// <summary>Raised with the fighter hit and the HP the hit was worth, before a knock-out is decided.</summary>
+    public static event Action<Actor, int>? onHitTaken;
+
+    /// <summary>False keeps this fighter standing at 0 HP (the practice room): no knock-out, no death event.</summary>
+    public bool canBeKnockedOut = true;
+
     /// <summary>
     /// A light hit. Refused in the middle of a skill; becomes heavy damage in the air; halved, with no
     /// reaction, while defending.
     /// </summary>
     public void Damage(int val, Actor atker, Vector2 velocity)
     {
+        // Once the result stands, a late blow (the second fighter of a double knock-out) changes nothing.
+        if (MatchIsOver) return;
         if (!canDamage)
         {
             Log.Info("现在还不能打！");
@@ -64,7 +72,7 @@ public partial class Actor
     /// <summary>A knock-down: thrown away from the attacker by <paramref name="velocity"/>; refused while dodging.</summary>
     public void HeavyDamage(int val, Actor atker, Vector2 velocity)
     {
-        if (!canHeavyDamage || isDodge) return;
+        if (!canHeavyDamage || isDodge || MatchIsOver) return;
         NormalAttackEnd();
         SkillEnd();
         DodgeEnd();
@@ -97,6 +105,7 @@ public partial class Actor
         var p = myTransform.position;
         Present(() => SpawnTool.Instance?.SpawnFont("simpleFont", "-" + damageVal, new Vector3(p.X, p.Y + 1f, p.Z)));
         ShakeCamera();
+        if (onHitTaken is { } hitListeners) Present(() => hitListeners(this, damageVal));
         if (data.HP <= 0) Dead();
     }
 
@@ -149,19 +158,24 @@ public partial class Actor
     {
         yield return new WaitForSeconds(getUpDruation);
         myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, -1f);
+        isLieDown = false;
         if (myDamageCombo > ComboStunThreshold)
         {
             Log.Info("被连击数达到了最大数 进入眩晕状态");
             Dizzy();
             myDamageCombo = 0;
         }
-        isLieDown = false;
-        currentStatus = PlayerStatus.IDLE;
+        // A fighter stunned as it gets up stays stunned until the stun's end.
+        else currentStatus = PlayerStatus.IDLE;
     }
 
     public void Dizzy()
     {
         Log.Info("进入眩晕状态");
+        // An attack or a skill asked for before the stun (even while lying) would take the place of the stun's
+        // clip, and the stun would never end: the stun cuts them.
+        if (isAttack) NormalAttackEnd();
+        if (isSkill) SkillEnd();
         VelocityX = 0f;
         myPlayerAnima?.PlayOnTrigger(Constant.AnimaDizzy);
         currentStatus = PlayerStatus.DIZZY;
@@ -198,16 +212,18 @@ public partial class Actor
     {
         if (!gameObject.activeInHierarchy) return;
         isFreeze = false;
-        currentStatus = PlayerStatus.IDLE;
         if (_animator is not null) _animator.speed = 1f;
         if (_rigidbody is not null) _rigidbody.gravityScale = gravity;
+        // A fighter frozen while stunned thaws still stunned: control comes back with the stun's end.
+        if (isDizzy) return;
+        currentStatus = PlayerStatus.IDLE;
         if (!MatchIsOver) canControl = true;
     }
 
     /// <summary>HP reached 0: thrown back, the game slows for a moment and <see cref="OnPlayerDead"/> is raised once.</summary>
     public void Dead()
     {
-        if (isDead) return;
+        if (isDead || !canBeKnockedOut) return;
         PlaySound(myActorData.actorSound.dead);
         myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, 0.1f);
         if (_rigidbody is not null) _rigidbody.velocity = new Vector2(-derictionInt, jumpHeight);

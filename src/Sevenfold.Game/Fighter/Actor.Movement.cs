@@ -59,6 +59,11 @@ public partial class Actor
     private void RunController()
     {
         if (IsNetworked && !isLocalPlayer) return;
+        if (inputSource is { } source)
+        {
+            ApplyInput(source());
+            return;
+        }
         switch (actorController)
         {
             case ActorControllerType.AI:
@@ -327,6 +332,8 @@ public partial class Actor
         {
             isDodge = false;
             currentStatus = PlayerStatus.IDLE;
+            // A dodge cut short by the landing (a roll begun as the fighter was thrown) gives the body back too.
+            SetBodyBoxEnabled(true);
         }
     }
 

@@ -118,9 +118,10 @@ public class ActorData
     {
         Name = Child(entry, "Name").InnerText;
         IconSpriteName = Child(entry, "IconSpriteName").InnerText;
-        bool human = controller == Actor.ActorControllerType.Player;
         bool computer = controller == Actor.ActorControllerType.AI;
-        if (!human && !computer) return;
+        if (controller != Actor.ActorControllerType.Player && !computer) return;
+        // An even demo match gives the computer's side the human values too.
+        bool human = AutoplaySettings.ReadsHumanValues(controller);
 
         HP = ParseInt(Child(entry, human ? "HP" : "AI_HP").InnerText);
         MP = ParseInt(Child(entry, human ? "MP" : "AI_MP").InnerText);
@@ -143,8 +144,10 @@ public class ActorData
             if (human) skillSpriteNames[i] = Attribute(skill, "spriteName");
         }
 
-        // A human side driven by the computer (demo play) thinks at the fighter's own computer pace.
-        if (computer || AutoplaySettings.Autoplay) aiThinkTime = ParseFloat(Child(entry, "AI_thinkTime").InnerText);
+        // A human side driven by the computer (demo play) thinks at the fighter's own computer pace unless the
+        // launcher sets one.
+        if (computer || AutoplaySettings.Autoplay)
+            aiThinkTime = AutoplaySettings.ThinkTimeFor(controller, ParseFloat(Child(entry, "AI_thinkTime").InnerText));
         jumpAtkPoint = ParseInt(Child(entry, "JumpAtk").InnerText);
 
         var rebounce = Child(entry, "Rebounce");

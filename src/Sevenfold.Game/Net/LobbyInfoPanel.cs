@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
 
 namespace Sevenfold.Game.Net;
@@ -12,6 +14,11 @@ public class LobbyInfoPanel : Behaviour
     public Text? infoText;
     public Button? singleButton_ok, singleButton_cancel;
     public Text? okBtnText, cancelBtnText;
+    /// <summary>The plate that zooms in when a message comes.</summary>
+    public Transform? plate;
+    private float? _okX;
+    private const float ZoomFrom = 0.85f;
+    private const float ZoomSeconds = 0.15f;
 
     protected override void Awake()
     {
@@ -32,6 +39,7 @@ public class LobbyInfoPanel : Behaviour
             singleButton_ok.onClick.AddListener(Hide);
         }
         singleButton_cancel?.gameObject.SetActive(false);
+        PlaceOk(paired: false);
         UINavigation.Focus(singleButton_ok, UINavigation.focusVisible);
     }
 
@@ -52,6 +60,7 @@ public class LobbyInfoPanel : Behaviour
             singleButton_cancel.onClick.RemoveAllListeners();
             singleButton_cancel.onClick.AddListener(() => { Hide(); callback?.Invoke(false); });
         }
+        PlaceOk(paired: true);
         UINavigation.Focus(singleButton_ok, UINavigation.focusVisible);
     }
 
@@ -63,8 +72,21 @@ public class LobbyInfoPanel : Behaviour
     {
         Content.LobbyReport.Shown(info);
         transform.SetAsLastSibling();
+        bool wasShown = gameObject.activeSelf;
         gameObject.SetActive(true);
         if (infoText is not null) infoText.text = info;
+        if (wasShown || plate is null) return;
+        // A short zoom, on real time: messages also come while the game stands still.
+        plate.localScale = new Vector3(ZoomFrom, ZoomFrom, 1f);
+        plate.DOScale(1f, ZoomSeconds).SetUpdate(true);
+    }
+
+    // Beside a cancel button the OK button sits on the left; alone it sits in the middle.
+    private void PlaceOk(bool paired)
+    {
+        if (singleButton_ok?.gameObject.GetComponent<RectTransform>() is not { } rt) return;
+        _okX ??= rt.anchoredPosition.X;
+        rt.anchoredPosition = new Vector2(paired ? _okX.Value : 0f, rt.anchoredPosition.Y);
     }
 
     private static Text? FirstLabel(Button? button) =>

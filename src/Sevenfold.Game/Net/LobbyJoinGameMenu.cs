@@ -123,6 +123,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
         var row = PreGameHouseList[index];
         row.DataBind(result);
         gameHouseDict[result.networkAdress] = row;
+        Content.LobbyReport.Listed(data);
         if (index == PreGameHouseList.Count - 1)
         {
             maxBrocastHouseCount += RowBatch;

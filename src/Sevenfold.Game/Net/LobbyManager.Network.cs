@@ -38,17 +38,18 @@ public partial class LobbyManager
     /// <summary>Drops every connection of this device, ready to host or join afresh.</summary>
     public void ResetNetwork()
     {
-        _stoppingClient = true;
-        try { Shutdown(); }
-        finally { _stoppingClient = false; }
+        Stopping(Shutdown);
         StopDiscovery();
     }
 
     /// <summary>Stops hosting or the client (leaving the two-player game for a menu).</summary>
-    public void StopEverything()
+    public void StopEverything() => Stopping(() => { StopHost(); StopClient(); });
+
+    // A stop this device asks for is no lost link: no message, no trip to a menu.
+    private void Stopping(Action stop)
     {
         _stoppingClient = true;
-        try { StopHost(); StopClient(); }
+        try { stop(); }
         finally { _stoppingClient = false; }
     }
 

@@ -135,20 +135,20 @@ public partial class LobbyManager : NetworkLobbyManager
     public void StopHostClbk()
     {
         if (_isMatchmaking) _disconnectServer = true;
-        else StopHost();
+        else Stopping(StopHost);
         StopDiscovery();
         ChangeTo(mainMenuPanel, true);
     }
 
     public void StopClientClbk()
     {
-        StopClient();
+        Stopping(StopClient);
         ChangeTo(mainMenuPanel, true);
     }
 
     public void StopServerClbk()
     {
-        StopServer();
+        Stopping(StopServer);
         ChangeTo(mainMenuPanel, true);
     }
 

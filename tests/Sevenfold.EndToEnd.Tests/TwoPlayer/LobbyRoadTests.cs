@@ -26,6 +26,24 @@ public class LobbyRoadTests
         Assert.Equal(ShippedCoins(), Coins(run.ClientData));
     }
 
+    [SkippableFact]
+    public void OnAVirtualLanEachMachineFindsItsOwnAddressAndTheRoomIsListedAndJoined()
+    {
+        using var lan = Sevenfold.NetTesting.NetNamespaceLan.TryCreate(out string reason);
+        Skip.If(lan is null, reason);
+        var run = new TwoPlayerRun();
+        var (host, client) = run.PlayOnLan(lan, run.Script("host.txt", "scene 3\nwait 30\nquit"), run.Script("client.txt", "scene 3\nwait 30\nquit"),
+            frames: 9000, timeoutSeconds: 240);
+
+        var hostReport = CleanReport("host", host);
+        var clientReport = CleanReport("client", client);
+        Assert.Equal(new[] { 0, 2, 3 }, Scenes(hostReport).Take(3));
+        Assert.Equal(new[] { 0, 2, 3 }, Scenes(clientReport).Take(3));
+        Assert.Equal(lan.AddressA.ToString(), (string?)hostReport["lobby"]!["address"]);
+        Assert.Equal(lan.AddressB.ToString(), (string?)clientReport["lobby"]!["address"]);
+        Assert.Equal([$"Arena:{lan.AddressA}:{run.GamePort}"], clientReport["lobby"]!["roomsListed"]!.AsArray().Select(n => (string)n!));
+    }
+
     [Fact]
     public void AClientThatLeavesDuringTheCountdownLeavesTheHostInTheLobbyWithAMessage()
     {

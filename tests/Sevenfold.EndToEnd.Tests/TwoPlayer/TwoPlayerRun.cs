@@ -35,14 +35,17 @@ internal sealed class TwoPlayerRun
         return path;
     }
 
-    /// <summary>The arguments both copies share, for one side's data folder and script file; <paramref name="extra"/> goes last.</summary>
-    public IEnumerable<string> Arguments(string dataDir, string script, int frames, IEnumerable<string>? extra = null) =>
+    /// <summary>
+    /// The arguments both copies share, for one side's data folder and script file; <paramref name="extra"/> goes last.
+    /// On the loopback network the announcements go to its broadcast address; on a LAN each copy finds its own.
+    /// </summary>
+    public IEnumerable<string> Arguments(string dataDir, string script, int frames, IEnumerable<string>? extra = null, bool loopback = true) =>
         new[]
         {
             "--headless", "--data-dir", dataDir, "--script", script, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--lan-broadcast", LoopbackBroadcast, "--lan-port", LanPort.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--lan-port", LanPort.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--game-port", GamePort.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", "-",
-        }.Concat(extra ?? []);
+        }.Concat(loopback ? ["--lan-broadcast", LoopbackBroadcast] : []).Concat(extra ?? []);
 
     /// <summary>Runs the host and the client side by side with their script files and waits for both (bounded).</summary>
     public (GameProcess.Result Host, GameProcess.Result Client) Play(string hostScript, string clientScript, int frames,
@@ -50,6 +53,19 @@ internal sealed class TwoPlayerRun
     {
         using var host = GameProcess.Launch(Arguments(HostData, hostScript, frames, hostExtra));
         using var client = GameProcess.Launch(Arguments(ClientData, clientScript, frames, clientExtra));
+        var hostResult = host.Wait(timeoutSeconds);
+        var clientResult = client.Wait(timeoutSeconds);
+        return (hostResult, clientResult);
+    }
+
+    /// <summary>The same on a virtual LAN: the host in machine A, the client in machine B, neither told where to announce.</summary>
+    public (GameProcess.Result Host, GameProcess.Result Client) PlayOnLan(NetNamespaceLan lan, string hostScript, string clientScript,
+        int frames, int timeoutSeconds)
+    {
+        GameProcess.Running Start(NetSide side, string data, string script) =>
+            GameProcess.Launch(lan.StartInfo(side, "dotnet", [GameProcess.ExecutablePath, .. Arguments(data, script, frames, loopback: false)]));
+        using var host = Start(NetSide.A, HostData, hostScript);
+        using var client = Start(NetSide.B, ClientData, clientScript);
         var hostResult = host.Wait(timeoutSeconds);
         var clientResult = client.Wait(timeoutSeconds);
         return (hostResult, clientResult);

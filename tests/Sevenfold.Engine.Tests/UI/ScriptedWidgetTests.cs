@@ -19,6 +19,15 @@ public class ScriptedWidgetTests
         Assert.False(script.HasFailed);
         Assert.Empty(rig.Host.Loop.Errors);
         Assert.True(rig.Host.Loop.QuitRequested);
+
+        // Two objects of the name are an error, as for click.
+        rig = new UiRig();
+        UIFactory.CreateButton(rig.Root, "twin", "A", new Vector2(-100, 0), new Vector2(80, 50));
+        UIFactory.CreateButton(rig.Root, "twin", "B", new Vector2(100, 0), new Vector2(80, 50));
+        script = rig.Host.UseScript(InputScript.Parse("click? twin\nquit"));
+        rig.Frames(5);
+        Assert.True(script.HasFailed);
+        Assert.Contains(rig.Host.Loop.Errors, e => e.Contains("ambiguous"));
     }
 
     [Fact]

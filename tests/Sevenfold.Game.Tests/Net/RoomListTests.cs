@@ -92,6 +92,21 @@ public class RoomListTests
     }
 
     [Fact]
+    public void The_keyboard_picks_a_room_and_joins_it()
+    {
+        using var rig = new LobbyRig();
+        var join = Join(rig);
+        Hear(rig, "10.0.0.7", "Arena:10.0.0.7:8888");
+        foreach (var key in new[] { KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.Return }) rig.Menu.Tap(key);
+        Assert.Same(join.PreGameHouseList[0], join.selectedGameItem);
+        // Straight below the list is REFRESH; OK is to its left.
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.Return }) rig.Menu.Tap(key);
+        Assert.Equal("10.0.0.7", rig.Lobby!.networkAddress);
+        Assert.Equal(LobbyManager.ConnectingText, rig.Info.infoText!.text);
+        rig.Lobby.GoBackButton();
+    }
+
+    [Fact]
     public void OK_without_a_room_asks_for_one()
     {
         using var rig = new LobbyRig();

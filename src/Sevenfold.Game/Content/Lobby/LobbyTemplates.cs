@@ -172,6 +172,8 @@ public static class LobbyTemplates
         {
             var label = UIFactory.CreateText(root.transform, name, "", new Vector2(x, 0f), new Vector2(width, 50f), 30f, Font.text, anchor);
             label.raycastTarget = false;
+            // What another device announced is shown as it is, never read as markup.
+            label.supportRichText = false;
             return label;
         }
         root.AddComponent(new LobbyGameItem
@@ -216,13 +218,15 @@ public static class LobbyTemplates
     {
         var go = Full(parent, "LobbyInfoPanel");
         UITemplates.Veil(go.transform, 0.55f);
-        var plate = UIFactory.CreatePanel(go.transform, "plate", Vector2.Zero, new Vector2(680f, 320f), cornerRadius: 22f, navigable: true).transform;
+        // Nearly opaque: the message reads cleanly over the panel behind it.
+        var plate = UIFactory.CreatePanel(go.transform, "plate", Vector2.Zero, new Vector2(680f, 320f), new Color(0.06f, 0.07f, 0.11f, 0.97f),
+            cornerRadius: 22f, navigable: true).transform;
         var text = UIFactory.CreateText(plate, "infoText", "", new Vector2(0f, 50f), new Vector2(600f, 150f), 32f, Font.text);
         text.wrap = true;
         var ok = MenuWidgets.Button(plate, "singleButton_ok", "OK", new Vector2(-130f, -95f), new Vector2(230f, 68f), main: true, fontSize: 36f);
         var cancel = MenuWidgets.Button(plate, "singleButton_cancel", "CANCEL", new Vector2(130f, -95f), new Vector2(230f, 68f), fontSize: 34f);
         plate.gameObject.GetComponent<UIPanel>()!.firstSelected = ok;
-        var panel = go.AddComponent(new LobbyInfoPanel { infoText = text, singleButton_ok = ok, singleButton_cancel = cancel });
+        var panel = go.AddComponent(new LobbyInfoPanel { infoText = text, singleButton_ok = ok, singleButton_cancel = cancel, plate = plate });
         go.SetActive(false);
         return panel;
     }
@@ -249,6 +253,7 @@ public static class LobbyTemplates
         icon.gameObject.SetActive(false);
         var name = UIFactory.CreateText(root.transform, "playerName", "", new Vector2(0f, -62f), new Vector2(300f, 36f), 30f, Font.display);
         name.raycastTarget = false;
+        name.supportRichText = false;
         var ready = MenuWidgets.Button(root.transform, "readyButton", "READY", new Vector2(-30f, -122f), new Vector2(200f, 60f), main: true, fontSize: 36f);
         var remove = MenuWidgets.Button(root.transform, "removePlayerButton", "X", new Vector2(122f, -122f), new Vector2(60f, 60f), fontSize: 34f);
         remove.image!.cornerRadius = 30f;
