@@ -60,6 +60,22 @@ public class MatchTests(ITestOutputHelper output)
         WriteDrift(hostTrace, clientTrace);
     }
 
+    [SkippableFact]
+    public void A_match_between_two_machines_of_a_virtual_lan_ends_with_agreeing_reports()
+    {
+        using var lan = NetNamespaceLan.TryCreate(out string reason);
+        Skip.If(lan is null, reason);
+        var run = new TwoPlayerRun();
+        GameProcess.Running Start(NetSide side, string data, string script) =>
+            GameProcess.Launch(lan.StartInfo(side, "dotnet", [GameProcess.ExecutablePath, .. run.Arguments(data, script, 12000, Demo, loopback: false)]));
+        using var hostGame = Start(NetSide.A, run.HostData, run.Script("host.txt", FightLines));
+        using var clientGame = Start(NetSide.B, run.ClientData, run.Script("client.txt", FightLines));
+        var host = hostGame.Wait(300);
+        var client = clientGame.Wait(300);
+
+        AssertAgreeingMatch(run, host, client);
+    }
+
     [Fact]
     public void A_client_killed_mid_round_leaves_the_host_on_a_menu_with_a_message_and_its_files_intact()
     {
