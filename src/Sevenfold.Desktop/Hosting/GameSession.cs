@@ -37,7 +37,6 @@ internal sealed class GameSession(LaunchOptions options)
             BroadcastAddress = options.LanBroadcast,
             Port = options.LanPort ?? new DiscoverySettings().Port,
         };
-        if (options.GamePort is int gamePort) Sevenfold.Engine.Net.NetworkManager.defaultNetworkPort = gamePort;
         GameSetting.ResetToDefaults();
         AutoplaySettings.Autoplay = options.Autoplay;
         GameSetting.devKeys = options.DevKeys;
