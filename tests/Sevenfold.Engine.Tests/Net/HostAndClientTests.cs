@@ -216,4 +216,23 @@ public sealed class HostAndClientTests : IDisposable
         Assert.Equal(["msg:48:0:-1", "msg:60000:16000:1", "msg:48:1:1"], client.Call<string[]>("Journal").Where(e => e.StartsWith("msg:")));
         Assert.Equal(0, client.Call<long>("RefusedByClient"));
     }
+
+    [Fact]
+    public void A_hook_that_stops_the_network_from_inside_an_event_leaves_both_sides_sound()
+    {
+        var host = World("host");
+        var client = World("client");
+        int port = StartHost(host);
+        client.Call("StopOnNextConnect");
+        Assert.True(client.Call<bool>("StartClient", port));
+        Assert.True(WorldSteps.Until(() => !client.Call<bool>("Active") && host.Call<int>("Connections") == 1, Frames, host, client));
+
+        host.Call("StopOnNextConnect");
+        Assert.True(client.Call<bool>("StartClient", port));
+        Assert.True(WorldSteps.Until(() => !host.Call<bool>("Active") && client.Call<string[]>("Events").Contains("client-disconnected"), Frames, host, client));
+        foreach (var w in _worlds) Assert.Empty(w.Call<string[]>("Errors"));
+
+        port = StartHost(host);
+        Join(client, port, host, expectedReady: 2);
+    }
 }

@@ -163,6 +163,16 @@ public sealed class WorldDriver
 
     public void StopHost() => _manager!.StopHost();
 
+    /// <summary>Makes this device stop its whole network from inside the next connect event (a hook that gives up).</summary>
+    public void StopOnNextConnect()
+    {
+        bool armed = true;
+        _manager!.clientConnected += _ => { if (armed && !NetworkServer.active) { armed = false; _manager.StopClient(); } };
+        _manager.serverConnected += c => { if (armed && !c.isLocal) { armed = false; _manager.StopHost(); } };
+    }
+
+    public bool Active() => NetworkServer.active || NetworkClient.active;
+
     /// <summary>Client: writes "msg:type:length:first byte" for every custom message of that type.</summary>
     public void Listen(int type) => NetworkClient.RegisterHandler((ushort)type, m =>
     {
