@@ -133,7 +133,11 @@ public static partial class NetworkClient
         var conn = connection;
         if (isLocalClient)
         {
-            foreach (var identity in NetworkServer.spawned.Values) identity.OnClient = false;
+            foreach (var identity in NetworkServer.spawned.Values)
+            {
+                identity.OnClient = false;
+                identity.SetOwnerFlags(false, false);
+            }
             NetworkServer.OnLocalClientStopped();
         }
         else
