@@ -235,4 +235,21 @@ public sealed class HostAndClientTests : IDisposable
         port = StartHost(host);
         Join(client, port, host, expectedReady: 2);
     }
+
+    [Fact]
+    public void A_variable_changed_every_frame_travels_at_most_ten_times_a_second_and_ends_on_the_last_value()
+    {
+        var (host, client, _) = Linked();
+        var (fighter, _) = TwoFighters(host, client);
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            host.Call("SetHp", fighter, frame);
+            WorldSteps.Run(1, host, client);
+        }
+        Assert.True(WorldSteps.Until(() => client.Call<int>("Hp", fighter) == 60, Frames, host, client));
+        int updates = client.Call<string[]>("Journal").Count(e => e.StartsWith("hp:"));
+        // 60 frames are one second on the fixed clock: ten updates, one more for the last change.
+        Assert.InRange(updates, 9, 11);
+        Assert.Equal(60, host.Call<string[]>("Journal").Count(e => e.StartsWith("hp:")));
+    }
 }
