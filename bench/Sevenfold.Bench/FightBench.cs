@@ -43,7 +43,7 @@ public static class FightBench
             simulated += (host.Loop.Stats.Frames - framesBefore) * host.FrameStep;
             wall += sw.Elapsed.TotalSeconds;
         }
-        AutoplaySettings.Autoplay = false;
+        AutoplaySettings.Reset();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         yield return ("fight.speedup", simulated / wall, "x realtime");
         yield return ("fight.startupMs", startupMs / matches, "ms");

@@ -25,6 +25,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (!options.Headless) NativeLogging.Apply(options.LogLevel);
         if (!options.Headless && !WindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine("sevenfold: no display found (DISPLAY is not set). Run it on a desktop, under xvfb-run, or pass --headless.");
@@ -60,7 +61,7 @@ public static class Program
         }
         else
         {
-            using var audio = new Sevenfold.Desktop.Audio.RaylibAudioBackend();
+            using var audio = new Sevenfold.Desktop.Audio.RaylibAudioBackend(options.LogLevel);
             Sevenfold.Engine.Audio.AudioBackend.Current = audio;
             var window = new WindowHost(options, session.Loop);
             window.Open();
@@ -76,6 +77,7 @@ public static class Program
             }
         }
         if (options.Headless) session.Loop.Shutdown();
+        if (session.ScriptFailed) exitCode = 6;
         if (options.Report is not null)
         {
             try { RunReport.Write(options.Report, session.Loop, wall.Elapsed.TotalSeconds); }

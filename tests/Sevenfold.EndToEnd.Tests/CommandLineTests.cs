@@ -99,20 +99,28 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void ScriptErrorsLandInTheReport()
+    public void AFailedScriptEndsTheRunWithAnErrorExitAndTheReport()
     {
         string dir = GameProcess.TempDir();
         string script = Path.Combine(dir, "s.txt");
-        File.WriteAllText(script, "wait 3\nclick no_such_button\nquit\n");
-        var r = GameProcess.Run(["--headless", "--frames", "120", "--data-dir", dir, "--script", script, "--report", "-"]);
-        Assert.Equal(0, r.ExitCode);
-        var errors = r.Report()["errors"]!.AsArray();
-        Assert.Contains(errors, e => ((string)e!).Contains("line 2") && ((string)e!).Contains("no_such_button"));
+        foreach (var (text, line, name) in new[] { ("wait 3\nclick no_such_button\nwait 600\nquit\n", 2, "no_such_button"),
+                                                   ("waitfor ghost 30\nwait 600\nquit\n", 1, "ghost") })
+        {
+            File.WriteAllText(script, text);
+            // Without the script's failure ending it, this run would go on for its 36 000 frames.
+            var r = GameProcess.Run(["--headless", "--frames", "36000", "--data-dir", dir, "--script", script, "--report", "-"]);
+            Assert.Equal(6, r.ExitCode);
+            var report = r.Report();
+            Assert.True((int)report["frames"]! < 200, $"the run went on after the script failed: {report["frames"]} frames");
+            var errors = report["errors"]!.AsArray();
+            Assert.Contains(errors, e => ((string)e!).Contains($"line {line}") && ((string)e!).Contains(name));
+            Assert.Contains(name, r.StdErr);
+        }
 
         File.WriteAllText(script, "wait\n");
-        r = GameProcess.Run(["--headless", "--script", script]);
-        Assert.Equal(2, r.ExitCode);
-        Assert.Contains("line 1", r.StdErr);
+        var malformed = GameProcess.Run(["--headless", "--script", script]);
+        Assert.Equal(2, malformed.ExitCode);
+        Assert.Contains("line 1", malformed.StdErr);
     }
 
     [Fact]
@@ -135,5 +143,23 @@ public class CommandLineTests
         Assert.Equal(0, r.ExitCode);
         foreach (var option in new[] { "--headless", "--frames", "--report", "--screenshot", "--data-dir", "--script", "--seed" })
             Assert.Contains(option, r.StdOut);
+    }
+
+    [Fact]
+    public void AnEvenDemoMatchGivesBothSidesTheHumanValuesAndEndsWithHowItWasDecided()
+    {
+        string data = GameProcess.TempDir();
+        var r = GameProcess.Run(["--headless", "--scene", "3", "--fighters", "1004,1004", "--autoplay", "--even",
+            "--think", "0.3", "--seed", "4", "--data-dir", data, "--report", "-"]);
+        Assert.Equal(0, r.ExitCode);
+        var match = r.Report()["match"]!;
+        var hp = match["hp"]!.AsArray();
+        Assert.Equal((int)hp[0]![1]!, (int)hp[1]![1]!);
+        Assert.Contains((string?)match["endedBy"], new[] { "KO", "TIME" });
+        Assert.Equal(2, match["countersUsed"]!.AsArray().Count);
+
+        var refused = GameProcess.Run(["--headless", "--think", "0.3", "--data-dir", data]);
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Contains("--autoplay", refused.StdErr);
     }
 }

@@ -40,4 +40,39 @@ public class WindowTests
         Assert.Empty(r.Report()["errors"]!.AsArray());
         Assert.True(new FileInfo(shot).Length > 10_000);
     }
+
+    [SkippableFact]
+    public void AltEnterOnTheMainMenuTogglesFullScreenOnlyAndTheChoiceIsKept()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        string script = Path.Combine(dir, "alt-enter.txt");
+        File.WriteAllText(script, "scene 0\nwaitfor btn_1player\nwait 30\nkeydown LeftAlt\nkey Return\nwait 5\nkeyup LeftAlt\nwait 30\nquit\n");
+        var r = GameProcess.Run(["--windowed", "--data-dir", dir, "--script", script, "--report", "-"]);
+        Assert.Equal(0, r.ExitCode);
+        var report = r.Report();
+        Assert.Empty(report["errors"]!.AsArray());
+        // The Enter of Alt+Enter never reached the focused "1 PLAYER" button.
+        Assert.Equal(new[] { 0 }, report["scenesVisited"]!.AsArray().Select(n => (int)n!));
+        var settings = System.Xml.Linq.XDocument.Load(Path.Combine(dir, "Data01", "Settings.xml"));
+        Assert.Equal("true", settings.Root!.Element("fullscreen")!.Value);
+    }
+
+    [SkippableFact]
+    public void WithoutASoundDeviceOneLineSaysSoAndTheSoundLibrariesStayQuiet()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        // A sound configuration whose only device does not exist: the same as a machine without a sound card.
+        string config = Path.Combine(dir, "asound-none.conf");
+        File.WriteAllText(config, "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        var r = GameProcess.Run(["--frames", "20", "--data-dir", dir], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config });
+        Assert.Equal(0, r.ExitCode);
+        var lines = r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("[Warning] no sound device: playing without sound", Assert.Single(lines));
+
+        var chatty = GameProcess.Run(["--frames", "20", "--data-dir", dir, "--log-level", "info"],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config });
+        Assert.Contains("INFO:", chatty.StdErr + chatty.StdOut);
+    }
 }

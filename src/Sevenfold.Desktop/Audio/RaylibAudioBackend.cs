@@ -26,17 +26,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private int _nextVoice;
     private bool _disposed;
 
-    /// <summary>Opens the sound device; without one, every call is silent.</summary>
-    public RaylibAudioBackend()
+    public const string NoDeviceMessage = "no sound device: playing without sound";
+
+    /// <summary>Opens the sound device; without one, every call is silent and the log says so once.</summary>
+    public RaylibAudioBackend(LogLevel logLevel = LogLevel.Warning)
     {
         if (!_deviceOpen)
         {
-            Raylib.InitAudioDevice();
+            Hosting.NativeLogging.Quietly(logLevel, Raylib.InitAudioDevice);
             _deviceOpen = true;
         }
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warn("No sound device: the game runs silently");
+            Log.Warn(NoDeviceMessage);
             _silent = new HeadlessAudioBackend();
             return;
         }

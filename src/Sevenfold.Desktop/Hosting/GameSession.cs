@@ -4,6 +4,7 @@ using Sevenfold.Engine.Input;
 using Sevenfold.Engine.Net.Discovery;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Desktop.Hosting;
@@ -38,7 +39,10 @@ internal sealed class GameSession(LaunchOptions options)
             Port = options.LanPort ?? new DiscoverySettings().Port,
         };
         GameSetting.ResetToDefaults();
+        PlayerSettings.Load();
         AutoplaySettings.Autoplay = options.Autoplay;
+        AutoplaySettings.Even = options.Even;
+        AutoplaySettings.ThinkTime = options.Think;
         GameSetting.devKeys = options.DevKeys;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
@@ -54,13 +58,24 @@ internal sealed class GameSession(LaunchOptions options)
             // for itself when to stop.
             GameManager.MatchFinishedRaised += Application.Quit;
         }
-        Log.EchoToConsole = options.Headless;
+        Log.EchoToConsole = true;
+        Log.ConsoleLevel = options.LogLevel;
         return null;
     }
 
+    /// <summary>True once the script has failed: the run ends with an error exit.</summary>
+    public bool ScriptFailed { get; private set; }
+
     public void UseScript(InputScript script)
     {
-        script.Failed += message => Loop.RecordError(message);
+        script.Failed += message =>
+        {
+            Loop.RecordError(message);
+            Console.Error.WriteLine($"sevenfold: {message}");
+            ScriptFailed = true;
+            // A failed script leaves the game in a state nobody asked for: end the run with its report.
+            Application.Quit();
+        };
         Loop.InputSources.Add(script);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net.Lan;
 
 namespace Sevenfold.Desktop.Hosting;
@@ -9,6 +10,8 @@ public sealed class LaunchOptions
 {
     public bool Windowed { get; private set; } = true;
     public bool Fullscreen { get; private set; }
+    /// <summary>True when --windowed or --fullscreen was given: it wins over the saved choice.</summary>
+    public bool WindowModeGiven { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool NoVsync { get; private set; }
@@ -23,6 +26,8 @@ public sealed class LaunchOptions
     public string? Report { get; private set; }
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Even { get; private set; }
+    public float? Think { get; private set; }
     public bool Gallery { get; private set; }
     public bool DevKeys { get; private set; }
     /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
@@ -30,14 +35,16 @@ public sealed class LaunchOptions
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The least level of message written to standard error, the native libraries' included.</summary>
+    public LogLevel LogLevel { get; private set; } = LogLevel.Warning;
 
     public const string Usage = """
         Sevenfold — a one-on-one 2D fighting game
 
         Usage: Sevenfold [options]
 
-          --windowed              play in a window (default)
-          --fullscreen            play full screen (F11 or Alt+Enter toggles)
+          --windowed              play in a window (default: as the last run left it)
+          --fullscreen            play full screen (F11 or Alt+Enter toggles; the choice is kept)
           --size WxH              window size, default 1280x720
           --no-vsync              do not wait for the display's refresh
           --data-dir PATH         writable data folder (default: the user's data folder,
@@ -48,6 +55,10 @@ public sealed class LaunchOptions
           --scene N               start in scene N (0 menu, 1 loading, 2 select, 3 fight)
           --fighters P,A          fighter ids of the player and the computer (e.g. 1001,1002)
           --autoplay              the computer drives the player's side too (demo mode)
+          --even                  with --autoplay: both sides take the human values and one
+                                  thinking interval, as two equal players (default 0.4 s)
+          --think S               with --autoplay: thinking interval of the player's side in
+                                  seconds (with --even, of both sides)
           --seed N                seed every random draw
           --script FILE           scripted input (see README)
           --screenshot FILE       write a PNG of the last frame (window mode)
@@ -58,6 +69,7 @@ public sealed class LaunchOptions
                                   127.255.255.255 keeps two copies on this machine)
           --lan-port N            discovery port
           --game-port N           lobby port
+          --log-level LEVEL       info, warning (default) or error: what is written to standard error
           --help                  show this text
         """;
 
@@ -82,11 +94,18 @@ public sealed class LaunchOptions
                     throw new ArgumentException($"{a}: '{v}' is not a whole number from {min} to {max}");
                 return n;
             }
+            float Seconds(float max, string what)
+            {
+                string v = Value();
+                if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !(t > 0f) || t > max)
+                    throw new ArgumentException($"{a}: '{v}' is not {what} in seconds (0 < S <= {max.ToString(CultureInfo.InvariantCulture)})");
+                return t;
+            }
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
-                case "--windowed": o.Windowed = true; o.Fullscreen = false; break;
-                case "--fullscreen": o.Fullscreen = true; o.Windowed = false; break;
+                case "--windowed": o.Windowed = true; o.Fullscreen = false; o.WindowModeGiven = true; break;
+                case "--fullscreen": o.Fullscreen = true; o.Windowed = false; o.WindowModeGiven = true; break;
                 case "--size":
                     {
                         string v = Value();
@@ -100,14 +119,7 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = Int(1, int.MaxValue); break;
-                case "--fixed-dt":
-                    {
-                        string v = Value();
-                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > 0.25f)
-                            throw new ArgumentException($"--fixed-dt: '{v}' is not a step in seconds (0 < S <= 0.25)");
-                        o.FixedDt = dt;
-                        break;
-                    }
+                case "--fixed-dt": o.FixedDt = Seconds(0.25f, "a step"); break;
                 case "--scene": o.Scene = Int(0, 3); break;
                 case "--seed": o.Seed = Int(int.MinValue, int.MaxValue); break;
                 case "--script": o.Script = Value(); break;
@@ -123,6 +135,20 @@ public sealed class LaunchOptions
                         break;
                     }
                 case "--autoplay": o.Autoplay = true; break;
+                case "--even": o.Even = true; break;
+                case "--think": o.Think = Seconds(10f, "a thinking interval"); break;
+                case "--log-level":
+                    {
+                        string v = Value();
+                        o.LogLevel = v.ToLowerInvariant() switch
+                        {
+                            "info" => LogLevel.Info,
+                            "warning" or "warn" => LogLevel.Warning,
+                            "error" => LogLevel.Error,
+                            _ => throw new ArgumentException($"--log-level: '{v}' is not info, warning or error"),
+                        };
+                        break;
+                    }
                 case "--gallery": o.Gallery = true; break;
                 case "--dev-keys": o.DevKeys = true; break;
                 case "--lan-broadcast":
@@ -137,6 +163,8 @@ public sealed class LaunchOptions
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
         }
+        if ((o.Even || o.Think is not null) && !o.Autoplay)
+            throw new ArgumentException("--even and --think need --autoplay");
         return o;
     }
 }

@@ -5,6 +5,8 @@ using Sevenfold.Desktop.Input;
 using Sevenfold.Desktop.Rendering;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Input;
+using Sevenfold.Game.Data;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -12,6 +14,8 @@ namespace Sevenfold.Desktop.Hosting;
 internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
 {
     private readonly Stopwatch _frameWatch = new();
+    private bool _fullscreen;
+    private bool _toggleRequested;
 
     /// <summary>True when a display server is reachable (opening a window without one kills the process).</summary>
     public static bool DisplayAvailable() =>
@@ -23,15 +27,19 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (!options.NoVsync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Sevenfold");
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.NoVsync) Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        _fullscreen = options.WindowModeGiven ? options.Fullscreen : PlayerSettings.Fullscreen;
+        if (_fullscreen) Raylib.ToggleBorderlessWindowed();
         loop.InputSources.Insert(0, new DesktopInput());
+        // Last, after a script too: the window's own keys never reach the game.
+        var shortcuts = new WindowShortcuts();
+        shortcuts.FullscreenToggled += () => _toggleRequested = true;
+        loop.InputSources.Add(shortcuts);
         loop.Renderer = new DesktopRenderer();
         loop.ExternalTiming = true;
     }
@@ -43,7 +51,6 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
         while (!Raylib.WindowShouldClose() && !loop.QuitRequested && (frameLimit is null || frame < frameLimit))
         {
             _frameWatch.Restart();
-            HandleWindowKeys();
             Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
@@ -52,6 +59,8 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
             bool last = loop.QuitRequested || frame == frameLimit;
             if (last && options.Screenshot is not null) Capture(options.Screenshot);
             Raylib.EndDrawing();
+            // The window changes between frames, never while one is drawn.
+            if (_toggleRequested) ToggleFullscreen();
             _frameWatch.Stop();
             loop.RecordFrameTime((float)_frameWatch.Elapsed.TotalMilliseconds, dt);
         }
@@ -60,11 +69,14 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
 
     public void Close() => Raylib.CloseWindow();
 
-    private static void HandleWindowKeys()
+    private void ToggleFullscreen()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+        _toggleRequested = false;
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+        PlayerSettings.Fullscreen = _fullscreen;
+        PlayerSettings.Save();
+        Log.Info(_fullscreen ? "full screen" : "windowed");
     }
 
     /// <summary>Why the screenshot asked for was not written, or null.</summary>

@@ -17,6 +17,8 @@ internal sealed class DesktopInput : IInputSource
         (KeyCode.JoystickButtonY, GamepadButton.RightFaceUp),
         (KeyCode.JoystickLeftBumper, GamepadButton.LeftTrigger1),
         (KeyCode.JoystickRightBumper, GamepadButton.RightTrigger1),
+        (KeyCode.JoystickLeftTrigger, GamepadButton.LeftTrigger2),
+        (KeyCode.JoystickRightTrigger, GamepadButton.RightTrigger2),
         (KeyCode.JoystickStart, GamepadButton.MiddleRight),
         (KeyCode.JoystickBack, GamepadButton.MiddleLeft),
         (KeyCode.JoystickDpadUp, GamepadButton.LeftFaceUp),
@@ -24,6 +26,8 @@ internal sealed class DesktopInput : IInputSource
         (KeyCode.JoystickDpadLeft, GamepadButton.LeftFaceLeft),
         (KeyCode.JoystickDpadRight, GamepadButton.LeftFaceRight),
     };
+
+    private const float TriggerPressed = 0f;
 
     public void Poll(InputState state)
     {
@@ -41,6 +45,9 @@ internal sealed class DesktopInput : IInputSource
         {
             foreach (var (key, button) in _pad)
                 if (Raylib.IsGamepadButtonDown(0, button)) state.Keys[(int)key] = true;
+            // Pads that report the triggers only as axes (resting at −1) still press them past half way.
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerPressed) state.Keys[(int)KeyCode.JoystickLeftTrigger] = true;
+            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPressed) state.Keys[(int)KeyCode.JoystickRightTrigger] = true;
             state.Stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         }
     }

@@ -14,8 +14,11 @@ public static class Log
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public static event Action<LogEntry>? MessageLogged;
 
-    /// <summary>When true, warnings and errors are also written to standard error.</summary>
+    /// <summary>When true, messages at <see cref="ConsoleLevel"/> or above are also written to standard error.</summary>
     public static bool EchoToConsole { get; set; }
+
+    /// <summary>The least level written to standard error while <see cref="EchoToConsole"/> holds.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warn(string message) => Write(LogLevel.Warning, message);
@@ -39,7 +42,7 @@ public static class Log
             _history.Enqueue(entry);
             while (_history.Count > HistoryLimit) _history.Dequeue();
         }
-        if (EchoToConsole && level != LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}");
+        if (EchoToConsole && level >= ConsoleLevel) Console.Error.WriteLine($"[{level}] {message}");
         MessageLogged?.Invoke(entry);
     }
 }

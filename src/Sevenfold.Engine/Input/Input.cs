@@ -32,6 +32,11 @@ public static class Input
     public static bool PointerPressed { get; private set; }
     public static bool PointerReleased { get; private set; }
     public static float mouseScrollDelta { get; private set; }
+    /// <summary>
+    /// True when the pointer or a touch was pressed more recently than a key, a gamepad button or the stick was
+    /// used (false until either happens). On-screen controls show while it holds.
+    /// </summary>
+    public static bool pointerInUse { get; private set; }
     public static IReadOnlyList<Touch> touches => _touches;
     public static int touchCount => _touches.Count;
     /// <summary>The raw state of this frame (what the sources wrote).</summary>
@@ -99,6 +104,18 @@ public static class Input
         PointerDown = state.PointerDown;
         _pointerWasDown = state.PointerDown;
         BuildTouches(state);
+        if (KeyPressedThisFrame() || MathF.Abs(state.Stick.X) > 0.5f || MathF.Abs(state.Stick.Y) > 0.5f ||
+            (!float.IsNaN(state.ScriptHorizontal) && state.ScriptHorizontal != 0f) || (!float.IsNaN(state.ScriptVertical) && state.ScriptVertical != 0f))
+            pointerInUse = false;
+        if (PointerPressed || _touches.Exists(t => t.phase == TouchPhase.Began)) pointerInUse = true;
+    }
+
+    // A key other than the mouse buttons went down this frame.
+    private static bool KeyPressedThisFrame()
+    {
+        for (int i = 1; i < _held.Length; i++)
+            if (_held[i] && !_previous[i] && i is not ((int)KeyCode.Mouse0 or (int)KeyCode.Mouse1 or (int)KeyCode.Mouse2)) return true;
+        return false;
     }
 
     private static void BuildTouches(InputState state)
@@ -134,5 +151,6 @@ public static class Input
         _pointerWasDown = false;
         anyKey = anyKeyDown = false;
         PointerDown = PointerPressed = PointerReleased = false;
+        pointerInUse = false;
     }
 }

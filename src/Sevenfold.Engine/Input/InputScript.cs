@@ -9,18 +9,24 @@ namespace Sevenfold.Engine.Input;
 /// <c>scene N</c>, <c>wait N</c>, <c>waitfor NAME [FRAMES]</c>, <c>key NAME</c>, <c>keydown NAME</c>, <c>keyup NAME</c>,
 /// <c>axis Horizontal|Vertical V</c>, <c>click NAME</c>, <c>drag NAME DX DY</c>, <c>quit</c>.
 /// An object NAME is a name or a path suffix ("Win/Btns/btn_continue"); "A|B" takes the first that is active.
+/// The frame counts of <c>wait</c> and <c>waitfor</c> are ticks of 1/60 s on the loop's unscaled clock, the clock
+/// the menus animate on: one tick is one frame at 60 frames a second, and a script times the same at any rate.
 /// </summary>
 public sealed class InputScript : IInputSource
 {
     public const int DefaultWaitForFrames = 3600;
+    /// <summary>Seconds of one counted frame of <c>wait</c> and <c>waitfor</c>.</summary>
+    public const float TickSeconds = 1f / 60f;
+    // Float sums of frame steps land a hair either side of a whole tick count.
+    private const float TickTolerance = 1e-4f;
     private const int DragFrames = 12;
 
     private readonly List<Command> _commands;
     private readonly ScriptedInput _input = new();
     private int _next;
-    private int _waitFrames;
+    private float _waitLeft;
     private bool _waiting;
-    private int _waitedFrames;
+    private float _waitedFor;
     private Vector2 _dragFrom, _dragDelta;
     private int _dragStep = -1;
 
@@ -123,13 +129,14 @@ public sealed class InputScript : IInputSource
                     if (SceneManager.activeSceneIndex != c.Number) return;
                     break;
                 case "wait":
-                    // The command after "wait N" runs N frames after the wait began.
+                    // The command after "wait N" runs N ticks after the wait began.
                     if (!_waiting)
                     {
                         _waiting = true;
-                        _waitFrames = c.Number;
+                        _waitLeft = c.Number * TickSeconds;
                     }
-                    if (_waitFrames-- > 0) return;
+                    else _waitLeft -= Time.unscaledDeltaTime;
+                    if (_waitLeft > TickTolerance) return;
                     _waiting = false;
                     break;
                 case "waitfor":
@@ -137,10 +144,11 @@ public sealed class InputScript : IInputSource
                     if (found is null)
                     {
                         if (problem is not null && problem.Contains("ambiguous")) { Fail(c, problem); return; }
-                        if (++_waitedFrames >= c.Number) { Fail(c, $"'{c.Name}' did not appear within {c.Number} frames"); return; }
+                        _waitedFor += Time.unscaledDeltaTime;
+                        if (_waitedFor >= c.Number * TickSeconds - TickTolerance) { Fail(c, $"'{c.Name}' did not appear within {c.Number} frames"); return; }
                         return;
                     }
-                    _waitedFrames = 0;
+                    _waitedFor = 0f;
                     break;
                 case "key": _input.Tap((KeyCode)c.Number); _next++; return;
                 case "keydown": _input.Hold((KeyCode)c.Number); break;

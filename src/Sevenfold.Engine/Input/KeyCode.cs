@@ -13,5 +13,6 @@ public enum KeyCode
     JoystickButtonA, JoystickButtonB, JoystickButtonX, JoystickButtonY,
     JoystickLeftBumper, JoystickRightBumper, JoystickStart, JoystickBack,
     JoystickDpadUp, JoystickDpadDown, JoystickDpadLeft, JoystickDpadRight,
+    JoystickLeftTrigger, JoystickRightTrigger,
     Count,
 }

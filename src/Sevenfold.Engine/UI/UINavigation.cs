@@ -9,12 +9,16 @@ namespace Sevenfold.Engine.UI;
 /// <summary>
 /// Keyboard and gamepad menus. The arrow keys and the d-pad move a focus to the nearest button in that direction
 /// among the buttons of the top-most <see cref="UIPanel"/>; Enter, Space and the gamepad's A press the focused
-/// button; Escape and B raise <see cref="BackPressed"/>. The focus shows only after such a key: the pointer
-/// hides it again, so mouse users never see it. The first key that reveals the focus only shows it.
+/// button; Escape and B go back: the focused panel's <see cref="UIPanel.onBack"/> when it has one, else
+/// <see cref="BackPressed"/>. The focus shows only after such a key: the pointer hides it again, so mouse users
+/// never see it. The first direction key only reveals the focus; the first press acts at once on a button that a
+/// menu chose as its default, and only reveals a focus the player had moved before the pointer hid it.
 /// </summary>
 public static class UINavigation
 {
     private static Button? _focused;
+    // True while the focus sits where the menu put it (its default or a button focused from code).
+    private static bool _focusIsDefault;
     private static Vector2 _lastMouse;
     private static int _heldDirection = -1;
     private static float _repeatAt;
@@ -25,8 +29,14 @@ public static class UINavigation
         GameLoop.Resetting += Reset;
     }
 
-    /// <summary>Raised when Escape or the gamepad's B is pressed (the game goes back or opens its pause menu).</summary>
+    /// <summary>
+    /// Raised when Escape or the gamepad's B is pressed and the focused panel does not handle it itself (the game
+    /// goes back or opens its pause menu). <see cref="backKey"/> tells which key it was.
+    /// </summary>
     public static event Action? BackPressed;
+
+    /// <summary>The key that raised the current back (Escape or the gamepad's B).</summary>
+    public static KeyCode backKey { get; private set; }
 
     /// <summary>The focused button (null when none); it is shown only while <see cref="focusVisible"/>.</summary>
     public static Button? focused => _focused.IsAlive() ? _focused : null;
@@ -42,6 +52,7 @@ public static class UINavigation
     public static void Focus(Button? button, bool visible = true)
     {
         _focused = button;
+        _focusIsDefault = button is not null;
         focusVisible = visible && button is not null;
     }
 
@@ -59,16 +70,18 @@ public static class UINavigation
             focusVisible = false;
         _lastMouse = mouse;
 
-        if (EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetKeyDown(KeyCode.JoystickButtonB))
-        {
-            try { BackPressed?.Invoke(); }
-            catch (Exception e) { Lifecycle.Report(null, "UINavigation.BackPressed", e); }
-        }
-
         var nav = UISystem.Navigation;
         UIPanel? top = TopPanel(nav);
-        if (top is null) return;
-        if (!InPanel(nav, top, _focused)) _focused = DefaultOf(nav, top);
+
+        if (EngineInput.GetKeyDown(KeyCode.Escape)) Back(top, KeyCode.Escape);
+        else if (EngineInput.GetKeyDown(KeyCode.JoystickButtonB)) Back(top, KeyCode.JoystickButtonB);
+
+        if (top is null || !top.IsAlive()) return;
+        if (!InPanel(nav, top, _focused))
+        {
+            _focused = DefaultOf(nav, top);
+            _focusIsDefault = true;
+        }
         if (_focused is null) return;
 
         int direction = ReadDirection();
@@ -78,10 +91,25 @@ public static class UINavigation
         if (!focusVisible)
         {
             focusVisible = true;
-            return;
+            if (direction >= 0 || !_focusIsDefault) return;
         }
-        if (direction >= 0) _focused = Nearest(nav, top, _focused, _directions[direction]) ?? _focused;
+        if (direction >= 0)
+        {
+            var next = Nearest(nav, top, _focused, _directions[direction]);
+            if (next is not null) { _focused = next; _focusIsDefault = false; }
+        }
         else _focused.Press();
+    }
+
+    private static void Back(UIPanel? top, KeyCode key)
+    {
+        backKey = key;
+        try
+        {
+            if (top is not null && top.IsAlive() && top.onBack is { } handler) handler();
+            else BackPressed?.Invoke();
+        }
+        catch (Exception e) { Lifecycle.Report(null, "UINavigation.BackPressed", e); }
     }
 
     // Key down moves once; holding repeats after a delay.
@@ -165,6 +193,7 @@ public static class UINavigation
     internal static void Reset()
     {
         _focused = null;
+        _focusIsDefault = false;
         focusVisible = false;
         _heldDirection = -1;
         _keyUsedFrame = -1;

@@ -11,4 +11,11 @@ public sealed class UIPanel : Behaviour
 {
     /// <summary>The button focused first when the panel takes the focus; else its first button in hierarchy order.</summary>
     public Button? firstSelected { get; set; }
+
+    /// <summary>
+    /// What the back key (Escape, the gamepad's B) does while this panel holds the focus. When set, it is called
+    /// instead of raising <see cref="UINavigation.BackPressed"/>, so a dialogue closes itself and not the screen
+    /// beneath it.
+    /// </summary>
+    public Action? onBack { get; set; }
 }

@@ -3,6 +3,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content.Stages;
+using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.UI;
 
@@ -78,7 +79,7 @@ public static class FightContent
         foreach (var panel in CanvasPanels) panel(root.transform);
 
         var mask = UIFactory.CreateImage(root.transform, "UIScreenMask", Vector2.Zero, Vector2.Zero, null, Color.black);
-        mask.rectTransform.Stretch();
+        mask.rectTransform.Stretch(-UITemplates.ScreenBleed);
         mask.raycastTarget = false;
         mask.gameObject.AddComponent(new UIScreenMask { mask = mask });
     }

@@ -52,11 +52,13 @@ public static class MatchReport
             ["fighters"] = new JsonArray(GameSetting.PlayerID, GameSetting.AIID),
             ["winner"] = gm.gameWinner.ToString(),
             ["status"] = gm.m_GameStatus.ToString(),
+            ["endedBy"] = gm.matchEndedBy,
             ["timeLeft"] = TimeManager.Instance?.currentGmaeTime,
             ["hp"] = new JsonArray(Hp(p), Hp(a)),
             ["hitsTaken"] = new JsonArray(p?.statHitsTaken ?? 0, a?.statHitsTaken ?? 0),
             ["skillsUsed"] = new JsonArray(p?.statSkillsUsed ?? 0, a?.statSkillsUsed ?? 0),
             ["maxCombo"] = new JsonArray(p?.statMaxCombo ?? 0, a?.statMaxCombo ?? 0),
+            ["countersUsed"] = new JsonArray(p?.statCountersUsed ?? 0, a?.statCountersUsed ?? 0),
             ["seed"] = Seed,
         };
     }

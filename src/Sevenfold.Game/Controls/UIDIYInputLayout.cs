@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Host;
 using Sevenfold.Game.UI;
 
@@ -21,6 +22,8 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         buttons.Clear();
         AddChildren("main/normalButtons");
         AddChildren("main/skillButtons");
+        // Escape or the gamepad's B leaves the open editor as Resume does, and goes no further.
+        if (UIMain?.GetComponentInChildren<UIPanel>(true) is { } panel) panel.onBack = OnBack;
     }
 
     protected override void Start()
@@ -35,7 +38,6 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         btn_save?.onClick.AddListener(OnClick_Save);
         btn_reset?.onClick.AddListener(OnClick_Reset);
         btn_resume?.onClick.AddListener(OnClick_Resume);
-        UINavigation.BackPressed += OnBack;
     }
 
     protected override void OnDisable()
@@ -43,7 +45,6 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         btn_save?.onClick.RemoveListener(OnClick_Save);
         btn_reset?.onClick.RemoveListener(OnClick_Reset);
         btn_resume?.onClick.RemoveListener(OnClick_Resume);
-        UINavigation.BackPressed -= OnBack;
         base.OnDisable();
     }
 
@@ -54,6 +55,7 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
     {
         base.ShowUI();
         LoadLayout();
+        ShowSkillIcons();
         foreach (var item in Items()) item.StartTween();
         if (btn_save is not null) UINavigation.Focus(btn_save, UINavigation.focusVisible);
     }
@@ -78,10 +80,24 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         MessageToJava.JoypadSetOKToJava();
     }
 
-    // Escape or the gamepad's B leaves the open editor as Resume does.
     private void OnBack()
     {
         if (IsShow && UIMain is { activeSelf: true }) OnClick_Resume();
+    }
+
+    // The skill copies wear the icons of the fighter the player last chose, as the fight's buttons will.
+    private void ShowSkillIcons()
+    {
+        var holder = transform.Find("main/skillButtons");
+        if (holder is null) return;
+        var names = ActorData.SkillSpriteNamesOf(GameSetting.PlayerID);
+        for (int i = 0; i < holder.childCount && i < names.Length; i++)
+        {
+            var look = holder.GetChild(i).Find("icon");
+            if (look?.gameObject.GetComponent<Image>() is not { } image || UISprites.Get(names[i]) is not { } sprite) continue;
+            image.sprite = sprite;
+            look.Find("Text")?.gameObject.SetActive(false);
+        }
     }
 
     private IEnumerable<UIDragItem> Items()

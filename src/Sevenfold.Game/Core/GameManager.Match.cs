@@ -14,6 +14,10 @@ public partial class GameManager
     public const string PlayerTemplatePrefix = "Player/Player_";
     public const string StageFolder = "Prefabs/BackGround";
     public const string TimeManagerTemplate = "Prefabs/TimeManager";
+    public const string EndedByKO = "KO", EndedByTime = "TIME";
+
+    /// <summary>How the match was decided (<see cref="EndedByKO"/> or <see cref="EndedByTime"/>); null while it runs.</summary>
+    public string? matchEndedBy;
 
     /// <summary>Starts a single-player match: fighters, stage, status, UI, event, timer, music.</summary>
     public void StartGame()
@@ -96,6 +100,7 @@ public partial class GameManager
     {
         // A trade knock-out reports the second death after the first has ended the match.
         if (m_GameStatus == GameStatus.GAMEOVER) return;
+        matchEndedBy = EndedByKO;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
             gameWinner = actor == Player_1 ? GameWinner.PLAYER_2 : GameWinner.PLAYER_1;
@@ -113,6 +118,7 @@ public partial class GameManager
     public void OnTimeOver()
     {
         if (m_GameStatus == GameStatus.GAMEOVER) return;
+        matchEndedBy = EndedByTime;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
             int hp1 = Player_1?.myActorData.HP ?? 0, hp2 = Player_2?.myActorData.HP ?? 0;

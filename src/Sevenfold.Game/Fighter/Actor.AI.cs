@@ -1,14 +1,25 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Core;
 
 namespace Sevenfold.Game.Fighter;
 
 public partial class Actor
 {
+    /// <summary>
+    /// Seconds after the last decision at which the long-range rule decides again whatever the target does, so
+    /// that two fighters guarding out of reach do not wait for each other for ever.
+    /// </summary>
+    public float aiLongRangeRethink = 1f;
+
+    /// <summary>An attack decision of the computer is under way: it keeps pressing until the chain's third hit.</summary>
+    private bool _aiCarryChain;
+
     /// <summary>One decision step of the computer opponent; runs every frame while it has control.</summary>
     public void OnAIController()
     {
         var t = targetActor;
         if (!t.IsAlive()) return;
+        CarryChain();
         float d = PlayersDistance();
         float thinkTime = myActorData.aiThinkTime;
         if (d < aiAtkMinDis)
@@ -23,7 +34,8 @@ public partial class Actor
             return;
         }
 
-        if (t!.isMove || t.isIdle)
+        bool stale = Time.time - aiThankLastTime >= Math.Max(aiLongRangeRethink, thinkTime);
+        if (t!.isMove || t.isIdle || (stale && !t.isSkill && t.IsGround))
         {
             if (!isAIthank(thinkTime)) return;
             switch (Draw(4))
@@ -69,7 +81,7 @@ public partial class Actor
             int r = Draw(10);
             if (r <= 2) Defend();
             else if (r <= 5) StopDefend();
-            else if (r <= 8) NormalAttack();
+            else if (r <= 8) AIAttack();
             else Dodge();
             if (isDamage && myDamageCombo > 10) Rebounce();
         }
@@ -84,7 +96,7 @@ public partial class Actor
             switch (Draw(10))
             {
                 case 0:
-                    if (fighter1007) NormalAttack(); else ReleaseRandSkill();
+                    if (fighter1007) AIAttack(); else ReleaseRandSkill();
                     break;
                 case 1:
                     StopDefend();
@@ -97,14 +109,14 @@ public partial class Actor
                     Rebounce();
                     break;
                 default:
-                    if (fighter1007) ReleaseRandSkill(); else NormalAttack();
+                    if (fighter1007) ReleaseRandSkill(); else AIAttack();
                     break;
             }
         }
         else if (t.isDefend)
         {
             int r = Draw(6);
-            if (r == 0) NormalAttack();
+            if (r == 0) AIAttack();
             else if (r <= 2) ReleaseRandSkill();
             else JumpTo(0.5f * derictionInt, jumpHeight - 2f);
         }
@@ -112,14 +124,39 @@ public partial class Actor
         {
             int r = Draw(5);
             if (r == 1) Defend();
-            else if (r == 0) NormalAttack();
+            else if (r == 0) AIAttack();
             else ReleaseRandSkill();
         }
         else if (t.isDizzy)
         {
-            if (Draw(2) == 0) NormalAttack();
+            if (Draw(2) == 0) AIAttack();
             else ReleaseRandSkill();
         }
+    }
+
+    /// <summary>A normal attack decided by the computer; on the ground it opens a chain that <see cref="CarryChain"/> finishes.</summary>
+    private void AIAttack()
+    {
+        NormalAttack();
+        if (isAttack && IsGround) _aiCarryChain = true;
+    }
+
+    /// <summary>
+    /// Presses attack again during each hit of a chain the computer began, as a player keeping the rhythm would,
+    /// until the third hit; a hit taken, a skill or anything else that ends the attack ends the chain.
+    /// </summary>
+    private void CarryChain()
+    {
+        if (!_aiCarryChain) return;
+        int requested = _animator?.GetInteger(Constant.AnimaAtk) ?? 0;
+        if (!isAttack || requested == 0 || IsCurrentAnimaStateWithName(Constant.AnimaName_Atk3, 0))
+        {
+            _aiCarryChain = false;
+            return;
+        }
+        bool inFirst = IsCurrentAnimaStateWithName(Constant.AnimaName_Atk1, 0);
+        bool inSecond = IsCurrentAnimaStateWithName(Constant.AnimaName_Atk2, 0);
+        if ((inFirst && requested == 1) || (inSecond && requested == 2)) NormalAttack();
     }
 
     /// <summary>True at most once per <paramref name="thinkTime"/> seconds of game time.</summary>
@@ -150,7 +187,7 @@ public partial class Actor
         LookAt(targetActor);
         int i = Draw(myActorData.skillAtkPoints.Length);
         if (CanSkill(i)) ReleaseSkill(i);
-        else NormalAttack();
+        else AIAttack();
     }
 
     /// <summary>Walk toward the target.</summary>

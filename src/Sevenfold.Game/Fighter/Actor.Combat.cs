@@ -163,6 +163,7 @@ public partial class Actor
         if (myActorData.MP < myActorData.rebounceCostMP) return false;
         if (!IsGround || !canRebounce || isSkill || !canControl || isDodge) return true;
         myPlayerAnima?.PlayOnTrigger(Constant.AnimaRebouce);
+        statCountersUsed++;
         if (IsNetworked)
         {
             CmdRebounce();

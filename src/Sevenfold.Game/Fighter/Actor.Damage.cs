@@ -25,6 +25,8 @@ public partial class Actor
     /// </summary>
     public void Damage(int val, Actor atker, Vector2 velocity)
     {
+        // Once the result stands, a late blow (the second fighter of a double knock-out) changes nothing.
+        if (MatchIsOver) return;
         if (!canDamage)
         {
             Log.Info("现在还不能打！");
@@ -64,7 +66,7 @@ public partial class Actor
     /// <summary>A knock-down: thrown away from the attacker by <paramref name="velocity"/>; refused while dodging.</summary>
     public void HeavyDamage(int val, Actor atker, Vector2 velocity)
     {
-        if (!canHeavyDamage || isDodge) return;
+        if (!canHeavyDamage || isDodge || MatchIsOver) return;
         NormalAttackEnd();
         SkillEnd();
         DodgeEnd();
@@ -149,19 +151,24 @@ public partial class Actor
     {
         yield return new WaitForSeconds(getUpDruation);
         myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, -1f);
+        isLieDown = false;
         if (myDamageCombo > ComboStunThreshold)
         {
             Log.Info("被连击数达到了最大数 进入眩晕状态");
             Dizzy();
             myDamageCombo = 0;
         }
-        isLieDown = false;
-        currentStatus = PlayerStatus.IDLE;
+        // A fighter stunned as it gets up stays stunned until the stun's end.
+        else currentStatus = PlayerStatus.IDLE;
     }
 
     public void Dizzy()
     {
         Log.Info("进入眩晕状态");
+        // An attack or a skill asked for before the stun (even while lying) would take the place of the stun's
+        // clip, and the stun would never end: the stun cuts them.
+        if (isAttack) NormalAttackEnd();
+        if (isSkill) SkillEnd();
         VelocityX = 0f;
         myPlayerAnima?.PlayOnTrigger(Constant.AnimaDizzy);
         currentStatus = PlayerStatus.DIZZY;
@@ -198,9 +205,11 @@ public partial class Actor
     {
         if (!gameObject.activeInHierarchy) return;
         isFreeze = false;
-        currentStatus = PlayerStatus.IDLE;
         if (_animator is not null) _animator.speed = 1f;
         if (_rigidbody is not null) _rigidbody.gravityScale = gravity;
+        // A fighter frozen while stunned thaws still stunned: control comes back with the stun's end.
+        if (isDizzy) return;
+        currentStatus = PlayerStatus.IDLE;
         if (!MatchIsOver) canControl = true;
     }
 

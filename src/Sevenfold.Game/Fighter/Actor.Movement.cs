@@ -34,7 +34,8 @@ public partial class Actor
                 }
                 if (isHeavyDamage) myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, ThrownBlend(VelocityY));
             }
-            else if (IsCurrentAnimaStateWithTag(Tags.Anima_Jump, 0))
+            // Still on the ground while rising is the take-off frame, not a landing: the jump pose stays.
+            else if (IsCurrentAnimaStateWithTag(Tags.Anima_Jump, 0) && VelocityY <= 0f)
             {
                 myPlayerAnima?.PlayOnFloat(Constant.AnimaJump, -1f);
             }
@@ -326,6 +327,8 @@ public partial class Actor
         {
             isDodge = false;
             currentStatus = PlayerStatus.IDLE;
+            // A dodge cut short by the landing (a roll begun as the fighter was thrown) gives the body back too.
+            SetBodyBoxEnabled(true);
         }
     }
 

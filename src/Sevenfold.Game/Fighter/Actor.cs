@@ -91,6 +91,8 @@ public partial class Actor : Behaviour
     public int statSkillsUsed;
     /// <summary>The longest combo this fighter landed on its opponent.</summary>
     public int statMaxCombo;
+    /// <summary>Counters (rebounces) this fighter started (MP paid).</summary>
+    public int statCountersUsed;
 
     /// <summary>Replaces the computer's random draws (tests); takes n and returns a number from 0 to n − 1.</summary>
     internal Func<int, int>? aiRandomOverride;

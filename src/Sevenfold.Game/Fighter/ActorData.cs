@@ -90,6 +90,17 @@ public class ActorData
         if (myPlayer is not null && !myPlayer.IsDestroyed) onActorDataChanged?.Invoke(myPlayer.gameObject, this);
     }
 
+    /// <summary>The skill icon names the human side of a fighter shows, in skill order; empty for an unknown id.</summary>
+    public static string[] SkillSpriteNamesOf(string playerId)
+    {
+        if (!int.TryParse(playerId, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) || FindEntry(id) is not { } entry) return [];
+        var skills = entry.SelectSingleNode("Skill")?.SelectNodes("skill");
+        if (skills is null) return [];
+        var names = new string[skills.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = (skills[i] as XmlElement)?.GetAttribute("spriteName") ?? "";
+        return names;
+    }
+
     private static XmlElement? FindEntry(int playerId)
     {
         string id = playerId.ToString(CultureInfo.InvariantCulture);
@@ -107,9 +118,10 @@ public class ActorData
     {
         Name = Child(entry, "Name").InnerText;
         IconSpriteName = Child(entry, "IconSpriteName").InnerText;
-        bool human = controller == Actor.ActorControllerType.Player;
         bool computer = controller == Actor.ActorControllerType.AI;
-        if (!human && !computer) return;
+        if (controller != Actor.ActorControllerType.Player && !computer) return;
+        // An even demo match gives the computer's side the human values too.
+        bool human = AutoplaySettings.ReadsHumanValues(controller);
 
         HP = ParseInt(Child(entry, human ? "HP" : "AI_HP").InnerText);
         MP = ParseInt(Child(entry, human ? "MP" : "AI_MP").InnerText);
@@ -132,8 +144,10 @@ public class ActorData
             if (human) skillSpriteNames[i] = Attribute(skill, "spriteName");
         }
 
-        // A human side driven by the computer (demo play) thinks at the fighter's own computer pace.
-        if (computer || AutoplaySettings.Autoplay) aiThinkTime = ParseFloat(Child(entry, "AI_thinkTime").InnerText);
+        // A human side driven by the computer (demo play) thinks at the fighter's own computer pace unless the
+        // launcher sets one.
+        if (computer || AutoplaySettings.Autoplay)
+            aiThinkTime = AutoplaySettings.ThinkTimeFor(controller, ParseFloat(Child(entry, "AI_thinkTime").InnerText));
         jumpAtkPoint = ParseInt(Child(entry, "JumpAtk").InnerText);
 
         var rebounce = Child(entry, "Rebounce");

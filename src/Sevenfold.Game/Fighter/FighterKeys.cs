@@ -11,12 +11,12 @@ public static class FighterKeys
 {
     public static readonly KeyCode[] Attack = [KeyCode.J, KeyCode.JoystickButtonA];
     public static readonly KeyCode[] Jump = [KeyCode.K, KeyCode.JoystickButtonB];
-    public static readonly KeyCode[] Defend = [KeyCode.L];
+    public static readonly KeyCode[] Defend = [KeyCode.L, KeyCode.JoystickLeftTrigger];
     public static readonly KeyCode[] Dodge = [KeyCode.H, KeyCode.LeftShift, KeyCode.JoystickButtonX];
     public static readonly KeyCode[] Rebounce = [KeyCode.F, KeyCode.JoystickButtonY];
     public static readonly KeyCode[] Skill1 = [KeyCode.U, KeyCode.JoystickLeftBumper];
     public static readonly KeyCode[] Skill2 = [KeyCode.I, KeyCode.JoystickRightBumper];
-    public static readonly KeyCode[] Skill3 = [KeyCode.O];
+    public static readonly KeyCode[] Skill3 = [KeyCode.O, KeyCode.JoystickRightTrigger];
 
     /// <summary>Development aid: stun the player's own fighter.</summary>
     public const KeyCode DebugDizzy = KeyCode.Alpha1;
@@ -28,9 +28,9 @@ public static class FighterKeys
     [
         ("Move", "A / D or ← / →, stick, d-pad"),
         ("Jump", "W / ↑ or K, gamepad B"),
-        ("Defend (hold)", "S / ↓ or L"),
+        ("Defend (hold)", "S / ↓ or L, left trigger"),
         ("Attack", "J, gamepad A"),
-        ("Skill 1 / 2 / 3", "U / I / O, bumpers for 1 and 2"),
+        ("Skill 1 / 2 / 3", "U / I / O, left bumper / right bumper / right trigger"),
         ("Dodge", "H or Left Shift, gamepad X"),
         ("Counter (rebounce)", "F, gamepad Y"),
     ];

@@ -21,8 +21,15 @@ public partial class ActorAction
     /// <summary>The world position of a reference point; the fighter's own position when the point is missing.</summary>
     protected Vector3 PointOf(Transform? point) => point.IsAlive() ? point!.position : Player.myTransform.position;
 
-    /// <summary>Tints the stage to <paramref name="color"/> and back to white after <paramref name="duration"/> s.</summary>
-    protected static void Flash(Color color, float duration) => BackGround.Instance?.SetColor(color, duration);
+    /// <summary>How far a skill's dark moment dims the stage: the fighters and effects stay readable against it.</summary>
+    public static readonly Color StageDim = new(0.32f, 0.3f, 0.4f, 1f);
+
+    /// <summary>
+    /// Tints the stage to <paramref name="color"/> and back to white after <paramref name="duration"/> s. Black dims
+    /// the stage to <see cref="StageDim"/> rather than putting it out.
+    /// </summary>
+    protected static void Flash(Color color, float duration) =>
+        BackGround.Instance?.SetColor(color == Color.black ? StageDim : color, duration);
 
     /// <summary>A camera zoom kick, skipped while another runs unless <paramref name="ignoreLastShake"/>.</summary>
     protected static void Shake(float size, bool ignoreLastShake = false) => MainCamera.Instance?.ShakeZoom(size, ignoreLastShake);

@@ -44,6 +44,8 @@ public class UIDialogue : UIObject<UIDialogue>
         btn_ok = main.Find("btns/btn_ok/btn")?.gameObject.GetComponent<Button>();
         btn_cancel = main.Find("btns/btn_cancel/btn")?.gameObject.GetComponent<Button>();
         btn_close = main.Find("btn_close")?.gameObject.GetComponent<Button>();
+        // Escape or the gamepad's B answers the open dialogue as its close button does, not the screen beneath.
+        if (UIMain!.GetComponentInChildren<UIPanel>(true) is { } panel) panel.onBack = OnBack;
     }
 
     protected override void OnEnable()
@@ -114,6 +116,11 @@ public class UIDialogue : UIObject<UIDialogue>
         theResult = false;
         HideUI();
         OnClickHandle?.Invoke(false);
+    }
+
+    private void OnBack()
+    {
+        if (IsShow) OnClick_Cancel();
     }
 
     private GameObject? CancelHolder => btn_cancel?.transform.parent?.gameObject;

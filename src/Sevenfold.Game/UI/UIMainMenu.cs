@@ -4,6 +4,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Host;
 using Sevenfold.Game.Presentation;
 
@@ -59,11 +60,14 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
     {
         base.OnEnable();
         foreach (var (button, handler) in Bindings()) button?.onClick.AddListener(handler);
+        // Escape (or the gamepad's B) on the menu is the desktop's way out: it asks as Exit does.
+        if (GetComponent<UIPanel>() is { } panel) panel.onBack = OnClick_Exit;
     }
 
     protected override void OnDisable()
     {
         foreach (var (button, handler) in Bindings()) button?.onClick.RemoveListener(handler);
+        if (GetComponent<UIPanel>() is { } panel) panel.onBack = null;
         base.OnDisable();
     }
 
@@ -124,6 +128,7 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
     public void OnClick_Music()
     {
         GameSetting.IsMusic = !GameSetting.IsMusic;
+        PlayerSettings.Save();
         UpdateCloseMarks();
         PlayButtonSound();
     }
@@ -131,6 +136,7 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
     public void OnClick_Sound()
     {
         GameSetting.IsSound = !GameSetting.IsSound;
+        PlayerSettings.Save();
         UpdateCloseMarks();
         PlayButtonSound();
     }

@@ -1,14 +1,18 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Host;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 
 /// <summary>
-/// The pause menu: the HUD's pause button (or Escape) freezes the fight and slides the menu in on real time;
-/// resume, restart, joypad layout, main menu, and the music and sound switches with their "close" marks.
+/// The pause menu: the HUD's pause button (or Escape, or the gamepad's Start or Back) freezes the fight and
+/// slides the menu in on real time; resume, restart, joypad layout, main menu, and the music and sound switches
+/// with their "close" marks. The gamepad's B is the fighter's jump while the fight runs and the menu's back
+/// while it is paused.
 /// </summary>
 public class UIPauseMenu : UIObject<UIPauseMenu>
 {
@@ -142,6 +146,7 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     {
         Click();
         GameSetting.IsSound = !GameSetting.IsSound;
+        PlayerSettings.Save();
         ShowMarks();
     }
 
@@ -149,6 +154,7 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     {
         Click();
         GameSetting.IsMusic = !GameSetting.IsMusic;
+        PlayerSettings.Save();
         ShowMarks();
     }
 
@@ -165,8 +171,22 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         else MessageToJava.JoypadsetPlayMenuToJava();
     }
 
-    // Escape pauses a running fight and resumes a paused one.
+    protected override void Update()
+    {
+        base.Update();
+        if (Input.GetKeyDown(KeyCode.JoystickStart) || Input.GetKeyDown(KeyCode.JoystickBack)) TogglePause();
+    }
+
+    // Escape pauses a running fight and resumes a paused one; B only leaves the menu.
     private void OnBack()
+    {
+        var gm = GameManager.Instance;
+        if (gm is null) return;
+        if (gm.m_GameStatus == GameStatus.GAME && UINavigation.backKey == KeyCode.JoystickButtonB) return;
+        TogglePause();
+    }
+
+    private void TogglePause()
     {
         var gm = GameManager.Instance;
         if (gm is null) return;

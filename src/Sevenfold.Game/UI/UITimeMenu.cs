@@ -32,7 +32,16 @@ public class UITimeMenu : UIObject<UITimeMenu>
     protected override void Start()
     {
         base.Start();
-        OnTimeCount(-1);
+        // Blank until the match shows the clock (which may have happened before this first frame).
+        if (!IsShow) OnTimeCount(-1);
+    }
+
+    // A shown clock is never blank: before the first second is counted it reads the round's full time.
+    protected override void Update()
+    {
+        base.Update();
+        if (IsShow && text_time is { text.Length: 0 } && TimeManager.Instance is { } tm)
+            OnTimeCount(tm.canCount || tm.myTime > 0 ? tm.myTime : tm._timer);
     }
 
     /// <summary>Shows whole seconds; −1 clears the clock.</summary>

@@ -65,6 +65,25 @@ public class InputScriptTests
         Assert.Contains(host.Loop.Errors, e => e.Contains("ghost") && e.Contains("10 frames"));
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(240)]
+    public void WaitsCountSixtiethsOfASecondWhateverTheFrameRate(int fps)
+    {
+        var host = new HeadlessHost(1f / fps);
+        var script = host.UseScript(InputScript.Parse("wait 60\nkey Space\nwaitfor ghost 30"));
+        int failedAt = -1;
+        script.Failed += _ => failedAt = Time.frameCount;
+        var downs = new List<int>();
+        new GameObject("probe").AddComponent(new KeyWatcher(downs));
+        host.RunFrames(fps * 3);
+        // One second of waiting (frames are counted from 0), then half a second more and "ghost" is given up.
+        Assert.Equal(new[] { fps }, downs);
+        Assert.Contains("30 frames", Assert.Single(host.Loop.Errors));
+        Assert.InRange(failedAt, fps * 3 / 2, fps * 3 / 2 + 2);
+    }
+
     private sealed class KeyWatcher(List<int> downs) : Behaviour
     {
         public bool SawRightAndUp;

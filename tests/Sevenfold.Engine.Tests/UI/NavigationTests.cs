@@ -52,7 +52,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void TheTopMostPanelTakesTheFocusAndBackIsRaised()
+    public void TheTopMostPanelTakesTheFocusAndHandlesBackBeforeTheScreenBeneath()
     {
         var rig = new UiRig();
         var log = new List<string>();
@@ -61,22 +61,57 @@ public class NavigationTests
         var dialogue = UIFactory.CreatePanel(rig.Root, "dialogue", Vector2.Zero, new Vector2(300, 200), navigable: true);
         var no = UIFactory.CreateButton(dialogue.transform, "btn_no", "NO", new Vector2(-60, 0), new Vector2(100, 50), () => log.Add("no"));
         var yes = UIFactory.CreateButton(dialogue.transform, "btn_yes", "YES", new Vector2(60, 0), new Vector2(100, 50), () => log.Add("yes"));
-        dialogue.GetComponent<UIPanel>()!.firstSelected = yes;
-        int back = 0;
-        UINavigation.BackPressed += () => back++;
+        var dialoguePanel = dialogue.GetComponent<UIPanel>()!;
+        dialoguePanel.firstSelected = yes;
+        dialoguePanel.onBack = () => log.Add("dialogue back");
+        var backs = new List<KeyCode>();
+        UINavigation.BackPressed += () => backs.Add(UINavigation.backKey);
         rig.Frames();
 
-        rig.Tap(KeyCode.Return);                // shows the focus on the dialogue's chosen button
-        rig.Tap(KeyCode.Return);
+        rig.Tap(KeyCode.Return);                // the dialogue's chosen button acts on the first press
         Assert.Equal(new[] { "yes" }, log);
+        rig.Tap(KeyCode.JoystickButtonB);       // the dialogue takes the back key; the screen beneath never hears it
+        Assert.Equal(new[] { "yes", "dialogue back" }, log);
+        Assert.Empty(backs);
 
         dialogue.gameObject.SetActive(false);
-        rig.Tap(KeyCode.Return);
-        Assert.Equal(new[] { "yes", "play" }, log);
+        rig.Tap(KeyCode.JoystickButtonA);
+        Assert.Equal(new[] { "yes", "dialogue back", "play" }, log);
         Assert.NotSame(no, UINavigation.focused);
 
         rig.Tap(KeyCode.Escape);
         rig.Tap(KeyCode.JoystickButtonB);
-        Assert.Equal(2, back);
+        Assert.Equal(new[] { KeyCode.Escape, KeyCode.JoystickButtonB }, backs);
+    }
+
+    [Fact]
+    public void AltEnterTogglesFullScreenAndTheFocusedButtonNeverSeesIt()
+    {
+        var rig = new UiRig();
+        var shortcuts = new WindowShortcuts();
+        int toggles = 0;
+        shortcuts.FullscreenToggled += () => toggles++;
+        rig.Host.Loop.InputSources.Add(shortcuts);
+        var log = new List<string>();
+        var menu = UIFactory.CreatePanel(rig.Root, "menu", Vector2.Zero, new Vector2(600, 400), navigable: true);
+        UIFactory.CreateButton(menu.transform, "btn_play", "PLAY", Vector2.Zero, new Vector2(160, 50), () => log.Add("play"));
+        rig.Frames();
+
+        rig.Host.Input.Hold(KeyCode.LeftAlt);
+        rig.Host.Input.Hold(KeyCode.Return);
+        rig.Frames();
+        rig.Host.Input.Release(KeyCode.LeftAlt);  // Enter still held after Alt is let go: still the window's
+        rig.Frames(3);
+        rig.Host.Input.Release(KeyCode.Return);
+        rig.Frames();
+        rig.Tap(KeyCode.F11);
+        Assert.Equal(2, toggles);
+        Assert.Empty(log);
+        Assert.False(Input.Input.GetKey(KeyCode.F11));
+
+        rig.Frames();
+        rig.Tap(KeyCode.Return);                // a plain Enter is the menu's again
+        Assert.Equal(new[] { "play" }, log);
+        Assert.Equal(2, toggles);
     }
 }

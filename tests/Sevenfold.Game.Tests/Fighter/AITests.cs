@@ -82,6 +82,30 @@ public sealed class AITests
     }
 
     [Fact]
+    public void A_target_guarding_out_of_reach_gets_a_new_decision_once_the_rethink_time_has_passed()
+    {
+        var rig = FighterRig.Create(gap: 8f);
+        var ai = rig.AI;
+        rig.Host.Input.Hold(Sevenfold.Engine.Input.KeyCode.S); // the human guards and stays there
+        rig.Run(5);
+        Assert.Equal((true, false, false), (rig.Player.isDefend, rig.Player.isIdle, rig.Player.isMove));
+        ai.myActorData.aiThinkTime = 0.3f;
+        ai.aiLongRangeRethink = 1f;
+        ai.aiThankLastTime = Time.time;
+        var left = Script(ai, 2); // walk toward the target
+
+        for (int i = 0; i < 50; i++) ai.OnAIController(); // within the same frame: nothing is due yet
+        Assert.Single(left);
+        rig.RunSeconds(0.5f);
+        Assert.Single(left);
+        Assert.Equal(0f, ai.normalizedHorizontalSpeed);
+        rig.RunSeconds(0.6f);
+
+        Assert.Empty(left);
+        Assert.Equal(-1f, ai.normalizedHorizontalSpeed);
+    }
+
+    [Fact]
     public void Fighter_1007_answers_a_skill_with_a_skill_in_about_84_percent_of_its_decisions()
     {
         var rig = FighterRig.Create(aiId: 1007, gap: 1.5f);
@@ -156,7 +180,7 @@ public sealed class AITests
         }
         finally
         {
-            AutoplaySettings.Autoplay = false;
+            AutoplaySettings.Reset();
         }
     }
 }

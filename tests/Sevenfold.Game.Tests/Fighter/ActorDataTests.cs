@@ -31,6 +31,38 @@ public sealed class ActorDataTests
         Assert.True(computer.aiThinkTime > 0f);
     }
 
+    [Theory]
+    // even, think: the computer side's thinking interval and the player side's (null: the fighter's own)
+    [InlineData(false, null, null, null)]
+    [InlineData(false, 0.25f, null, 0.25f)]
+    [InlineData(true, null, 0.4f, 0.4f)]
+    [InlineData(true, 0.7f, 0.7f, 0.7f)]
+    public void Demo_play_sets_the_sides_values_and_thinking_intervals(bool even, float? think, float? aiThinks, float? playerThinks)
+    {
+        var rig = FighterRig.Create(playerId: 1004, aiId: 1004, aiThinks: true);
+        float own = rig.AI.myActorData.aiThinkTime;
+        int humanHp = rig.Player.myActorData.StartHP, computerHp = rig.AI.myActorData.StartHP;
+        Assert.NotEqual(humanHp, computerHp);
+        AutoplaySettings.Autoplay = true;
+        AutoplaySettings.Even = even;
+        AutoplaySettings.ThinkTime = think;
+        try
+        {
+            rig.Player.InitPlayerData();
+            rig.AI.InitPlayerData();
+
+            Assert.Equal(aiThinks ?? own, rig.AI.myActorData.aiThinkTime);
+            Assert.Equal(playerThinks ?? own, rig.Player.myActorData.aiThinkTime);
+            Assert.Equal(humanHp, rig.Player.myActorData.StartHP);
+            Assert.Equal(even ? humanHp : computerHp, rig.AI.myActorData.StartHP);
+            Assert.Equal(even, rig.AI.myActorData.normalAtkPoints.SequenceEqual(rig.Player.myActorData.normalAtkPoints));
+        }
+        finally
+        {
+            AutoplaySettings.Reset();
+        }
+    }
+
     [Fact]
     public void A_human_read_keeps_the_previous_thinking_time_and_an_unknown_id_keeps_everything()
     {

@@ -32,7 +32,7 @@ internal sealed class FighterRig
     public static FighterRig Create(int playerId = 1001, int aiId = 1002, float gap = 4f, bool aiThinks = false)
     {
         GameSetting.ResetToDefaults();
-        AutoplaySettings.Autoplay = false;
+        AutoplaySettings.Reset();
         var host = new HeadlessHost();
         Layers.Define(BackGroundLayer, Constant.Mask_BackGround);
         BuildFloor();
@@ -92,10 +92,13 @@ internal sealed class FighterRig
             .State(Constant.AnimaName_Atk3, Clip("atk3"), Tags.Anima_Atk)
             .State(Constant.AnimaName_Skill1, Clip("skill1", true), Tags.Anima_Skill)
             .State(Constant.AnimaName_Damage, Clip("damage"))
+            .State(Constant.AnimaName_Defend, Clip("defend", true))
             .State(Constant.AnimaName_HeavyDamage, Clip("heavyDamage", true), Tags.Anima_HeavyDamage)
             .DefaultState(Constant.AnimaName_Idle)
             .Transition(Constant.AnimaName_Idle, Constant.AnimaName_Move, If(Constant.AnimaMove))
             .Transition(Constant.AnimaName_Move, Constant.AnimaName_Idle, IfNot(Constant.AnimaMove))
+            .Transition(Constant.AnimaName_Idle, Constant.AnimaName_Defend, If(Constant.AnimaDefend))
+            .Transition(Constant.AnimaName_Defend, Constant.AnimaName_Idle, IfNot(Constant.AnimaDefend))
             .Transition(Constant.AnimaName_Idle, Constant.AnimaName_Jump, Greater(Constant.AnimaJump, 0f))
             .Transition(Constant.AnimaName_Move, Constant.AnimaName_Jump, Greater(Constant.AnimaJump, 0f))
             .Transition(Constant.AnimaName_Jump, Constant.AnimaName_JumpAtk, If(Constant.AnimaJumpAtk))

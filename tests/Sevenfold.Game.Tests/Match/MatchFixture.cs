@@ -21,7 +21,7 @@ internal sealed class MatchFixture
     {
         GameSetting.ResetToDefaults();
         GameSetting.gameMode = mode;
-        AutoplaySettings.Autoplay = false;
+        AutoplaySettings.Reset();
         GameManager.ResetMatchFinished();
         GameManager.isHostDevice = false;
         Host = new HeadlessHost();

@@ -56,6 +56,8 @@ public sealed class WholeMatchTests
         int loserHp = (int)hp[gm.gameWinner == GameWinner.PLAYER ? 1 : 0]![0]!;
         int timeLeft = (int)first["timeLeft"]!;
         Assert.True(loserHp == 0 || timeLeft == 0, $"decided with the loser at {loserHp} HP and {timeLeft} s left");
+        Assert.Equal(loserHp == 0 ? GameManager.EndedByKO : GameManager.EndedByTime, (string?)first["endedBy"]);
+        Assert.Equal(2, first["countersUsed"]!.AsArray().Count);
 
         var (second, _, framesAgain) = PlaySeededMatch();
         Assert.Equal(first.ToJsonString(), second.ToJsonString());

@@ -2,6 +2,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Host;
 using Sevenfold.Game.UI;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Input;
 
 namespace Sevenfold.Game.Tests.Menus;
 
@@ -81,6 +82,37 @@ public class MainMenuTests
         Assert.Equal(DesktopHost.ExitQuestion, dialogue.text_content!.text);
         Assert.Equal(10, rig.Host.RunFrames(10));
         rig.Click(dialogue.btn_ok!.gameObject);
+        Assert.True(rig.Host.RunFrames(10) < 10, "the game kept running after YES");
+    }
+
+    [Fact]
+    public void Escape_asks_to_quit_and_the_question_is_answered_by_keyboard()
+    {
+        using var rig = new MenuRig(GameSetting.level_mainMenu);
+        var dialogue = UIDialogue.Instance!;
+
+        rig.Tap(KeyCode.Escape);
+        rig.Step(20);
+        Assert.True(dialogue.IsShow);
+        Assert.Equal(DesktopHost.ExitQuestion, dialogue.text_content!.text);
+
+        rig.Tap(KeyCode.JoystickButtonB);          // back closes the question, not the menu beneath
+        rig.Step(20);
+        Assert.False(dialogue.IsShow);
+        Assert.NotNull(UIMainMenu.Instance);
+
+        rig.Tap(KeyCode.Escape);
+        rig.Step(20);
+        rig.Tap(KeyCode.RightArrow);               // shows the focus on YES
+        rig.Tap(KeyCode.RightArrow);               // moves it to NO
+        rig.Tap(KeyCode.Return);
+        rig.Step(20);
+        Assert.False(dialogue.IsShow);
+        Assert.Equal(10, rig.Host.RunFrames(10));
+
+        rig.Tap(KeyCode.Escape);
+        rig.Step(20);
+        rig.Tap(KeyCode.Return);                   // YES has the focus from the start: the first Enter answers
         Assert.True(rig.Host.RunFrames(10) < 10, "the game kept running after YES");
     }
 

@@ -58,7 +58,7 @@ internal sealed class MovesRig
     public static MovesRig Create(int fighterId = 1001, float gap = 1.2f)
     {
         GameSetting.ResetToDefaults();
-        AutoplaySettings.Autoplay = false;
+        AutoplaySettings.Reset();
         var host = new HeadlessHost();
         // The fight's own layers and collision matrix: fighters pass through each other, hit boxes meet.
         FightScene.DefineLayers();

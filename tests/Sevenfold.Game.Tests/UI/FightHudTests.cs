@@ -13,6 +13,7 @@ public sealed class FightHudTests
     public void The_fight_shows_both_bars_and_the_clock_and_the_mouse_drives_the_on_screen_buttons()
     {
         using var rig = FightUiRig.Start();
+        Assert.Equal(NumberText.Of(60), UITimeMenu.Instance!.text_time!.text);   // full time from the first frame of play
         rig.RunSeconds(1.2f);
 
         var bars = UIBarManager.Instance!;
@@ -24,8 +25,45 @@ public sealed class FightHudTests
         Assert.True(rig.Find<Button>("", "btn_pause").gameObject.activeInHierarchy);
         Assert.Same(rig.Find<VirtualJoystick>("UIInputController", ControlNames.Joystick), rig.Player.myJoystick);
 
+        // On a desktop the controls wait hidden for the pointer: its first press brings them back, the next one acts.
+        rig.ClickOn("UIInputController", ControlNames.Attack);
+        Assert.False(rig.Player.isAttack);
+        rig.RunSeconds(0.3f);
         rig.ClickOn("UIInputController", ControlNames.Attack);
         Assert.True(rig.Player.isAttack);
+    }
+
+    [Fact]
+    public void The_joypad_editor_shows_the_controls_as_the_fight_does()
+    {
+        using var rig = FightUiRig.Start("1003", "1001");
+        var editor = UIDIYInputLayout.Instance!;
+        editor.ShowUI();
+        rig.RunSeconds(0.3f);
+        foreach (var name in ControlNames.All.Where(n => n != ControlNames.Joystick))
+        {
+            var fight = rig.Find<Button>("UIInputController", name).image!;
+            var copy = editor.buttons.Single(b => b.name == name).transform.Find("icon")!.gameObject.GetComponent<Image>()!;
+            Assert.Equal(fight.color, copy.color);
+            Assert.Equal(fight.cornerRadius, copy.cornerRadius);
+            Assert.Equal(fight.rectTransform.sizeDelta, copy.rectTransform.sizeDelta);
+            Assert.Same(fight.sprite, copy.sprite);
+        }
+        Assert.NotNull(rig.Find<Button>("UIInputController", ControlNames.Skill3).image!.sprite);
+    }
+
+    [Fact]
+    public void The_win_page_stands_its_rows_in_one_column_on_a_solid_plate()
+    {
+        using var rig = FightUiRig.Start();
+        rig.Gm.OnActorDead(rig.AI);
+        rig.RunSeconds(4f);
+        var win = UIGameResult.Instance!.winObj!.transform;
+        var columns = new[] { "TimeItem", "ComboItem", "HPItem", "getCoin" }
+            .Select(row => win.Find("Content/" + row + "/strip")!.gameObject.GetComponent<RectTransform>()!.GetCanvasCenter().X)
+            .ToArray();
+        Assert.All(columns, x => Assert.Equal(columns[3], x, 0.5f));
+        Assert.True(win.Find("plate")!.gameObject.GetComponent<Image>()!.color.a >= 0.95f);
     }
 
     [Fact]

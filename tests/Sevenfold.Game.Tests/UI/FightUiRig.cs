@@ -42,7 +42,7 @@ internal sealed class FightUiRig : IDisposable
         GameSetting.devKeys = devKeys;
         GameSetting.PlayerID = playerId;
         GameSetting.AIID = aiId;
-        AutoplaySettings.Autoplay = false;
+        AutoplaySettings.Reset();
         GameManager.ResetMatchFinished();
         GameManager.ForgetCachedCoin();
         UISelectMenu.Reset();
@@ -84,6 +84,13 @@ internal sealed class FightUiRig : IDisposable
         SceneManager.activeScene!.GetRootGameObjects().FirstOrDefault(r => r.name == name);
 
     /// <summary>Presses and releases the mouse over a UI object, as a finger would.</summary>
+    /// <summary>Taps a key (or pad button) for one frame and lets it land.</summary>
+    public void Tap(Sevenfold.Engine.Input.KeyCode key)
+    {
+        Host.Input.Tap(key);
+        Host.RunFrames(2);
+    }
+
     public void ClickOn(string panel, string name)
     {
         var rt = Find<RectTransform>(panel, name);

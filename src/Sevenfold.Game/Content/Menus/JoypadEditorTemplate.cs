@@ -25,14 +25,15 @@ public static class JoypadEditorTemplate
         var main = MenuWidgets.Full(root.transform, "main", new Vector2(0f, 760f)).transform;
         UITemplates.Veil(main, 0.72f);
 
+        // The items look as the fight's controls do (the skills show the chosen fighter's icons when the editor opens).
         var normal = MenuWidgets.Full(main, "normalButtons").transform;
-        Item(normal, ControlNames.Attack, "ATTACK", 150f, new Color(0.85f, 0.3f, 0.2f, 0.9f));
-        Item(normal, ControlNames.Dodge, "DODGE", 110f, new Color(0.3f, 0.55f, 0.85f, 0.9f));
-        Item(normal, ControlNames.Rebounce, "COUNTER", 110f, new Color(0.85f, 0.65f, 0.15f, 0.9f));
-        Joystick(normal, ControlNames.Joystick, 230f);
+        Item(normal, ControlNames.Attack, ControlLooks.Attack);
+        Item(normal, ControlNames.Dodge, ControlLooks.Dodge);
+        Item(normal, ControlNames.Rebounce, ControlLooks.Rebounce);
+        Joystick(normal, ControlNames.Joystick, ControlLooks.JoystickRadius);
         var skills = MenuWidgets.Full(main, "skillButtons").transform;
         for (int i = 0; i < ControlNames.Skills.Count; i++)
-            Item(skills, ControlNames.Skills[i], "SKILL " + (i + 1), 104f, new Color(0.45f, 0.3f, 0.8f, 0.9f));
+            Item(skills, ControlNames.Skills[i], ControlLooks.Skill with { Caption = "SKILL " + (i + 1) });
 
         var bar = UIFactory.CreatePanel(main, "bar", new Vector2(0f, 262f), new Vector2(1100f, 130f), cornerRadius: 22f, navigable: true);
         bar.raycastTarget = false;
@@ -43,33 +44,39 @@ public static class JoypadEditorTemplate
         var reset = MenuWidgets.Button(bar.transform, "btn_reset", "RESET", new Vector2(290f, 0f), new Vector2(170f, 64f));
         var resume = MenuWidgets.Button(bar.transform, "btn_resume", "RESUME", new Vector2(470f, 0f), new Vector2(170f, 64f));
         bar.gameObject.GetComponent<UIPanel>()!.firstSelected = save;
+        // Under the bar, part of its menu for the keyboard.
+        var controls = UIFactory.CreateButton(bar.transform, "btn_controls", OnScreenControlsSwitch.Caption + "auto", new Vector2(0f, -102f),
+            new Vector2(470f, 52f), fontSize: 24f, font: Font.text);
+        controls.gameObject.AddComponent<OnScreenControlsSwitch>();
 
         root.AddComponent(new UIDIYInputLayout { btn_save = save, btn_reset = reset, btn_resume = resume });
     }
 
-    /// <summary>A round control copy: its look in the first child (the part that wiggles) and the arrow shown while dragged.</summary>
-    private static void Item(Transform parent, string name, string label, float diameter, Color color)
+    /// <summary>A control copy: its look in the first child (the part that wiggles) and the arrow shown while dragged.</summary>
+    private static void Item(Transform parent, string name, ControlLook look)
     {
-        var item = UIFactory.CreateRect(parent, name, Vector2.Zero, new Vector2(diameter, diameter)).gameObject;
-        var look = UIFactory.CreateImage(item.transform, "icon", Vector2.Zero, new Vector2(diameter, diameter), null, color);
-        look.cornerRadius = diameter / 2f;
-        look.outlineColor = new Color(1f, 1f, 1f, 0.75f);
-        look.outlineWidth = 3f;
-        UIFactory.CreateStretchText(look.transform, "Text", label, diameter * 0.2f, Font.display);
-        Arrow(item.transform, diameter);
+        var item = UIFactory.CreateRect(parent, name, Vector2.Zero, new Vector2(look.Size, look.Size)).gameObject;
+        var plate = UIFactory.CreateImage(item.transform, "icon", Vector2.Zero, new Vector2(look.Size, look.Size), null, look.Tint);
+        plate.cornerRadius = look.CornerRadius;
+        plate.outlineColor = ControlLooks.Outline;
+        plate.outlineWidth = ControlLooks.OutlineWidth;
+        var caption = UIFactory.CreateStretchText(plate.transform, "Text", look.Caption, look.FontSize, Font.display);
+        caption.outlineWidth = 2f;
+        caption.outlineColor = new Color(0.05f, 0.04f, 0.08f, 0.95f);
+        Arrow(item.transform, look.Size);
         item.AddComponent<UIDragItem>();
     }
 
-    private static void Joystick(Transform parent, string name, float diameter)
+    private static void Joystick(Transform parent, string name, float radius)
     {
+        float diameter = radius * 2f;
         var item = UIFactory.CreateRect(parent, name, Vector2.Zero, new Vector2(diameter, diameter)).gameObject;
-        var pad = UIFactory.CreateImage(item.transform, "icon", Vector2.Zero, new Vector2(diameter, diameter), null, new Color(1f, 1f, 1f, 0.28f));
-        pad.cornerRadius = diameter / 2f;
-        pad.outlineColor = new Color(1f, 1f, 1f, 0.75f);
-        pad.outlineWidth = 3f;
-        var thumb = UIFactory.CreateImage(pad.transform, "thumb", Vector2.Zero, new Vector2(diameter * 0.42f, diameter * 0.42f), null,
-            new Color(1f, 1f, 1f, 0.6f));
-        thumb.cornerRadius = diameter * 0.21f;
+        var pad = UIFactory.CreateImage(item.transform, "icon", Vector2.Zero, new Vector2(diameter, diameter), null, UIJoystick.RestColor);
+        pad.cornerRadius = radius;
+        pad.outlineColor = new Color(1f, 1f, 1f, 0.6f);
+        pad.outlineWidth = ControlLooks.OutlineWidth;
+        var thumb = UIFactory.CreateImage(pad.transform, "thumb", Vector2.Zero, new Vector2(radius * 0.9f, radius * 0.9f), null, UIJoystick.RestColor);
+        thumb.cornerRadius = radius * 0.45f;
         thumb.raycastTarget = false;
         Arrow(item.transform, diameter);
         item.AddComponent<UIDragItem>();

@@ -47,7 +47,8 @@ public static class MainMenuScene
         var music = Switch(root.transform, "btn_music", "MUSIC", new Vector2(470f, -300f));
         var sound = Switch(root.transform, "btn_sound", "SOUND", new Vector2(580f, -300f));
 
-        var tipPlate = UIFactory.CreatePanel(root.transform, "tips", new Vector2(-120f, -300f), new Vector2(760f, 52f), cornerRadius: 14f);
+        // Centred under the menu; the switches sit clear of it on the right.
+        var tipPlate = UIFactory.CreatePanel(root.transform, "tips", new Vector2(0f, -300f), new Vector2(760f, 52f), cornerRadius: 14f);
         tipPlate.raycastTarget = false;
         var tips = UIFactory.CreateStretchText(tipPlate.transform, "tipsText", "", 24f, Font.text);
         tips.color = new Color(1f, 0.93f, 0.75f, 1f);

@@ -44,7 +44,11 @@ public static class StageTemplates
             var go = new GameObject(l.Name, render.transform) { layer = layer };
             go.transform.localPosition = new Vector3(l.Position, 0f);
             go.AddComponent(new SpriteRenderer { sprite = l.Sprite, sortingLayerName = l.SortingLayerName, sortingOrder = l.SortingOrder });
-            if (l.Parallax > 0f) go.AddComponent(new BackGroundRenderer { moveSpeed = l.Parallax });
+            if (l.Parallax > 0f)
+            {
+                go.AddComponent(new BackGroundRenderer { moveSpeed = l.Parallax });
+                go.AddComponent(new StageLayerFit { parallax = l.Parallax, stageWidth = art.Width });
+            }
         }
         var stage = root.AddComponent<BackGround>();
         stage.leftUpPosMarker = Marker(root, "leftUpPosMarker", art.CameraLeftUp);

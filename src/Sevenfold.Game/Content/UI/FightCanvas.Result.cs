@@ -24,7 +24,7 @@ public static partial class FightCanvas
     private static void BuildWinPage(Transform main)
     {
         var win = UIFactory.CreateRect(main, "Win", new Vector2(0f, -90f), Canvas.referenceResolution).transform;
-        UIFactory.CreatePanel(win, "plate", new Vector2(0f, 20f), new Vector2(820f, 470f), cornerRadius: 26f).raycastTarget = false;
+        UIFactory.CreatePanel(win, "plate", new Vector2(0f, 20f), new Vector2(820f, 470f), ResultPlate, cornerRadius: 26f).raycastTarget = false;
         var bg = UIFactory.CreateRect(win, "bg", new Vector2(0f, 160f), new Vector2(820f, 120f)).transform;
         var title = UITemplates.Title(bg, "title", "YOU WIN!", new Vector2(0f, UIGameResult.TitleY), new Vector2(700f, 120f), 118f);
         title.outlineWidth = 4f;
@@ -34,7 +34,7 @@ public static partial class FightCanvas
         Item(content, "TimeItem", "TIME LEFT", new Vector2(-47f, 80f));
         Item(content, "ComboItem", "MAX COMBO", new Vector2(-59f, 20f));
         Item(content, "HPItem", "HP LEFT", new Vector2(-50f, -40f));
-        var coin = UIFactory.CreateRect(content, "getCoin", new Vector2(-50f, -110f), new Vector2(400f, 56f)).transform;
+        var coin = UIFactory.CreateRect(content, "getCoin", new Vector2(RowColumnX, -110f), new Vector2(400f, 56f)).transform;
         var strip = UIFactory.CreateImage(coin, "strip", Vector2.Zero, new Vector2(400f, 56f), null, new Color(0.55f, 0.36f, 0.02f, 0.55f));
         strip.cornerRadius = 14f;
         strip.raycastTarget = false;
@@ -54,7 +54,7 @@ public static partial class FightCanvas
     private static void BuildLosePage(Transform main)
     {
         var lose = UIFactory.CreateRect(main, "Lose", Vector2.Zero, Canvas.referenceResolution).transform;
-        UIFactory.CreatePanel(lose, "plate", new Vector2(0f, 0f), new Vector2(760f, 400f), cornerRadius: 26f).raycastTarget = false;
+        UIFactory.CreatePanel(lose, "plate", new Vector2(0f, 0f), new Vector2(760f, 400f), ResultPlate, cornerRadius: 26f).raycastTarget = false;
         var title = UITemplates.Title(lose, "title", "YOU LOSE", new Vector2(0f, 105f), new Vector2(700f, 130f), 124f);
         title.color = new Color(0.78f, 0.8f, 0.88f, 1f);
         title.outlineWidth = 4f;
@@ -67,12 +67,21 @@ public static partial class FightCanvas
     private static void Item(Transform content, string name, string caption, Vector2 position)
     {
         var item = UIFactory.CreateRect(content, name, position, new Vector2(400f, 54f)).transform;
-        var strip = UIFactory.CreateImage(item, "strip", Vector2.Zero, new Vector2(400f, 54f), null, new Color(1f, 1f, 1f, 0.07f));
+        // The rows slide in to slightly different places; their contents make up the difference, so that the
+        // strips, captions and values stand in one column with the coin row.
+        float shift = RowColumnX - position.X;
+        var strip = UIFactory.CreateImage(item, "strip", new Vector2(shift, 0f), new Vector2(400f, 54f), null, new Color(1f, 1f, 1f, 0.07f));
         strip.cornerRadius = 12f;
         strip.raycastTarget = false;
-        Display(item, "label", caption, new Vector2(-70f, 0f), new Vector2(240f, 50f), 36f, UIFactory.TextColor, TextAnchor.MiddleLeft);
-        Display(item, "value", "0", new Vector2(120f, 0f), new Vector2(140f, 50f), 44f, UIFactory.Accent, TextAnchor.MiddleRight);
+        Display(item, "label", caption, new Vector2(shift - 70f, 0f), new Vector2(240f, 50f), 36f, UIFactory.TextColor, TextAnchor.MiddleLeft);
+        Display(item, "value", "0", new Vector2(shift + 120f, 0f), new Vector2(140f, 50f), 44f, UIFactory.Accent, TextAnchor.MiddleRight);
     }
+
+    // Where every row of the win page stands once it has slid in (the coin row's place).
+    private const float RowColumnX = -50f;
+
+    // Solid enough that the fallen fighter does not show through the result.
+    private static readonly Color ResultPlate = new(0.07f, 0.08f, 0.13f, 0.97f);
 
     private static void ResultButtons(Transform holder, string next, string again, string menu)
     {

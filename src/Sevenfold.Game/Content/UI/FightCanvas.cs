@@ -61,8 +61,8 @@ public static partial class FightCanvas
     {
         var plate = UIFactory.CreateImage(parent, name, position, new Vector2(diameter, diameter), null, tint);
         plate.cornerRadius = diameter * 0.5f;
-        plate.outlineColor = new Color(1f, 1f, 1f, 0.55f);
-        plate.outlineWidth = 3f;
+        plate.outlineColor = ControlLooks.Outline;
+        plate.outlineWidth = ControlLooks.OutlineWidth;
         var button = plate.gameObject.AddComponent<Button>();
         button.targetGraphic = plate;
         button.navigable = false;

@@ -41,11 +41,17 @@ public static class UITemplates
     public static RectTransform FullRect(Transform parent, string name, Vector2 position = default) =>
         UIFactory.CreateRect(parent, name, position, Canvas.referenceResolution);
 
+    /// <summary>
+    /// How far full-screen covers reach past the 16:9 canvas on every side, in canvas units: enough for the
+    /// widest and the tallest windows.
+    /// </summary>
+    public const float ScreenBleed = 1600f;
+
     /// <summary>A full-screen dark veil that keeps the pointer off what lies below.</summary>
     public static Image Veil(Transform parent, float alpha)
     {
         var veil = UIFactory.CreateImage(parent, "veil", Vector2.Zero, Vector2.Zero, null, new Color(0.02f, 0.02f, 0.05f, alpha));
-        veil.rectTransform.Stretch(-400f);
+        veil.rectTransform.Stretch(-ScreenBleed);
         return veil;
     }
 

@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Game.Content;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
+
+namespace Sevenfold.Balance;
+
+/// <summary>Which of the two measurements a match belongs to.</summary>
+public enum MatchKind
+{
+    /// <summary>Two equal players: both sides human values and one thinking interval.</summary>
+    Even,
+    /// <summary>The arcade ladder: the player's side with human values against the computer's values.</summary>
+    Ladder,
+}
+
+/// <summary>One match to play: fighters of the player's and the computer's side, seed, kind and thinking interval.</summary>
+public readonly record struct MatchJob(MatchKind Kind, string Player, string Ai, int Seed, float Think)
+{
+    public string ToLine() => string.Join(' ', Kind, Player, Ai, Seed.ToString(CultureInfo.InvariantCulture),
+        Think.ToString("R", CultureInfo.InvariantCulture));
+
+    public static MatchJob Parse(string line)
+    {
+        var f = line.Split(' ');
+        if (f.Length != 5) throw new FormatException($"not a match job: '{line}'");
+        return new MatchJob(Enum.Parse<MatchKind>(f[0]), f[1], f[2],
+            int.Parse(f[3], CultureInfo.InvariantCulture), float.Parse(f[4], CultureInfo.InvariantCulture));
+    }
+}
+
+/// <summary>How one match ended.</summary>
+public readonly record struct MatchResult(
+    MatchJob Job, string Winner, string EndedBy, int Length, int HpPlayer, int HpAi, int CountersPlayer, int CountersAi)
+{
+    public bool PlayerWon => Winner == nameof(GameWinner.PLAYER);
+    public bool ByKnockOut => EndedBy == GameManager.EndedByKO;
+
+    public const string CsvHeader = "kind,player,ai,seed,think,winner,endedBy,length,hpPlayer,hpAi,countersPlayer,countersAi";
+
+    public string ToCsv() => string.Join(',', Job.Kind, Job.Player, Job.Ai, Job.Seed,
+        Job.Think.ToString("R", CultureInfo.InvariantCulture), Winner, EndedBy, Length, HpPlayer, HpAi,
+        CountersPlayer, CountersAi);
+
+    public static MatchResult ParseCsv(string line)
+    {
+        var f = line.Split(',');
+        if (f.Length != 12) throw new FormatException($"not a match result: '{line}'");
+        var job = new MatchJob(Enum.Parse<MatchKind>(f[0]), f[1], f[2], int.Parse(f[3], CultureInfo.InvariantCulture),
+            float.Parse(f[4], CultureInfo.InvariantCulture));
+        int I(int i) => int.Parse(f[i], CultureInfo.InvariantCulture);
+        return new MatchResult(job, f[5], f[6], I(7), I(8), I(9), I(10), I(11));
+    }
+}
+
+/// <summary>Plays one match of a job in this process and reads its result from the run report's match section.</summary>
+public static class MatchRunner
+{
+    public static MatchResult Play(MatchJob job, string dataDir, Action<HeadlessHost>? everyFrame = null)
+    {
+        var host = SeededMatch.Start(job.Player, job.Ai, job.Seed, job.Kind == MatchKind.Even,
+            job.Think > 0f ? job.Think : null, dataDir);
+        bool finished = SeededMatch.RunToEnd(host, everyFrame is null ? null : () => everyFrame(host));
+        var report = MatchReport.Build();
+        int roundLength = TimeManager.Instance?._timer ?? 60;
+        host.Loop.Shutdown();
+        if (!finished) return new MatchResult(job, "NONE", "UNFINISHED", roundLength, 0, 0, 0, 0);
+        return Read(job, report, roundLength);
+    }
+
+    private static MatchResult Read(MatchJob job, JsonObject m, int roundLength)
+    {
+        int Pair(string key, int side, int index = -1) =>
+            index < 0 ? (int)m[key]![side]! : (int)m[key]![side]![index]!;
+        int timeLeft = (int?)m["timeLeft"] ?? 0;
+        return new MatchResult(job, (string?)m["winner"] ?? "NONE", (string?)m["endedBy"] ?? "NONE",
+            roundLength - timeLeft, Pair("hp", 0, 0), Pair("hp", 1, 0), Pair("countersUsed", 0), Pair("countersUsed", 1));
+    }
+}
