@@ -70,7 +70,7 @@ internal sealed class MessageIntake
     private void Refuse(NetworkConnection conn, string why)
     {
         Refused++;
-        if (!conn.CountRefused(Time.realtimeSinceStartup)) return;
+        if (!conn.CountRefused(NetworkSystem.LinkSeconds)) return;
         Log.Warn($"network {_side}: {conn} keeps sending malformed messages ({why}); disconnecting it");
         conn.Disconnect();
     }

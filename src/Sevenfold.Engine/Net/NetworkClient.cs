@@ -196,7 +196,7 @@ public static partial class NetworkClient
             return;
         }
         _endpoint?.Poll();
-        connection?.SampleStatistics(Time.realtimeSinceStartup);
+        connection?.SampleStatistics(NetworkSystem.LinkSeconds);
     }
 
     internal static void Send()

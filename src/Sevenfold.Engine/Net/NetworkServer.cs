@@ -173,7 +173,7 @@ public static partial class NetworkServer
     {
         if (!active) return;
         _endpoint?.Poll();
-        double now = Time.realtimeSinceStartup;
+        double now = NetworkSystem.LinkSeconds;
         foreach (var conn in _connections) conn.SampleStatistics(now);
     }
 
