@@ -53,6 +53,7 @@ internal static class NetworkSystem
             ["role"] = NetworkManager.isHost ? "host" : NetworkServer.active ? "server" : NetworkClient.active ? "client" : "none",
             ["refusedByHost"] = NetworkServer.refusedMessages,
             ["refusedByClient"] = NetworkClient.refusedMessages,
+            ["staleDropped"] = NetworkServer.staleMessages + NetworkClient.staleMessages,
             ["messageExceptions"] = NetworkServer.messageExceptions + NetworkClient.messageExceptions,
             ["links"] = links,
         };
