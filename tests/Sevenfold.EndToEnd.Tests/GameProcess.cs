@@ -37,16 +37,63 @@ internal static class GameProcess
 
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
     {
-        using var p = Process.Start(StartInfo(args, env))!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
+        using var game = Launch(args, env);
+        return game.Wait(timeoutSeconds);
+    }
+
+    /// <summary>Starts the game, collecting its output; <see cref="Running.Wait"/> gathers it (two games side by side).</summary>
+    public static Running Launch(IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    {
+        var list = args.ToList();
+        return new Running(Process.Start(StartInfo(list, env))!, string.Join(' ', list));
+    }
+
+    /// <summary>Starts a prepared command (the game inside a network namespace, say), collecting its output.</summary>
+    public static Running Launch(ProcessStartInfo psi)
+    {
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        return new Running(Process.Start(psi)!, string.Join(' ', psi.ArgumentList));
+    }
+
+    /// <summary>A game process that runs; disposing it kills it if it has not ended.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly string _args;
+        private readonly Task<string> _stdout;
+        private readonly Task<string> _stderr;
+
+        internal Running(Process process, string args)
         {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not exit within {timeoutSeconds} s: {string.Join(' ', args)}");
+            _process = process;
+            _args = args;
+            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stderr = process.StandardError.ReadToEndAsync();
         }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+
+        public Result Wait(int timeoutSeconds)
+        {
+            if (!_process.WaitForExit(timeoutSeconds * 1000))
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+                Assert.Fail($"the game did not exit within {timeoutSeconds} s: {_args}\n{_stdout.Result}\n{_stderr.Result}");
+            }
+            _process.WaitForExit();
+            return new Result(_process.ExitCode, _stdout.Result, _stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            }
+            catch (InvalidOperationException) { }
+            _process.Dispose();
+        }
     }
 
     /// <summary>Starts the game and leaves it running; its output is read and dropped.</summary>

@@ -1,11 +1,15 @@
+using System.Net;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.Net.Discovery;
+using Sevenfold.Engine.Net.Lan;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Net;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -33,17 +37,13 @@ internal sealed class GameSession(LaunchOptions options)
         if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
         if (options.Seed is int seed) GameRandom.SeedAll(seed);
         MatchReport.Seed = options.Seed;
-        DiscoverySettings.Current = new DiscoverySettings
-        {
-            BroadcastAddress = options.LanBroadcast,
-            Port = options.LanPort ?? new DiscoverySettings().Port,
-        };
         GameSetting.ResetToDefaults();
         PlayerSettings.Load();
         AutoplaySettings.Autoplay = options.Autoplay;
         AutoplaySettings.Even = options.Even;
         AutoplaySettings.ThinkTime = options.Think;
         GameSetting.devKeys = options.DevKeys;
+        TrainingSettings.IsOn = options.Training;
         GameBoot.RegisterAll();
         if (options.Fighters is var (p, a))
         {
@@ -52,6 +52,9 @@ internal sealed class GameSession(LaunchOptions options)
             if (!FightContent.ValidateFighterIds(out var error)) return error;
         }
         RunReport.SetSection("match", () => MatchReport.Build());
+        LobbyReport.Reset();
+        RunReport.SetSection("lobby", LobbyReport.Build);
+        RunReport.SetSection("training", () => TrainingReport.Build());
         if (options.Headless && options.Autoplay && options.Script is null)
         {
             // A demo match run without a window ends by itself once its result has been shown; a script decides
@@ -60,11 +63,30 @@ internal sealed class GameSession(LaunchOptions options)
         }
         Log.EchoToConsole = true;
         Log.ConsoleLevel = options.LogLevel;
+        if (Headless is not null) Headless.RealTime = static () => GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
+        PrepareLan();
         return null;
     }
 
     /// <summary>True once the script has failed: the run ends with an error exit.</summary>
     public bool ScriptFailed { get; private set; }
+
+    // The lobby's port, the discovery's port and broadcast address, and this device's address on the LAN.
+    private void PrepareLan()
+    {
+        LanSetting.ResetToDefaults();
+        if (options.GamePort is int gamePort)
+        {
+            LanSetting.gamePort = gamePort;
+            Sevenfold.Engine.Net.NetworkManager.defaultNetworkPort = gamePort;
+        }
+        var lan = LanInterface.Find(options.LanBroadcast);
+        LanSetting.hasLan = lan is not null;
+        LanSetting.deviceAddress = lan?.Address.ToString() ?? "";
+        var discovery = new DiscoverySettings { BroadcastAddress = lan?.Broadcast };
+        if (options.LanPort is int lanPort) discovery = discovery with { Port = lanPort };
+        DiscoverySettings.Current = discovery;
+    }
 
     public void UseScript(InputScript script)
     {
@@ -81,7 +103,7 @@ internal sealed class GameSession(LaunchOptions options)
 
     public void Start()
     {
-        int first = options.Scene ?? GameSetting.level_mainMenu;
+        int first = options.Scene ?? (options.Training ? GameSetting.level_play : GameSetting.level_mainMenu);
         if (options.Gallery)
         {
             SceneManager.Register(GallerySceneIndex, "Gallery", _ => Sevenfold.Engine.UI.UiGallery.Build());

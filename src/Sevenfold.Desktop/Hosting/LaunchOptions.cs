@@ -24,12 +24,15 @@ public sealed class LaunchOptions
     public string? Script { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Report { get; private set; }
+    public string? RecordAudio { get; private set; }
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Even { get; private set; }
     public float? Think { get; private set; }
     public bool Gallery { get; private set; }
     public bool DevKeys { get; private set; }
+    /// <summary>Start in the practice room's fight (the player's fighter and the dummy from --fighters).</summary>
+    public bool Training { get; private set; }
     /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
     public IPAddress? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
@@ -59,16 +62,19 @@ public sealed class LaunchOptions
                                   thinking interval, as two equal players (default 0.4 s)
           --think S               with --autoplay: thinking interval of the player's side in
                                   seconds (with --even, of both sides)
+          --training              start in the practice room: --fighters P,D are your fighter and the dummy
           --seed N                seed every random draw
           --script FILE           scripted input (see README)
           --screenshot FILE       write a PNG of the last frame (window mode)
           --report FILE|-         write a JSON report at exit (- for standard output)
+          --record-audio FILE     write the game's mixed sound to a WAV file (mono, 16-bit, 44.1 kHz)
+                                  instead of playing it; headless too
           --gallery               show the UI widget gallery
           --dev-keys              development keys for the whole run (else only while F1's view is on)
-          --lan-broadcast ADDR    discovery broadcast address (default: the LAN interface's own;
-                                  127.255.255.255 keeps two copies on this machine)
-          --lan-port N            discovery port
-          --game-port N           lobby port
+          --lan-broadcast ADDR    room announcements go to ADDR (default: the directed broadcast address
+                                  of the LAN interface; 127.255.255.255 plays on this machine only)
+          --lan-port N            UDP port of the room announcements (default 47777)
+          --game-port N           the lobby's network port (default 8888)
           --log-level LEVEL       info, warning (default) or error: what is written to standard error
           --help                  show this text
         """;
@@ -125,6 +131,7 @@ public sealed class LaunchOptions
                 case "--script": o.Script = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--report": o.Report = Value(); break;
+                case "--record-audio": o.RecordAudio = Value(); break;
                 case "--fighters":
                     {
                         string v = Value();
@@ -151,6 +158,7 @@ public sealed class LaunchOptions
                     }
                 case "--gallery": o.Gallery = true; break;
                 case "--dev-keys": o.DevKeys = true; break;
+                case "--training": o.Training = true; break;
                 case "--lan-broadcast":
                     {
                         if (!LanInterface.TryParseBroadcast(Value(), out var broadcast, out string error))

@@ -33,6 +33,10 @@ internal sealed class DesktopInput : IInputSource
     {
         foreach (var (key, rl) in _keys)
             if (Raylib.IsKeyDown(rl)) state.Keys[(int)key] = true;
+        // Typed text, as the keyboard layout produces it; Backspace (with its repeat) joins in as '\b'.
+        for (int c = Raylib.GetCharPressed(), n = 0; c > 0 && n < 64; c = Raylib.GetCharPressed(), n++)
+            if (c < 0x10000 && !char.IsControl((char)c)) state.Typed.Append((char)c);
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) state.Typed.Append('\b');
         state.Pointer = Raylib.GetMousePosition();
         state.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.ScrollDelta = Raylib.GetMouseWheelMove();

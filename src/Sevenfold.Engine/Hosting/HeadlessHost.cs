@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 
@@ -23,6 +24,15 @@ public sealed class HeadlessHost
     public float FrameStep { get; set; }
     public int Frame => Time.frameCount;
 
+    /// <summary>
+    /// While this answers true, frames are paced to the wall clock and each one steps the real time that passed:
+    /// two processes that play one networked match must share a clock, since on a free-running fixed clock a
+    /// millisecond of network delay would become a second of game time.
+    /// </summary>
+    public Func<bool>? RealTime { get; set; }
+
+    private long _lastFrameTicks = -1;
+
     /// <summary>Adds a script as an input source; its failures go to the report's errors.</summary>
     public InputScript UseScript(InputScript script)
     {
@@ -37,10 +47,35 @@ public sealed class HeadlessHost
         int run = 0;
         while (run < frames && !Application.QuitRequested)
         {
-            Loop.Step(FrameStep);
+            Loop.Step(NextStep());
             run++;
         }
         return run;
+    }
+
+    private float NextStep()
+    {
+        if (RealTime?.Invoke() != true)
+        {
+            _lastFrameTicks = -1;
+            return FrameStep;
+        }
+        long now = Stopwatch.GetTimestamp();
+        if (_lastFrameTicks < 0)
+        {
+            _lastFrameTicks = now;
+            return FrameStep;
+        }
+        long due = _lastFrameTicks + (long)(FrameStep * Stopwatch.Frequency);
+        while (now < due)
+        {
+            int ms = (int)((due - now) * 1000 / Stopwatch.Frequency);
+            Thread.Sleep(Math.Max(ms - 1, 0));
+            now = Stopwatch.GetTimestamp();
+        }
+        float dt = (float)((now - _lastFrameTicks) / (double)Stopwatch.Frequency);
+        _lastFrameTicks = now;
+        return dt;
     }
 
     /// <summary>Runs until the condition holds (checked after each frame) or the frame limit; true if it held.</summary>
@@ -50,7 +85,7 @@ public sealed class HeadlessHost
         {
             if (condition()) return true;
             if (Application.QuitRequested) return condition();
-            Loop.Step(FrameStep);
+            Loop.Step(NextStep());
         }
         return condition();
     }

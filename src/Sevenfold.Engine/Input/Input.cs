@@ -32,6 +32,8 @@ public static class Input
     public static bool PointerPressed { get; private set; }
     public static bool PointerReleased { get; private set; }
     public static float mouseScrollDelta { get; private set; }
+    /// <summary>Characters typed this frame, in order; a backspace is '\b'. Empty when nothing was typed.</summary>
+    public static string inputString { get; private set; } = "";
     /// <summary>
     /// True when the pointer or a touch was pressed more recently than a key, a gamepad button or the stick was
     /// used (false until either happens). On-screen controls show while it holds.
@@ -99,6 +101,7 @@ public static class Input
         anyKeyDown = anyDown;
         mousePosition = state.Pointer;
         mouseScrollDelta = state.ScrollDelta;
+        inputString = state.Typed.Length == 0 ? "" : state.Typed.ToString();
         PointerPressed = state.PointerDown && !_pointerWasDown;
         PointerReleased = !state.PointerDown && _pointerWasDown;
         PointerDown = state.PointerDown;
@@ -151,6 +154,7 @@ public static class Input
         _pointerWasDown = false;
         anyKey = anyKeyDown = false;
         PointerDown = PointerPressed = PointerReleased = false;
+        inputString = "";
         pointerInUse = false;
     }
 }

@@ -7,7 +7,8 @@ namespace Sevenfold.Engine.Input;
 /// <summary>
 /// Scripted input, one command a line, '#' starts a comment:
 /// <c>scene N</c>, <c>wait N</c>, <c>waitfor NAME [FRAMES]</c>, <c>key NAME</c>, <c>keydown NAME</c>, <c>keyup NAME</c>,
-/// <c>axis Horizontal|Vertical V</c>, <c>click NAME</c>, <c>drag NAME DX DY</c>, <c>quit</c>.
+/// <c>axis Horizontal|Vertical V</c>, <c>click NAME</c>, <c>click? NAME</c> (only when it is active now),
+/// <c>type NAME TEXT</c> (click a text field, then type TEXT over its selected text), <c>drag NAME DX DY</c>, <c>quit</c>.
 /// An object NAME is a name or a path suffix ("Win/Btns/btn_continue"); "A|B" takes the first that is active.
 /// The frame counts of <c>wait</c> and <c>waitfor</c> are ticks of 1/60 s on the loop's unscaled clock, the clock
 /// the menus animate on: one tick is one frame at 60 frames a second, and a script times the same at any rate.
@@ -58,6 +59,15 @@ public sealed class InputScript : IInputSource
             if (hash >= 0) line = line[..hash];
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
+            if (parts[0].Equals("type", StringComparison.OrdinalIgnoreCase))
+            {
+                // A click that starts the edit, a pause for the release to land, then the characters.
+                if (parts.Length < 3) throw new FormatException($"script line {i + 1}: type takes an object name and a text: '{line.Trim()}'");
+                commands.Add(new Command(i + 1, "click", parts[1], 0));
+                commands.Add(new Command(i + 1, "wait", null, 2));
+                commands.Add(new Command(i + 1, "chars", string.Join(' ', parts[2..]), 0));
+                continue;
+            }
             commands.Add(ParseLine(parts, i + 1));
         }
         return new InputScript(commands);
@@ -85,7 +95,7 @@ public sealed class InputScript : IInputSource
             case "axis":
                 if (p.Length != 3 || (p[1] != "Horizontal" && p[1] != "Vertical")) return Fail("axis takes Horizontal or Vertical and a value");
                 return new Command(line, verb, p[1], 0, Math.Clamp(Float(2), -1f, 1f));
-            case "click": if (p.Length != 2) return Fail("click takes an object name"); return new Command(line, verb, p[1], 0);
+            case "click" or "click?": if (p.Length != 2) return Fail($"{verb} takes an object name"); return new Command(line, verb, p[1], 0);
             case "drag":
                 if (p.Length != 4) return Fail("drag takes an object name and DX DY");
                 return new Command(line, verb, p[1], 0, Float(2), Float(3));
@@ -157,6 +167,18 @@ public sealed class InputScript : IInputSource
                     if (c.Name == "Horizontal") _input.Horizontal = c.X == 0f ? null : c.X;
                     else _input.Vertical = c.X == 0f ? null : c.X;
                     break;
+                case "click?":
+                    // Clicked only when it is there now; otherwise the script goes on. Two of it is still an error.
+                    if (Resolve(c.Name!, out string? missing) is null)
+                    {
+                        if (missing is not null && missing.Contains("ambiguous")) { Fail(c, missing); return; }
+                        break;
+                    }
+                    if (!TryTarget(c, out var now)) return;
+                    _input.Click(now);
+                    _next++;
+                    return;
+                case "chars": _input.Type(c.Name!); break;
                 case "click":
                 case "drag":
                     if (!TryTarget(c, out var point)) return;

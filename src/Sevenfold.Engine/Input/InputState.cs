@@ -26,9 +26,12 @@ public sealed class InputState
     /// <summary>Touches other than the mouse (on platforms that give them).</summary>
     public readonly List<TouchPoint> Touches = new();
     public float ScrollDelta;
+    /// <summary>Characters typed this frame, in order ('\b' stands for a backspace).</summary>
+    public readonly System.Text.StringBuilder Typed = new();
 
     public void Clear()
     {
+        Typed.Clear();
         Array.Clear(Keys);
         Stick = Vector2.Zero;
         PointerDown = false;

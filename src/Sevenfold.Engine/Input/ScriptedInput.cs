@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 _pointer;
     private bool _pointerDown;
     private int _pointerUpAfter;
+    private readonly System.Text.StringBuilder _typeNext = new();
 
     public float? Horizontal { get; set; }
     public float? Vertical { get; set; }
@@ -26,6 +27,9 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>Presses a key for exactly one frame (down on the next frame, up on the one after).</summary>
     public void Tap(KeyCode key) => _tapNext.Add(key);
+
+    /// <summary>Types characters on the next frame, as a keyboard would ('\b' is a backspace).</summary>
+    public void Type(string text) => _typeNext.Append(text);
 
     public void MovePointer(Vector2 screenPoint)
     {
@@ -54,6 +58,8 @@ public sealed class ScriptedInput : IInputSource
         _tapNow.Clear();
         _tapNow.AddRange(_tapNext);
         _tapNext.Clear();
+        state.Typed.Append(_typeNext);
+        _typeNext.Clear();
         foreach (var k in _held) state.Keys[(int)k] = true;
         foreach (var k in _tapNow) state.Keys[(int)k] = true;
         if (Horizontal is float h) state.ScriptHorizontal = h;

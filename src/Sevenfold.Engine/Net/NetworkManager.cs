@@ -19,8 +19,10 @@ public class NetworkManager : Behaviour
 
     /// <summary>The host address a client connects to.</summary>
     public string networkAddress { get; set; } = "127.0.0.1";
+    /// <summary>The port a new manager starts with (the command line's <c>--game-port</c> sets it).</summary>
+    public static int defaultNetworkPort { get; set; } = 7777;
     /// <summary>The port the host listens on and a client connects to; 0 lets the host pick a free one.</summary>
-    public int networkPort { get; set; } = 7777;
+    public int networkPort { get; set; } = defaultNetworkPort;
     /// <summary>The local address the host listens on ("0.0.0.0" for every interface).</summary>
     public string serverBindAddress { get; set; } = "0.0.0.0";
     /// <summary>Clients the host accepts besides its own.</summary>

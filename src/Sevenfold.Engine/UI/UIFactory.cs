@@ -123,6 +123,36 @@ public static class UIFactory
         return button;
     }
 
+    /// <summary>
+    /// A one-line text field: a dark plate that is a button, the text left-aligned in child "Text", a selection
+    /// tint and a blinking caret. Read-only fields show no rim highlight when focused and take no typing.
+    /// </summary>
+    public static InputField CreateInputField(Transform parent, string name, string text, Vector2 position, Vector2 size,
+        float fontSize = 30f, int characterLimit = 16, Func<char, bool>? filter = null)
+    {
+        var plate = CreateImage(parent, name, position, size, null, new Color(0.03f, 0.035f, 0.06f, 0.95f));
+        plate.cornerRadius = MathF.Min(12f, size.Y * 0.3f);
+        plate.outlineColor = new Color(1f, 1f, 1f, 0.35f);
+        plate.outlineWidth = 2f;
+        var button = plate.gameObject.AddComponent<Button>();
+        button.targetGraphic = plate;
+        var textSize = new Vector2(size.X - 32f, size.Y - 8f);
+        var selection = CreateImage(plate.transform, "selection", Vector2.Zero, new Vector2(10f, fontSize * 1.15f), null, new Color(1f, 0.76f, 0f, 0.35f));
+        selection.raycastTarget = false;
+        selection.cornerRadius = 4f;
+        var label = CreateText(plate.transform, "Text", "", Vector2.Zero, textSize, fontSize, Font.text, TextAnchor.MiddleLeft);
+        label.raycastTarget = false;
+        var caret = CreateImage(plate.transform, "caret", Vector2.Zero, new Vector2(3f, fontSize * 1.1f), null, Accent);
+        caret.raycastTarget = false;
+        var field = plate.gameObject.AddComponent(new InputField
+        {
+            button = button, textComponent = label, caret = caret, selection = selection,
+            characterLimit = characterLimit, characterFilter = filter,
+        });
+        field.text = text;
+        return field;
+    }
+
     /// <summary>A joystick: a round pad and a round thumb in child "thumb", half transparent at rest.</summary>
     public static VirtualJoystick CreateJoystick(Transform parent, string name, Vector2 position, float radius)
     {

@@ -85,7 +85,10 @@ public static class UINavigation
         if (_focused is null) return;
 
         int direction = ReadDirection();
-        bool submit = EngineInput.GetKeyDown(KeyCode.Return) || EngineInput.GetKeyDown(KeyCode.Space) || EngineInput.GetKeyDown(KeyCode.JoystickButtonA);
+        // While a text field is edited, Left, Right and Space belong to the text.
+        bool typing = InputField.editing is { } field && field.button == _focused;
+        if (typing && direction >= 2) direction = -1;
+        bool submit = EngineInput.GetKeyDown(KeyCode.Return) || (!typing && EngineInput.GetKeyDown(KeyCode.Space)) || EngineInput.GetKeyDown(KeyCode.JoystickButtonA);
         if (direction < 0 && !submit) return;
         _keyUsedFrame = Time.frameCount;
         if (!focusVisible)

@@ -23,7 +23,9 @@ public static class GameBoot
         EffectTemplates.RegisterAll();
         FighterTemplates.RegisterAll();
         UITemplates.RegisterAll();
+        Lobby.LobbyTemplates.RegisterAll();
         GameScenes.RegisterAll();
+        NetContent.RegisterAll();
         GameManager.SaveCoinOnQuit();
     }
 }

@@ -8,7 +8,7 @@ namespace Sevenfold.Game.Content;
 /// The "match" section of the run report: mode, fighters, winner, status, clock, HP and the fighters' counters.
 /// It reads the live fight scene, or the last match seen when the scene has gone.
 /// </summary>
-public static class MatchReport
+public static partial class MatchReport
 {
     /// <summary>The seed of the run's random draws (the launcher sets it with --seed); null when unseeded.</summary>
     public static int? Seed { get; set; }
@@ -17,7 +17,19 @@ public static class MatchReport
 
     public static JsonObject Build()
     {
+        var report = BuildMatch();
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) report["notice"] = GameManager.LastNotice;
+        return report;
+    }
+
+    private static JsonObject BuildMatch()
+    {
         var gm = GameManager.Instance;
+        if (gm is not null && GameSetting.gameMode == GameMode.MULTIPLE_PLAYER && (gm.Player_1 is not null || gm.Player_2 is not null))
+        {
+            _last = ReadTwoPlayer(gm);
+            return (JsonObject)_last.DeepClone();
+        }
         if (gm is not null && (gm.Player is not null || gm.AI is not null))
         {
             _last = Read(gm);
@@ -37,7 +49,8 @@ public static class MatchReport
     /// <summary>Keeps the current match for a report written after the scene has gone.</summary>
     public static void Capture()
     {
-        if (GameManager.Instance is { } gm) _last = Read(gm);
+        if (GameManager.Instance is not { } gm) return;
+        _last = GameSetting.gameMode == GameMode.MULTIPLE_PLAYER ? ReadTwoPlayer(gm) : Read(gm);
     }
 
     /// <summary>Forgets the kept match (a fresh run; tests).</summary>

@@ -22,6 +22,7 @@ public partial class GameManager
         {
             foreach (var actor in GameObject.FindObjectsOfType<Actor>())
             {
+                if (!actor.IsNetworked) continue;
                 if (!Player_1.IsAlive() && actor.isLocalPlayer == isHostDevice)
                 {
                     Player_1 = actor;
@@ -71,13 +72,15 @@ public partial class GameManager
         Player_2.SetDeriction(Actor.Deriction.Left);
         Player_1.canControl = false;
         Player_2.canControl = false;
-        // The latency probe of the two-player HUD would start here; this build measures none (pingBackMS stays 0).
+        // The HUD's ping follows the link's measured round trip every frame (UpdateLink); no internet probe.
     }
 
     /// <summary>Next two-player round: full clock, close the mask, then reset and revive once it has closed.</summary>
     public void GameAgain()
     {
         TimeManager.Instance?.Reset();
+        // The menu is reset now; the mask's close finishes the restart.
+        UIMatchMenu.Instance?.Reset();
         var mask = UIScreenMask.Instance;
         if (mask is null)
         {
@@ -104,7 +107,7 @@ public partial class GameManager
     /// <summary>Back to an undecided match and start again in the current mode.</summary>
     public void Reset()
     {
-        if (myLocalPlayer is not null) myLocalPlayer.myIsReady = false;
+        myLocalPlayer?.SetMyReady(false);
         m_GameStatus = GameStatus.GAME;
         gameWinner = GameWinner.NONE;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) StartPVPGame();
@@ -119,7 +122,16 @@ public partial class GameManager
     }
 
     /// <summary>Leaves a two-player game; the lobby is closed by the network layer that owns it.</summary>
-    public void StopConnect() => StopConnectRequested?.Invoke(isHostDevice);
+    public void StopConnect()
+    {
+        _leaving = true;
+        if (StopConnectRequested is { } stop) stop(isHostDevice);
+        else if (Sevenfold.Engine.Net.NetworkManager.singleton is { } link)
+        {
+            if (isHostDevice) link.StopHost();
+            else link.StopClient();
+        }
+    }
 
     /// <summary>Raised by <see cref="StopConnect"/> with whether this device hosts; the lobby stops hosting or its client.</summary>
     public static event Action<bool>? StopConnectRequested;

@@ -72,6 +72,7 @@ public partial class GameManager : Behaviour
         base.OnEnable();
         _readySource = UIFight.Instance;
         if (_readySource is not null) _readySource.onReadyFinished += OnReadyFinished;
+        ListenToLink(true);
     }
 
     protected override void OnDisable()
@@ -79,6 +80,7 @@ public partial class GameManager : Behaviour
         if (_readySource.IsAlive()) _readySource!.onReadyFinished -= OnReadyFinished;
         _readySource = null;
         if (timeManager.IsAlive()) timeManager!.onTimeOver -= OnTimeOver;
+        ListenToLink(false);
         Unfreeze();
         base.OnDisable();
     }
@@ -92,7 +94,11 @@ public partial class GameManager : Behaviour
     protected override void Update()
     {
         base.Update();
-        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) FindNetworkedPlayers();
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
+        {
+            FindNetworkedPlayers();
+            UpdateLink();
+        }
         ReadKnockOutKeys();
     }
 

@@ -1,4 +1,7 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Net;
+using Sevenfold.Game.Net;
+using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
@@ -8,7 +11,7 @@ namespace Sevenfold.Game.Core;
 /// raises <see cref="onTimeOver"/> at zero. It counts seconds of game time whatever the frame rate, on the
 /// unscaled clock, so slow motion does not slow it; a pause and the end of the match stop it.
 /// </summary>
-public class TimeManager : Behaviour
+public class TimeManager : NetworkBehaviour
 {
     public delegate void TimeOverHandler();
 
@@ -28,6 +31,15 @@ public class TimeManager : Behaviour
 
     /// <summary>Raised with every value the clock shows (the HUD's clock follows it).</summary>
     public static event Action<int>? TimeShown;
+
+    private readonly NetMethod0 _cmdTime;
+    private readonly NetMethod0 _rpcTime;
+
+    public TimeManager()
+    {
+        _cmdTime = Command(1, nameof(CmdTime), () => _rpcTime!.Invoke());
+        _rpcTime = Call(1, nameof(RpcTime), LocalCountTime);
+    }
 
     private UIFight? _readySource;
     private GameManager? _gameSource;
@@ -88,9 +100,11 @@ public class TimeManager : Behaviour
     protected override void Update()
     {
         base.Update();
-        if (!canCount) return;
-        bool twoPlayer = GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
-        if (twoPlayer && !GameManager.isHostDevice) return;
+        // The practice room has no round clock.
+        if (!canCount || TrainingSettings.IsOn) return;
+        // In a two-player game only the host counts, for every device.
+        bool twoPlayer = this.IsNetworked();
+        if (twoPlayer && !isServer) return;
         deltaTime = Time.unscaledDeltaTime;
         timer += deltaTime;
         // The tolerance keeps a second of 1/60 s steps (which sum just short of 1 in floats) from taking a frame more.
@@ -110,7 +124,7 @@ public class TimeManager : Behaviour
 
     public void OnGamePause(GameStatus status)
     {
-        if (GameSetting.gameMode == GameMode.SINGLE_PLAYER) canCount = false;
+        if (!this.IsNetworked()) canCount = false;
     }
 
     public void OnGameResume(GameStatus status) => canCount = true;
@@ -144,8 +158,8 @@ public class TimeManager : Behaviour
     }
 
     /// <summary>Asks the host to count a second for every device; on the host it goes straight to <see cref="RpcTime"/>.</summary>
-    public void CmdTime() => RpcTime();
+    public void CmdTime() => _cmdTime.Invoke();
 
-    /// <summary>Counts a second on this device (the host sends it to every device).</summary>
-    public void RpcTime() => LocalCountTime();
+    /// <summary>The host counts a second on every device.</summary>
+    public void RpcTime() => _rpcTime.Invoke();
 }

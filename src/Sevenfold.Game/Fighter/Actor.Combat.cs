@@ -227,8 +227,4 @@ public partial class Actor
     }
 
     public void OnRebounceEnd() => RebounceEnd();
-
-    // Host-decided MP costs and counters of a two-player game; implemented by the network layer.
-    partial void CmdActorCostMP(int mp);
-    partial void CmdRebounce();
 }

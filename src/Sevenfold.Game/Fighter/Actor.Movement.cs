@@ -59,12 +59,19 @@ public partial class Actor
     private void RunController()
     {
         if (IsNetworked && !isLocalPlayer) return;
+        if (inputSource is { } source)
+        {
+            ApplyInput(source());
+            return;
+        }
         switch (actorController)
         {
             case ActorControllerType.AI:
                 OnAIController();
                 break;
-            case ActorControllerType.Player when AutoplaySettings.Autoplay && !IsNetworked:
+            case ActorControllerType.Player when AutoplaySettings.Autoplay:
+                // Demo mode; in a two-player game each device's computer drives that device's own fighter.
+                if (IsNetworked && !targetActor.IsAlive()) targetActor = GameManager.Instance?.GetOpponent(this);
                 OnAIController();
                 break;
             case ActorControllerType.Player:
@@ -214,9 +221,6 @@ public partial class Actor
         }
         ApplyDeriction(d);
     }
-
-    // Facing of a two-player game goes through the host; implemented by the network layer.
-    partial void CmdSetDeriction(Deriction d);
 
     private void ApplyDeriction(Deriction d)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Core;
@@ -10,7 +11,7 @@ using Sevenfold.Game.Presentation;
 namespace Sevenfold.Game.Fighter;
 
 /// <summary>The fighter: one component on the root object of every fighter.</summary>
-public partial class Actor : Behaviour
+public partial class Actor : NetworkBehaviour
 {
     public enum PlayerStatus
     {
@@ -79,8 +80,6 @@ public partial class Actor : Behaviour
     public event PlayerDeadHandler? OnPlayerDead;
 
     public float shadowMaxHeight;
-    public bool myIsReady;
-    public string syncTag = "";
     /// <summary>Dead zone of the vertical input.</summary>
     public float deadVerticalOffset = 0.3f;
 
@@ -96,12 +95,6 @@ public partial class Actor : Behaviour
 
     /// <summary>Replaces the computer's random draws (tests); takes n and returns a number from 0 to n − 1.</summary>
     internal Func<int, int>? aiRandomOverride;
-
-    /// <summary>True when this fighter is a replicated object of a two-player game.</summary>
-    public bool IsNetworked => GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
-
-    /// <summary>Two-player game: this device controls the fighter. Set by the network layer.</summary>
-    public bool isLocalPlayer { get; set; }
 
     private bool _shadowMoved;
     private Actor? _lastAttacker;
@@ -150,6 +143,7 @@ public partial class Actor : Behaviour
     {
         base.Start();
         var gm = GameManager.Instance;
+        EnableReplicators(IsNetworked);
         if (IsNetworked)
         {
             actorController = ActorControllerType.Player;

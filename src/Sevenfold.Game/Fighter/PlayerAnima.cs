@@ -1,5 +1,7 @@
 using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Net;
+using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Fighter;
 
@@ -7,10 +9,27 @@ namespace Sevenfold.Game.Fighter;
 /// Sets the parameters of a fighter's animation machine for the fighter logic. In a single-player game every
 /// change goes straight to the local machine; in a two-player game triggers and floats go through the host.
 /// </summary>
-public partial class PlayerAnima : Behaviour
+public class PlayerAnima : NetworkBehaviour
 {
     public Actor? myActor;
     public Animator? _animator;
+
+    /// <summary>What the host refused from this fighter's owner.</summary>
+    public readonly CommandRefusals refusals = new();
+
+    private readonly NetMethod<string> _cmdPlayTrigger;
+    private readonly NetMethod<string, float> _cmdPlayFloat;
+    private readonly NetMethod<string> _rpcPlayTrigger;
+    private readonly NetMethod<string, float> _rpcPlayFloat;
+
+    public PlayerAnima()
+    {
+        var name = NetCodec.TextOf(HostChecks.ParameterNameCap);
+        _cmdPlayTrigger = Command(1, nameof(CmdPlayTrigger), name, CmdPlayTrigger);
+        _cmdPlayFloat = Command(2, nameof(CmdPlayFloat), name, NetCodec.Float, CmdPlayFloat);
+        _rpcPlayTrigger = Call(1, nameof(RpcPlayTrigger), name, RpcPlayTrigger);
+        _rpcPlayFloat = Call(2, nameof(RpcPlayFloat), name, NetCodec.Float, RpcPlayFloat);
+    }
 
     protected override void Awake()
     {
@@ -41,7 +60,45 @@ public partial class PlayerAnima : Behaviour
 
     private bool IsNetworked => myActor is not null && myActor.IsNetworked;
 
-    // Two-player routing through the host; implemented by the network layer.
-    partial void PlayTrigger(string animaName);
-    partial void PlayFloat(string animaName, float val);
+    // Only the device that controls the fighter asks; the host echoes the change to every device.
+    private void PlayTrigger(string animaName)
+    {
+        if (isClient && isLocalPlayer) _cmdPlayTrigger.Invoke(animaName);
+    }
+
+    private void PlayFloat(string animaName, float val)
+    {
+        if (isClient && isLocalPlayer) _cmdPlayFloat.Invoke(animaName, val);
+    }
+
+    /// <summary>Host: checks the trigger's name and echoes it to every device.</summary>
+    public void CmdPlayTrigger(string animaName)
+    {
+        if (!HostChecks.HasParameter(_animator, animaName, AnimatorParameterType.Trigger))
+        {
+            refusals.Refuse(name, nameof(CmdPlayTrigger), "no such trigger");
+            return;
+        }
+        _rpcPlayTrigger.Invoke(animaName);
+    }
+
+    /// <summary>Host: checks the float's name and value and echoes it to every device.</summary>
+    public void CmdPlayFloat(string animaName, float val)
+    {
+        if (!HostChecks.HasParameter(_animator, animaName, AnimatorParameterType.Float))
+        {
+            refusals.Refuse(name, nameof(CmdPlayFloat), "no such float");
+            return;
+        }
+        if (!HostChecks.IsFinite(val) || MathF.Abs(val) > HostChecks.WorldLimit)
+        {
+            refusals.Refuse(name, nameof(CmdPlayFloat), "value out of range");
+            return;
+        }
+        _rpcPlayFloat.Invoke(animaName, val);
+    }
+
+    public void RpcPlayTrigger(string animaName) => _animator?.SetTrigger(animaName);
+
+    public void RpcPlayFloat(string animaName, float val) => _animator?.SetFloat(animaName, val);
 }

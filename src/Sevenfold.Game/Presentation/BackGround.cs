@@ -1,8 +1,10 @@
 using System.Collections;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Presentation;
 
@@ -10,7 +12,7 @@ namespace Sevenfold.Game.Presentation;
 /// The stage: its sprites under "Render", the two markers that bound the camera, the colour flash of skills,
 /// the boundary computed from the largest sprite, and the choice of the match music.
 /// </summary>
-public class BackGround : Behaviour
+public class BackGround : NetworkBehaviour
 {
     /// <summary>World units per stage-art pixel, used by the boundary.</summary>
     public const float PixelToUnit = 0.006f;
@@ -23,7 +25,20 @@ public class BackGround : Behaviour
     public bool isColor;
     public Transform? leftUpPosMarker;
     public Transform? rightBottomPosMarker;
-    public string bgmName = "";
+    /// <summary>The stage pieces' names are short digits; anything longer from the wire is refused.</summary>
+    public const int MusicNameCap = 16;
+
+    private readonly SyncVar<string> _bgmName;
+    private readonly NetMethod<string> _cmdSendBGMName;
+
+    public BackGround()
+    {
+        _bgmName = SyncVar(NetCodec.TextOf(MusicNameCap), "", OnMyBGMName);
+        _cmdSendBGMName = Command(1, nameof(CmdSendBGMName), NetCodec.TextOf(MusicNameCap), HostSetBGMName);
+    }
+
+    /// <summary>Replicated: the music of the match, chosen by the host.</summary>
+    public string bgmName => _bgmName.Value;
 
     /// <summary>The stage of the current scene, searched again whenever the cached one is gone.</summary>
     public static BackGround? Instance
@@ -71,23 +86,23 @@ public class BackGround : Behaviour
     public void PlayBGM()
     {
         string pick = GameRandom.Cosmetic.Range(0, 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (GameSetting.gameMode == GameMode.SINGLE_PLAYER) AudioManager.PlayMusic(pick, true, 1f);
-        else if (GameManager.isHostDevice) CmdSendBGMName(pick);
+        if (!this.IsNetworked()) AudioManager.PlayMusic(pick, true, 1f);
+        else if (isServer) CmdSendBGMName(pick);
     }
 
-    /// <summary>Host: sets the replicated music name; every device then plays it.</summary>
-    public void CmdSendBGMName(string name)
+    /// <summary>Asks the host to set the replicated music name; every device then plays it.</summary>
+    public void CmdSendBGMName(string name) => _cmdSendBGMName.Invoke(name);
+
+    private void HostSetBGMName(string name)
     {
-        if (bgmName == name) return;
-        bgmName = name;
-        OnMyBGMName(name);
+        if (name.Length <= MusicNameCap) _bgmName.Value = name;
     }
 
     /// <summary>Change hook of the music name.</summary>
     public void OnMyBGMName(string newName)
     {
-        bgmName = newName;
-        AudioManager.PlayMusic(bgmName, true, 1f);
+        _bgmName.Value = newName;
+        AudioManager.PlayMusic(newName, true, 1f);
     }
 
     /// <summary>Tints every stage sprite to <paramref name="c"/> for <paramref name="druation"/> seconds; ignored during a flash.</summary>

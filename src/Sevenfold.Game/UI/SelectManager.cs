@@ -3,6 +3,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Moves;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
@@ -15,7 +16,7 @@ public class SelectManager : MySingleLeton<SelectManager>
 {
     public Dictionary<string, GridInfo> gridInfoDict = new(StringComparer.Ordinal);
 
-    /// <summary>The lobby object's template (set in the scene once two-player games exist).</summary>
+    /// <summary>The lobby object's template.</summary>
     public Template? netManagerLobbyTemplate;
 
     public GameObject? netManagerLobby;
@@ -53,6 +54,7 @@ public class SelectManager : MySingleLeton<SelectManager>
     {
         UISelectMenu.Reset();
         GameSetting.LoadScene(GameSetting.level_mainMenu);
+        LobbyManager.s_Singleton?.StopHostClbk();
         DestroyNetMnagerLobby();
     }
 
@@ -68,11 +70,12 @@ public class SelectManager : MySingleLeton<SelectManager>
         netManagerLobby = Instantiate(netManagerLobbyTemplate);
     }
 
+    /// <summary>Discards the lobby object, also one left from an earlier two-player game (it outlives its scene).</summary>
     public void DestroyNetMnagerLobby()
     {
-        if (netManagerLobby is null) return;
-        Destroy(netManagerLobby);
+        if (netManagerLobby is not null) Destroy(netManagerLobby);
         netManagerLobby = null;
+        LobbyManager.DestroyLobby();
     }
 
     /// <summary>The cell stored under that ID, or null.</summary>

@@ -6,12 +6,13 @@ using Sevenfold.Game.Controls;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Host;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 
 /// <summary>
-/// The main menu: one player, the joypad editor ("Setting"), exit, the music and sound switches and a line of
+/// The main menu: one player, two players, the joypad editor ("Setting"), exit, the music and sound switches and a line of
 /// tips that changes every two seconds. Share, rate and more games go to the host.
 /// </summary>
 public class UIMainMenu : MySingleLeton<UIMainMenu>
@@ -36,6 +37,7 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
         base.Awake();
         GameSetting.isTest = isTest;
         Time.timeScale = 1f;
+        LobbyManager.DestroyLobby();
     }
 
     protected override void Start()
@@ -46,6 +48,12 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
         AudioManager.PlayMusic("Menu", true, 1f);
         MessageToJava.StartToJava();
         StartCoroutine(ShowTip());
+        // A two-player game that ended here because its link was lost says so.
+        if (LobbyManager.pendingMessage is { } message)
+        {
+            LobbyManager.pendingMessage = null;
+            UIDialogue.Instance?.DisplayDialogue("", message, "OK");
+        }
     }
 
     // Each button and the handler it calls; listeners are added when enabled and removed when disabled.

@@ -13,6 +13,8 @@ public class InputScriptTests
     [InlineData("axis Sideways 1", 1, "Horizontal or Vertical")]
     [InlineData("drag btn 1", 1, "DX DY")]
     [InlineData("wait -4", 1, "whole number")]
+    [InlineData("type field", 1, "type takes an object name and a text")]
+    [InlineData("click? a b", 1, "click? takes an object name")]
     public void MalformedLinesAreReportedWithTheirNumber(string text, int line, string why)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));

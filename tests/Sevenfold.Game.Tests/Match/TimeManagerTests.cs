@@ -95,22 +95,4 @@ public sealed class TimeManagerTests
         Assert.Equal(atNormalSpeed - 4, clock.myTime);
         Assert.Equal(57, atNormalSpeed);
     }
-
-    [Fact]
-    public void A_two_player_pause_does_not_stop_the_host_clock_and_reset_shows_the_full_time()
-    {
-        var f = new MatchFixture(GameMode.MULTIPLE_PLAYER);
-        GameManager.isHostDevice = true;
-        var (clock, shown, detach) = StartedClock(f);
-        clock.OnGamePause(GameStatus.PAUSE);
-        f.Host.RunFrames(61 * 2);
-        Assert.Equal(58, clock.myTime);
-
-        clock.OnGameOver(GameWinner.DRAW);
-        clock.Reset();
-        f.Host.RunFrames(61 * 2);
-        detach();
-        Assert.Equal(60, clock.myTime);
-        Assert.Equal(60, shown.Last());
-    }
 }

@@ -63,6 +63,12 @@ internal static class FighterRig
         actor.atkColliderTrigger = atk;
         actor.damageColliderTrigger = damage;
         root.AddComponent<PlayerAnima>();
+        // Inert in a single-player game; in a two-player game they carry the fighter between the devices.
+        root.AddComponent<Sevenfold.Game.Net.Player_SyncPosition>();
+        root.AddComponent<Sevenfold.Game.Net.PlayerSetup>();
+        var mirror = root.AddComponent<Sevenfold.Engine.Net.NetworkAnimator>();
+        mirror.parameterNames.AddRange([Constant.AnimaMove, Constant.AnimaDefend, Constant.AnimaAtk, Constant.AnimaSkill]);
+        root.AddComponent<Sevenfold.Engine.Net.NetworkIdentity>();
         return new Parts(actor, body, atk, damage);
     }
 

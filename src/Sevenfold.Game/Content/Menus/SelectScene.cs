@@ -4,6 +4,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Moves;
+using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content.Menus;
@@ -26,10 +27,11 @@ public static class SelectScene
         new GameObject("SpriteManager").AddComponent<SpriteManager>();
         var canvas = MenuWidgets.CanvasWithBackdrop();
         var manager = new GameObject("SelectManager");
-        manager.AddComponent(new SelectManager { uiCanvas = canvas });
+        manager.AddComponent(new SelectManager { uiCanvas = canvas, netManagerLobbyTemplate = Lobby.LobbyTemplates.Lobby });
         BuildSelectMenu(canvas.transform);
         BuildChartMenu(canvas.transform);
         BuildVSMenu(canvas.transform);
+        TrainingSelect.AddTo(canvas.transform);
     }
 
     private static void BuildSelectMenu(Transform canvas)

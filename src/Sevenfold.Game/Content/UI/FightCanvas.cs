@@ -36,6 +36,7 @@ public static partial class FightCanvas
         BuildClock(root);
         BuildControls(root);
         BuildPause(root);
+        BuildMatchMenu(root);
         BuildResult(root);
     }
 

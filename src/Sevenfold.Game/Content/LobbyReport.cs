@@ -1,0 +1,44 @@
+using System.Text.Json.Nodes;
+using Sevenfold.Game.Net;
+
+namespace Sevenfold.Game.Content;
+
+/// <summary>The run report's "lobby" section: this device's LAN address, the messages the lobby showed and the rooms it listed.</summary>
+public static class LobbyReport
+{
+    /// <summary>At most this many messages are kept.</summary>
+    public const int MaxMessages = 32;
+
+    private static readonly List<string> _messages = new();
+    private static readonly List<string> _rooms = new();
+
+    public static IReadOnlyList<string> Messages => _messages;
+
+    /// <summary>Called by the lobby's message box each time it shows a text.</summary>
+    public static void Shown(string text)
+    {
+        if (_messages.Count < MaxMessages) _messages.Add(text);
+    }
+
+    /// <summary>Called by the join panel for each room it lists (the announcement as it came).</summary>
+    public static void Listed(string announcement)
+    {
+        if (_rooms.Count < MaxMessages) _rooms.Add(announcement);
+    }
+
+    public static void Reset()
+    {
+        _messages.Clear();
+        _rooms.Clear();
+    }
+
+    public static JsonNode? Build() => new JsonObject
+    {
+        ["address"] = LanSetting.hasLan ? LanSetting.deviceAddress : null,
+        ["messages"] = Texts(_messages),
+        ["roomsListed"] = Texts(_rooms),
+        ["droppedAnnouncements"] = LobbyJoinGameMenu.Instance?.droppedAnnouncements ?? 0,
+    };
+
+    private static JsonArray Texts(List<string> texts) => new(texts.Select(m => (JsonNode?)JsonValue.Create(m)).ToArray());
+}

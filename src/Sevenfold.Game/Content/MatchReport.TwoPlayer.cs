@@ -1,0 +1,44 @@
+using System.Text.Json.Nodes;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Net;
+
+namespace Sevenfold.Game.Content;
+
+// The two-player match: every round's winner, the wins of each side, the draws, this device's result and role,
+// and the link's figures.
+public static partial class MatchReport
+{
+    private static JsonObject ReadTwoPlayer(GameManager gm)
+    {
+        Actor? p1 = gm.Player_1, p2 = gm.Player_2;
+        var match = GameMatchManager.Instance;
+        var rounds = new JsonArray();
+        if (match is not null)
+            foreach (var w in match.roundWinners) rounds.Add(new JsonObject { ["winner"] = w.ToString() });
+        return new JsonObject
+        {
+            ["mode"] = GameSetting.gameMode.ToString(),
+            ["fighters"] = new JsonArray(p1?.PlayerID.ToString(), p2?.PlayerID.ToString()),
+            ["winner"] = match is null ? GameWinner.NONE.ToString() : MatchWinner(match).ToString(),
+            ["status"] = gm.m_GameStatus.ToString(),
+            ["timeLeft"] = TimeManager.Instance?.currentGmaeTime,
+            ["hp"] = new JsonArray(Hp(p1), Hp(p2)),
+            ["rounds"] = rounds,
+            ["roundWins"] = new JsonArray(match?.Player1WinCount ?? 0, match?.Player2WinCount ?? 0),
+            ["draws"] = match?.drawCount ?? 0,
+            ["result"] = match is null || !match.isResult() ? null : (LocalWon(match) ? "win" : "lose"),
+            ["isHost"] = GameManager.isHostDevice,
+            ["net"] = NetReport.Build(),
+            ["refusedCommands"] = CommandRefusals.Total,
+            ["seed"] = Seed,
+        };
+    }
+
+    private static GameWinner MatchWinner(GameMatchManager match) =>
+        match.isPlayer1Win ? GameWinner.PLAYER_1 : match.isPlayer2Win ? GameWinner.PLAYER_2
+        : match.isResult() ? GameWinner.DRAW : GameWinner.NONE;
+
+    // As the result screen decides it: a drawn match is the host's page of the two.
+    private static bool LocalWon(GameMatchManager match) => match.isPlayer2Win ? !GameManager.isHostDevice : GameManager.isHostDevice;
+}

@@ -1,0 +1,209 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Net;
+using Sevenfold.Engine.Rendering;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Net;
+
+namespace Sevenfold.Game.Fighter;
+
+// The fighter in a two-player game: its tag, facing, MP costs, counters, damage and ready flag go through the
+// host, which checks what the other device sends before it acts.
+public partial class Actor
+{
+    /// <summary>The shadow of the fighter this device controls in a two-player game.</summary>
+    public static readonly Color LocalShadowColor = new(1f, 0.92f, 0.016f, 1f);
+
+    private readonly SyncVar<bool> _myIsReady;
+    private readonly SyncVar<string> _syncTag;
+    private readonly NetMethod<bool> _cmdSetMyReady;
+    private readonly NetMethod<string> _cmdSetMyTag;
+    private readonly NetMethod<int> _cmdSetDeriction;
+    private readonly NetMethod<int> _cmdActorCostMP;
+    private readonly NetMethod0 _cmdRebounce;
+    private readonly NetMethod<int> _cmdSendDamage;
+    private readonly NetMethod<int> _cmdSendHeavyDamage;
+    private readonly NetMethod<int> _rpcSetDeriction;
+    private readonly NetMethod<int> _rpcActorCostMP;
+    private readonly NetMethod0 _rpcRebounce;
+    private readonly NetMethod<int> _rpcCallClientDamage;
+    private readonly NetMethod<int> _rpcCallClientHeavyDamage;
+
+    /// <summary>What the host refused from this fighter's owner.</summary>
+    public readonly CommandRefusals refusals = new();
+
+    // True while the host itself issues a damage command (a damage command from the wire is never genuine:
+    // only the host decides damage).
+    private bool _hostDamage;
+
+    public Actor()
+    {
+        _myIsReady = SyncVar(NetCodec.Bool, false, OnMyReady);
+        _syncTag = SyncVar(NetCodec.TextOf(HostChecks.IdentityCap), "", OnMyTagChange);
+        _cmdSetMyReady = Command(1, nameof(CmdSetMyReady), NetCodec.Bool, HostSetMyReady);
+        _cmdSetMyTag = Command(2, nameof(CmdSetMyTag), NetCodec.TextOf(HostChecks.IdentityCap), HostSetMyTag);
+        _cmdSetDeriction = Command(3, nameof(CmdSetDeriction), NetCodec.FixedInt, HostSetDeriction);
+        _cmdActorCostMP = Command(4, nameof(CmdActorCostMP), NetCodec.PackedInt, HostActorCostMP);
+        _cmdRebounce = Command(5, nameof(CmdRebounce), HostRebounce);
+        _cmdSendDamage = Command(6, nameof(CmdSendDamageMessageToServer), NetCodec.PackedInt, HostDamage);
+        _cmdSendHeavyDamage = Command(7, nameof(CmdSendHeavyDamageToServer), NetCodec.PackedInt, HostHeavyDamage);
+        _rpcSetDeriction = Call(1, nameof(RpcSetDeriction), NetCodec.FixedInt, RpcSetDeriction);
+        _rpcActorCostMP = Call(2, nameof(RpcActorCostMP), NetCodec.PackedInt, RpcActorCostMP);
+        _rpcRebounce = Call(3, nameof(RpcRebounce), RpcRebounce);
+        _rpcCallClientDamage = Call(4, nameof(RpcCallClientDamage), NetCodec.PackedInt, RpcCallClientDamage);
+        _rpcCallClientHeavyDamage = Call(5, nameof(RpcCallClientHeavyDamage), NetCodec.PackedInt, RpcCallClientHeavyDamage);
+    }
+
+    /// <summary>True while this fighter is a spawned object of a two-player game (the one place that decides).</summary>
+    public bool IsNetworked => Networked.IsNetworked(this);
+
+    /// <summary>Replicated: ready for the next two-player round (set through the host).</summary>
+    public bool myIsReady => _myIsReady.Value;
+
+    /// <summary>Replicated: the fighter's tag in a two-player game.</summary>
+    public string syncTag => _syncTag.Value;
+
+    // A request this device may make for the fighter: the host for any fighter, a client for its own.
+    private bool MaySend => isServer || isLocalPlayer;
+
+    public override void OnStartLocalPlayer()
+    {
+        base.OnStartLocalPlayer();
+        CmdSetMyTag(HostChecks.TagOf(GameManager.isHostDevice));
+        if (myShadow?.gameObject.GetComponent<SpriteRenderer>() is { } shadow) shadow.color = LocalShadowColor;
+    }
+
+    // The movement replicator and the animation mirror run only in a two-player game.
+    private void EnableReplicators(bool on)
+    {
+        if (GetComponent<Player_SyncPosition>() is { } sync) sync.enabled = on;
+        if (GetComponent<NetworkAnimator>() is { } mirror) mirror.enabled = on;
+    }
+
+    /// <summary>Ready (or not) for the next two-player round; the host sets the replicated flag.</summary>
+    public void SetMyReady(bool val) => CmdSetMyReady(val);
+
+    public void CmdSetMyReady(bool val)
+    {
+        if (MaySend) _cmdSetMyReady.Invoke(val);
+    }
+
+    private void HostSetMyReady(bool val) => _myIsReady.Value = val;
+
+    /// <summary>Change hook of the ready flag, on every device.</summary>
+    public void OnMyReady(bool newVal)
+    {
+        _myIsReady.Value = newVal;
+        GameMatchManager.Instance?.OnLocalPlayerReadyChanaged(newVal);
+    }
+
+    public void CmdSetMyTag(string _tag)
+    {
+        if (MaySend) _cmdSetMyTag.Invoke(_tag);
+    }
+
+    // The tag must be the side of the connection that owns this fighter.
+    private void HostSetMyTag(string _tag)
+    {
+        string expected = HostChecks.TagOf(connectionToClient?.isLocal ?? isLocalPlayer);
+        if (_tag != expected)
+        {
+            refusals.Refuse(name, nameof(CmdSetMyTag), $"tag '{Clip(_tag)}' is not the owner's {expected}");
+            return;
+        }
+        _syncTag.Value = _tag;
+    }
+
+    /// <summary>Change hook of the tag: the object's tag and its hit boxes' owner follow.</summary>
+    public void OnMyTagChange(string newTag)
+    {
+        _syncTag.Value = newTag;
+        tag = newTag;
+        SetMyColliderTrigger();
+    }
+
+    public void CmdSetDeriction(Deriction d)
+    {
+        if (MaySend) _cmdSetDeriction.Invoke((int)d);
+    }
+
+    private void HostSetDeriction(int d)
+    {
+        if (!HostChecks.IsFacing(d))
+        {
+            refusals.Refuse(name, nameof(CmdSetDeriction), $"facing {d} is neither Left nor Right");
+            return;
+        }
+        _rpcSetDeriction.Invoke(d);
+    }
+
+    public void RpcSetDeriction(int d)
+    {
+        if (HostChecks.IsFacing(d)) ApplyDeriction((Deriction)d);
+    }
+
+    public void CmdActorCostMP(int mp)
+    {
+        if (MaySend) _cmdActorCostMP.Invoke(mp);
+    }
+
+    private void HostActorCostMP(int mp)
+    {
+        if (!HostChecks.IsMpCost(mp, myActorData.StartMP))
+        {
+            refusals.Refuse(name, nameof(CmdActorCostMP), $"MP cost {mp} is outside 0..{myActorData.StartMP}");
+            return;
+        }
+        _rpcActorCostMP.Invoke(mp);
+    }
+
+    public void RpcActorCostMP(int mp)
+    {
+        myActorData.MP = myActorData.MP - mp <= 0 ? 0 : myActorData.MP - mp;
+        myActorData.SendDataChangedMessage();
+    }
+
+    public void CmdRebounce()
+    {
+        if (MaySend) _cmdRebounce.Invoke();
+    }
+
+    private void HostRebounce() => _rpcRebounce.Invoke();
+
+    public void RpcRebounce() => RebounceCall();
+
+    // Damage is decided on the host alone; the other device's copy of a hit only shows the reaction.
+    private void CmdSendDamageMessageToServer(int damageVal) => HostIssuesDamage(_cmdSendDamage, damageVal);
+
+    private void CmdSendHeavyDamageToServer(int damageVal) => HostIssuesDamage(_cmdSendHeavyDamage, damageVal);
+
+    private void HostIssuesDamage(NetMethod<int> command, int damageVal)
+    {
+        if (!isServer) return;
+        _hostDamage = true;
+        try { command.Invoke(damageVal); }
+        finally { _hostDamage = false; }
+    }
+
+    private void HostDamage(int damageVal)
+    {
+        if (AcceptDamage(nameof(CmdSendDamageMessageToServer), damageVal)) _rpcCallClientDamage.Invoke(damageVal);
+    }
+
+    private void HostHeavyDamage(int damageVal)
+    {
+        if (AcceptDamage(nameof(CmdSendHeavyDamageToServer), damageVal)) _rpcCallClientHeavyDamage.Invoke(damageVal);
+    }
+
+    private bool AcceptDamage(string command, int damageVal)
+    {
+        if (!_hostDamage) return refusals.Refuse(name, command, "damage is decided by the host only");
+        if (damageVal < 0) return refusals.Refuse(name, command, $"damage {damageVal} is negative");
+        return true;
+    }
+
+    public void RpcCallClientDamage(int damageVal) => OnMyDamage(damageVal);
+
+    public void RpcCallClientHeavyDamage(int damageVal) => OnHeavyDamage(damageVal);
+
+    private static string Clip(string text) => text.Length <= 24 ? text : text[..24] + "…";
+}

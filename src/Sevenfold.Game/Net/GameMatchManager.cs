@@ -1,0 +1,138 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Host;
+using Sevenfold.Game.UI;
+
+namespace Sevenfold.Game.Net;
+
+/// <summary>
+/// The rounds of a two-player match: counts each round from this device's game-over event, marks it on the
+/// bars, decides when the match is over and hands over to the result screen; between rounds the match menu
+/// waits until both players are ready.
+/// </summary>
+public class GameMatchManager : Behaviour
+{
+    private static GameMatchManager? _instance;
+
+    public int maxRound = 3;
+    public int currentRound;
+    public int Player1WinCount;
+    public int Player2WinCount;
+    public int drawCount;
+    public bool isPlayer1Win;
+    public bool isPlayer2Win;
+    public bool isDraw;
+    public bool isGameResult;
+
+    /// <summary>Every counted round's winner, in order (the run report shows them).</summary>
+    public readonly List<GameWinner> roundWinners = [];
+
+    private GameManager? _events;
+
+    /// <summary>The rounds manager of the fight scene, found on first use.</summary>
+    public static GameMatchManager? Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive()) _instance = FindObjectOfType<GameMatchManager>();
+            return _instance;
+        }
+    }
+
+    public int GetMaxRound => maxRound;
+
+    public int GetCurrentRound => currentRound;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!_instance.IsAlive()) _instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _events = GameManager.Instance;
+        if (_events is not null) _events.onGameOver += OnGameOver;
+        UIGameResult.isPlayer2Win = () => Instance is { } m && m.isPlayer2Win;
+        if (UIFight.Instance is { } fight) fight.currentRound = () => Instance?.GetCurrentRound ?? 0;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_events.IsAlive()) _events!.onGameOver -= OnGameOver;
+        _events = null;
+        base.OnDisable();
+    }
+
+    /// <summary>A round is over: count it once, mark the bars and either end the match or offer the next round.</summary>
+    public void OnGameOver(GameWinner winner)
+    {
+        if (isGameResult) return;
+        isGameResult = true;
+        currentRound += 1;
+        roundWinners.Add(winner);
+        switch (winner)
+        {
+            case GameWinner.PLAYER_2:
+                Player2WinCount += 1;
+                MarkRound(false, true);
+                break;
+            case GameWinner.PLAYER_1:
+                Player1WinCount += 1;
+                MarkRound(true, false);
+                break;
+            case GameWinner.DRAW:
+                drawCount += 1;
+                break;
+        }
+        Decide();
+        if (isResult()) ShowFinalyResult();
+        else UIMatchMenu.Instance?.Show(winner);
+    }
+
+    private void MarkRound(bool player1Won, bool player2Won)
+    {
+        var bars = UIBarManager.Instance;
+        if (bars is null) return;
+        bars.SetRoundResult(0, currentRound, player1Won);
+        bars.SetRoundResult(1, currentRound, player2Won);
+    }
+
+    // A flag once set stays set for the rest of the match.
+    private void Decide()
+    {
+        int remaining = maxRound - currentRound;
+        if (Player1WinCount > Player2WinCount)
+            isPlayer1Win |= Player1WinCount - Player2WinCount > remaining;
+        else if (Player2WinCount > Player1WinCount)
+            isPlayer2Win |= Player2WinCount - Player1WinCount > remaining;
+        else
+            isDraw |= drawCount >= remaining || currentRound == maxRound;
+    }
+
+    /// <summary>True once the match is decided or every round has been played.</summary>
+    public bool isResult() => isPlayer1Win || isPlayer2Win || isDraw || currentRound >= maxRound;
+
+    /// <summary>The final result for this device's player.</summary>
+    public void ShowFinalyResult() => UIGameResult.Instance?.ExecutePVP();
+
+    /// <summary>This device's player is ready for the next round (the host sets the replicated flag).</summary>
+    public void OnReady() => GameManager.Instance?.myLocalPlayer?.SetMyReady(true);
+
+    /// <summary>A fighter's ready flag changed on this device: the next round starts once both are ready.</summary>
+    public void OnLocalPlayerReadyChanaged(bool newVal)
+    {
+        if (!newVal) return;
+        var gm = GameManager.Instance;
+        if (gm?.Player_1 is { myIsReady: true } && gm.Player_2 is { myIsReady: true }) GameNext();
+    }
+
+    /// <summary>Starts the next round on this device.</summary>
+    public void GameNext()
+    {
+        GameManager.Instance?.GameAgain();
+        UIMatchMenu.Instance?.HideUI();
+        isGameResult = false;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Globalization;
+using System.Numerics;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Input;
+using Sevenfold.Engine.UI;
+
+namespace Sevenfold.Game.Net;
+
+/// <summary>
+/// The join panel: listens for room announcements and lists each announcing device once, in a pool of rows
+/// that grows by five whenever its last row is taken; OK joins the chosen room, Refresh empties the list (rooms
+/// still announcing come back), Back leaves. What arrives is checked before it is listed: malformed or
+/// oversized announcements, and ones whose address is not their sender's, are dropped and counted.
+/// </summary>
+public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
+{
+    /// <summary>Rows the pool starts with and grows by.</summary>
+    public const int RowBatch = 5;
+    /// <summary>No more rooms than this are listed, however many devices announce.</summary>
+    public const int MaxListedRooms = 40;
+    public const string NoRoomText = "PLEASE SELECT A GAME ROOM!";
+    public const string RowNamePrefix = "room_";
+
+
+    public Template? gameItemTemplate;
+    public Transform? gameItemParent;
+    public LobbyGameItem? selectedGameItem;
+    public int maxBrocastHouseCount = RowBatch;
+    public List<string> ipList = new();
+    public Dictionary<string, LobbyGameItem> gameHouseDict = new(StringComparer.Ordinal);
+    public List<LobbyGameItem> PreGameHouseList = new();
+    public int testIPIndex;
+    /// <summary>The first three parts of a private address, with the trailing dot (the H key's test rooms).</summary>
+    public string debugAddressPrefix = "192.168.1.";
+    /// <summary>The panel's buttons below the list.</summary>
+    public Button? btn_ok, btn_refresh, btn_back;
+
+    /// <summary>Announcements that were not rooms (malformed, too long, or naming another device's address).</summary>
+    public int droppedAnnouncements { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        btn_ok?.onClick.AddListener(OnClick_OK);
+        btn_refresh?.onClick.AddListener(OnClick_Refresh);
+        btn_back?.onClick.AddListener(OnClick_Back);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Manager?.ResetNetwork();
+        discovery?.ZorvStartAsClient();
+        if (discovery is not null)
+        {
+            discovery.onReceivedBroadcastHadle -= discovery_onReceivedBroadcastHadle;
+            discovery.onReceivedBroadcastHadle += discovery_onReceivedBroadcastHadle;
+        }
+        InitPreHouse();
+    }
+
+    protected override void OnDisable()
+    {
+        if (discovery is not null) discovery.onReceivedBroadcastHadle -= discovery_onReceivedBroadcastHadle;
+        base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        btn_ok?.onClick.RemoveListener(OnClick_OK);
+        btn_refresh?.onClick.RemoveListener(OnClick_Refresh);
+        btn_back?.onClick.RemoveListener(OnClick_Back);
+        base.OnDestroy();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Input.GetKeyDown(KeyCode.H))
+        {
+            AddGameHouse("Player:" + debugAddressPrefix + testIPIndex.ToString(CultureInfo.InvariantCulture) + ":8888");
+            testIPIndex++;
+        }
+    }
+
+    /// <summary>Creates free rows until the pool holds <see cref="maxBrocastHouseCount"/> less the listed rooms.</summary>
+    public void InitPreHouse()
+    {
+        if (gameItemTemplate is null || gameItemParent is null) return;
+        int count = maxBrocastHouseCount - gameHouseDict.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var go = Instantiate(gameItemTemplate, Vector3.Zero, 0f, gameItemParent);
+            go.name = RowNamePrefix + PreGameHouseList.Count.ToString(CultureInfo.InvariantCulture);
+            go.transform.localPosition = Vector3.Zero;
+            go.transform.localScale = Vector3.One;
+            var row = go.GetComponent<LobbyGameItem>();
+            if (row is null) { Destroy(go); continue; }
+            row.Reset();
+            PreGameHouseList.Add(row);
+        }
+    }
+
+    public void discovery_onReceivedBroadcastHadle(string fromAddress, string data)
+    {
+        if (ipList.Contains(fromAddress, StringComparer.Ordinal)) return;
+        // A device announces its own address; one that names another device's is not listed.
+        if (!ZorvBrocastResult.TryParse(data, out var result) || result!.networkAdress != fromAddress)
+        {
+            droppedAnnouncements++;
+            return;
+        }
+        if (AddGameHouse(data)) ipList.Add(fromAddress);
+    }
+
+    /// <summary>Lists a room in the first free row; false when the payload is not a room, is listed already or the list is full.</summary>
+    public bool AddGameHouse(string data)
+    {
+        if (!ZorvBrocastResult.TryParse(data, out var result)) return false;
+        if (gameHouseDict.ContainsKey(result!.networkAdress) || gameHouseDict.Count >= MaxListedRooms) return false;
+        int index = PreGameHouseList.FindIndex(r => r.IsAlive() && !r.isDataBinded);
+        if (index < 0) return false;
+        var row = PreGameHouseList[index];
+        row.DataBind(result);
+        gameHouseDict[result.networkAdress] = row;
+        Content.LobbyReport.Listed(data);
+        if (index == PreGameHouseList.Count - 1)
+        {
+            maxBrocastHouseCount += RowBatch;
+            InitPreHouse();
+        }
+        return true;
+    }
+
+    public void RemoveGameHouse(string address)
+    {
+        if (!gameHouseDict.Remove(address, out var row)) return;
+        row.Reset();
+        Log.Info("RemoveGameItem");
+    }
+
+    public void OnSelect(LobbyGameItem row)
+    {
+        selectedGameItem = row;
+        foreach (var item in gameHouseDict.Values)
+        {
+            if (item == row) item.OnSelect();
+            else item.OnResetSelect();
+        }
+        // A row chosen after a refresh is no longer in the list; it is still the one shown as chosen.
+        if (!gameHouseDict.ContainsValue(row)) row.OnSelect();
+    }
+
+    public void OnClick_OK()
+    {
+        var manager = Manager;
+        if (selectedGameItem is null || !selectedGameItem.IsAlive() || selectedGameItem.GetBrocastResult() is not { } room)
+        {
+            manager?.infoPanel?.Display(NoRoomText, "OK", null);
+            return;
+        }
+        if (manager is null) return;
+        manager.networkAddress = room.networkAdress;
+        manager.networkPort = room.Port;
+        manager.StartClient();
+        manager.backDelegate = manager.StopClientClbk;
+        manager.DisplayIsConnecting();
+    }
+
+    public void OnClick_Refresh() => RefreshGameHouseList();
+
+    public void RefreshGameHouseList()
+    {
+        foreach (var row in PreGameHouseList)
+            if (row.IsAlive()) row.Reset();
+        ipList.Clear();
+        gameHouseDict.Clear();
+    }
+
+    public void OnClick_Back()
+    {
+        Reset();
+        var manager = Manager;
+        manager?.ChangeTo(manager.mainMenuPanel, true);
+    }
+
+    /// <summary>Destroys the rows, forgets the list and the selection and stops listening; the pool size stays.</summary>
+    public void Reset()
+    {
+        foreach (var row in PreGameHouseList)
+            if (row.IsAlive()) Destroy(row.gameObject);
+        PreGameHouseList.Clear();
+        ipList.Clear();
+        gameHouseDict.Clear();
+        selectedGameItem = null;
+        StopListenBrocast();
+    }
+
+    public void AddPreHouse(int count)
+    {
+        maxBrocastHouseCount += count;
+        InitPreHouse();
+    }
+
+    public void StopListenBrocast()
+    {
+        if (discovery is not null && discovery.IsRunning) discovery.Stop();
+    }
+}

@@ -1,0 +1,95 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Host;
+using Sevenfold.Game.Net;
+using Sevenfold.Game.Presentation;
+
+namespace Sevenfold.Game.UI;
+
+/// <summary>
+/// The menu between two-player rounds: the round's title for this device's player, Next (then the waiting
+/// note until the other player is ready too), the joypad layout and back to the main menu.
+/// </summary>
+public class UIMatchMenu : UIObject<UIMatchMenu>
+{
+    public GameObject? win_title;
+    public GameObject? lose_title;
+    public GameObject? readyObj;
+    public GameObject? btn_next;
+    public Button? btn_setting;
+    public Button? btn_back;
+
+    private Button? _next;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var main = UIMain?.transform;
+        if (main is null) return;
+        win_title ??= main.FindDeep("win_title")?.gameObject;
+        lose_title ??= main.FindDeep("lose_title")?.gameObject;
+        readyObj ??= main.FindDeep("readyObj")?.gameObject;
+        btn_next ??= main.FindDeep("btn_next")?.gameObject;
+        btn_setting ??= main.FindDeep("btn_setting")?.gameObject.GetComponent<Button>();
+        btn_back ??= main.FindDeep("btn_back")?.gameObject.GetComponent<Button>();
+        _next = btn_next?.GetComponent<Button>();
+        readyObj?.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _next?.onClick.AddListener(OnClick_Next);
+        btn_setting?.onClick.AddListener(OnClick_Settting);
+        btn_back?.onClick.AddListener(OnClick_Back);
+    }
+
+    protected override void OnDisable()
+    {
+        _next?.onClick.RemoveListener(OnClick_Next);
+        btn_setting?.onClick.RemoveListener(OnClick_Settting);
+        btn_back?.onClick.RemoveListener(OnClick_Back);
+        base.OnDisable();
+    }
+
+    /// <summary>Shows the round's result for this device's player (a drawn round reads as lost on both).</summary>
+    public void Show(GameWinner winner)
+    {
+        bool won = GameManager.Instance?.myLocalPlayer is { } local && winner == local.myWinnerTag;
+        win_title?.SetActive(won);
+        lose_title?.SetActive(!won);
+        ShowUI();
+        if (_next is not null) UINavigation.Focus(_next, UINavigation.focusVisible);
+        MessageToJava.PVPGameOverOnRoundToJava();
+    }
+
+    public void OnClick_Next()
+    {
+        AudioManager.PlaySound(UIPauseMenu.ButtonSound, 1f);
+        btn_next?.SetActive(false);
+        readyObj?.SetActive(true);
+        GameMatchManager.Instance?.OnReady();
+    }
+
+    public void OnClick_Settting()
+    {
+        var editor = UIManager.Instance?.transform.Find(UIPauseMenu.LayoutEditorName)?.gameObject.GetComponent<IUIPanel>();
+        editor?.ShowUI();
+    }
+
+    public void OnClick_Back()
+    {
+        GameManager.Instance?.StopConnect();
+        UISelectMenu.Reset();
+        GameSetting.LoadSceneByLoading(GameSetting.level_mainMenu);
+        MessageToJava.PVPMenuToJava();
+    }
+
+    /// <summary>Next is offered again and the waiting note goes (before each new round).</summary>
+    public void Reset()
+    {
+        btn_next?.SetActive(true);
+        readyObj?.SetActive(false);
+    }
+}

@@ -1,0 +1,107 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Game.Content;
+using Sevenfold.Game.Content.UI;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Net;
+using Sevenfold.Game.Tests.Match;
+using Sevenfold.Game.UI;
+
+namespace Sevenfold.Game.Tests.Net;
+
+public sealed class MatchRoundsTests
+{
+    private const GameWinner P1 = GameWinner.PLAYER_1, P2 = GameWinner.PLAYER_2, D = GameWinner.DRAW;
+
+    // A two-player fight scene's manager with its canvas (bars, match menu, result screen) and the rounds
+    // manager, on the device given.
+    private static (GameManager gm, GameMatchManager match) Rig(bool host, GameWinner localTag = P1)
+    {
+        var f = new MatchFixture(GameMode.MULTIPLE_PLAYER);
+        GameManager.isHostDevice = host;
+        FightContent.RegisterAll();
+        UITemplates.RegisterAll();
+        var gm = f.AddGameManager();
+        gm.Player_1 = MatchFixture.AddFighter("P1");
+        gm.Player_2 = MatchFixture.AddFighter("P2");
+        gm.myLocalPlayer = localTag == P1 ? gm.Player_1 : gm.Player_2;
+        gm.myLocalPlayer.myWinnerTag = localTag;
+        var match = new GameObject("MatchManager").AddComponent<GameMatchManager>();
+        f.Host.RunFrames(1);
+        return (gm, match);
+    }
+
+    public static TheoryData<GameWinner[], bool, bool, bool, bool> Decisions => new()
+    {
+        // rounds, player 1 wins, player 2 wins, draw, decided
+        { [P1, P1], true, false, false, true },        // a lead of 2 with 1 round left: no third round
+        { [P2, P2], false, true, false, true },
+        { [P1, D, P2], false, false, true, true },     // 1 to 1 after three with one draw
+        { [D, D], false, false, true, true },          // two draws: 2 >= the 1 round left
+        { [P1, P2], false, false, false, false },      // one each: on to round 3
+        { [P1], false, false, false, false },
+        { [D, P1], false, false, false, false },       // a lead of 1 with 1 round left is not enough
+        { [D, P1, P2], false, false, true, true },
+        { [P2, P1, P1], true, false, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Decisions))]
+    public void Rounds_decide_the_match_as_soon_as_the_rest_cannot_change_it(GameWinner[] rounds, bool p1, bool p2, bool draw, bool decided)
+    {
+        var (_, match) = Rig(host: true);
+        foreach (var winner in rounds)
+        {
+            Assert.False(match.isResult());
+            match.OnGameOver(winner);
+            if (!match.isResult()) Assert.True(UIMatchMenu.Instance!.IsShow);
+            Assert.Equal(match.isResult(), UIGameResult.Instance!.IsShow);
+            match.isGameResult = false;   // the next round was started
+        }
+
+        Assert.Equal((p1, p2, draw, decided), (match.isPlayer1Win, match.isPlayer2Win, match.isDraw, match.isResult()));
+        Assert.Equal(rounds.Length, match.GetCurrentRound);
+        Assert.Equal(rounds, match.roundWinners);
+        Assert.Equal(rounds.Count(r => r == P1), match.Player1WinCount);
+        Assert.Equal(rounds.Count(r => r == P2), match.Player2WinCount);
+        Assert.Equal(rounds.Count(r => r == D), match.drawCount);
+    }
+
+    [Fact]
+    public void A_second_game_over_in_the_same_round_changes_nothing()
+    {
+        var (gm, match) = Rig(host: true);
+
+        gm.OnActorDead(gm.Player_2);     // a death ...
+        gm.OnTimeOver();                 // ... and the time-out in the same round
+
+        Assert.Equal(1, match.currentRound);
+        Assert.Equal(1, match.Player1WinCount);
+        Assert.Equal(0, match.drawCount);
+        Assert.Equal([P1], match.roundWinners);
+    }
+
+    [Theory]
+    [InlineData(true, GameWinner.PLAYER_1)]
+    [InlineData(false, GameWinner.PLAYER_2)]
+    public void A_drawn_round_reads_as_lost_on_both_devices_and_a_won_one_only_on_the_winner(bool host, GameWinner localTag)
+    {
+        var (_, match) = Rig(host, localTag);
+        var menu = UIMatchMenu.Instance!;
+
+        match.OnGameOver(D);
+        Assert.False(menu.win_title!.activeSelf);
+        Assert.True(menu.lose_title!.activeSelf);
+
+        match.isGameResult = false;
+        match.OnGameOver(localTag);
+        Assert.True(menu.win_title.activeSelf);
+        Assert.False(menu.lose_title.activeSelf);
+        var bars = UIBarManager.Instance!.PlayerBars;
+        var mine = bars[localTag == P1 ? 0 : 1].roundResult!;
+        var theirs = bars[localTag == P1 ? 1 : 0].roundResult!;
+        Assert.Same(mine.empty, mine.Icons[0].sprite);       // the draw marks nobody
+        Assert.Same(mine.winner, mine.Icons[1].sprite);
+        Assert.Same(theirs.loser, theirs.Icons[1].sprite);
+    }
+}
