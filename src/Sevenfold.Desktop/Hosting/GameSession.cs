@@ -45,6 +45,7 @@ internal sealed class GameSession(LaunchOptions options)
         GameSetting.devKeys = options.DevKeys;
         TrainingSettings.IsOn = options.Training;
         GameBoot.RegisterAll();
+        FightContent.RoundSeconds = options.RoundSeconds ?? FightContent.MatchSeconds;
         if (options.Fighters is var (p, a))
         {
             GameSetting.PlayerID = p;
@@ -86,6 +87,11 @@ internal sealed class GameSession(LaunchOptions options)
         var discovery = new DiscoverySettings { BroadcastAddress = lan?.Broadcast };
         if (options.LanPort is int lanPort) discovery = discovery with { Port = lanPort };
         DiscoverySettings.Current = discovery;
+        Sevenfold.Game.Net.NetReport.TracePath = options.NetTrace is null ? null : Path.GetFullPath(options.NetTrace);
+        if (options.NetTrace is not null) Application.quitting += Sevenfold.Game.Net.NetReport.WriteTrace;
+        Sevenfold.Game.Net.DirectJoin.Target = null;
+        if (options.Join is { } join && Sevenfold.Game.Net.DirectJoin.TryParse(join, LanSetting.gamePort, out var target, out _))
+            Sevenfold.Game.Net.DirectJoin.Target = target;
     }
 
     public void UseScript(InputScript script)
@@ -112,5 +118,11 @@ internal sealed class GameSession(LaunchOptions options)
         }
         if (!options.Headless && first != GameSetting.level_loading) Sevenfold.Game.Content.Menus.ScenePreparation.RunToEnd(first);
         SceneManager.LoadSceneImmediate(first);
+        if (Sevenfold.Game.Net.DirectJoin.Target is not null)
+        {
+            var join = new GameObject("DirectJoin");
+            join.AddComponent<Sevenfold.Game.Net.DirectJoin>();
+            GameObject.DontDestroyOnLoad(join);
+        }
     }
 }

@@ -40,6 +40,9 @@ public sealed class LaunchOptions
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
     public bool Help { get; private set; }
+    public int? RoundSeconds { get; private set; }
+    public string? Join { get; private set; }
+    public string? NetTrace { get; private set; }
     /// <summary>The least level of message written to standard error, the native libraries' included.</summary>
     public LogLevel LogLevel { get; private set; } = LogLevel.Warning;
 
@@ -78,6 +81,9 @@ public sealed class LaunchOptions
                                   of the LAN interface; 127.255.255.255 plays on this machine only)
           --lan-port N            UDP port of the room announcements (default 47777)
           --game-port N           the lobby's network port (default 8888)
+          --round-seconds N       length of a fight or a two-player round in seconds (default 60)
+          --join ADDR[:PORT]      in a two-player game, the join panel joins this room directly
+          --net-trace FILE        two-player fights: write where this device shows each fighter, per frame
           --log-level LEVEL       info, warning (default) or error: what is written to standard error
           --help                  show this text
         """;
@@ -174,6 +180,15 @@ public sealed class LaunchOptions
                     }
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
                 case "--game-port": o.GamePort = Int(1, 65535); break;
+                case "--round-seconds": o.RoundSeconds = Int(5, 600); break;
+                case "--net-trace": o.NetTrace = Value(); break;
+                case "--join":
+                    {
+                        string v = Value();
+                        if (!Sevenfold.Game.Net.DirectJoin.TryParse(v, 1, out _, out string error)) throw new ArgumentException($"--join: {error}");
+                        o.Join = v;
+                        break;
+                    }
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
         }

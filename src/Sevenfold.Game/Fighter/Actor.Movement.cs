@@ -108,6 +108,7 @@ public partial class Actor
             normalizedHorizontalSpeed = 0f;
         }
         if (!IsNetworked || isLocalPlayer) Move();
+        else ObserveRemoteState();
     }
 
     private Vector2 Position2D => new(myTransform.position.X, myTransform.position.Y);
