@@ -51,6 +51,18 @@ public static class HostChecks
 
     public static bool IsBounded(Vector3 v) => IsBounded(new Vector2(v.X, v.Y)) && MathF.Abs(v.Z) <= WorldLimit;
 
+    /// <summary>
+    /// A position a client reported: false (counted in <paramref name="refusals"/>) when it is not finite,
+    /// otherwise true with the position moved inside the walls.
+    /// </summary>
+    public static bool TryPosition(Vector3 pos, CommandRefusals refusals, string owner, string command, out Vector3 kept)
+    {
+        kept = default;
+        if (!IsFinite(pos)) return refusals.Refuse(owner, command, "position is not finite");
+        kept = InsideWalls(pos);
+        return true;
+    }
+
     /// <summary>A finite position moved inside the current stage's walls (and the world's bounds).</summary>
     public static Vector3 InsideWalls(Vector3 p)
     {

@@ -101,12 +101,8 @@ public class Player_SyncPosition : NetworkBehaviour
     /// <summary>Host: the owner's position, kept inside the stage's walls.</summary>
     public void CmdProvidePositionToServer(Vector3 pos)
     {
-        if (!HostChecks.IsFinite(pos))
-        {
-            refusals.Refuse(name, nameof(CmdProvidePositionToServer), "position is not finite");
-            return;
-        }
-        _syncPos.Value = HostChecks.InsideWalls(pos);
+        if (HostChecks.TryPosition(pos, refusals, name, nameof(CmdProvidePositionToServer), out var kept))
+            _syncPos.Value = kept;
     }
 
     /// <summary>Host: the owner's scale (its facing), a finite value of sane size.</summary>

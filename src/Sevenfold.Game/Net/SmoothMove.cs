@@ -80,12 +80,8 @@ public class SmoothMove : NetworkBehaviour
     /// <summary>Host: the owner's position.</summary>
     public void CmdProvidePositionToServer(Vector3 pos)
     {
-        if (!HostChecks.IsFinite(pos))
-        {
-            refusals.Refuse(name, nameof(CmdProvidePositionToServer), "position is not finite");
-            return;
-        }
-        _syncPos.Value = HostChecks.InsideWalls(pos);
+        if (HostChecks.TryPosition(pos, refusals, name, nameof(CmdProvidePositionToServer), out var kept))
+            _syncPos.Value = kept;
     }
 
     /// <summary>Change hook of the position: kept, and queued for the history walk.</summary>
