@@ -163,14 +163,10 @@ public static partial class GameMusic
     /// </summary>
     private static SongRecipe Win() => new(120f,
         new SongTrack(Snare, 0.6f).Pattern("a", "x? x? x? x x x! . . . . . . . . . .").Pattern("r", Rest).Play("a r"),
-        new SongTrack(Brass, 0.6f)
-            .Pattern("a", ". . . . . . G4 C5 E5 G5 - - E5 G5 C6 - | - - - - - - . . . . . . . . . .").Play("a"),
-        new SongTrack(Pad, 0.35f)
-            .Pattern("a", ". . . . . . . . . . . . . . C4+E4+G4 - | - - - - - - - - - - . . . . . .").Play("a"),
-        new SongTrack(Bass, 0.6f)
-            .Pattern("a", ". . . . . . C2 . . . G1 . . . C2 - | - - - - - - - - . . . . . . . .").Play("a"),
-        new SongTrack(Bell, 0.35f)
-            .Pattern("a", ". . . . . . . . . . . . . . C6 . | E6 . G6 . C7 . . . . . . . . . . .").Play("a"),
+        Once(Brass, 0.6f, ". . . . . . G4 C5 E5 G5 - - E5 G5 C6 - | - - - - - - . . . . . . . . . ."),
+        Once(Pad, 0.35f, ". . . . . . . . . . . . . . C4+E4+G4 - | - - - - - - - - - - . . . . . ."),
+        Once(Bass, 0.6f, ". . . . . . C2 . . . G1 . . . C2 - | - - - - - - - - . . . . . . . ."),
+        Once(Bell, 0.35f, ". . . . . . . . . . . . . . C6 . | E6 . G6 . C7 . . . . . . . . . . ."),
         new SongTrack(Tom).Pattern("a", "x? . . . . . x . . . x . . . x .").Pattern("r", Rest).Play("a r"),
         new SongTrack(Crash).Pattern("a", ". . . . . . . . . . . . . . x .").Pattern("r", Rest).Play("a r"))
     {
@@ -180,15 +176,16 @@ public static partial class GameMusic
 
     /// <summary>The game-over sting: a soft roll of toms under the fade, then a slow fall in brass over a dark chord.</summary>
     private static SongRecipe GameOver() => new(84f,
-        new SongTrack(Brass, 0.6f)
-            .Pattern("a", ". . . . E4 - - Eb4 - - D4 - - - - - | - - . . . . . . . . . . . . . .").Play("a"),
-        new SongTrack(Pad, 0.4f)
-            .Pattern("a", ". . . . . . . . . . A2+C3+Eb3 - - - - - | - - - - - - - - . . . . . . . .").Play("a"),
-        new SongTrack(Bass, 0.6f)
-            .Pattern("a", ". . . . . . . . . . A1 - - - - - | - - - - - - - - . . . . . . . .").Play("a"),
+        Once(Brass, 0.6f, ". . . . E4 - - Eb4 - - D4 - - - - - | - - . . . . . . . . . . . . . ."),
+        Once(Pad, 0.4f, ". . . . . . . . . . A2+C3+Eb3 - - - - - | - - - - - - - - . . . . . . . ."),
+        Once(Bass, 0.6f, ". . . . . . . . . . A1 - - - - - | - - - - - - - - . . . . . . . ."),
         new SongTrack(Tom).Pattern("a", "x? x? x? x? x . . x . . x . . . . .").Pattern("r", Rest).Play("a r"))
     {
         Loop = false,
         Tail = 1.2f,
     };
+
+    // A track that plays its one pattern once.
+    private static SongTrack Once(Instrument instrument, float gain, string notes) =>
+        new SongTrack(instrument, gain).Pattern("a", notes).Play("a");
 }
