@@ -4,10 +4,15 @@ namespace Sevenfold.Game.Net;
 
 /// <summary>
 /// The host's record of refused commands: every refusal is counted, each kind is logged once per object so a
-/// device that keeps sending the same bad value cannot flood the log, and nothing else happens.
+/// device that keeps sending the same bad value cannot flood the log, and nothing else happens. A reason may
+/// carry the refused value, so the kinds logged are capped too: one that sends a new bad value every time
+/// neither floods the log nor grows the record.
 /// </summary>
 public sealed class CommandRefusals
 {
+    /// <summary>Kinds of refusal logged per object; past them refusals are only counted.</summary>
+    public const int LoggedKindsCap = 16;
+
     private readonly HashSet<string> _logged = [];
 
     /// <summary>Refused commands of every object of this run (the run report shows it).</summary>
@@ -20,7 +25,7 @@ public sealed class CommandRefusals
     {
         Count++;
         Total++;
-        if (_logged.Add(command + ":" + reason)) Log.Warn($"{owner}: refused {command}: {reason}");
+        if (_logged.Count < LoggedKindsCap && _logged.Add(command + ":" + reason)) Log.Warn($"{owner}: refused {command}: {reason}");
         return false;
     }
 

@@ -67,6 +67,19 @@ public sealed class HostRefusalTests
     }
 
     [Fact]
+    public void A_new_bad_value_every_time_is_counted_but_logged_only_up_to_the_cap()
+    {
+        using var rig = new HostRig();
+        var actor = rig.Spawn(Fighter).GetComponent<Actor>()!;
+        using var log = new LogCapture();
+
+        for (int mp = 1; mp <= 200; mp++) actor.CmdActorCostMP(-mp);
+
+        Assert.Equal(200, actor.refusals.Count);
+        Assert.Equal(CommandRefusals.LoggedKindsCap, log.Warnings.Count(w => w.Message.Contains("refused")));
+    }
+
+    [Fact]
     public void Sound_values_go_through_the_host_to_every_copy()
     {
         using var rig = new HostRig();
