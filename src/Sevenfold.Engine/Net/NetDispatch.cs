@@ -31,7 +31,7 @@ internal static class NetDispatch
                 Log.Warn($"{method.Name}: the object is not networked; command dropped");
                 return false;
             }
-            if (!identity.isLocalPlayer && !identity.hasAuthority)
+            if (!identity.isOwner)
             {
                 Log.Warn($"{method.Name}: the object is neither the local player nor ours; command dropped");
                 return false;

@@ -30,6 +30,8 @@ public abstract class NetworkBehaviour : Behaviour
     public bool isClient => netIdentity?.isClient ?? false;
     public bool isLocalPlayer => netIdentity?.isLocalPlayer ?? false;
     public bool hasAuthority => netIdentity?.hasAuthority ?? false;
+    /// <summary>True on the device that drives this object and sends its commands.</summary>
+    public bool isOwner => netIdentity?.isOwner ?? false;
     public uint netId => netIdentity?.netId ?? 0;
     /// <summary>On the host: the connection that owns the object, or null.</summary>
     public NetworkConnection? connectionToClient => netIdentity?.connectionToClient;

@@ -28,6 +28,8 @@ public sealed class NetworkIdentity : Behaviour
     /// <summary>True on the device that owns the object (its player object or given authority).</summary>
     public bool hasAuthority { get; internal set; }
 
+    /// <summary>True on the device that drives this object and sends its commands (its player's, or given authority).</summary>
+    public bool isOwner => isLocalPlayer || hasAuthority;
     internal bool SpawnedOnServer;
     internal bool OnClient;
     internal bool IsLive => netId != 0 && !IsDestroyed;

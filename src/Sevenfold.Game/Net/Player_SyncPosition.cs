@@ -49,9 +49,6 @@ public class Player_SyncPosition : NetworkBehaviour
     public Vector3 syncScale => _syncScale.Value;
     public Vector2 syncVelocity => _syncVelocity.Value;
 
-    // The device that moves this fighter.
-    private bool IsOwner => isLocalPlayer || hasAuthority;
-
     protected override void Awake()
     {
         base.Awake();
@@ -76,7 +73,7 @@ public class Player_SyncPosition : NetworkBehaviour
     protected override void FixedUpdate()
     {
         base.FixedUpdate();
-        if (!isCanSync || !NetworkClient.active || !IsOwner) return;
+        if (!isCanSync || !NetworkClient.active || !isOwner) return;
         var p = transform.position;
         if (isSyncPosition && Vector2.Distance(new Vector2(lastPos.X, lastPos.Y), new Vector2(p.X, p.Y)) > threshold)
         {
@@ -90,7 +87,7 @@ public class Player_SyncPosition : NetworkBehaviour
     protected override void Update()
     {
         base.Update();
-        if (!isCanSync || IsOwner || netIdentity is null) return;
+        if (!isCanSync || isOwner || netIdentity is null) return;
         float dt = Time.deltaTime;
         if (isSyncPosition) transform.position = Vector3.Lerp(transform.position, _syncPos.Value, MathF.Min(dt * lerpRate, 1f));
         if (isSyncScale) transform.localScale = _syncScale.Value;

@@ -36,8 +36,6 @@ public class SmoothMove : NetworkBehaviour
 
     public Vector3 syncPos => _syncPos.Value;
 
-    private bool IsOwner => isLocalPlayer || hasAuthority;
-
     protected override void Start()
     {
         base.Start();
@@ -53,7 +51,7 @@ public class SmoothMove : NetworkBehaviour
 
     private void LerpPosition()
     {
-        if (netIdentity is null || IsOwner) return;
+        if (netIdentity is null || isOwner) return;
         float k = Time.fixedDeltaTime * lerpRate;
         if (!useHistoriicalLerping)
         {
@@ -70,7 +68,7 @@ public class SmoothMove : NetworkBehaviour
 
     private void TransmitPosition()
     {
-        if (!NetworkClient.active || !IsOwner) return;
+        if (!NetworkClient.active || !isOwner) return;
         var p = transform.position;
         if (Vector3.Distance(p, lastPos) <= threshold) return;
         _cmdPosition.Invoke(p);
