@@ -35,6 +35,9 @@ public sealed class NetworkAnimator : NetworkBehaviour
         }
     }
 
+    /// <summary>Parameter changes the host refused from the owner (only the first is logged).</summary>
+    public int refused { get; private set; }
+
     /// <summary>The names of the parameters to mirror (a setting of the object's template).</summary>
     public List<string> parameterNames => _names;
 
@@ -84,12 +87,13 @@ public sealed class NetworkAnimator : NetworkBehaviour
     {
         if (!Bind() || index < 0 || index >= _names.Count || _types[index] == AnimatorParameterType.Trigger)
         {
-            Log.Warn($"{name}: animator parameter {index} is not mirrored; dropped");
+            if (++refused == 1) Log.Warn($"{name}: animator parameter {index} is not mirrored; dropped");
             return;
         }
         if (!Fits(_types[index], value))
         {
-            Log.Warn($"{name}: {value} is no value for animator parameter '{_names[index]}'; dropped");
+            // Logged the first time only: a device that keeps sending bad values cannot flood the log.
+            if (++refused == 1) Log.Warn($"{name}: {value} is no value for animator parameter '{_names[index]}'; dropped");
             return;
         }
         _rpcParameter.Invoke(index, value);

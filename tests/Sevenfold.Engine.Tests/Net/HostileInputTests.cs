@@ -161,6 +161,7 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
             host.Call("FeedHost", Command(index, value), 1);
         WorldSteps.Run(5, host, client);
         Assert.Equal(before, host.Call<string>("Animation", fighter));
+        Assert.Equal(5, host.Call<int>("AnimatorRefused", fighter));
 
         host.Call("FeedHost", Command(1, 2f), 1);
         Assert.True(WorldSteps.Until(() => host.Call<string>("Animation", fighter).Split(',')[1] == "2", 300, host, client));

@@ -102,6 +102,7 @@ public sealed class WorldDriver
     public int Connections() => NetworkServer.connections.Count;
     public long RefusedByHost() => NetworkServer.refusedMessages;
     public long RefusedByClient() => NetworkClient.refusedMessages;
+    public int AnimatorRefused(int netId) => Find(netId)?.GetComponent<NetworkAnimator>()?.refused ?? -1;
     public string[] Errors() => _host!.Loop.Errors.ToArray();
 
     /// <summary>Network ids of the fighters on this device.</summary>
