@@ -83,6 +83,7 @@ internal sealed class GameSession(LaunchOptions options)
         var discovery = new DiscoverySettings { BroadcastAddress = lan?.Broadcast };
         if (options.LanPort is int lanPort) discovery = discovery with { Port = lanPort };
         DiscoverySettings.Current = discovery;
+        QuickLan.Pending = options.QuickHost ? (true, "") : options.Join is { } join ? (false, join) : null;
     }
 
     public void UseScript(InputScript script)
@@ -107,5 +108,6 @@ internal sealed class GameSession(LaunchOptions options)
             first = GallerySceneIndex;
         }
         SceneManager.LoadSceneImmediate(first);
+        QuickLan.StartPending();
     }
 }

@@ -5,7 +5,7 @@ using static Sevenfold.EndToEnd.Tests.TwoPlayer.TwoPlayerReports;
 
 namespace Sevenfold.EndToEnd.Tests.TwoPlayer;
 
-/// <summary>Two copies that meet without room announcements: an address typed on the join panel.</summary>
+/// <summary>Two copies that meet without room announcements: an address typed on the join panel, or given on the command line.</summary>
 public class QuickLanTests
 {
     private const string ReachTheFight = "scene 3\nwait 30\nquit";
@@ -50,5 +50,44 @@ public class QuickLanTests
         Assert.Equal("THE PORT MUST BE A NUMBER FROM 1 TO 65535.", Messages(clientReport)[0]);
         var settings = XDocument.Load(Path.Combine(run.ClientData, "Data01", "Settings.xml"));
         Assert.Equal("127.0.0.1:" + port, settings.Root!.Element("joinAddress")?.Value);
+    }
+
+    [Fact]
+    public void Host_and_join_on_the_command_line_take_both_players_with_their_fighters_into_the_fight()
+    {
+        var run = new TwoPlayerRun();
+        string[] elsewhere = ["--lan-port", FreePort.Udp().ToString(CultureInfo.InvariantCulture), "--game-port", FreePort.Udp().ToString(CultureInfo.InvariantCulture)];
+        var (host, client) = run.Play(Script(run.HostData, ReachTheFight), Script(run.ClientData, ReachTheFight), frames: 9000, timeoutSeconds: 240,
+            hostExtra: ["--host", "--fighters", "1003,1001"],
+            clientExtra: [.. elsewhere, "--join", "127.0.0.1:" + run.GamePort.ToString(CultureInfo.InvariantCulture), "--fighters", "1006,1001"]);
+
+        var hostReport = CleanReport("host", host);
+        var clientReport = CleanReport("client", client);
+        Assert.Equal(new[] { 0, 2, 3 }, Scenes(hostReport).Take(3));
+        Assert.Equal(new[] { 0, 2, 3 }, Scenes(clientReport).Take(3));
+        // Both devices went into the fight with each player's own choice, both marked ready.
+        foreach (var report in new[] { hostReport, clientReport })
+            Assert.Equal("[{\"slot\":0,\"fighter\":\"1003\",\"ready\":true},{\"slot\":1,\"fighter\":\"1006\",\"ready\":true}]",
+                report["lobby"]!["fightEntries"]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("--join", "127.1", "--join")]
+    [InlineData("--join", "localhost", "--join")]
+    [InlineData("--join", "127.0.0.1:99999", "port")]
+    [InlineData("--join", "255.255.255.255", "--join")]
+    [InlineData("--host", "--join=127.0.0.1", "unknown option")]
+    public void A_quick_game_with_an_address_that_cannot_be_right_does_not_start(string option, string value, string said)
+    {
+        var r = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", GameProcess.TempDir(), option, value]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(said, r.StdErr);
+    }
+
+    private static string Script(string dataDir, string lines)
+    {
+        string path = Path.Combine(dataDir, "fight.txt");
+        File.WriteAllText(path, lines + "\n");
+        return path;
     }
 }
