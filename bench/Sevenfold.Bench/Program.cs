@@ -33,6 +33,7 @@ public static class Program
         yield return ("fight", FightBench.Run);
         yield return ("hud", HudBench.Run);
         yield return ("net", NetBench.Run);
+        yield return ("audio", AudioBench.Run);
     }
 
     internal static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);

@@ -53,6 +53,13 @@ public static class Program
         }
         if (script is not null) session.UseScript(script);
 
+        using var recorder = AudioRecording.Start(options.RecordAudio, out string? recordError);
+        if (recordError is not null)
+        {
+            Console.Error.WriteLine($"sevenfold: {recordError}");
+            return 4;
+        }
+
         int exitCode = 0;
         if (options.Headless)
         {
@@ -61,8 +68,9 @@ public static class Program
         }
         else
         {
-            using var audio = new Sevenfold.Desktop.Audio.RaylibAudioBackend(options.LogLevel);
-            Sevenfold.Engine.Audio.AudioBackend.Current = audio;
+            using var audio = recorder is null ? new Sevenfold.Desktop.Audio.RaylibAudioBackend(options.LogLevel) : null;
+            if (audio is not null) Sevenfold.Engine.Audio.AudioBackend.Current = audio;
+            if (audio is { IsDeviceReady: true }) AudioRecording.Report(audio.Mixer);
             var window = new WindowHost(options, session.Loop);
             window.Open();
             session.Start();
@@ -77,6 +85,7 @@ public static class Program
             }
         }
         if (options.Headless) session.Loop.Shutdown();
+        recorder?.Dispose();
         if (session.ScriptFailed) exitCode = 6;
         if (options.Report is not null)
         {

@@ -9,6 +9,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -42,7 +43,9 @@ internal sealed class GameSession(LaunchOptions options)
         AutoplaySettings.Even = options.Even;
         AutoplaySettings.ThinkTime = options.Think;
         GameSetting.devKeys = options.DevKeys;
+        TrainingSettings.IsOn = options.Training;
         GameBoot.RegisterAll();
+        FightContent.RoundSeconds = options.RoundSeconds ?? FightContent.MatchSeconds;
         if (options.Fighters is var (p, a))
         {
             GameSetting.PlayerID = p;
@@ -52,6 +55,7 @@ internal sealed class GameSession(LaunchOptions options)
         RunReport.SetSection("match", () => MatchReport.Build());
         LobbyReport.Reset();
         RunReport.SetSection("lobby", LobbyReport.Build);
+        RunReport.SetSection("training", () => TrainingReport.Build());
         if (options.Headless && options.Autoplay && options.Script is null)
         {
             // A demo match run without a window ends by itself once its result has been shown; a script decides
@@ -83,6 +87,8 @@ internal sealed class GameSession(LaunchOptions options)
         var discovery = new DiscoverySettings { BroadcastAddress = lan?.Broadcast };
         if (options.LanPort is int lanPort) discovery = discovery with { Port = lanPort };
         DiscoverySettings.Current = discovery;
+        Sevenfold.Game.Net.NetReport.TracePath = options.NetTrace is null ? null : Path.GetFullPath(options.NetTrace);
+        if (options.NetTrace is not null) Application.quitting += Sevenfold.Game.Net.NetReport.WriteTrace;
         QuickLan.Pending = options.QuickHost ? (true, "") : options.Join is { } join ? (false, join) : null;
     }
 
@@ -101,7 +107,7 @@ internal sealed class GameSession(LaunchOptions options)
 
     public void Start()
     {
-        int first = options.Scene ?? GameSetting.level_mainMenu;
+        int first = options.Scene ?? (options.Training ? GameSetting.level_play : GameSetting.level_mainMenu);
         if (options.Gallery)
         {
             SceneManager.Register(GallerySceneIndex, "Gallery", _ => Sevenfold.Engine.UI.UiGallery.Build());

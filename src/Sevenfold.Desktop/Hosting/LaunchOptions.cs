@@ -25,12 +25,15 @@ public sealed class LaunchOptions
     public string? Script { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Report { get; private set; }
+    public string? RecordAudio { get; private set; }
     public (string Player, string Ai)? Fighters { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Even { get; private set; }
     public float? Think { get; private set; }
     public bool Gallery { get; private set; }
     public bool DevKeys { get; private set; }
+    /// <summary>Start in the practice room's fight (the player's fighter and the dummy from --fighters).</summary>
+    public bool Training { get; private set; }
     /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
     public IPAddress? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
@@ -40,6 +43,8 @@ public sealed class LaunchOptions
     public bool QuickHost { get; private set; }
     /// <summary>--join: the room to join at once, as typed ("A.B.C.D" or "A.B.C.D:PORT").</summary>
     public string? Join { get; private set; }
+    public int? RoundSeconds { get; private set; }
+    public string? NetTrace { get; private set; }
     /// <summary>The least level of message written to standard error, the native libraries' included.</summary>
     public LogLevel LogLevel { get; private set; } = LogLevel.Warning;
 
@@ -64,10 +69,13 @@ public sealed class LaunchOptions
                                   thinking interval, as two equal players (default 0.4 s)
           --think S               with --autoplay: thinking interval of the player's side in
                                   seconds (with --even, of both sides)
+          --training              start in the practice room: --fighters P,D are your fighter and the dummy
           --seed N                seed every random draw
           --script FILE           scripted input (see README)
           --screenshot FILE       write a PNG of the last frame (window mode)
           --report FILE|-         write a JSON report at exit (- for standard output)
+          --record-audio FILE     write the game's mixed sound to a WAV file (mono, 16-bit, 44.1 kHz)
+                                  instead of playing it; headless too
           --gallery               show the UI widget gallery
           --dev-keys              development keys for the whole run (else only while F1's view is on)
           --lan-broadcast ADDR    room announcements go to ADDR (default: the directed broadcast address
@@ -78,6 +86,8 @@ public sealed class LaunchOptions
                                   ready, and wait in the lobby for the other player
           --join ADDR[:PORT]      two players at once: join the room at ADDR (four numbers such as
                                   192.168.1.20; PORT defaults to --game-port), ready
+          --round-seconds N       length of a fight or a two-player round in seconds (default 60)
+          --net-trace FILE        two-player fights: write where this device shows each fighter, per frame
           --log-level LEVEL       info, warning (default) or error: what is written to standard error
           --help                  show this text
         """;
@@ -134,6 +144,7 @@ public sealed class LaunchOptions
                 case "--script": o.Script = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--report": o.Report = Value(); break;
+                case "--record-audio": o.RecordAudio = Value(); break;
                 case "--fighters":
                     {
                         string v = Value();
@@ -160,6 +171,7 @@ public sealed class LaunchOptions
                     }
                 case "--gallery": o.Gallery = true; break;
                 case "--dev-keys": o.DevKeys = true; break;
+                case "--training": o.Training = true; break;
                 case "--lan-broadcast":
                     {
                         if (!LanInterface.TryParseBroadcast(Value(), out var broadcast, out string error))
@@ -169,6 +181,8 @@ public sealed class LaunchOptions
                     }
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
                 case "--game-port": o.GamePort = Int(1, 65535); break;
+                case "--round-seconds": o.RoundSeconds = Int(5, 600); break;
+                case "--net-trace": o.NetTrace = Value(); break;
                 case "--host": o.QuickHost = true; break;
                 case "--join":
                     {

@@ -15,8 +15,10 @@ public sealed record SongRecipe(float Bpm, params SongTrack[] Tracks)
     /// <summary>Seconds of ring-out kept after the last step when the song does not loop.</summary>
     public float Tail { get; init; } = 1.5f;
     public int SampleRate { get; init; } = 44100;
-    /// <summary>Loudest sample after normalising: music sits under the effects.</summary>
+    /// <summary>Loudest sample after normalising when the song has no <see cref="Loudness"/>.</summary>
     public float Peak { get; init; } = 0.6f;
+    /// <summary>Gated average loudness in LUFS (NaN: scale by <see cref="Peak"/>); never past a peak of 0.9.</summary>
+    public float Loudness { get; init; } = float.NaN;
     /// <summary>Gentle master saturation that glues the tracks.</summary>
     public float Drive { get; init; } = 0.6f;
 

@@ -11,7 +11,7 @@ public static partial class Synth
     public static AudioClip Clip(string name, SongRecipe song)
     {
         ArgumentNullException.ThrowIfNull(song);
-        return AudioClip.Create(name, SampleCount(song), song.SampleRate, buffer => Render(song, buffer));
+        return AudioClip.Create(name, SampleCount(song), song.SampleRate, buffer => Render(song, buffer), AudioBus.Music);
     }
 
     /// <summary>Length of a song in steps: its own setting, or its longest track.</summary>
@@ -88,8 +88,26 @@ public static partial class Synth
             for (int i = output.Length; i < mix.Length; i++) mix[i % output.Length] += mix[i];
         var result = mix.AsSpan(0, output.Length);
         if (song.Drive > 0f) Saturate(result, song.Drive);
+        // The sub-octave of the bass stays, but nothing under it eats the headroom; and no offset is left.
+        if (song.Loop)
+        {
+            // Filters run as if the loop had already played once, so its end flows into its start without a seam.
+            int pre = Math.Min(result.Length, rate);
+            var primed = new float[pre + result.Length];
+            result[^pre..].CopyTo(primed);
+            result.CopyTo(primed.AsSpan(pre));
+            HighPassInPlace(primed, 30f, rate);
+            BlockOffset(primed, rate);
+            primed.AsSpan(pre).CopyTo(result);
+        }
+        else
+        {
+            HighPassInPlace(result, 30f, rate);
+            BlockOffset(result, rate);
+        }
         if (!song.Loop) FadeTail(result, rate);
-        Normalize(result, song.Peak);
+        if (float.IsNaN(song.Loudness)) Normalize(result, song.Peak);
+        else NormalizeLoudness(result, rate, song.Loudness, 0.9f, momentary: false);
         result.CopyTo(output);
     }
 
@@ -103,7 +121,7 @@ public static partial class Synth
         foreach (var layer in instrument.Layers)
         {
             int start = (int)(layer.Delay * rate);
-            if (start < sound.Length) RenderLayer(layer, sound.AsSpan(start), rate, pitch, gate, layer.Gain);
+            if (start < sound.Length) AddLayer(layer, sound.AsSpan(start), rate, pitch, gate, layer.Gain, IsFm(layer) ? FmOversampling : 1);
         }
         return sound;
     }

@@ -20,6 +20,9 @@ public static class FightContent
     /// <summary>Full time of a match in seconds.</summary>
     public const int MatchSeconds = 60;
 
+    /// <summary>The clock of each new fight or round (a launch option may shorten it for demos and tests).</summary>
+    public static int RoundSeconds { get; set; } = MatchSeconds;
+
     /// <summary>Builders that the HUD, controls and result screen add to the canvas, in order, after the banner and before the mask.</summary>
     public static readonly List<Action<Transform>> CanvasPanels = new();
 
@@ -27,10 +30,12 @@ public static class FightContent
     {
         StageTemplates.RegisterAll();
         Resources.Register<Template>(TimeManagerTemplate, () => new Template("TimeManager",
-            root => root.AddComponent(new TimeManager { _timer = MatchSeconds })));
+            root => root.AddComponent(new TimeManager { _timer = RoundSeconds })));
         Resources.Register<Template>(CanvasTemplate, () => new Template("Canvas", BuildCanvas));
         GameManager.MatchFinishedRaised -= MatchReport.Capture;
         GameManager.MatchFinishedRaised += MatchReport.Capture;
+        GameManager.TwoPlayerStateChanged -= MatchReport.Capture;
+        GameManager.TwoPlayerStateChanged += MatchReport.Capture;
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ public static partial class MatchReport
         {
             ["mode"] = GameSetting.gameMode.ToString(),
             ["fighters"] = new JsonArray(p1?.PlayerID.ToString(), p2?.PlayerID.ToString()),
-            ["winner"] = match is null ? GameWinner.NONE.ToString() : MatchWinner(match).ToString(),
+            ["winner"] = (match?.MatchWinner ?? GameWinner.NONE).ToString(),
             ["status"] = gm.m_GameStatus.ToString(),
             ["timeLeft"] = TimeManager.Instance?.currentGmaeTime,
             ["hp"] = new JsonArray(Hp(p1), Hp(p2)),
@@ -34,10 +34,6 @@ public static partial class MatchReport
             ["seed"] = Seed,
         };
     }
-
-    private static GameWinner MatchWinner(GameMatchManager match) =>
-        match.isPlayer1Win ? GameWinner.PLAYER_1 : match.isPlayer2Win ? GameWinner.PLAYER_2
-        : match.isResult() ? GameWinner.DRAW : GameWinner.NONE;
 
     // As the result screen decides it: a drawn match is the host's page of the two.
     private static bool LocalWon(GameMatchManager match) => match.isPlayer2Win ? !GameManager.isHostDevice : GameManager.isHostDevice;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Content;
 
@@ -25,7 +26,9 @@ public static partial class MatchReport
     private static JsonObject BuildMatch()
     {
         var gm = GameManager.Instance;
-        if (gm is not null && GameSetting.gameMode == GameMode.MULTIPLE_PLAYER && (gm.Player_1 is not null || gm.Player_2 is not null))
+        // A two-player match's rounds live in its networked rounds manager, which goes with the link.
+        if (gm is not null && GameSetting.gameMode == GameMode.MULTIPLE_PLAYER && GameMatchManager.Instance is not null
+            && (gm.Player_1 is not null || gm.Player_2 is not null))
         {
             _last = ReadTwoPlayer(gm);
             return (JsonObject)_last.DeepClone();
@@ -50,7 +53,8 @@ public static partial class MatchReport
     public static void Capture()
     {
         if (GameManager.Instance is not { } gm) return;
-        _last = GameSetting.gameMode == GameMode.MULTIPLE_PLAYER ? ReadTwoPlayer(gm) : Read(gm);
+        if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) _last = Read(gm);
+        else if (GameMatchManager.Instance is not null) _last = ReadTwoPlayer(gm);
     }
 
     /// <summary>Forgets the kept match (a fresh run; tests).</summary>

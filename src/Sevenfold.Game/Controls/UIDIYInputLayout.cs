@@ -3,6 +3,7 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Host;
+using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Controls;
@@ -38,6 +39,7 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         btn_save?.onClick.AddListener(OnClick_Save);
         btn_reset?.onClick.AddListener(OnClick_Reset);
         btn_resume?.onClick.AddListener(OnClick_Resume);
+        foreach (var b in new[] { btn_save, btn_reset, btn_resume }) b?.onClick.AddListener(PlayClick);
     }
 
     protected override void OnDisable()
@@ -45,8 +47,14 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         btn_save?.onClick.RemoveListener(OnClick_Save);
         btn_reset?.onClick.RemoveListener(OnClick_Reset);
         btn_resume?.onClick.RemoveListener(OnClick_Resume);
+        foreach (var b in new[] { btn_save, btn_reset, btn_resume }) b?.onClick.RemoveListener(PlayClick);
         base.OnDisable();
     }
+
+    /// <summary>The editor's own buttons click like the rest of the interface.</summary>
+    public const string ClickSound = "ui_click";
+
+    private static void PlayClick() => AudioManager.PlaySound(ClickSound, 1f);
 
     /// <summary>The items take the player's saved places.</summary>
     public void LoadLayout() => LayoutUtility.LoadLayout(buttons.ToArray(), true);

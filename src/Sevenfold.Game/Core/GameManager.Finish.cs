@@ -35,6 +35,21 @@ public partial class GameManager
         MatchFinishedRaised?.Invoke();
     }
 
+    /// <summary>Raised whenever a two-player match's state worth keeping changes: a round counted, the match left.</summary>
+    public static event Action? TwoPlayerStateChanged;
+
+    /// <summary>Tells the watchers that a two-player round was counted or the match was left.</summary>
+    public static void RaiseTwoPlayerStateChanged() => TwoPlayerStateChanged?.Invoke();
+
+    /// <summary>The two-player match is decided and its final result is on screen.</summary>
+    public void MarkTwoPlayerMatchDecided(GameWinner winner)
+    {
+        LastWinner = winner;
+        if (_decided) return;
+        _decided = true;
+        StartCoroutine(FinishAfterDelay());
+    }
+
     /// <summary>Forgets the previous match's end (a fight scene starts, or a test begins).</summary>
     public static void ResetMatchFinished()
     {

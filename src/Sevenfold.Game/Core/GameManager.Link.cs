@@ -23,6 +23,8 @@ public partial class GameManager
         if (on)
         {
             if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) return;
+            // The device that runs the server hosts the match.
+            isHostDevice = NetworkServer.active;
             _link = NetworkManager.singleton;
             if (_link is not null)
             {
@@ -47,7 +49,8 @@ public partial class GameManager
     private void UpdateLink()
     {
         if (NetReport.Link is { } link) pingBackMS = (int)MathF.Round(link.roundTripMs);
-        if (m_GameStatus == GameStatus.GAME) NetReport.OnFightFrame();
+        if (m_GameStatus == GameStatus.GAME && Player_1.IsAlive() && Player_2.IsAlive())
+            NetReport.OnFightFrame(Player_1!.transform.position, Player_2!.transform.position);
         // Every device ends a round that runs out of time, each from its own copy of the host's clock.
         if (!timeManager.IsAlive() && TimeManager.Instance is { } tm)
         {
@@ -82,18 +85,20 @@ public partial class GameManager
         else LeaveMatch(text);
     }
 
-    // Once the final result is on screen the player leaves through its own buttons (the coins are paid there);
-    // before that, the fight is over for this device and the main menu tells why.
+    // Once the final result is on screen the player leaves through its own buttons (the coins are paid there;
+    // the networked objects have already gone with the link); before that, the fight is over for this device
+    // and the main menu tells why.
     private void LeaveLostMatch(string text)
     {
-        if (_leaving) return;
-        Log.Warn($"two-player link lost: {text}");
-        LastNotice = text;
-        if (Net.GameMatchManager.Instance is { } match && match.isResult())
+        if (_leaving || Instance != this) return;
+        if (_decided)
         {
-            Net.LobbyManager.pendingMessage = text;
+            Log.Info($"two-player link closed after the result: {text}");
             return;
         }
+        Log.Warn($"two-player link lost: {text}");
+        LastNotice = text;
+        RaiseTwoPlayerStateChanged();
         LeaveMatch(text);
     }
 

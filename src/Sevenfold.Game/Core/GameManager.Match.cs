@@ -3,6 +3,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
@@ -30,6 +31,7 @@ public partial class GameManager
         Time.timeScale = 1f;
         timeManager = CreateTimeManager();
         BackGround.Instance?.PlayBGM();
+        TrainingRoom.OpenIn(this);
     }
 
     /// <summary>Creates the player's and the computer's fighters at their start positions, without control.</summary>
@@ -75,7 +77,7 @@ public partial class GameManager
             Log.Error($"No stage template under {StageFolder}");
             return null;
         }
-        var stage = stages[GameRandom.Fight.Range(0, stages.Length)];
+        var stage = stages[TrainingRoom.ChosenStage(stages.Length) ?? GameRandom.Fight.Range(0, stages.Length)];
         var map = Instantiate(stage, Vector3.Zero, 0f, sceneParent);
         map.transform.localPosition = Vector3.Zero;
         return map;
@@ -98,8 +100,8 @@ public partial class GameManager
     /// <summary>A fighter died: decide the winner and end the match. The first end of a match decides it.</summary>
     public void OnActorDead(Actor? actor)
     {
-        // A trade knock-out reports the second death after the first has ended the match.
-        if (m_GameStatus == GameStatus.GAMEOVER) return;
+        // A trade knock-out reports the second death after the first has ended the match; the practice room has no end.
+        if (m_GameStatus == GameStatus.GAMEOVER || TrainingSettings.IsOn) return;
         matchEndedBy = EndedByKO;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {

@@ -37,6 +37,7 @@ public partial class GameManager
         }
         if (!isPvPGameStart && Player_1.IsAlive() && Player_2.IsAlive())
         {
+            Log.Info($"two-player match started: {Player_1!.name} (host) against {Player_2!.name}");
             StartPVPGame();
             isPvPGameStart = true;
         }
@@ -124,6 +125,7 @@ public partial class GameManager
     /// <summary>Leaves a two-player game; the lobby is closed by the network layer that owns it.</summary>
     public void StopConnect()
     {
+        RaiseTwoPlayerStateChanged();
         _leaving = true;
         if (StopConnectRequested is { } stop) stop(isHostDevice);
         else if (Sevenfold.Engine.Net.NetworkManager.singleton is { } link)

@@ -1,4 +1,5 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Core;
 
@@ -59,5 +60,6 @@ public static class GameSetting
         NextSceneId = 0;
         devKeys = false;
         OnMusicChange = null;
+        TrainingSettings.ResetToDefaults();
     }
 }

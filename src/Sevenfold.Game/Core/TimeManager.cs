@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Game.Net;
+using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
@@ -99,7 +100,8 @@ public class TimeManager : NetworkBehaviour
     protected override void Update()
     {
         base.Update();
-        if (!canCount) return;
+        // The practice room has no round clock.
+        if (!canCount || TrainingSettings.IsOn) return;
         // In a two-player game only the host counts, for every device.
         bool twoPlayer = this.IsNetworked();
         if (twoPlayer && !isServer) return;

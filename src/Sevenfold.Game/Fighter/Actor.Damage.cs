@@ -19,6 +19,12 @@ public partial class Actor
     /// </summary>
     public static event Action<Actor, bool>? onComboHit;
 
+    /// <summary>Raised with the fighter hit and the HP the hit was worth, before a knock-out is decided.</summary>
+    public static event Action<Actor, int>? onHitTaken;
+
+    /// <summary>False keeps this fighter standing at 0 HP (the practice room): no knock-out, no death event.</summary>
+    public bool canBeKnockedOut = true;
+
     /// <summary>
     /// A light hit. Refused in the middle of a skill; becomes heavy damage in the air; halved, with no
     /// reaction, while defending.
@@ -99,6 +105,7 @@ public partial class Actor
         var p = myTransform.position;
         Present(() => SpawnTool.Instance?.SpawnFont("simpleFont", "-" + damageVal, new Vector3(p.X, p.Y + 1f, p.Z)));
         ShakeCamera();
+        if (onHitTaken is { } hitListeners) Present(() => hitListeners(this, damageVal));
         if (data.HP <= 0) Dead();
     }
 
@@ -216,7 +223,7 @@ public partial class Actor
     /// <summary>HP reached 0: thrown back, the game slows for a moment and <see cref="OnPlayerDead"/> is raised once.</summary>
     public void Dead()
     {
-        if (isDead) return;
+        if (isDead || !canBeKnockedOut) return;
         PlaySound(myActorData.actorSound.dead);
         myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, 0.1f);
         if (_rigidbody is not null) _rigidbody.velocity = new Vector2(-derictionInt, jumpHeight);

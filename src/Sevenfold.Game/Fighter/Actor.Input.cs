@@ -16,27 +16,34 @@ public partial class Actor
     public readonly Action?[] skillPresses = new Action?[3];
     public Action? rebouncePress;
 
+    /// <summary>
+    /// Drives this fighter instead of its controller when set (the practice room's dummy and recordings): one
+    /// frame of controls per call, applied as the human's controls are.
+    /// </summary>
+    public Func<FighterInput>? inputSource;
+
     /// <summary>The human's controls: axes and keys (see <see cref="FighterKeys"/>), or the on-screen joystick.</summary>
     public void OnPlayer_1Controller()
     {
-        float h = Input.GetAxisRaw(Constant.Horizontal);
-        if (h == 0f) h = myJoystick.IsAlive() ? myJoystick!.Horizontal : 0f;
-        normalizedHorizontalSpeed = h;
-        float v = Input.GetAxisRaw(Constant.Vertical);
-        if (v == 0f) v = myJoystick.IsAlive() ? myJoystick!.Vertical : 0f;
-        normalizedVerticalSpeed = v;
-
-        if (FighterKeys.Down(FighterKeys.Rebounce)) PressRebounce();
-        if (FighterKeys.Down(FighterKeys.Attack)) NormalAttack();
-        if (FighterKeys.Down(FighterKeys.Skill1)) PressSkill(0);
-        if (FighterKeys.Down(FighterKeys.Skill2)) PressSkill(1);
-        if (FighterKeys.Down(FighterKeys.Skill3)) PressSkill(2);
         if (DevView.KeysActive && Input.GetKeyDown(FighterKeys.DebugDizzy)) Dizzy();
-        if (FighterKeys.Down(FighterKeys.Dodge)) Dodge();
         if (DevView.KeysActive && Input.GetKeyDown(FighterKeys.DebugDamage)) Damage(10, this, new Vector2(1f, jumpHeight));
+        ApplyInput(FighterInput.Read(myJoystick));
+    }
 
-        if (normalizedVerticalSpeed > deadVerticalOffset || FighterKeys.Down(FighterKeys.Jump)) Jump();
-        else if (normalizedVerticalSpeed < -deadVerticalOffset || FighterKeys.Held(FighterKeys.Defend)) Defend();
+    /// <summary>Acts on one frame of controls: counter, attack, skills, dodge, then jump or defend.</summary>
+    public void ApplyInput(in FighterInput input)
+    {
+        normalizedHorizontalSpeed = input.Horizontal;
+        normalizedVerticalSpeed = input.Vertical;
+        if (input.IsPressed(FighterButtons.Rebounce)) PressRebounce();
+        if (input.IsPressed(FighterButtons.Attack)) NormalAttack();
+        if (input.IsPressed(FighterButtons.Skill1)) PressSkill(0);
+        if (input.IsPressed(FighterButtons.Skill2)) PressSkill(1);
+        if (input.IsPressed(FighterButtons.Skill3)) PressSkill(2);
+        if (input.IsPressed(FighterButtons.Dodge)) Dodge();
+
+        if (normalizedVerticalSpeed > deadVerticalOffset || input.IsPressed(FighterButtons.Jump)) Jump();
+        else if (normalizedVerticalSpeed < -deadVerticalOffset || input.IsHeld(FighterButtons.Defend)) Defend();
         else StopDefend();
     }
 

@@ -59,6 +59,11 @@ public partial class Actor
     private void RunController()
     {
         if (IsNetworked && !isLocalPlayer) return;
+        if (inputSource is { } source)
+        {
+            ApplyInput(source());
+            return;
+        }
         switch (actorController)
         {
             case ActorControllerType.AI:
@@ -103,6 +108,7 @@ public partial class Actor
             normalizedHorizontalSpeed = 0f;
         }
         if (!IsNetworked || isLocalPlayer) Move();
+        else ObserveRemoteState();
     }
 
     private Vector2 Position2D => new(myTransform.position.X, myTransform.position.Y);

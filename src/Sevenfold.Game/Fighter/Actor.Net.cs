@@ -79,6 +79,27 @@ public partial class Actor
         if (GetComponent<NetworkAnimator>() is { } mirror) mirror.enabled = on;
     }
 
+    // The other device's fighter runs no control here; what this device's logic (the computer, in a demo game)
+    // reads of it comes from its mirrored animation state.
+    private void ObserveRemoteState()
+    {
+        isIdle = IsCurrentAnimaStateWithTag(Tags.Anima_Idle, baseLayerIndex);
+        isMove = IsCurrentAnimaStateWithTag(Tags.Anima_Move, baseLayerIndex);
+        isAttack = IsCurrentAnimaStateWithTag(Tags.Anima_Atk, baseLayerIndex);
+        isSkill = IsCurrentAnimaStateWithTag(Tags.Anima_Skill, baseLayerIndex);
+    }
+
+    public override void OnStartClient()
+    {
+        base.OnStartClient();
+        // A tag set before this copy existed arrives in the full state, which runs no hook.
+        if (syncTag.Length > 0 && tag != syncTag)
+        {
+            tag = syncTag;
+            SetMyColliderTrigger();
+        }
+    }
+
     /// <summary>Ready (or not) for the next two-player round; the host sets the replicated flag.</summary>
     public void SetMyReady(bool val) => CmdSetMyReady(val);
 

@@ -147,6 +147,7 @@ public partial class Actor : NetworkBehaviour
         if (IsNetworked)
         {
             actorController = ActorControllerType.Player;
+            InitPlayerData();
         }
         else
         {

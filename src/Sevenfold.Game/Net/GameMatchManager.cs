@@ -87,6 +87,7 @@ public class GameMatchManager : Behaviour
                 break;
         }
         Decide();
+        GameManager.RaiseTwoPlayerStateChanged();
         if (isResult()) ShowFinalyResult();
         else UIMatchMenu.Instance?.Show(winner);
     }
@@ -115,7 +116,15 @@ public class GameMatchManager : Behaviour
     public bool isResult() => isPlayer1Win || isPlayer2Win || isDraw || currentRound >= maxRound;
 
     /// <summary>The final result for this device's player.</summary>
-    public void ShowFinalyResult() => UIGameResult.Instance?.ExecutePVP();
+    public void ShowFinalyResult()
+    {
+        UIGameResult.Instance?.ExecutePVP();
+        GameManager.Instance?.MarkTwoPlayerMatchDecided(MatchWinner);
+    }
+
+    /// <summary>The side that won the match, DRAW for a drawn one, NONE while undecided.</summary>
+    public GameWinner MatchWinner =>
+        isPlayer1Win ? GameWinner.PLAYER_1 : isPlayer2Win ? GameWinner.PLAYER_2 : isResult() ? GameWinner.DRAW : GameWinner.NONE;
 
     /// <summary>This device's player is ready for the next round (the host sets the replicated flag).</summary>
     public void OnReady() => GameManager.Instance?.myLocalPlayer?.SetMyReady(true);

@@ -4,6 +4,7 @@ using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Host;
+using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 
@@ -111,9 +112,13 @@ public partial class UIGameResult : UIObject<UIGameResult>
         else last.OnComplete(PlayGradeAndCoins);
     }
 
+    /// <summary>Played as the won coins pop up on the win page.</summary>
+    public const string CoinSound = "coin";
+
     private void PlayGradeAndCoins()
     {
         _score?.gameObject.SetActive(true);
+        if (addCoin > 0) AudioManager.PlaySound(CoinSound, 1f);
         var coin = _coin?.DOScale(1f, ItemSeconds).SetEase(Ease.OutBack);
         if (coin is null) ShowPaidCoins();
         else

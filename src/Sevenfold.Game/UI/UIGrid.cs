@@ -7,6 +7,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Moves;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.UI;
 
@@ -134,6 +135,7 @@ public class UIGrid : Behaviour
     /// <summary>A tap on the cell; ignored once the player's fighter is confirmed.</summary>
     public void OnClick()
     {
+        if (TrainingSelect.TakesCellClick(this)) return;
         if (UISelectMenu.isPlayer_Selected || _gridInfo is null) return;
         var dialogue = UIDialogue.Instance;
         switch (_gridInfo.status)

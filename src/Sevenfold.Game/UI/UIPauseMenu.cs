@@ -5,6 +5,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Host;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.UI;
 
@@ -174,7 +175,9 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     protected override void Update()
     {
         base.Update();
-        if (Input.GetKeyDown(KeyCode.JoystickStart) || Input.GetKeyDown(KeyCode.JoystickBack)) TogglePause();
+        // In the practice room Back puts the fighters back on their marks instead.
+        bool back = Input.GetKeyDown(KeyCode.JoystickBack) && !TrainingSettings.IsOn;
+        if (Input.GetKeyDown(KeyCode.JoystickStart) || back) TogglePause();
     }
 
     // Escape pauses a running fight and resumes a paused one; B only leaves the menu.

@@ -7,6 +7,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Host;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.UI;
 
@@ -155,6 +156,7 @@ public class UISelectMenu : UIObject<UISelectMenu>
     /// <summary>The select button: confirms the player's fighter.</summary>
     public void OnClick_Select()
     {
+        if (TrainingSelect.TakesSelect(this)) return;
         if (isPlayer_Selected || player_SelectGrid is null) return;
         btn_select?.gameObject.SetActive(false);
         player_SelectGrid.Selected();

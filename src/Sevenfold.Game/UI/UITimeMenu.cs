@@ -1,4 +1,5 @@
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.UI;
 
@@ -44,10 +45,10 @@ public class UITimeMenu : UIObject<UITimeMenu>
             OnTimeCount(tm.canCount || tm.myTime > 0 ? tm.myTime : tm._timer);
     }
 
-    /// <summary>Shows whole seconds; −1 clears the clock.</summary>
+    /// <summary>Shows whole seconds; −1 clears the clock. The practice room's clock shows ∞.</summary>
     public void OnTimeCount(int time)
     {
         if (text_time is null) return;
-        text_time.text = time == -1 ? "" : NumberText.Of(time);
+        text_time.text = TrainingSettings.IsOn ? TrainingRoom.InfiniteClock : time == -1 ? "" : NumberText.Of(time);
     }
 }

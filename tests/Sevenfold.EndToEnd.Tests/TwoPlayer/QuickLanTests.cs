@@ -57,7 +57,7 @@ public class QuickLanTests
     {
         var run = new TwoPlayerRun();
         string[] elsewhere = ["--lan-port", FreePort.Udp().ToString(CultureInfo.InvariantCulture), "--game-port", FreePort.Udp().ToString(CultureInfo.InvariantCulture)];
-        var (host, client) = run.Play(Script(run.HostData, ReachTheFight), Script(run.ClientData, ReachTheFight), frames: 9000, timeoutSeconds: 240,
+        var (host, client) = run.Play(run.Lines("host-fight.txt", ReachTheFight), run.Lines("client-fight.txt", ReachTheFight), frames: 9000, timeoutSeconds: 240,
             hostExtra: ["--host", "--fighters", "1003,1001"],
             clientExtra: [.. elsewhere, "--join", "127.0.0.1:" + run.GamePort.ToString(CultureInfo.InvariantCulture), "--fighters", "1006,1001"]);
 
@@ -82,12 +82,5 @@ public class QuickLanTests
         var r = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", GameProcess.TempDir(), option, value]);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(said, r.StdErr);
-    }
-
-    private static string Script(string dataDir, string lines)
-    {
-        string path = Path.Combine(dataDir, "fight.txt");
-        File.WriteAllText(path, lines + "\n");
-        return path;
     }
 }

@@ -31,8 +31,9 @@ public class SynthTests
     {
         var samples = Synth.Render(recipe);
 
-        Assert.Equal(seconds, samples.Length / (float)recipe.SampleRate, 2);
-        Assert.Equal(recipe.Peak, Synth.Peak(samples), 3);
+        // The tail is cut where it has fallen 60 dB under the peak.
+        Assert.InRange(samples.Length / (float)recipe.SampleRate, seconds - 0.04f, recipe.Duration + 0.001f);
+        Assert.Equal(recipe.Peak, Synth.Peak(samples), 2);
         Assert.InRange(Synth.Rms(samples), recipe.Peak * 0.03f, recipe.Peak * 0.8f);
         Assert.Equal(0f, samples[^1], 3);
     }
@@ -131,9 +132,13 @@ public class SynthTests
         Assert.Equal(0.25f, samples[22049]);
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Create("odd", new float[10], 48000));
 
-        var synthClip = Synth.Clip("hit", new SoundRecipe(Thump));
-        Assert.Equal(synthClip.samplesCount, synthClip.GetSamples().Length);
-        Assert.Equal("hit", synthClip.name);
+        // A synthesised clip is trimmed once made: its length before is the most it can be, after it is exact.
+        var synthClip = Synth.Clip("hit", new SoundRecipe(Thump) { Bus = AudioBus.Swings, DucksMusic = true });
+        int before = synthClip.samplesCount;
+        var made = synthClip.GetSamples();
+        Assert.Equal(made.Length, synthClip.samplesCount);
+        Assert.InRange(made.Length, before / 2, before);
+        Assert.Equal(("hit", AudioBus.Swings, true), (synthClip.name, synthClip.bus, synthClip.ducksMusic));
     }
 
     internal static float HighShare(ReadOnlySpan<float> s)
@@ -154,5 +159,65 @@ public class SynthTests
         for (int i = 1; i < s.Length; i++)
             if (s[i - 1] < 0f && s[i] >= 0f) crossings++;
         return crossings * rate / (float)s.Length;
+    }
+}
+
+public class SynthCleanlinessTests
+{
+    private static readonly SynthLayer Glass = new(Waveform.Sine, 4699f)
+    {
+        FmRatio = 2.76f, FmIndex = 0.6f, FmDecay = 0.06f, Envelope = Envelope.Perc(0.001f, 0.2f),
+    };
+
+    [Fact]
+    public void Phase_modulated_layers_are_made_without_folded_partials()
+    {
+        var recipe = new SoundRecipe(Glass);
+        var plain = new float[recipe.SampleCount];
+        var fine = new float[recipe.SampleCount];
+        Synth.RenderBody(recipe, plain, 1, 1);
+        Synth.RenderBody(recipe, fine, 16, 16);
+        double diff = plain.Zip(fine).Sum(p => (double)(p.First - p.Second) * (p.First - p.Second));
+        double all = fine.Sum(v => (double)v * v);
+
+        Assert.True(diff / all > 0.02, $"a plain render folds back {diff / all:P1}: the measure must see it");
+        Assert.True(Synth.AliasingShare(recipe) < 0.01f, $"{Synth.AliasingShare(recipe):P2}");
+    }
+
+    [Fact]
+    public void A_sound_carries_no_offset_and_little_below_the_high_pass()
+    {
+        var rumble = new SynthLayer(Waveform.Noise, 120f) { LowPass = 300f, Envelope = Envelope.Perc(0.005f, 0.4f), Seed = 4 };
+        var offset = new SynthLayer(Waveform.Square, 90f) { PulseWidth = 0.1f, Envelope = Envelope.Perc(0.002f, 0.3f) };
+        var low = new SynthLayer(Waveform.Sine, 30f) { Envelope = Envelope.Pad(0.01f, 0.05f), Gate = 0.5f };
+        foreach (var recipe in new[] { new SoundRecipe(rumble) { Drive = 1.5f }, new SoundRecipe(offset, rumble) })
+        {
+            var s = Synth.Render(recipe);
+            Assert.True(MathF.Abs(Synth.Offset(s)) < 1e-4f * Synth.Peak(s), $"offset {Synth.Offset(s)}");
+        }
+        // Before scaling: a 30 Hz tone comes out about 8 dB down through the clip's high-pass, 1 kHz untouched.
+        float Through(float freq, float highPass)
+        {
+            var recipe = new SoundRecipe(low with { Frequency = freq }) { HighPass = highPass };
+            var s = new float[recipe.SampleCount];
+            Synth.RenderBody(recipe, s, 1, 1);
+            return Synth.Rms(s.AsSpan(4410));
+        }
+        Assert.InRange(Through(30f, 45f) / Through(30f, 0f), 0.35f, 0.45f);
+        Assert.InRange(Through(1000f, 45f) / Through(1000f, 0f), 0.99f, 1.01f);
+    }
+
+    [Fact]
+    public void A_sound_is_scaled_to_its_loudness_and_its_peaks_kept_under_the_cap()
+    {
+        var snap = new SynthLayer(Waveform.Noise, 0f) { HighPass = 2000f, Envelope = Envelope.Perc(0.0005f, 0.04f), Seed = 3 };
+        var body = new SynthLayer(Waveform.Sine, 300f) { Envelope = Envelope.Perc(0.01f, 0.3f) };
+        // The hit needs its crack limited to get there; the tone only needs scaling.
+        foreach (var recipe in new[] { new SoundRecipe(snap, body with { Frequency = 90f }) { Loudness = -15f }, new SoundRecipe(body) { Loudness = -18f }, new SoundRecipe(body) { Loudness = -30f } })
+        {
+            var s = Synth.Render(recipe);
+            Assert.Equal(recipe.Loudness, Loudness.Momentary(s, 44100), 0);
+            Assert.True(Synth.Peak(s) <= recipe.MaxPeak + 0.005f);
+        }
     }
 }

@@ -34,16 +34,23 @@ public class GameAudioTests
 
     [Theory]
     [MemberData(nameof(SoundClips))]
-    public void Each_sound_is_short_present_and_never_clips(string name)
+    public void Each_sound_is_short_clean_and_as_loud_as_its_role(string name)
     {
         var clip = Resources.Load<AudioClip>($"{GameAudio.SoundFolder}/{name}")!;
         var s = clip.GetSamples();
+        var role = SoundRoles.Levels[SoundRoles.Of(name)];
 
         Assert.InRange(clip.length, 0.03f, 2.5f);
-        Assert.InRange(Synth.Peak(s), 0.3f, 0.9f);
-        Assert.True(Synth.Rms(s) > 0.02f, $"{name} is nearly silent");
+        Assert.InRange(Synth.Peak(s), 0.1f, 0.99f);
+        Assert.InRange(Loudness.Momentary(s, clip.frequency), role.Lufs - 1.5f, role.Lufs + 1.5f);
+        Assert.Equal((role.Bus, role.DucksMusic), (clip.bus, clip.ducksMusic));
         Assert.Equal(0f, s[^1], 3);
         Assert.DoesNotContain(s, float.IsNaN);
+        Assert.True(MathF.Abs(Synth.Offset(s)) < 1e-4f, $"{name} sits off zero by {Synth.Offset(s)}");
+        float folded = Synth.AliasingShare(GameSounds.Recipes[name]);
+        Assert.True(folded < 0.01f, $"{name} folds back {folded:P2} of its energy");
+        // The tail is trimmed: the last tenth of a second is not silence.
+        Assert.True(Synth.Peak(s.AsSpan(Math.Max(0, s.Length - 4410))) > Synth.Peak(s) * 0.001f, $"{name} ends in silence");
     }
 
     [Theory]
@@ -54,19 +61,85 @@ public class GameAudioTests
         var s = clip.GetSamples();
         bool loops = LoopedMusic.Contains(name);
 
-        Assert.InRange(clip.length, loops ? (name == "Menu" ? 15f : 30f) : 2f, loops ? 60f : 6f);
-        Assert.InRange(Synth.Peak(s), 0.5f, 0.61f);
-        Assert.InRange(Synth.Rms(s), 0.05f, 0.4f);
+        Assert.Equal(AudioBus.Music, clip.bus);
+        Assert.InRange(clip.length, loops ? 30f : 2f, loops ? 60f : 8f);
+        Assert.InRange(Loudness.Integrated(s, clip.frequency), SoundRoles.MusicLufs - 0.5f, SoundRoles.MusicLufs + 0.5f);
+        Assert.InRange(Synth.Peak(s), 0.2f, 0.9f);
+        Assert.True(MathF.Abs(Synth.Offset(s)) < 1e-4f);
         Assert.DoesNotContain(s, float.IsNaN);
         // A loop never falls silent for long: no half-second window without sound.
         if (loops)
             for (int at = 0; at + 22050 <= s.Length; at += 22050)
-                Assert.True(Synth.Rms(s.AsSpan(at, 22050)) > 0.02f, $"{name} is silent at {at / 44100f:0.0} s");
+                Assert.True(Synth.Rms(s.AsSpan(at, 22050)) > 0.01f, $"{name} is silent at {at / 44100f:0.0} s");
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("gameOver")]
+    public void An_end_of_match_sting_lands_through_the_music_fade(string name)
+    {
+        var s = Resources.Load<AudioClip>($"{GameAudio.MusicFolder}/{name}")!.GetSamples();
+        // The audio manager fades every track in over its first second.
+        var faded = s.Select((v, i) => v * Math.Min(1f, i / 44100f)).ToArray();
+
+        Assert.True(Loudness.Momentary(faded, 44100) > Loudness.Momentary(s, 44100) - 0.5f, "the sting's loudest moment is under the fade");
+        // What plays under the fade is a lead-in, well under the call that follows it.
+        Assert.True(Loudness.Momentary(s.AsSpan(0, 26460), 44100) < Loudness.Momentary(s, 44100) - 6f);
+    }
+
+    [Theory]
+    [InlineData("hit_force", "hit_shadow")]
+    [InlineData("burst_force", "burst_earth")]
+    [InlineData("hit_steel", "hit_ice")]
+    [InlineData("swing_light", "swing_spear")]
+    public void Sounds_of_one_fighter_and_of_one_kind_are_told_apart(string a, string b)
+    {
+        var pa = BandProfile(Resources.Load<AudioClip>($"{GameAudio.SoundFolder}/{a}")!.GetSamples());
+        var pb = BandProfile(Resources.Load<AudioClip>($"{GameAudio.SoundFolder}/{b}")!.GetSamples());
+        double distance = Math.Sqrt(pa.Zip(pb).Average(p => (p.First - p.Second) * (p.First - p.Second)));
+
+        Assert.True(distance > 6, $"{a} and {b} differ by only {distance:0.0} dB across the octaves");
+    }
+
+    [Fact]
+    public void Swings_and_grunts_stand_above_the_music_in_the_mix()
+    {
+        var mixer = new AudioMixer();
+        float music = GameMusic.Songs.Keys.Where(LoopedMusic.Contains)
+            .Max(n => Loudness.Integrated(Resources.Load<AudioClip>($"{GameAudio.MusicFolder}/{n}")!.GetSamples(), 44100))
+            + mixer.BusGainDb(AudioBus.Music);
+        foreach (var name in GameSounds.Recipes.Keys.Where(n => SoundRoles.Of(n) is SoundRole.Swing or SoundRole.Hurt))
+        {
+            var clip = Resources.Load<AudioClip>($"{GameAudio.SoundFolder}/{name}")!;
+            float inMix = Loudness.Momentary(clip.GetSamples(), 44100) + mixer.BusGainDb(clip.bus);
+            Assert.True(inMix >= music + 3f, $"{name} at {inMix:0.0} LUFS is not 3 LU above the music at {music:0.0}");
+        }
+    }
+
+    /// <summary>Each octave band's share of the energy, in dB, from 63 Hz to 16 kHz.</summary>
+    private static double[] BandProfile(float[] s)
+    {
+        double[] centres = [63, 125, 250, 500, 1000, 2000, 4000, 8000, 16000];
+        var energy = new double[centres.Length];
+        for (int b = 0; b < centres.Length; b++)
+        {
+            double k = Math.Tan(Math.PI * centres[b] / 44100), q = 1.4, norm = 1 / (1 + k / q + k * k);
+            double b0 = k / q * norm, a1 = 2 * (k * k - 1) * norm, a2 = (1 - k / q + k * k) * norm;
+            double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+            foreach (float x in s)
+            {
+                double y = b0 * (x - x2) - a1 * y1 - a2 * y2;
+                x2 = x1; x1 = x; y2 = y1; y1 = y;
+                energy[b] += y * y;
+            }
+        }
+        double total = energy.Sum();
+        return energy.Select(e => 10 * Math.Log10(e / total + 1e-9)).ToArray();
     }
 
     [Theory]
     [MemberData(nameof(MusicClips))]
-    public void Every_bar_of_the_music_is_a_whole_bar(string name)
+    public void Every_pattern_of_the_music_is_whole_bars(string name)
     {
         var song = GameMusic.Songs[name];
         int songSteps = Synth.StepCount(song);
@@ -76,7 +149,7 @@ public class GameAudioTests
         {
             Assert.Equal(0, songSteps % Synth.StepCount(track));
             foreach (var (key, notes) in track.Patterns)
-                Assert.True(Synth.StepCount(new SongTrack(track.Instrument).Pattern("p", notes).Play("p")) == 16, $"{name}: pattern {key} is not one bar");
+                Assert.True(Synth.StepCount(new SongTrack(track.Instrument).Pattern("p", notes).Play("p")) % 16 == 0, $"{name}: pattern {key} is not whole bars");
         }
     }
 

@@ -111,10 +111,14 @@ public class JoypadEditorTests
         rig.Click("btn_diy");
         rig.Step(30);
         Assert.Equal(moved, At(attack));
+        var audio = new Sevenfold.Engine.Audio.HeadlessAudioBackend();
+        Sevenfold.Engine.Audio.AudioBackend.Current = audio;
         rig.Click("btn_reset");
         rig.Click("btn_save");
         rig.Step(30);
         foreach (var name in ControlNames.All) Assert.Equal(Shipped(name), Saved(name));
+        // Each of the editor's buttons clicks once when pressed.
+        Assert.Equal(2, audio.Plays.Count(p => p.Clip == UIDIYInputLayout.ClickSound));
     }
 
     [Fact]

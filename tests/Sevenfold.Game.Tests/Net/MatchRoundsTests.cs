@@ -105,3 +105,39 @@ public sealed class MatchRoundsTests
         Assert.Same(theirs.loser, theirs.Icons[1].sprite);
     }
 }
+
+public sealed class NextRoundTests
+{
+    [Fact]
+    public void The_next_round_starts_only_when_both_are_ready_and_the_first_to_press_waits()
+    {
+        using var rig = new HostRig();
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var match = rig.Spawn(Sevenfold.Game.Content.NetContent.MatchManagerTemplate).GetComponent<GameMatchManager>()!;
+        var mine = rig.Spawn(GameManager.PlayerTemplatePrefix + "1001", ownedByHost: true).GetComponent<Actor>()!;
+        var theirs = rig.Spawn(GameManager.PlayerTemplatePrefix + "1002").GetComponent<Actor>()!;
+        rig.Host.RunFrames(3);
+        Assert.Same(mine, gm.Player_1);
+        Assert.Same(theirs, gm.Player_2);
+        Assert.False(UIPauseMenu.Instance!.btn_restart!.gameObject.activeSelf);   // no restart of a shared fight
+
+        match.OnGameOver(GameWinner.PLAYER_1);
+        var menu = UIMatchMenu.Instance!;
+        Assert.True(menu.IsShow);
+        menu.OnClick_Next();
+        rig.Host.RunFrames(3);
+        Assert.True(mine.myIsReady);
+        Assert.False(menu.btn_next!.activeSelf);
+        Assert.True(menu.readyObj!.activeSelf);
+        Assert.True(match.isGameResult);                 // still between rounds
+
+        theirs.CmdSetMyReady(true);                      // the other player's Next, as it reaches the host
+        rig.Host.RunFrames(3);
+        Assert.False(match.isGameResult);
+        Assert.True(menu.btn_next.activeSelf);
+        Assert.False(menu.readyObj.activeSelf);
+        rig.Host.RunFrames(120);                         // the mask closes: ready cleared, both revived
+        Assert.False(mine.myIsReady);
+        Assert.Equal(GameStatus.GAME, gm.m_GameStatus);
+    }
+}

@@ -33,13 +33,15 @@ internal sealed class FightUiRig : IDisposable
 
     /// <summary>
     /// Loads the fight scene and runs until the opening banner has handed control to the fighters (or only its
-    /// first frame); <paramref name="devKeys"/> is the run's --dev-keys.
+    /// first frame); <paramref name="devKeys"/> is the run's --dev-keys, <paramref name="training"/> plays it in the practice room.
     /// </summary>
-    public static FightUiRig Start(string playerId = "1001", string aiId = "1001", bool untilControl = true, bool devKeys = false)
+    public static FightUiRig Start(string playerId = "1001", string aiId = "1001", bool untilControl = true, bool devKeys = false,
+        bool training = false)
     {
         var data = new TempDataFolder();
         GameSetting.ResetToDefaults();
         GameSetting.devKeys = devKeys;
+        Sevenfold.Game.Training.TrainingSettings.IsOn = training;
         GameSetting.PlayerID = playerId;
         GameSetting.AIID = aiId;
         AutoplaySettings.Reset();
@@ -102,6 +104,7 @@ internal sealed class FightUiRig : IDisposable
     {
         Time.timeScale = 1f;
         GameSetting.devKeys = false;
+        Sevenfold.Game.Training.TrainingSettings.ResetToDefaults();
         GameManager.ForgetCachedCoin();
         _data.Dispose();
     }

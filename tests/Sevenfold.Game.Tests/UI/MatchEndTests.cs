@@ -55,6 +55,20 @@ public sealed class MatchEndTests
         Assert.Equal(before + Prize(), GameManager.myCoin);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_won_coins_ring_once_as_they_pop_up_and_a_loss_rings_nothing(bool playerWins)
+    {
+        using var rig = FightUiRig.Start();
+        int before = Plays(UIGameResult.CoinSound);
+        rig.Gm.OnActorDead(playerWins ? rig.AI : rig.Player);
+        WaitForResult(rig);
+        rig.Host.RunFrames(180);
+
+        Assert.Equal(playerWins ? 1 : 0, Plays(UIGameResult.CoinSound) - before);
+    }
+
     public enum SecondEnd { Death, TimeOut, Keys }
 
     [Theory]

@@ -12,28 +12,29 @@ public static partial class GameMusic
     private static readonly Lazy<IReadOnlyDictionary<string, SongRecipe>> _songs = new(() =>
         new Dictionary<string, SongRecipe>(StringComparer.Ordinal)
         {
-            ["Menu"] = Menu(),
-            ["0"] = StageDusk(),
-            ["1"] = StageNight(),
-            ["win"] = Win(),
-            ["gameOver"] = GameOver(),
+            ["Menu"] = Menu() with { Loudness = SoundRoles.MusicLufs },
+            ["0"] = StageDusk() with { Loudness = SoundRoles.MusicLufs },
+            ["1"] = StageNight() with { Loudness = SoundRoles.MusicLufs },
+            ["win"] = Win() with { Loudness = SoundRoles.MusicLufs },
+            ["gameOver"] = GameOver() with { Loudness = SoundRoles.MusicLufs },
         });
 
     /// <summary>The recipe of each music clip, by name.</summary>
     public static IReadOnlyDictionary<string, SongRecipe> Songs => _songs.Value;
 
-    /// <summary>Upbeat and bright: C G Am F, plucked arpeggios and a bell tune.</summary>
+    /// <summary>Upbeat and bright: C G Am F, plucked arpeggios and a bell tune, then a turn through Am F C G.</summary>
     private static SongRecipe Menu() => new(118f,
         new SongTrack(Kick, 0.9f).Pattern("k", "x . . . . . . . x . . x . . . .").Play("k*8"),
         new SongTrack(Clap, 0.5f).Pattern("c", ". . . . x . . . . . . . x . . .").Play("c*8"),
         new SongTrack(Hat, 0.6f).Pattern("h", "x? . x . x? . x . x? . x . x? . x x?").Play("h*8"),
-        new SongTrack(Bass, 0.55f).Pattern("m", "C2 . . C2 . . C3 . C2 . . C2 . C3 . .").Play("m m+7 m+9 m+5 m m+7 m+9 m+5"),
+        new SongTrack(Bass, 0.55f).Pattern("m", "C2 . . C2 . . C3 . C2 . . C2 . C3 . .")
+            .Play("m m+7 m+9 m+5 m m+7 m+9 m+5 m+9 m+5 m m+7 m+9 m+5 m+7 m+7"),
         new SongTrack(Pluck, 0.35f)
             .Pattern("c", "C4 E4 G4 C5 G4 E4 C4 E4 G4 C5 G4 E4 C4 E4 G4 E4")
             .Pattern("g", "B3 D4 G4 B4 G4 D4 B3 D4 G4 B4 G4 D4 B3 D4 G4 D4")
             .Pattern("am", "A3 C4 E4 A4 E4 C4 A3 C4 E4 A4 E4 C4 A3 C4 E4 C4")
             .Pattern("f", "F3 A3 C4 F4 C4 A3 F3 A3 C4 F4 C4 A3 F3 A3 C4 A3")
-            .Play("c g am f c g am f")
+            .Play("c g am f c g am f am f c g am f g g")
             .WithEcho(3, 0.25f),
         new SongTrack(Bell, 0.5f)
             .Pattern("a1", "E5 - G5 - C6 - - - B5 - G5 - - - D5 -")
@@ -44,7 +45,7 @@ public static partial class GameMusic
             .Pattern("b2", "D5 - - - B4 - D5 - G5 - - - . . . .")
             .Pattern("b3", "E5 - - - C5 - E5 - A5 - - - G5 - E5 -")
             .Pattern("b4", "F5 - - - E5 - D5 - C5 - - - - - . .")
-            .Play("a1 a2 a3 a4 b1 b2 b3 b4")
+            .Play("a1 a2 a3 a4 b1 b2 b3 b4 b3 b4 a1 a2 a3 a4 b2 a2")
             .WithEcho(3, 0.3f));
 
     /// <summary>Stage "0", the courtyard at dusk: four on the floor, Am F C G, a singing lead and a bridge.</summary>
@@ -156,27 +157,38 @@ public static partial class GameMusic
             .Play("r*4 f1 f2 f3 f4 r*4 m1 m2 m3 m4")
             .WithEcho(4, 0.35f));
 
-    /// <summary>The win fanfare: a rising brass call landing on a bright C major chord.</summary>
+    /// <summary>
+    /// The win fanfare: a snare roll that swells in while the music fades up, then the rising brass call from
+    /// three quarters of a second on, landing on a bright C major chord once the fade is full.
+    /// </summary>
     private static SongRecipe Win() => new(120f,
-        new SongTrack(Brass, 0.6f).Pattern("a", "G4 C5 E5 G5 - - E5 G5 C6 - - - - - - -").Play("a"),
-        new SongTrack(Pad, 0.35f).Pattern("a", ". . . . . . . . C4+E4+G4 - - - - - - -").Play("a"),
-        new SongTrack(Bass, 0.6f).Pattern("a", "C2 . . . G1 . . . C2 - - - - - - -").Play("a"),
-        new SongTrack(Bell, 0.35f).Pattern("a", ". . . . . . . . C6 . E6 . G6 . C7 .").Play("a"),
-        new SongTrack(Tom).Pattern("a", "x . . . x . . . x . . . . . . .").Play("a"),
-        new SongTrack(Crash).Pattern("a", ". . . . . . . . x . . . . . . .").Play("a"))
+        new SongTrack(Snare, 0.6f).Pattern("a", "x? x? x? x x x! . . . . . . . . . .").Pattern("r", Rest).Play("a r"),
+        new SongTrack(Brass, 0.6f)
+            .Pattern("a", ". . . . . . G4 C5 E5 G5 - - E5 G5 C6 - | - - - - - - . . . . . . . . . .").Play("a"),
+        new SongTrack(Pad, 0.35f)
+            .Pattern("a", ". . . . . . . . . . . . . . C4+E4+G4 - | - - - - - - - - - - . . . . . .").Play("a"),
+        new SongTrack(Bass, 0.6f)
+            .Pattern("a", ". . . . . . C2 . . . G1 . . . C2 - | - - - - - - - - . . . . . . . .").Play("a"),
+        new SongTrack(Bell, 0.35f)
+            .Pattern("a", ". . . . . . . . . . . . . . C6 . | E6 . G6 . C7 . . . . . . . . . . .").Play("a"),
+        new SongTrack(Tom).Pattern("a", "x? . . . . . x . . . x . . . x .").Pattern("r", Rest).Play("a r"),
+        new SongTrack(Crash).Pattern("a", ". . . . . . . . . . . . . . x .").Pattern("r", Rest).Play("a r"))
     {
         Loop = false,
         Tail = 1.6f,
     };
 
-    /// <summary>The game-over sting: a slow fall in brass over a dark chord.</summary>
+    /// <summary>The game-over sting: a soft roll of toms under the fade, then a slow fall in brass over a dark chord.</summary>
     private static SongRecipe GameOver() => new(84f,
-        new SongTrack(Brass, 0.6f).Pattern("a", "E4 - - Eb4 - - D4 - - - - - . . . .").Play("a"),
-        new SongTrack(Pad, 0.4f).Pattern("a", ". . . . . . A2+C3+Eb3 - - - - - - - - -").Play("a"),
-        new SongTrack(Bass, 0.6f).Pattern("a", ". . . . . . A1 - - - - - - - - -").Play("a"),
-        new SongTrack(Tom).Pattern("a", "x . . x . . x . . . . . . . . .").Play("a"))
+        new SongTrack(Brass, 0.6f)
+            .Pattern("a", ". . . . E4 - - Eb4 - - D4 - - - - - | - - . . . . . . . . . . . . . .").Play("a"),
+        new SongTrack(Pad, 0.4f)
+            .Pattern("a", ". . . . . . . . . . A2+C3+Eb3 - - - - - | - - - - - - - - . . . . . . . .").Play("a"),
+        new SongTrack(Bass, 0.6f)
+            .Pattern("a", ". . . . . . . . . . A1 - - - - - | - - - - - - - - . . . . . . . .").Play("a"),
+        new SongTrack(Tom).Pattern("a", "x? x? x? x? x . . x . . x . . . . .").Pattern("r", Rest).Play("a r"))
     {
         Loop = false,
-        Tail = 1.5f,
+        Tail = 1.2f,
     };
 }

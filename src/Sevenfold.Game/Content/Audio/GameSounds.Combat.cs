@@ -7,7 +7,8 @@ public static partial class GameSounds
 {
     private static void AddSwings(Dictionary<string, SoundRecipe> all)
     {
-        all["swing_light"] = new SoundRecipe(Whoosh(0.15f, 900f, 4200f, 1.4f)) { Peak = 0.55f };
+        // A light swing is a soft, low swish; the spear (below) a sharp, whistling thrust.
+        all["swing_light"] = new SoundRecipe(Whoosh(0.16f, 450f, 2000f, 0.9f));
         all["swing_medium"] = new SoundRecipe(Whoosh(0.21f, 600f, 3200f, 1.8f), Whoosh(0.12f, 2000f, 5000f, 1f, 0.3f, seed: 8, delay: 0.06f)) { Peak = 0.62f };
         all["swing_heavy"] = new SoundRecipe(
             Whoosh(0.32f, 350f, 1800f, 2.2f),
@@ -17,8 +18,8 @@ public static partial class GameSounds
             Whoosh(0.18f, 1500f, 7000f, 4.5f),
             Ring(3100f, 1.51f, 0.4f, 0.22f, 0.12f, delay: 0.06f)) { Peak = 0.62f };
         all["swing_spear"] = new SoundRecipe(
-            Whoosh(0.13f, 1200f, 5200f, 3f),
-            Whoosh(0.16f, 2600f, 900f, 2f, 0.6f, seed: 11, delay: 0.05f)) { Peak = 0.6f };
+            Whoosh(0.1f, 2500f, 8000f, 5f),
+            new SynthLayer(Waveform.Noise, 0f) { BandPass = 3400f, BandQ = 14f, Envelope = new Envelope(0.03f, 0.08f, 0f, 0f), Gain = 0.9f, Seed = 11, Delay = 0.02f });
         all["swing_hammer"] = new SoundRecipe(
             Whoosh(0.4f, 250f, 1300f, 2.5f),
             Rumble(180f, 320f, 0.3f, 0.4f, delay: 0.05f, attack: 0.12f)) { Peak = 0.72f };
@@ -54,8 +55,8 @@ public static partial class GameSounds
             Thump(140f, 50f, 0.18f, 0.8f),
             Smack(900f, 0.07f, 0.6f)) { Drive = 1.4f };
         all["hit_pierce"] = new SoundRecipe(
-            new SynthLayer(Waveform.Noise, 0f) { BandPass = 3200f, BandQ = 2.5f, Envelope = Envelope.Perc(0.0005f, 0.05f), Seed = 13 },
-            Thump(260f, 100f, 0.07f, 0.7f),
+            new SynthLayer(Waveform.Noise, 0f) { BandPass = 3200f, BandQ = 2.5f, Envelope = Envelope.Perc(0.0005f, 0.08f), Seed = 13 },
+            Thump(260f, 100f, 0.1f, 0.7f),
             Ring(2500f, 1.33f, 0.6f, 0.1f, 0.2f)) { Drive = 1f };
         all["hit_slam"] = new SoundRecipe(
             Thump(120f, 32f, 0.38f),

@@ -13,11 +13,13 @@ public static partial class GameSounds
             Whoosh(0.22f, 1200f, 8000f, 5f),
             Ring(2480f, 1.51f, 0.9f, 0.5f, 0.3f, delay: 0.08f),
             Ring(3720f, 1.23f, 0.5f, 0.35f, 0.15f, delay: 0.1f)) { Peak = 0.75f, EchoDelay = 0.09f, EchoFeedback = 0.3f };
+        // A heavy clang: low inharmonic rings that hang on, under a short crack.
         all["hit_steel"] = new SoundRecipe(
-            Crack(3000f, 0.09f, 0.8f, seed: 21),
-            Ring(1650f, 1.41f, 2.2f, 0.4f, 0.35f),
-            Ring(2470f, 2.3f, 1f, 0.3f, 0.2f),
-            Thump(200f, 60f, 0.16f, 0.9f)) { Drive = 1.3f };
+            Smack(3500f, 0.05f, 0.7f, seed: 21),
+            Ring(880f, 1.41f, 0.45f, 0.6f, 0.5f),
+            Ring(1320f, 2.3f, 0.3f, 0.45f, 0.3f),
+            Ring(2090f, 1.73f, 0.2f, 0.35f, 0.15f),
+            Thump(200f, 70f, 0.14f, 0.8f)) { Drive = 0.6f };
 
         // Wind: a gust that whistles.
         all["burst_wind"] = new SoundRecipe(
@@ -29,15 +31,18 @@ public static partial class GameSounds
             Crack(2500f, 0.03f, 0.4f, seed: 24)) { Drive = 1f, Peak = 0.85f };
 
         // Force: a pressure wave, low and round.
+        // Force gathers as a rising pressure: a tone pushed up an octave and a bright rush of air; earth is the low one.
         all["burst_force"] = new SoundRecipe(
-            new SynthLayer(Waveform.Sine, 55f) { FrequencyEnd = 170f, Envelope = new Envelope(0.04f, 0.35f, 0f, 0f), Drive = 1f },
-            new SynthLayer(Waveform.Saw, 110f) { FrequencyEnd = 80f, LowPass = 300f, LowPassEnd = 1500f, Envelope = new Envelope(0.03f, 0.3f, 0f, 0f), Gain = 0.5f },
-            Whoosh(0.35f, 300f, 2500f, 1.5f, 0.6f, seed: 25)) { Peak = 0.85f, Drive = 0.8f };
+            new SynthLayer(Waveform.Sine, 150f) { FrequencyEnd = 420f, Envelope = new Envelope(0.12f, 0.26f, 0f, 0f), Drive = 0.6f, Gain = 0.7f },
+            new SynthLayer(Waveform.Saw, 220f) { FrequencyEnd = 440f, LowPass = 600f, LowPassEnd = 4000f, Envelope = new Envelope(0.1f, 0.25f, 0f, 0f), Gain = 0.45f },
+            Whoosh(0.38f, 800f, 7000f, 2.5f, 0.9f, seed: 25)) { Drive = 0.6f };
+        // A pressure blast: a deep boom with a bright split crack on top.
         all["hit_force"] = new SoundRecipe(
-            Thump(130f, 35f, 0.32f),
-            new SynthLayer(Waveform.Square, 90f) { FrequencyEnd = 45f, LowPass = 700f, Envelope = Envelope.Perc(0.002f, 0.2f), Gain = 0.45f },
-            Smack(1500f, 0.08f, 0.6f, seed: 26),
-            Crack(2000f, 0.03f, 0.45f, seed: 27)) { Drive = 2f };
+            Thump(130f, 35f, 0.3f),
+            new SynthLayer(Waveform.Square, 90f) { FrequencyEnd = 55f, LowPass = 700f, Envelope = Envelope.Perc(0.002f, 0.18f), Gain = 0.4f },
+            Smack(2500f, 0.07f, 0.6f, seed: 26),
+            Crack(3200f, 0.05f, 0.75f, seed: 27),
+            Crack(4500f, 0.03f, 0.45f, seed: 56, delay: 0.025f)) { Drive = 1.4f };
 
         // Fire: a roaring rush with crackles.
         all["burst_fire"] = new SoundRecipe(
@@ -54,7 +59,7 @@ public static partial class GameSounds
             Rumble(160f, 450f, 0.55f, 1f, seed: 33, attack: 0.06f),
             Thump(70f, 30f, 0.4f, 0.8f),
             Smack(1200f, 0.05f, 0.4f, seed: 34, delay: 0.12f),
-            Smack(1000f, 0.05f, 0.3f, seed: 35, delay: 0.24f)) { Peak = 0.85f, Drive = 1.5f };
+            Smack(1000f, 0.05f, 0.3f, seed: 35, delay: 0.24f)) { Drive = 1.2f };
         all["hit_earth"] = new SoundRecipe(
             Thump(110f, 32f, 0.3f),
             Smack(1600f, 0.08f, 0.8f, seed: 36),
@@ -93,10 +98,11 @@ public static partial class GameSounds
             Whoosh(0.4f, 2200f, 300f, 3f),
             new SynthLayer(Waveform.Sine, 220f) { FrequencyEnd = 70f, VibratoRate = 9f, VibratoDepth = 1f, Envelope = new Envelope(0.1f, 0.3f, 0f, 0f), Gain = 0.5f },
             new SynthLayer(Waveform.Square, 55f) { LowPass = 500f, Envelope = new Envelope(0.15f, 0.25f, 0f, 0f), Gain = 0.3f, PulseWidth = 0.3f }) { Peak = 0.75f, EchoDelay = 0.1f, EchoFeedback = 0.3f };
+        // A hollow "whoom" that sinks away, a wavering growl and a dark echo: no crack, little thump.
         all["hit_shadow"] = new SoundRecipe(
-            Thump(140f, 40f, 0.25f),
-            new SynthLayer(Waveform.Noise, 0f) { LowPass = 900f, Resonance = 3f, LowPassEnd = 200f, Envelope = Envelope.Perc(0.002f, 0.25f), Gain = 0.8f, Seed = 48 },
-            Crack(2500f, 0.03f, 0.35f, seed: 49)) { Drive = 1.5f, Peak = 0.85f };
+            new SynthLayer(Waveform.Noise, 0f) { LowPass = 1400f, Resonance = 6f, LowPassEnd = 250f, HighPass = 180f, Envelope = new Envelope(0.01f, 0.3f, 0f, 0f), Gain = 1f, Seed = 48 },
+            new SynthLayer(Waveform.Sine, 260f) { FrequencyEnd = 90f, VibratoRate = 11f, VibratoDepth = 1.2f, Envelope = Envelope.Perc(0.005f, 0.3f), Gain = 0.5f },
+            Thump(150f, 70f, 0.1f, 0.45f)) { Drive = 0.8f, EchoDelay = 0.09f, EchoFeedback = 0.35f };
 
         // Light: a bright chord that flares.
         all["burst_light"] = new SoundRecipe(
@@ -117,11 +123,13 @@ public static partial class GameSounds
             new SynthLayer(Waveform.Sine, 2960f) { VibratoRate = 11f, VibratoDepth = 0.3f, Envelope = new Envelope(0.12f, 0.35f, 0f, 0f), Gain = 0.25f },
             new SynthLayer(Waveform.Sine, 4186f) { VibratoRate = 13f, VibratoDepth = 0.3f, Envelope = new Envelope(0.15f, 0.3f, 0f, 0f), Gain = 0.18f },
             Whoosh(0.35f, 3000f, 9000f, 2f, 0.4f, seed: 53)) { Peak = 0.7f, EchoDelay = 0.08f, EchoFeedback = 0.3f };
+        // Ice shatters high and quick: a bright snap, scattered glass pings, frost crackling after.
         all["hit_ice"] = new SoundRecipe(
-            Crack(5000f, 0.1f, 0.8f, seed: 54),
-            Glass(3520f, 0.25f, 0.35f),
-            Glass(4699f, 0.2f, 0.25f, delay: 0.02f),
-            Crackle(2000f, 0.2f, 0.35f, seed: 55, delay: 0.02f) with { HighPass = 5000f },
-            Thump(200f, 80f, 0.12f, 0.7f)) { Peak = 0.85f };
+            Crack(6000f, 0.06f, 0.8f, seed: 54),
+            Glass(3520f, 0.2f, 0.35f),
+            Glass(4699f, 0.16f, 0.25f, delay: 0.05f),
+            Glass(5920f, 0.14f, 0.2f, delay: 0.1f),
+            Crackle(2000f, 0.25f, 0.35f, seed: 55, delay: 0.03f) with { HighPass = 6000f },
+            Thump(260f, 120f, 0.06f, 0.4f));
     }
 }

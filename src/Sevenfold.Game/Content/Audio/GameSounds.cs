@@ -4,8 +4,8 @@ namespace Sevenfold.Game.Content.Audio;
 
 /// <summary>
 /// Every sound effect of the game as a recipe, by clip name: the fighters' swings, impacts, skills and reactions,
-/// the sounds the code plays by name, and the interface sounds. Loudness is set by each recipe's peak: hits and
-/// skills near the top, reactions below them, interface sounds soft.
+/// the sounds the code plays by name, and the interface sounds. Loudness, bus and ducking come from each sound's
+/// <see cref="SoundRole"/>.
 /// </summary>
 public static partial class GameSounds
 {
@@ -23,6 +23,7 @@ public static partial class GameSounds
         AddSkills(all);
         AddGameplay(all);
         AddInterface(all);
+        foreach (var name in all.Keys.ToArray()) all[name] = SoundRoles.Apply(name, all[name]);
         return all;
     }
 }

@@ -5,9 +5,12 @@ namespace Sevenfold.Game.Content.Audio;
 /// <summary>The building blocks the game's sounds are made of: thumps, cracks, whooshes, rings, rumbles, voices.</summary>
 internal static class SoundKit
 {
-    /// <summary>The low body of a hit: a sine that drops in pitch.</summary>
+    /// <summary>The lowest a thump falls: under it a laptop speaker gives nothing back for the headroom it takes.</summary>
+    public const float ThumpFloor = 52f;
+
+    /// <summary>The low body of a hit: a sine that drops in pitch (never under <see cref="ThumpFloor"/>), lightly driven.</summary>
     public static SynthLayer Thump(float from, float to, float decay, float gain = 1f, float delay = 0f) =>
-        new(Waveform.Sine, from) { FrequencyEnd = to, SweepTime = decay * 0.6f, Envelope = Envelope.Perc(0.001f, decay), Gain = gain, Delay = delay, Drive = 0.5f };
+        new(Waveform.Sine, from) { FrequencyEnd = MathF.Max(to, ThumpFloor), SweepTime = decay * 0.6f, Envelope = Envelope.Perc(0.001f, decay), Gain = gain, Delay = delay, Drive = 0.2f };
 
     /// <summary>The bright snap on top of a hit: a short burst of high-passed noise.</summary>
     public static SynthLayer Crack(float highPass, float decay, float gain = 0.6f, int seed = 1, float delay = 0f) =>

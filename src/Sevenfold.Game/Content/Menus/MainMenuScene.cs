@@ -4,14 +4,15 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Host;
+using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content.Menus;
 
 /// <summary>
 /// The main menu scene (build index 0): the title over the backdrop, the menu buttons (one player, two players
-/// over the local network, the joypad editor, exit), the music and sound switches and the tips line. Share,
-/// rate and more games are built but stay hidden: nothing on a desktop answers them yet.
+/// over the local network, the practice room, the joypad editor, exit), the music and sound switches and the
+/// tips line. Share, rate and more games are built but stay hidden: nothing on a desktop answers them yet.
 /// </summary>
 public static class MainMenuScene
 {
@@ -24,18 +25,19 @@ public static class MainMenuScene
         tools.AddComponent<ShowFPS>();
 
         var canvas = MenuWidgets.CanvasWithBackdrop();
-        var title = UIFactory.CreateImage(canvas.transform, "title", new Vector2(0f, 205f), new Vector2(880f, 230f), MenuArt.Title);
+        var title = UIFactory.CreateImage(canvas.transform, "title", new Vector2(0f, 212f), new Vector2(880f, 230f), MenuArt.Title);
         title.raycastTarget = false;
-        MenuWidgets.Title(canvas.transform, "subtitle", "ARCADE  ·  SEVEN FIGHTERS", new Vector2(0f, 92f), new Vector2(700f, 40f), 30f)
+        MenuWidgets.Title(canvas.transform, "subtitle", "ARCADE  ·  SEVEN FIGHTERS", new Vector2(0f, 100f), new Vector2(700f, 40f), 30f)
             .color = new Color(1f, 1f, 1f, 0.8f);
 
         var root = MenuWidgets.Full(canvas.transform, "MainMenu");
         var panel = root.gameObject.AddComponent<UIPanel>();
-        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -95f), new Vector2(440f, 340f), cornerRadius: 22f).raycastTarget = false;
-        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 28f), new Vector2(360f, 74f), main: true, fontSize: 44f);
-        var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, -56f), new Vector2(360f, 66f), fontSize: 40f);
-        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, -134f), new Vector2(360f, 66f));
-        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, -212f), new Vector2(360f, 66f));
+        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -100f), new Vector2(440f, 340f), cornerRadius: 22f).raycastTarget = false;
+        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 26f), new Vector2(360f, 64f), main: true, fontSize: 42f);
+        var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, -40f), new Vector2(360f, 56f), fontSize: 38f);
+        TrainingMenuEntry.Build(root.transform, new Vector2(0f, -104f), new Vector2(360f, 56f));
+        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, -168f), new Vector2(360f, 56f), fontSize: 36f);
+        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, -232f), new Vector2(360f, 56f), fontSize: 36f);
         panel.firstSelected = one;
 
         // Built for the host's messages; hidden until something on this platform answers them.

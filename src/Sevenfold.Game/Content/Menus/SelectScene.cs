@@ -4,6 +4,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Moves;
+using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content.Menus;
@@ -30,6 +31,7 @@ public static class SelectScene
         BuildSelectMenu(canvas.transform);
         BuildChartMenu(canvas.transform);
         BuildVSMenu(canvas.transform);
+        TrainingSelect.AddTo(canvas.transform);
     }
 
     private static void BuildSelectMenu(Transform canvas)

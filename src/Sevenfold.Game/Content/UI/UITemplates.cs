@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content.UI;
@@ -22,6 +23,7 @@ public static class UITemplates
         Register(DialogueMenu, BuildDialogue);
         Register(ExitPanelName, BuildExitPanel);
         FightCanvas.RegisterAll();
+        TrainingCanvas.RegisterAll();
     }
 
     /// <summary>Registers a panel template under "Prefabs/UI/" + <paramref name="name"/>.</summary>

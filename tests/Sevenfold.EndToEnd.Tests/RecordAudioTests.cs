@@ -1,0 +1,62 @@
+using Sevenfold.Engine.Audio;
+
+namespace Sevenfold.EndToEnd.Tests;
+
+public class RecordAudioTests
+{
+    public static TheoryData<string> Pairings => new() { "1001,1002", "1002,1003", "1003,1004", "1004,1005", "1005,1006", "1006,1007", "1007,1001" };
+
+    [Theory]
+    [MemberData(nameof(Pairings))]
+    public void A_seeded_fight_recorded_from_the_mixer_never_passes_the_ceiling(string fighters)
+    {
+        string dir = GameProcess.TempDir();
+        string wav = Path.Combine(dir, "fight.wav");
+        var r = GameProcess.Run(["--headless", "--autoplay", "--seed", "7", "--scene", "3", "--fighters", fighters,
+            "--data-dir", dir, "--record-audio", wav, "--report", "-"], timeoutSeconds: 180);
+        Assert.Equal(0, r.ExitCode);
+        var report = r.Report();
+        Assert.Empty(report["errors"]!.AsArray());
+        Assert.Equal("GAMEOVER", (string)report["match"]!["status"]!);
+
+        var (rate, s) = WavWriter.Read(wav);
+        Assert.Equal(44100, rate);
+        Assert.Equal((double)report["audio"]!["seconds"]!, s.Length / 44100.0, 2);
+        Assert.True(s.Length > 10 * rate, "the fight is shorter than ten seconds");
+        // -0.3 dBFS is 31 656 of 32 767; nothing reaches full scale.
+        Assert.True(Synth.Peak(s) <= MathF.Round(AudioMixer.Ceiling * 32767f) / 32767f + 1e-6f, $"peak {Synth.Peak(s)}");
+        Assert.InRange((double)report["audio"]!["peakDbfs"]!, -6, -0.3);
+        // Music and fight are there, at a sensible level.
+        Assert.InRange(Loudness.Integrated(s, rate), -26f, -14f);
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_stops_the_run_with_a_message()
+    {
+        string dir = GameProcess.TempDir();
+        var r = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", dir, "--record-audio", Path.Combine(dir, "no", "such", "dir", "x.wav")]);
+        Assert.Equal(4, r.ExitCode);
+        Assert.Contains("--record-audio", r.StdErr);
+    }
+}
+
+public class DevicePlaybackTests
+{
+    [SkippableFact]
+    public void With_a_sound_device_the_game_plays_its_mix_through_one_stream_under_the_ceiling()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        // A null ALSA device: it reports ready and takes every sample it is given.
+        string conf = Path.Combine(dir, "asound-null.conf");
+        File.WriteAllText(conf, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var r = GameProcess.Run(["--frames", "120", "--data-dir", dir, "--report", "-"],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = conf });
+        Assert.Equal(0, r.ExitCode);
+        var audio = r.Report()["audio"];
+        Skip.If(audio is null, "raylib found no playback device even on the null ALSA device");
+        Assert.True((double)audio!["seconds"]! > 0.5, "the device pulled no sound from the mixer");
+        // The menu music played: the mix carries sound, and stays under the ceiling.
+        Assert.InRange((double)audio["peakDbfs"]!, -40, -0.3);
+    }
+}
