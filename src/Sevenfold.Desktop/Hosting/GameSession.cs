@@ -55,6 +55,8 @@ internal sealed class GameSession(LaunchOptions options)
         RunReport.SetSection("match", () => MatchReport.Build());
         LobbyReport.Reset();
         RunReport.SetSection("lobby", LobbyReport.Build);
+        LinkReport.Reset();
+        RunReport.SetSection("link", LinkReport.Build);
         RunReport.SetSection("training", () => TrainingReport.Build());
         if (options.Headless && options.Autoplay && options.Script is null)
         {
