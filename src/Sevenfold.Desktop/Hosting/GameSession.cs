@@ -57,6 +57,8 @@ internal sealed class GameSession(LaunchOptions options)
         RunReport.SetSection("lobby", LobbyReport.Build);
         LinkReport.Reset();
         RunReport.SetSection("link", LinkReport.Build);
+        MatchesReport.Reset();
+        RunReport.SetSection("matches", MatchesReport.Build);
         RunReport.SetSection("training", () => TrainingReport.Build());
         if (options.Headless && options.Autoplay && options.Script is null)
         {

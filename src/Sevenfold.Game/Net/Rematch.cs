@@ -1,0 +1,216 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Net;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Content;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.UI;
+
+namespace Sevenfold.Game.Net;
+
+/// <summary>
+/// The rematch of a two-player match: REMATCH on the final result of both devices. The first to press waits
+/// for the other; once both have, the host starts a new match on both devices in the same fight scene over the
+/// same link (fresh rounds, clock, HP and MP). Either player can still leave with the result's own buttons; the
+/// other is told and can no longer ask. The host decides: it starts the match only when both asked while their
+/// results were up, and acts on nothing else a client sends.
+/// </summary>
+public sealed class Rematch : Behaviour
+{
+    public const ushort MsgType = 51;
+    public const string WaitingText = "WAITING FOR THE OTHER PLAYER...";
+    public const string OtherWantsText = "THE OTHER PLAYER WANTS A REMATCH!";
+    public const string OtherLeftText = "THE OTHER PLAYER HAS LEFT.";
+
+    /// <summary>What the two devices say to each other.</summary>
+    public enum Word : byte
+    {
+        /// <summary>Client → host: this player wants a rematch.</summary>
+        Want = 1,
+        /// <summary>Host → client: both want it; the new match starts.</summary>
+        Start = 2,
+        /// <summary>Host → client: the host's player wants a rematch.</summary>
+        OtherWants = 3,
+    }
+
+    /// <summary>The REMATCH button and the line beside it, on the win page and on the lose page.</summary>
+    public Button?[] buttons = [];
+    public Text?[] infos = [];
+
+    private bool _offered, _iWant, _otherWants, _otherLeft;
+    private bool _onServer, _onClient;
+    private readonly byte[] _body = new byte[1];
+    private readonly CommandRefusals _refusals = new();
+
+    /// <summary>Matches played in this scene so far (1 until the first rematch).</summary>
+    public int matchNumber { get; private set; } = 1;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        foreach (var button in buttons) button?.onClick.AddListener(OnClick_Rematch);
+        Show(false);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) return;
+        if (NetworkServer.active)
+        {
+            NetworkServer.RegisterHandler(MsgType, OnMessage);
+            _onServer = true;
+        }
+        else if (NetworkClient.active)
+        {
+            NetworkClient.RegisterHandler(MsgType, OnMessage);
+            _onClient = true;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onServer) NetworkServer.UnregisterHandler(MsgType);
+        if (_onClient) NetworkClient.UnregisterHandler(MsgType);
+        _onServer = _onClient = false;
+        base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var button in buttons) button?.onClick.RemoveListener(OnClick_Rematch);
+        base.OnDestroy();
+    }
+
+    // The final result of this match is on screen.
+    private static bool ResultUp =>
+        GameMatchManager.Instance is { } match && match.isResult() && UIGameResult.Instance is { IsShow: true };
+
+    protected override void Update()
+    {
+        base.Update();
+        if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER || !ResultUp) return;
+        if (!_offered)
+        {
+            _offered = true;
+            MatchesReport.Decided(GameMatchManager.Instance!);
+            Show(!_otherLeft);
+            Say(_otherWants ? OtherWantsText : "");
+        }
+        if (!_otherLeft && NetReport.Link is null)
+        {
+            _otherLeft = true;
+            MatchesReport.OtherLeft();
+            Show(false);
+            Say(OtherLeftText);
+        }
+    }
+
+    /// <summary>REMATCH: tells the other device; the first to press waits for the other.</summary>
+    public void OnClick_Rematch()
+    {
+        if (_iWant || _otherLeft || !ResultUp) return;
+        _iWant = true;
+        foreach (var button in buttons)
+            if (button is not null) button.interactable = false;
+        if (!_otherWants)
+        {
+            Say(WaitingText);
+            MatchesReport.Waited();
+        }
+        if (!NetworkServer.active)
+        {
+            Send(Word.Want);
+            return;
+        }
+        Send(Word.OtherWants);
+        if (_otherWants) StartBoth();
+    }
+
+    private void OnMessage(NetworkMessage msg)
+    {
+        var r = msg.reader;
+        byte said = r.ReadByte();
+        if (r.Failed || r.Remaining != 0 || msg.conn.isLocal) { Refuse(msg, "a malformed message"); return; }
+        switch ((Word)said)
+        {
+            case Word.Want when _onServer:
+                // Only a client whose result is up, like the host's, may ask; asking twice changes nothing.
+                if (!ResultUp || _otherLeft) { Refuse(msg, "a rematch outside the result"); return; }
+                if (_otherWants) return;
+                _otherWants = true;
+                if (_iWant) StartBoth();
+                else Say(OtherWantsText);
+                break;
+            case Word.OtherWants when _onClient:
+                _otherWants = true;
+                if (!_iWant && ResultUp) Say(OtherWantsText);
+                break;
+            case Word.Start when _onClient:
+                if (!_iWant || !ResultUp) { Refuse(msg, "a rematch this player did not ask for"); return; }
+                Begin();
+                break;
+            default:
+                Refuse(msg, "an unknown rematch message");
+                break;
+        }
+    }
+
+    private void Refuse(NetworkMessage msg, string what) => _refusals.Refuse("Rematch", "rematch message", what + " from " + msg.conn);
+
+    // Host: both asked. The client starts when it hears; the host at once.
+    private void StartBoth()
+    {
+        Send(Word.Start);
+        Begin();
+    }
+
+    /// <summary>The new match: fresh counters, round marks, combos and result screen, then the first round as between rounds.</summary>
+    private void Begin()
+    {
+        _offered = _iWant = _otherWants = false;
+        matchNumber++;
+        Show(false);
+        Say("");
+        foreach (var button in buttons)
+            if (button is not null) button.interactable = true;
+        var match = GameMatchManager.Instance;
+        if (match is null) return;
+        match.currentRound = 0;
+        match.Player1WinCount = match.Player2WinCount = match.drawCount = 0;
+        match.isPlayer1Win = match.isPlayer2Win = match.isDraw = false;
+        match.roundWinners.Clear();
+        foreach (var bar in UIBarManager.Instance?.PlayerBars ?? []) bar?.roundResult?.Reset();
+        if (UIComboMenu.Instance is { } combos)
+        {
+            combos.player1_Combo?.SetMaxCombe(0);
+            combos.player2_Combo?.SetMaxCombe(0);
+        }
+        UIGameResult.Instance?.ResetForNextMatch();
+        GameManager.Instance?.BeginNextTwoPlayerMatch();
+        GameManager.RaiseTwoPlayerStateChanged();
+        Log.Info($"two-player rematch: match {matchNumber} starts");
+        match.GameNext();
+    }
+
+    private void Send(Word what)
+    {
+        _body[0] = (byte)what;
+        if (NetworkServer.active)
+        {
+            foreach (var conn in NetworkServer.connections)
+                if (!conn.isLocal && conn.isConnected) conn.Send(MsgType, _body);
+        }
+        else if (NetworkClient.active) NetworkClient.Send(MsgType, _body);
+    }
+
+    private void Show(bool shown)
+    {
+        foreach (var button in buttons) button?.gameObject.SetActive(shown);
+    }
+
+    private void Say(string text)
+    {
+        foreach (var info in infos)
+            if (info is not null) info.text = text;
+    }
+}
