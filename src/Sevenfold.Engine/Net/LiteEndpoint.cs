@@ -57,22 +57,51 @@ internal sealed class LiteEndpoint : INetEventListener
         return _manager.Connect(address, port, _key);
     }
 
-    public void Poll() => _manager.PollEvents();
-    public void Wake() => _manager.TriggerUpdate();
-    public void Stop() => _manager.Stop(sendDisconnectMessages: true);
+    private bool _polling;
+    private bool _stopped;
+
+    public void Poll()
+    {
+        if (_stopped) return;
+        _polling = true;
+        try { _manager.PollEvents(); }
+        finally { _polling = false; }
+        if (_stopped) _manager.Stop(sendDisconnectMessages: true);
+    }
+
+    public void Wake()
+    {
+        if (!_stopped) _manager.TriggerUpdate();
+    }
+
+    /// <summary>Closes the socket; asked from inside an event (a hook that stops the network), it waits for the poll to end.</summary>
+    public void Stop()
+    {
+        if (_stopped) return;
+        _stopped = true;
+        if (!_polling) _manager.Stop(sendDisconnectMessages: true);
+    }
 
     void INetEventListener.OnConnectionRequest(ConnectionRequest request)
     {
-        if (_manager.ConnectedPeersCount >= _maxConnections) request.Reject();
+        if (_stopped) request.Reject();
+        else if (_manager.ConnectedPeersCount >= _maxConnections) request.Reject();
         else request.AcceptIfKey(_key);
     }
 
-    void INetEventListener.OnPeerConnected(NetPeer peer) => Connected?.Invoke(peer);
+    void INetEventListener.OnPeerConnected(NetPeer peer)
+    {
+        if (!_stopped) Connected?.Invoke(peer);
+    }
 
-    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo info) => Disconnected?.Invoke(peer, info);
+    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    {
+        if (!_stopped) Disconnected?.Invoke(peer, info);
+    }
 
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
+        if (_stopped) return;
         var bytes = reader.GetRemainingBytesSpan();
         if (bytes.Length > MsgType.MaxDatagramBytes)
         {

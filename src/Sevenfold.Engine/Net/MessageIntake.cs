@@ -21,10 +21,12 @@ internal sealed class MessageIntake
 
     /// <summary>Messages refused since the side started, for tests and the report.</summary>
     public long Refused { get; private set; }
+    /// <summary>Messages about objects this side no longer (or not yet) holds, dropped since the side started.</summary>
+    public long Stale { get; private set; }
     /// <summary>Exceptions thrown while handling messages (each was caught, logged and counted as refused).</summary>
     public long Exceptions { get; private set; }
 
-    internal void ResetCounters() => Refused = Exceptions = 0;
+    internal void ResetCounters() => Refused = Stale = Exceptions = 0;
 
     public void Datagram(NetworkConnection conn, byte[] data, int count)
     {
@@ -63,14 +65,14 @@ internal sealed class MessageIntake
 
     private void Drop(NetworkConnection conn)
     {
-        Refused++;
+        Stale++;
         conn.statistics.messagesDropped++;
     }
 
     private void Refuse(NetworkConnection conn, string why)
     {
         Refused++;
-        if (!conn.CountRefused(Time.realtimeSinceStartup)) return;
+        if (!conn.CountRefused(NetworkSystem.LinkSeconds)) return;
         Log.Warn($"network {_side}: {conn} keeps sending malformed messages ({why}); disconnecting it");
         conn.Disconnect();
     }

@@ -87,12 +87,25 @@ public sealed class NetworkAnimator : NetworkBehaviour
             Log.Warn($"{name}: animator parameter {index} is not mirrored; dropped");
             return;
         }
+        if (!Fits(_types[index], value))
+        {
+            Log.Warn($"{name}: {value} is no value for animator parameter '{_names[index]}'; dropped");
+            return;
+        }
         _rpcParameter.Invoke(index, value);
     }
 
+    /// <summary>Bools travel as 0 or 1, ints as whole numbers a float holds exactly.</summary>
+    private static bool Fits(AnimatorParameterType type, float value) => type switch
+    {
+        AnimatorParameterType.Bool => value is 0f or 1f,
+        AnimatorParameterType.Int => value == MathF.Round(value) && MathF.Abs(value) <= 1 << 24,
+        _ => true,
+    };
+
     private void OnCall(int index, float value)
     {
-        if (hasAuthority || !Bind() || index < 0 || index >= _names.Count) return;
+        if (hasAuthority || !Bind() || index < 0 || index >= _names.Count || !Fits(_types[index], value)) return;
         _last[index] = value;
         switch (_types[index])
         {

@@ -39,6 +39,8 @@ public static partial class NetworkClient
     public static IReadOnlyDictionary<uint, NetworkIdentity> spawned => isLocalClient ? NetworkServer.spawned : _spawned;
     /// <summary>Messages from the host refused since start.</summary>
     public static long refusedMessages => _intake.Refused;
+    /// <summary>Messages from the host about objects not held here (a race of the two sides), dropped since start.</summary>
+    public static long staleMessages => _intake.Stale;
     /// <summary>Exceptions caught while handling the host's messages since start.</summary>
     public static long messageExceptions => _intake.Exceptions;
 
@@ -133,7 +135,11 @@ public static partial class NetworkClient
         var conn = connection;
         if (isLocalClient)
         {
-            foreach (var identity in NetworkServer.spawned.Values) identity.OnClient = false;
+            foreach (var identity in NetworkServer.spawned.Values)
+            {
+                identity.OnClient = false;
+                identity.SetOwnerFlags(false, false);
+            }
             NetworkServer.OnLocalClientStopped();
         }
         else
@@ -192,7 +198,7 @@ public static partial class NetworkClient
             return;
         }
         _endpoint?.Poll();
-        connection?.SampleStatistics(Time.realtimeSinceStartup);
+        connection?.SampleStatistics(NetworkSystem.LinkSeconds);
     }
 
     internal static void Send()

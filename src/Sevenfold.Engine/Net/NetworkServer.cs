@@ -164,6 +164,8 @@ public static partial class NetworkServer
     /// <summary>Delivers a datagram as if it had come from <paramref name="conn"/>.</summary>
     internal static void Deliver(NetworkConnection conn, byte[] data, int count) => _intake.Datagram(conn, data, count);
 
+    /// <summary>Messages from clients about objects not held here (a race of the two sides), dropped since start.</summary>
+    public static long staleMessages => _intake.Stale;
     /// <summary>Exceptions caught while handling client messages since start.</summary>
     public static long messageExceptions => _intake.Exceptions;
 
@@ -173,7 +175,7 @@ public static partial class NetworkServer
     {
         if (!active) return;
         _endpoint?.Poll();
-        double now = Time.realtimeSinceStartup;
+        double now = NetworkSystem.LinkSeconds;
         foreach (var conn in _connections) conn.SampleStatistics(now);
     }
 

@@ -10,6 +10,12 @@ namespace Sevenfold.Engine.Net;
 /// </summary>
 internal static class NetworkSystem
 {
+    private static readonly System.Diagnostics.Stopwatch _linkClock = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>Wall-clock seconds for what concerns the links themselves (rates, the garbage window): the sockets
+    /// live in real time even when the game steps a fixed clock.</summary>
+    internal static double LinkSeconds => _linkClock.Elapsed.TotalSeconds;
+
     static NetworkSystem()
     {
         GameLoop.Resetting += Reset;
@@ -47,6 +53,7 @@ internal static class NetworkSystem
             ["role"] = NetworkManager.isHost ? "host" : NetworkServer.active ? "server" : NetworkClient.active ? "client" : "none",
             ["refusedByHost"] = NetworkServer.refusedMessages,
             ["refusedByClient"] = NetworkClient.refusedMessages,
+            ["staleDropped"] = NetworkServer.staleMessages + NetworkClient.staleMessages,
             ["messageExceptions"] = NetworkServer.messageExceptions + NetworkClient.messageExceptions,
             ["links"] = links,
         };

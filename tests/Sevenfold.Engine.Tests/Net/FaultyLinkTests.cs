@@ -41,10 +41,11 @@ public sealed class FaultyLinkTests : IDisposable
         var faults = new RelayFaults { Loss = 0.10, DelayMs = 50, JitterMs = 20, Duplicate = 0.02 };
         var (host, client, fighter) = Through(faults, timeout: 5);
         const int count = 60;
+        // One command a frame, so a hundred-odd datagrams each way cross the relay and some are surely lost.
         for (int n = 1; n <= count; n++)
         {
             client.Call("CmdSeq", fighter, n);
-            if (n % 3 == 0) WorldSteps.Run(1, host, client);
+            WorldSteps.Run(1, host, client);
         }
         Assert.True(WorldSteps.Until(() => client.Call<string[]>("Journal").Count(e => e.StartsWith("rpc:")) >= count, Frames, host, client));
         WorldSteps.Run(30, host, client);

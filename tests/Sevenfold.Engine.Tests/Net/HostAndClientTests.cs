@@ -216,4 +216,40 @@ public sealed class HostAndClientTests : IDisposable
         Assert.Equal(["msg:48:0:-1", "msg:60000:16000:1", "msg:48:1:1"], client.Call<string[]>("Journal").Where(e => e.StartsWith("msg:")));
         Assert.Equal(0, client.Call<long>("RefusedByClient"));
     }
+
+    [Fact]
+    public void A_hook_that_stops_the_network_from_inside_an_event_leaves_both_sides_sound()
+    {
+        var host = World("host");
+        var client = World("client");
+        int port = StartHost(host);
+        client.Call("StopOnNextConnect");
+        Assert.True(client.Call<bool>("StartClient", port));
+        Assert.True(WorldSteps.Until(() => !client.Call<bool>("Active") && host.Call<int>("Connections") == 1, Frames, host, client));
+
+        host.Call("StopOnNextConnect");
+        Assert.True(client.Call<bool>("StartClient", port));
+        Assert.True(WorldSteps.Until(() => !host.Call<bool>("Active") && client.Call<string[]>("Events").Contains("client-disconnected"), Frames, host, client));
+        foreach (var w in _worlds) Assert.Empty(w.Call<string[]>("Errors"));
+
+        port = StartHost(host);
+        Join(client, port, host, expectedReady: 2);
+    }
+
+    [Fact]
+    public void A_variable_changed_every_frame_travels_at_most_ten_times_a_second_and_ends_on_the_last_value()
+    {
+        var (host, client, _) = Linked();
+        var (fighter, _) = TwoFighters(host, client);
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            host.Call("SetHp", fighter, frame);
+            WorldSteps.Run(1, host, client);
+        }
+        Assert.True(WorldSteps.Until(() => client.Call<int>("Hp", fighter) == 60, Frames, host, client));
+        int updates = client.Call<string[]>("Journal").Count(e => e.StartsWith("hp:"));
+        // 60 frames are one second on the fixed clock: ten updates, one more for the last change.
+        Assert.InRange(updates, 9, 11);
+        Assert.Equal(60, host.Call<string[]>("Journal").Count(e => e.StartsWith("hp:")));
+    }
 }

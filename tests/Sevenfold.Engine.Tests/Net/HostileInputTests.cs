@@ -145,6 +145,28 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
     }
 
     [Fact]
+    public void The_host_applies_only_animator_values_that_fit_their_parameter()
+    {
+        var (host, client, fighter) = (pair.Host, pair.Client, pair.Fighter);
+        byte[] Command(int index, float value) => WireSamples.Datagram(MsgType.Command, w =>
+        {
+            w.WritePackedUInt((uint)fighter);
+            w.WriteByte(1); // the animation mirror
+            w.WriteByte(1);
+            w.WritePackedInt(index);
+            w.WriteFloat(value);
+        });
+        string before = host.Call<string>("Animation", fighter);
+        foreach (var (index, value) in new[] { (9, 1f), (-1, 1f), (1, 2.5f), (1, 1e30f), (0, 0.5f) })
+            host.Call("FeedHost", Command(index, value), 1);
+        WorldSteps.Run(5, host, client);
+        Assert.Equal(before, host.Call<string>("Animation", fighter));
+
+        host.Call("FeedHost", Command(1, 2f), 1);
+        Assert.True(WorldSteps.Until(() => host.Call<string>("Animation", fighter).Split(',')[1] == "2", 300, host, client));
+    }
+
+    [Fact]
     public void A_host_cannot_make_a_client_hold_more_objects_than_its_cap()
     {
         var (_, client, _, _) = Pair();

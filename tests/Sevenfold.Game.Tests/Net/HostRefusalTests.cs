@@ -4,6 +4,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Engine.Net;
 using Sevenfold.Game.Tests.Data;
 
 namespace Sevenfold.Game.Tests.Net;
@@ -125,5 +126,31 @@ public sealed class HostRefusalTests
         Assert.Equal(int.Parse(GameSetting.PlayerID), actor.PlayerID);
         Assert.Equal("Player_" + actor.netId, actor.gameObject.name);
         Assert.Equal(Tags.Player_1, actor.tag);
+    }
+}
+
+public sealed class UnknownFighterTests
+{
+    [Fact]
+    public void An_unknown_fighter_id_is_named_in_a_message_whose_OK_leaves_for_the_main_menu()
+    {
+        using var rig = new HostRig();
+        new GameObject("GameManager").AddComponent<GameManager>();
+        rig.Host.RunFrames(2);
+        var spawner = rig.Spawn(PlayerSpawner.TemplatePath).GetComponent<PlayerSpawner>()!;
+
+        spawner.CmdMyNameToServer("4242");
+        rig.Host.RunFrames(3);
+
+        var dialogue = Sevenfold.Game.UI.UIDialogue.Instance!;
+        Assert.True(dialogue.IsShow);
+        Assert.Contains("4242", dialogue.text_content!.text);
+        Assert.Contains("CANNOT START", dialogue.text_content.text);
+
+        dialogue.OnClick_OK();
+        rig.Host.RunFrames(3);
+        Assert.Equal(GameSetting.level_loading, SceneManager.activeSceneIndex);
+        Assert.Equal(GameSetting.level_mainMenu, GameSetting.NextSceneId);
+        Assert.False(NetworkServer.active);   // the game was left, not only the scene
     }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Moves;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Content.Fighters;
@@ -64,11 +66,11 @@ internal static class FighterRig
         actor.damageColliderTrigger = damage;
         root.AddComponent<PlayerAnima>();
         // Inert in a single-player game; in a two-player game they carry the fighter between the devices.
-        root.AddComponent<Sevenfold.Game.Net.Player_SyncPosition>();
-        root.AddComponent<Sevenfold.Game.Net.PlayerSetup>();
-        var mirror = root.AddComponent<Sevenfold.Engine.Net.NetworkAnimator>();
+        root.AddComponent<Player_SyncPosition>();
+        root.AddComponent<PlayerSetup>();
+        var mirror = root.AddComponent<NetworkAnimator>();
         mirror.parameterNames.AddRange([Constant.AnimaMove, Constant.AnimaDefend, Constant.AnimaAtk, Constant.AnimaSkill]);
-        root.AddComponent<Sevenfold.Engine.Net.NetworkIdentity>();
+        root.AddComponent<NetworkIdentity>();
         return new Parts(actor, body, atk, damage);
     }
 

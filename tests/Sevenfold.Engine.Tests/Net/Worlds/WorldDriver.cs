@@ -163,6 +163,16 @@ public sealed class WorldDriver
 
     public void StopHost() => _manager!.StopHost();
 
+    /// <summary>Makes this device stop its whole network from inside the next connect event (a hook that gives up).</summary>
+    public void StopOnNextConnect()
+    {
+        bool armed = true;
+        _manager!.clientConnected += _ => { if (armed && !NetworkServer.active) { armed = false; _manager.StopClient(); } };
+        _manager.serverConnected += c => { if (armed && !c.isLocal) { armed = false; _manager.StopHost(); } };
+    }
+
+    public bool Active() => NetworkServer.active || NetworkClient.active;
+
     /// <summary>Client: writes "msg:type:length:first byte" for every custom message of that type.</summary>
     public void Listen(int type) => NetworkClient.RegisterHandler((ushort)type, m =>
     {
@@ -204,22 +214,22 @@ public sealed class WorldDriver
 
     private NetworkConnection? _fake;
 
-    /// <summary>Host: a datagram as if from connection <paramref name="connectionId"/> (99: a made-up one); returns the refusals it caused.</summary>
+    /// <summary>Host: a datagram as if from connection <paramref name="connectionId"/> (99: a made-up one); returns the messages it had dropped.</summary>
     public long FeedHost(byte[] datagram, int connectionId)
     {
         _fake ??= new NetworkConnection(99, "fake", null, isLocal: false);
         var conn = NetworkServer.connections.FirstOrDefault(c => c.connectionId == connectionId) ?? _fake;
-        long before = NetworkServer.refusedMessages;
+        long before = NetworkServer.refusedMessages + NetworkServer.staleMessages;
         NetworkServer.Deliver(conn, datagram, datagram.Length);
-        return NetworkServer.refusedMessages - before;
+        return NetworkServer.refusedMessages + NetworkServer.staleMessages - before;
     }
 
-    /// <summary>Client: a datagram as if the host had sent it; returns the refusals it caused.</summary>
+    /// <summary>Client: a datagram as if the host had sent it; returns the messages it had dropped.</summary>
     public long FeedClient(byte[] datagram)
     {
-        long before = NetworkClient.refusedMessages;
+        long before = NetworkClient.refusedMessages + NetworkClient.staleMessages;
         NetworkClient.Deliver(datagram, datagram.Length);
-        return NetworkClient.refusedMessages - before;
+        return NetworkClient.refusedMessages + NetworkClient.staleMessages - before;
     }
 
     /// <summary>True when the fake client of <see cref="FeedHost"/> has been told to go.</summary>
