@@ -36,7 +36,8 @@ public sealed class Rematch : Behaviour
     public Button?[] buttons = [];
     public Text?[] infos = [];
 
-    private bool _offered, _iWant, _otherWants, _otherLeft;
+    private bool _offered;
+    private readonly RematchVotes _votes = new();
     private bool _onServer, _onClient;
     private readonly byte[] _body = new byte[1];
     private readonly CommandRefusals _refusals = new();
@@ -93,12 +94,14 @@ public sealed class Rematch : Behaviour
         {
             _offered = true;
             MatchesReport.Decided(GameMatchManager.Instance!);
-            Show(!_otherLeft);
-            Say(_otherWants ? OtherWantsText : "");
+            Show(!_votes.otherLeft);
+            foreach (var button in buttons)
+                if (button is not null) button.interactable = !_votes.mine;
+            Say(_votes.theirs ? OtherWantsText : "");
         }
-        if (!_otherLeft && NetReport.Link is null)
+        if (!_votes.otherLeft && NetReport.Link is null)
         {
-            _otherLeft = true;
+            _votes.otherLeft = true;
             MatchesReport.OtherLeft();
             Show(false);
             Say(OtherLeftText);
@@ -108,22 +111,17 @@ public sealed class Rematch : Behaviour
     /// <summary>REMATCH: tells the other device; the first to press waits for the other.</summary>
     public void OnClick_Rematch()
     {
-        if (_iWant || _otherLeft || !ResultUp) return;
-        _iWant = true;
+        if (!ResultUp || _votes.mine || _votes.otherLeft) return;
+        var outcome = _votes.Press(NetworkServer.active);
         foreach (var button in buttons)
             if (button is not null) button.interactable = false;
-        if (!_otherWants)
+        if (outcome == RematchVotes.Outcome.Wait)
         {
             Say(WaitingText);
             MatchesReport.Waited();
         }
-        if (!NetworkServer.active)
-        {
-            Send(Word.Want);
-            return;
-        }
-        Send(Word.OtherWants);
-        if (_otherWants) StartBoth();
+        Send(NetworkServer.active ? Word.OtherWants : Word.Want);
+        if (outcome == RematchVotes.Outcome.Start) StartBoth();
     }
 
     private void OnMessage(NetworkMessage msg)
@@ -131,27 +129,20 @@ public sealed class Rematch : Behaviour
         var r = msg.reader;
         byte said = r.ReadByte();
         if (r.Failed || r.Remaining != 0 || msg.conn.isLocal) { Refuse(msg, "a malformed message"); return; }
-        switch ((Word)said)
+        var outcome = (Word)said switch
         {
-            case Word.Want when _onServer:
-                // Only a client whose result is up, like the host's, may ask; asking twice changes nothing.
-                if (!ResultUp || _otherLeft) { Refuse(msg, "a rematch outside the result"); return; }
-                if (_otherWants) return;
-                _otherWants = true;
-                if (_iWant) StartBoth();
-                else Say(OtherWantsText);
-                break;
-            case Word.OtherWants when _onClient:
-                _otherWants = true;
-                if (!_iWant && ResultUp) Say(OtherWantsText);
-                break;
-            case Word.Start when _onClient:
-                if (!_iWant || !ResultUp) { Refuse(msg, "a rematch this player did not ask for"); return; }
-                Begin();
-                break;
-            default:
-                Refuse(msg, "an unknown rematch message");
-                break;
+            // The client's result may come up a moment before the host's: a decided match is enough.
+            Word.Want when _onServer => _votes.HostHeardWant(GameMatchManager.Instance?.isResult() == true),
+            Word.OtherWants when _onClient => _votes.ClientHeardOtherWants(),
+            Word.Start when _onClient => _votes.ClientHeardStart(ResultUp),
+            _ => RematchVotes.Outcome.Refuse,
+        };
+        switch (outcome)
+        {
+            case RematchVotes.Outcome.Refuse: Refuse(msg, "rematch word " + said.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+            case RematchVotes.Outcome.ShowOtherWants when ResultUp: Say(OtherWantsText); break;
+            case RematchVotes.Outcome.Start when _onServer: StartBoth(); break;
+            case RematchVotes.Outcome.Start: Begin(); break;
         }
     }
 
@@ -167,7 +158,8 @@ public sealed class Rematch : Behaviour
     /// <summary>The new match: fresh counters, round marks, combos and result screen, then the first round as between rounds.</summary>
     private void Begin()
     {
-        _offered = _iWant = _otherWants = false;
+        _offered = false;
+        _votes.Clear();
         matchNumber++;
         Show(false);
         Say("");

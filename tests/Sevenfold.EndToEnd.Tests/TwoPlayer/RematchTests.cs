@@ -48,6 +48,8 @@ public class RematchTests(ITestOutputHelper output)
         Assert.Equal(new[] { 0, 2, 3 }, Scenes(hostReport).Take(3));
         Assert.Equal(1, (int)h["rematchWaits"]!);
         Assert.Equal(0, (int)c["rematchWaits"]!);
+        // Both leave from the second result; whoever is still there is told the other has gone.
+        Assert.True((int)h["otherLeftShown"]! + (int)c["otherLeftShown"]! >= 1);
         Assert.Equal(ShippedCoins() + 100 * hostWins, Coins(run.HostData));
         Assert.Equal(ShippedCoins() + 100 * clientWins, Coins(run.ClientData));
     }
