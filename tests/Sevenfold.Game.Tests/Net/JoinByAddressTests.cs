@@ -63,7 +63,17 @@ public class JoinByAddressTests
         // Left to run, the attempt ends in the lobby's client error, never in a wait for ever.
         rig.Open("btn_joinGame");
         Assert.Equal(nobody, join.addressInput.text);
-        rig.Click("btn_joinAddress");
+        // By keyboard: the first arrow shows the focus on OK, then over to REFRESH and up into the field above it;
+        // the address typed, then Enter.
+        join.addressInput.text = "";
+        foreach (var key in new[] { Sevenfold.Engine.Input.KeyCode.UpArrow, Sevenfold.Engine.Input.KeyCode.RightArrow, Sevenfold.Engine.Input.KeyCode.UpArrow })
+            rig.Menu.Tap(key);
+        rig.Menu.Step();
+        Assert.True(join.addressInput.isFocused, Sevenfold.Engine.UI.UINavigation.focused?.name ?? "nothing focused");
+        rig.Menu.Host.Input.Type(nobody);
+        rig.Menu.Step(2);
+        rig.Menu.Tap(Sevenfold.Engine.Input.KeyCode.Return);
+        Assert.True(NetworkClient.active);
         Assert.True(rig.RunUntilWall(() => rig.Info.IsShown && rig.Info.infoText!.text.StartsWith(LobbyManager.ClientErrorText, StringComparison.Ordinal), 15f),
             $"no client error; shown: {rig.Info.infoText!.text}");
         Assert.Equal(LobbyManager.ClientErrorText + "timeout", rig.Info.infoText!.text);
