@@ -42,7 +42,7 @@ public sealed partial class LinkWatch : Behaviour
     private double _peerStampAt = double.NaN;
     private double _rttAt = double.NaN;
     private double _peerWarningUntil;
-    private bool _registeredServer, _registeredClient;
+    private PeerMessages.Side _side;
     private bool _shown;
 
     /// <summary>The watcher of this fight scene, if any.</summary>
@@ -69,24 +69,13 @@ public sealed partial class LinkWatch : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) return;
-        if (NetworkServer.active)
-        {
-            NetworkServer.RegisterHandler(LinkViewMessage.MsgType, OnView);
-            _registeredServer = true;
-        }
-        else if (NetworkClient.active)
-        {
-            NetworkClient.RegisterHandler(LinkViewMessage.MsgType, OnView);
-            _registeredClient = true;
-        }
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) _side = PeerMessages.Listen(LinkViewMessage.MsgType, OnView);
     }
 
     protected override void OnDisable()
     {
-        if (_registeredServer) NetworkServer.UnregisterHandler(LinkViewMessage.MsgType);
-        if (_registeredClient) NetworkClient.UnregisterHandler(LinkViewMessage.MsgType);
-        _registeredServer = _registeredClient = false;
+        PeerMessages.StopListening(LinkViewMessage.MsgType, _side);
+        _side = PeerMessages.Side.None;
         // The fight is over here; the report keeps whether the warning stood at its end.
         _shown = false;
         linkWarning?.SetActive(false);
@@ -140,12 +129,7 @@ public sealed partial class LinkWatch : Behaviour
     {
         _writer.Reset();
         view.Write(_writer);
-        if (NetworkServer.active)
-        {
-            foreach (var conn in NetworkServer.connections)
-                if (!conn.isLocal && conn.isConnected) conn.Send(LinkViewMessage.MsgType, _writer);
-        }
-        else if (NetworkClient.active) NetworkClient.Send(LinkViewMessage.MsgType, _writer.Span);
+        PeerMessages.Send(LinkViewMessage.MsgType, _writer.Span);
     }
 
     // A view from the other device: checked, then timed and compared with where this device showed the fighters.

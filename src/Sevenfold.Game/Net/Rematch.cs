@@ -38,7 +38,7 @@ public sealed class Rematch : Behaviour
 
     private bool _offered;
     private readonly RematchVotes _votes = new();
-    private bool _onServer, _onClient;
+    private PeerMessages.Side _side;
     private readonly byte[] _body = new byte[1];
     private readonly CommandRefusals _refusals = new();
 
@@ -55,24 +55,13 @@ public sealed class Rematch : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) return;
-        if (NetworkServer.active)
-        {
-            NetworkServer.RegisterHandler(MsgType, OnMessage);
-            _onServer = true;
-        }
-        else if (NetworkClient.active)
-        {
-            NetworkClient.RegisterHandler(MsgType, OnMessage);
-            _onClient = true;
-        }
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) _side = PeerMessages.Listen(MsgType, OnMessage);
     }
 
     protected override void OnDisable()
     {
-        if (_onServer) NetworkServer.UnregisterHandler(MsgType);
-        if (_onClient) NetworkClient.UnregisterHandler(MsgType);
-        _onServer = _onClient = false;
+        PeerMessages.StopListening(MsgType, _side);
+        _side = PeerMessages.Side.None;
         base.OnDisable();
     }
 
@@ -132,16 +121,16 @@ public sealed class Rematch : Behaviour
         var outcome = (Word)said switch
         {
             // The client's result may come up a moment before the host's: a decided match is enough.
-            Word.Want when _onServer => _votes.HostHeardWant(GameMatchManager.Instance?.isResult() == true),
-            Word.OtherWants when _onClient => _votes.ClientHeardOtherWants(),
-            Word.Start when _onClient => _votes.ClientHeardStart(ResultUp),
+            Word.Want when _side == PeerMessages.Side.Host => _votes.HostHeardWant(GameMatchManager.Instance?.isResult() == true),
+            Word.OtherWants when _side == PeerMessages.Side.Client => _votes.ClientHeardOtherWants(),
+            Word.Start when _side == PeerMessages.Side.Client => _votes.ClientHeardStart(ResultUp),
             _ => RematchVotes.Outcome.Refuse,
         };
         switch (outcome)
         {
             case RematchVotes.Outcome.Refuse: Refuse(msg, "rematch word " + said.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
             case RematchVotes.Outcome.ShowOtherWants when ResultUp: Say(OtherWantsText); break;
-            case RematchVotes.Outcome.Start when _onServer: StartBoth(); break;
+            case RematchVotes.Outcome.Start when _side == PeerMessages.Side.Host: StartBoth(); break;
             case RematchVotes.Outcome.Start: Begin(); break;
         }
     }
@@ -187,12 +176,7 @@ public sealed class Rematch : Behaviour
     private void Send(Word what)
     {
         _body[0] = (byte)what;
-        if (NetworkServer.active)
-        {
-            foreach (var conn in NetworkServer.connections)
-                if (!conn.isLocal && conn.isConnected) conn.Send(MsgType, _body);
-        }
-        else if (NetworkClient.active) NetworkClient.Send(MsgType, _body);
+        PeerMessages.Send(MsgType, _body);
     }
 
     private void Show(bool shown)
