@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
-using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 
