@@ -13,6 +13,8 @@ public readonly record struct LinkViewMessage(uint stamp, uint echo, uint heldMs
     public const ushort MsgType = 50;
     /// <summary>Longer than any hold a device honestly reports: such an echo times nothing.</summary>
     public const uint MaxHeldMs = 10_000;
+    /// <summary>No stage is anywhere near this wide: a position beyond it is no fighter's.</summary>
+    public const float MaxCoordinate = 10_000f;
 
     public void Write(NetWriter w)
     {
@@ -32,6 +34,8 @@ public readonly record struct LinkViewMessage(uint stamp, uint echo, uint heldMs
         var p1 = r.ReadVector2();
         var p2 = r.ReadVector2();
         message = new LinkViewMessage(stamp, echo, held, warning, p1, p2);
-        return !r.Failed && r.Remaining == 0 && held <= MaxHeldMs;
+        return !r.Failed && r.Remaining == 0 && held <= MaxHeldMs && OnStage(p1) && OnStage(p2);
     }
+
+    private static bool OnStage(Vector2 p) => MathF.Abs(p.X) <= MaxCoordinate && MathF.Abs(p.Y) <= MaxCoordinate;
 }

@@ -80,9 +80,11 @@ public class LinkQualityTests
         (view with { heldMs = LinkViewMessage.MaxHeldMs + 1 }).Write(longHold);
         byte[] notFinite = (byte[])good.Clone();
         BitConverter.GetBytes(float.NaN).CopyTo(notFinite, notFinite.Length - 4);
+        var farAway = new NetWriter();
+        (view with { player2 = new Vector2(3e38f, 0f) }).Write(farAway);
         byte[] badBool = (byte[])good.Clone();
         badBool[good.Length - 17] = 2;   // the warning flag, before the four floats
-        foreach (var body in new[] { good[..^1], [.. good, 0], Array.Empty<byte>(), longHold.Span.ToArray(), notFinite, badBool })
+        foreach (var body in new[] { good[..^1], [.. good, 0], Array.Empty<byte>(), longHold.Span.ToArray(), notFinite, farAway.Span.ToArray(), badBool })
             Assert.False(LinkViewMessage.TryRead(new NetReader(body), out _));
     }
 }
