@@ -7,8 +7,9 @@ namespace Sevenfold.Game.Net;
 /// <summary>
 /// A quick LAN game from the command line ("--host", "--join ADDR[:PORT]"): from the main menu it takes the
 /// player through the menus' own steps, one each as its screen is up — 2 PLAYERS, the fighter confirmed, create a
-/// room or join the address, READY — and then goes. A step the game refuses (no network, a room that cannot open)
-/// leaves its message on screen and the player in charge.
+/// room or join the address, READY — and then goes. Joining tries again a few times while the host does not answer
+/// yet; a step the game refuses (no network, a room that cannot open) leaves its message on screen and the player
+/// in charge.
 /// </summary>
 public sealed class QuickLan : Behaviour
 {
@@ -24,6 +25,10 @@ public sealed class QuickLan : Behaviour
     public string fighterID = "";
 
     public Step step { get; private set; } = Step.MainMenu;
+
+    /// <summary>Tries at joining before the quick game leaves it to the player (each waits for the link's time-out).</summary>
+    public const int JoinTries = 6;
+    private int _tries;
 
     /// <summary>Makes the kept object that carries <see cref="Pending"/> out, when there is one.</summary>
     public static QuickLan? StartPending()
@@ -60,8 +65,10 @@ public sealed class QuickLan : Behaviour
                 OpenRoom();
                 break;
             case Step.Ready when !Sevenfold.Engine.Net.NetworkClient.active:
-                // The room did not open, the link failed or was cancelled: the message says so, the player goes on.
-                Stop();
+                // The other machine may not host yet: joining tries again a few times (each try waits for the host's
+                // answer). Otherwise the room did not open or the link failed: the message says so, the player goes on.
+                if (!host && ++_tries < JoinTries && LobbyManager.s_Singleton is { } again && again.currentPanel == again.mainMenuPanel) step = Step.Lobby;
+                else Stop();
                 break;
             case Step.Ready when LocalEntry() is { } entry:
                 entry.OnReadyClicked();

@@ -53,22 +53,27 @@ public class QuickLanTests
     }
 
     [Fact]
-    public void Host_and_join_on_the_command_line_take_both_players_with_their_fighters_into_the_fight()
+    public void Host_and_join_on_the_command_line_take_both_players_with_their_fighters_into_the_fight_whoever_starts_first()
     {
         var run = new TwoPlayerRun();
         string[] elsewhere = ["--lan-port", FreePort.Udp().ToString(CultureInfo.InvariantCulture), "--game-port", FreePort.Udp().ToString(CultureInfo.InvariantCulture)];
-        var (host, client) = run.Play(run.Lines("host-fight.txt", ReachTheFight), run.Lines("client-fight.txt", ReachTheFight), frames: 9000, timeoutSeconds: 240,
-            hostExtra: ["--host", "--fighters", "1003,1001"],
-            clientExtra: [.. elsewhere, "--join", "127.0.0.1:" + run.GamePort.ToString(CultureInfo.InvariantCulture), "--fighters", "1006,1001"]);
+        // The joining machine starts first; its first try finds no host and it tries again.
+        var failedOnce = new ManualResetEventSlim();
+        using var client = GameProcess.Launch(run.Arguments(run.ClientData, run.Lines("client-fight.txt", ReachTheFight), 9000,
+            [.. elsewhere, "--join", "127.0.0.1:" + run.GamePort.ToString(CultureInfo.InvariantCulture), "--fighters", "1006,1001", "--log-level", "info"]),
+            line => { if (line.Contains("ConnectionFailed", StringComparison.Ordinal)) failedOnce.Set(); });
+        Assert.True(failedOnce.Wait(TimeSpan.FromSeconds(90)), "the joining machine never tried");
+        using var host = GameProcess.Launch(run.Arguments(run.HostData, run.Lines("host-fight.txt", ReachTheFight), 9000, ["--host", "--fighters", "1003,1001"]));
 
-        var hostReport = CleanReport("host", host);
-        var clientReport = CleanReport("client", client);
+        var hostReport = CleanReport("host", host.Wait(240));
+        var clientReport = CleanReport("client", client.Wait(240));
         Assert.Equal(new[] { 0, 2, 3 }, Scenes(hostReport).Take(3));
         Assert.Equal(new[] { 0, 2, 3 }, Scenes(clientReport).Take(3));
         // Both devices went into the fight with each player's own choice, both marked ready.
         foreach (var report in new[] { hostReport, clientReport })
             Assert.Equal("[{\"slot\":0,\"fighter\":\"1003\",\"ready\":true},{\"slot\":1,\"fighter\":\"1006\",\"ready\":true}]",
                 report["lobby"]!["fightEntries"]!.ToJsonString());
+        Assert.Contains("Cient error : timeout", Messages(clientReport));
     }
 
     [Theory]
