@@ -8,10 +8,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (RenderBench.IsMinimalRun(args)) return RenderBench.MinimalFrame(args);
         bool quick = args.Contains("--quick");
         string? only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
         Sevenfold.Engine.Core.Log.EchoToConsole = false;
-        foreach (var (group, run) in Benchmarks())
+        foreach (var (group, run) in Benchmarks(args))
         {
             if (only is not null && !group.StartsWith(only, StringComparison.Ordinal)) continue;
             foreach (var (name, value, unit) in run(quick))
@@ -23,7 +24,7 @@ public static class Program
         return 0;
     }
 
-    private static IEnumerable<(string group, Func<bool, IEnumerable<(string, double, string)>> run)> Benchmarks()
+    private static IEnumerable<(string group, Func<bool, IEnumerable<(string, double, string)>> run)> Benchmarks(string[] args)
     {
         yield return ("engine", EngineBench.Run);
         yield return ("tween", TweenBench.Run);
@@ -34,6 +35,7 @@ public static class Program
         yield return ("hud", HudBench.Run);
         yield return ("net", NetBench.Run);
         yield return ("audio", AudioBench.Run);
+        yield return ("render", quick => RenderBench.Run(quick, args));
     }
 
     internal static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);

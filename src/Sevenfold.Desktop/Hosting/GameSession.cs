@@ -109,6 +109,7 @@ internal sealed class GameSession(LaunchOptions options)
         Loop.InputSources.Add(script);
     }
 
+    /// <summary>Loads the first scene; a window first prepares its art and sound, as the loading screen would.</summary>
     public void Start()
     {
         int first = options.Scene ?? (options.Training ? GameSetting.level_play : GameSetting.level_mainMenu);
@@ -117,6 +118,7 @@ internal sealed class GameSession(LaunchOptions options)
             SceneManager.Register(GallerySceneIndex, "Gallery", _ => Sevenfold.Engine.UI.UiGallery.Build());
             first = GallerySceneIndex;
         }
+        if (!options.Headless && first != GameSetting.level_loading) Sevenfold.Game.Content.Menus.ScenePreparation.RunToEnd(first);
         SceneManager.LoadSceneImmediate(first);
         QuickLan.StartPending();
     }

@@ -20,6 +20,8 @@ public sealed class LaunchOptions
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public float FixedDt { get; private set; } = 1f / 60f;
+    /// <summary>True when --fixed-dt was given: a window then steps the game by it too, whatever the frame took.</summary>
+    public bool FixedDtGiven { get; private set; }
     public int? Scene { get; private set; }
     public int? Seed { get; private set; }
     public string? Script { get; private set; }
@@ -61,7 +63,8 @@ public sealed class LaunchOptions
                                   ~/.local/share/Sevenfold on Linux); Data01/ lives under it
           --headless              no window, no sound; frames as fast as possible on a fixed clock
           --frames N              stop after N frames
-          --fixed-dt S            frame step in seconds when headless (default 0.016667)
+          --fixed-dt S            frame step in seconds (default 0.016667 headless; a window given it
+                                  steps by it too, for frames that repeat exactly)
           --scene N               start in scene N (0 menu, 1 loading, 2 select, 3 fight)
           --fighters P,A          fighter ids of the player and the computer (e.g. 1001,1002)
           --autoplay              the computer drives the player's side too (demo mode)
@@ -138,7 +141,10 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = Int(1, int.MaxValue); break;
-                case "--fixed-dt": o.FixedDt = Seconds(0.25f, "a step"); break;
+                case "--fixed-dt":
+                    o.FixedDt = Seconds(0.25f, "a step");
+                    o.FixedDtGiven = true;
+                    break;
                 case "--scene": o.Scene = Int(0, 3); break;
                 case "--seed": o.Seed = Int(int.MinValue, int.MaxValue); break;
                 case "--script": o.Script = Value(); break;

@@ -52,7 +52,7 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
         {
             _frameWatch.Restart();
             Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            float dt = options.FixedDtGiven ? options.FixedDt : frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             loop.Step(dt);
             frame++;

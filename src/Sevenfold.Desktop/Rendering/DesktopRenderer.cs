@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Raylib_cs;
 using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Rendering;
 
 namespace Sevenfold.Desktop.Rendering;
 
@@ -8,11 +10,30 @@ internal sealed class DesktopRenderer : IRenderBackend
 {
     private readonly WorldRenderer _world = new();
 
+    public DesktopRenderer()
+    {
+        // The fonts' atlases are made now, before the first frame.
+        UI.UiDraw.LoadFonts();
+        RunReport.SetSection("drawing", () =>
+        {
+            var late = new JsonObject();
+            foreach (var (scene, count) in TextureCache.RasterisedWhileDrawing) late[Key(scene)] = count;
+            var layers = new JsonObject();
+            foreach (var (scene, average) in FillStats.Average()) layers[Key(scene)] = Math.Round(average, 3);
+            return new JsonObject { ["rasterisedWhileDrawing"] = late, ["layersPerFrame"] = layers };
+        });
+    }
+
+    private static string Key(int scene) => scene.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void Draw()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _world.Draw(w, h);
         UI.UiDraw.DrawCanvases(w, h);
         OverlayRenderer.Draw();
+        FillStats.EndFrame(w * h);
     }
+
+    public void Upload(Sprite sprite) => TextureCache.TryGet(sprite, out _);
 }

@@ -44,6 +44,7 @@ public static class ParticleDraw
             var dest = new Rectangle(centre.X, centre.Y, width, height);
             // The world turns counter-clockwise with positive angles; the screen's y axis points down.
             Raylib.DrawTexturePro(texture, source, dest, new Vector2(width * 0.5f, height * 0.5f), -p.rotation, ToRl(c));
+            FillStats.Add(width * height);
         }
         if (additive) Raylib.EndBlendMode();
     }

@@ -14,6 +14,13 @@ internal static class TextureCache
     }
 
     private static readonly HashSet<string> _failed = new();
+    private static readonly SortedDictionary<int, int> _rasterisedWhileDrawing = new();
+
+    /// <summary>
+    /// Sprites whose pixels were first made while a frame was being drawn, by the scene that drew them; every one
+    /// is a stall on the main thread that preparation should have taken.
+    /// </summary>
+    public static IReadOnlyDictionary<int, int> RasterisedWhileDrawing => _rasterisedWhileDrawing;
 
     /// <summary>The sprite's texture, uploading it on first use; false (logged once) when it has no pixels.</summary>
     public static bool TryGet(Sprite sprite, out Texture2D texture)
@@ -24,6 +31,11 @@ internal static class TextureCache
             return true;
         }
         texture = default;
+        if (!sprite.IsPrepared)
+        {
+            int scene = SceneManager.activeSceneIndex;
+            _rasterisedWhileDrawing[scene] = _rasterisedWhileDrawing.GetValueOrDefault(scene) + 1;
+        }
         PixelImage pixels;
         try { pixels = sprite.GetPixels(); }
         catch (Exception ex)
@@ -53,6 +65,8 @@ internal static class TextureCache
             };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Art is never tiled: a repeating texture would bleed its far edge into the near one when filtered.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
         finally

@@ -23,6 +23,7 @@ public static class UiDraw
     private static Matrix3x2 _canvasToScreen;
     private static float _scale = 1f;
     private static readonly Vector2[] _fill = new Vector2[ImageGeometry.MaxFillVertices];
+    private static Shader? _shader;
 
     /// <summary>Folder of the shipped font files.</summary>
     public static string FontDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "Assets", "fonts");
@@ -40,22 +41,104 @@ public static class UiDraw
         // Mirrored or turned widgets flip the winding of their triangles: draw both faces.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        for (int c = 0; c < canvases.Count; c++)
+        _shader = UiShader.Get();
+        if (_shader is { } shader)
         {
-            var graphics = canvases[c].graphics;
-            for (int i = 0; i < graphics.Count; i++)
+            // Each widget's shapes are kept until something they are made from changes, and all are sent at once.
+            _mesh.Begin();
+            for (int c = 0; c < canvases.Count; c++)
             {
-                switch (graphics[i])
+                var graphics = canvases[c].graphics;
+                for (int i = 0; i < graphics.Count; i++)
                 {
-                    case EngineImage image: DrawImage(image); break;
-                    case EngineText text: DrawText(text); break;
+                    switch (graphics[i])
+                    {
+                        case EngineImage image: Keep(_keptImages, image, KeyOf(image), static g => DrawImage((EngineImage)g)); break;
+                        case EngineText text: Keep(_keptTexts, text, KeyOf(text), static g => DrawText((EngineText)g)); break;
+                    }
                 }
             }
+            _focusShapes.Clear();
+            UiPrimitives.Target = _focusShapes;
+            DrawFocusRing();
+            UiPrimitives.Target = null;
+            _mesh.Add(_focusShapes, rebuilt: true);
+            _mesh.Draw(shader, windowWidth, windowHeight);
         }
-        DrawFocusRing();
-        Rlgl.DrawRenderBatchActive();
+        else
+        {
+            for (int c = 0; c < canvases.Count; c++)
+            {
+                var graphics = canvases[c].graphics;
+                for (int i = 0; i < graphics.Count; i++)
+                {
+                    switch (graphics[i])
+                    {
+                        case EngineImage image: DrawImage(image); break;
+                        case EngineText text: DrawText(text); break;
+                    }
+                }
+            }
+            DrawFocusRing();
+            Rlgl.DrawRenderBatchActive();
+        }
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetTexture(0);
+    }
+
+    // What a widget's shapes are made from: while all of it stays equal, the kept shapes are drawn again.
+    private readonly record struct ImageKey(Matrix3x2 Local, Matrix3x2 Screen, Rect Rect, Sevenfold.Engine.Rendering.Color Colour,
+        Sevenfold.Engine.Rendering.Color Tint, Sevenfold.Engine.Rendering.Color Rim, float Alpha, float Inherited, bool Visible,
+        Sevenfold.Engine.Rendering.Sprite? Sprite, ImageType Type, FillMethod Fill, int Origin, bool Clockwise, float Amount,
+        float Corner, float RimWidth);
+
+    private readonly record struct TextKey(Matrix3x2 Local, Matrix3x2 Screen, Rect Rect, int Layout, Sevenfold.Engine.Rendering.Color Colour,
+        float Size, string Font, float Outline, Sevenfold.Engine.Rendering.Color OutlineColour, Vector2 Shadow,
+        Sevenfold.Engine.Rendering.Color ShadowColour, float LineHeight);
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Graphic, Kept<ImageKey>> _keptImages = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Graphic, Kept<TextKey>> _keptTexts = new();
+    private static readonly UiMesh _mesh = new();
+    private static readonly UiShapes _focusShapes = new();
+
+    private sealed class Kept<TKey> where TKey : struct, IEquatable<TKey>
+    {
+        public readonly UiShapes Shapes = new();
+        public TKey Key;
+        public bool Built;
+    }
+
+    private static ImageKey KeyOf(EngineImage image)
+    {
+        var rt = image.rectTransform;
+        return new ImageKey(rt.canvasMatrix, _canvasToScreen, rt.layoutRect, image.drawColor, image.stateTint, image.outlineColor,
+            image.color.a, image.inheritedAlpha, image.isVisible, image.sprite, image.type, image.fillMethod, image.fillOrigin,
+            image.fillClockwise, image.fillAmount, image.cornerRadius, image.outlineWidth);
+    }
+
+    private static TextKey KeyOf(EngineText text)
+    {
+        var rt = text.rectTransform;
+        return new TextKey(rt.canvasMatrix, _canvasToScreen, rt.layoutRect, text.layoutVersion, text.drawColor, text.fontSize,
+            text.font.name, text.outlineWidth, text.outlineColor, text.shadowOffset, text.shadowColor, text.lineHeight);
+    }
+
+    // Draws the widget's kept shapes, making them again first when what they are made from changed.
+    private static void Keep<TKey>(System.Runtime.CompilerServices.ConditionalWeakTable<Graphic, Kept<TKey>> table, Graphic graphic,
+        in TKey key, Action<Graphic> build) where TKey : struct, IEquatable<TKey>
+    {
+        var kept = table.GetValue(graphic, static _ => new Kept<TKey>());
+        bool same = kept.Built && kept.Key.Equals(key);
+        if (!same)
+        {
+            kept.Key = key;
+            kept.Built = true;
+            kept.Shapes.Clear();
+            UiPrimitives.Target = kept.Shapes;
+            try { build(graphic); }
+            finally { UiPrimitives.Target = null; }
+        }
+        _mesh.Add(kept.Shapes, !same);
     }
 
     /// <summary>Frees the fonts (textures belong to the shared cache).</summary>
@@ -63,8 +146,15 @@ public static class UiDraw
     {
         foreach (var face in _faces.Values) face.Unload();
         _faces.Clear();
+        UiShader.Unload();
+        _mesh.Unload();
+        _keptImages.Clear();
+        _keptTexts.Clear();
         _fontsLoaded = false;
     }
+
+    /// <summary>Loads the fonts now (the window must exist); drawing loads them on first use otherwise.</summary>
+    public static void LoadFonts() => EnsureFonts();
 
     private static void EnsureFonts()
     {
@@ -79,7 +169,7 @@ public static class UiDraw
 
     private static void LoadFace(string name, string file, int[] codepoints)
     {
-        var face = UiFontFace.Load(Path.Combine(FontDirectory, file), codepoints);
+        var face = UiFontFace.Load(Path.Combine(FontDirectory, file), codepoints, distances: UiShader.Get() is not null);
         if (face is null) Log.Warn($"UI font '{file}' was not found in {FontDirectory}; using the built-in font");
         else _faces[name] = face;
     }
@@ -175,29 +265,44 @@ public static class UiDraw
         float screenSize = text.fontSize / UiPrimitives.UnitsPerPixel;
         var atlas = face.AtlasFor(screenSize);
         float lineHeight = text.lineHeight;
+        var fade = new Sevenfold.Engine.Rendering.Color(1, 1, 1, own.a);
+        bool onePass = _shader is not null && face.HasDistances;
 
         if (text.shadowOffset != Vector2.Zero)
         {
-            var shade = UiPrimitives.ToRaylib(text.shadowColor * new Sevenfold.Engine.Rendering.Color(1, 1, 1, own.a));
-            DrawGlyphs(text, glyphs, face, atlas, lineHeight, text.shadowOffset, shade, fixedColour: true);
+            var shade = UiPrimitives.ToRaylib(text.shadowColor * fade);
+            DrawGlyphs(text, glyphs, face, atlas, lineHeight, text.shadowOffset, shade, fixedColour: true, onePass);
         }
         if (text.outlineWidth > 0f)
         {
-            var line = UiPrimitives.ToRaylib(text.outlineColor * new Sevenfold.Engine.Rendering.Color(1, 1, 1, own.a));
+            var line = UiPrimitives.ToRaylib(text.outlineColor * fade);
+            // The atlas has the outline grown in: one quad a glyph draws both. Eight offset copies used to pile up
+            // to an almost solid rim; the same cover in one layer (the text's own fading is applied by the shader).
+            var rimColour = UiPrimitives.ToRaylib(text.outlineColor);
+            var rim = new Color(rimColour.R, rimColour.G, rimColour.B, (byte)MathF.Round((1f - MathF.Pow(1f - rimColour.A / 255f, 3f)) * 255f));
+            int index = onePass ? UiShader.PaletteIndex(rim) : -1;
+            if (index >= 0)
+            {
+                float width = text.outlineWidth * atlas.BaseSize / text.fontSize;
+                DrawGlyphs(text, glyphs, face, atlas, lineHeight, Vector2.Zero, default, fixedColour: false, onePass, width, index);
+                return;
+            }
             float w = text.outlineWidth, d = w * 0.7071f;
             Span<Vector2> offsets = [new(w, 0), new(-w, 0), new(0, w), new(0, -w), new(d, d), new(-d, d), new(d, -d), new(-d, -d)];
-            foreach (var o in offsets) DrawGlyphs(text, glyphs, face, atlas, lineHeight, o, line, fixedColour: true);
+            foreach (var o in offsets) DrawGlyphs(text, glyphs, face, atlas, lineHeight, o, line, fixedColour: true, onePass);
         }
-        DrawGlyphs(text, glyphs, face, atlas, lineHeight, Vector2.Zero, default, fixedColour: false);
+        DrawGlyphs(text, glyphs, face, atlas, lineHeight, Vector2.Zero, default, fixedColour: false, onePass);
     }
 
     private static unsafe void DrawGlyphs(EngineText text, ReadOnlySpan<TextGlyph> glyphs, UiFontFace face, Raylib_cs.Font atlas,
-        float lineHeight, Vector2 offset, Color colour, bool fixedColour)
+        float lineHeight, Vector2 offset, Color colour, bool fixedColour, bool glyphShader, float outlineWidth = 0f, int outline = 0)
     {
         var r = text.rectTransform.layoutRect;
         float size = text.fontSize;
         float k = size / atlas.BaseSize;
-        float pad = atlas.GlyphPadding;
+        // Each glyph's quad reaches as far as its outline and one pixel more for filtering, within its room.
+        float reach = MathF.Min(outlineWidth, atlas.GlyphPadding - 1f);
+        float pad = MathF.Min(atlas.GlyphPadding, MathF.Ceiling(reach) + 2f);
         float tw = atlas.Texture.Width, th = atlas.Texture.Height;
         float emTop = (lineHeight - size) * 0.5f;
         foreach (ref readonly var g in glyphs)
@@ -212,8 +317,9 @@ public static class UiDraw
             float x0 = r.x + gx + offset.X, x1 = x0 + gw;
             float y1 = r.yMax - gy + offset.Y, y0 = y1 - gh;
             var c = fixedColour ? colour : UiPrimitives.ToRaylib(text.GlyphColor(g));
-            UiPrimitives.Quad(atlas.Texture.Id, x0, y0, x1, y1,
-                (rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th, c);
+            float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+            if (glyphShader) UiPrimitives.GlyphQuad(atlas.Texture.Id, x0, y0, x1, y1, u0, v0, u1, v1, c, reach, outline);
+            else UiPrimitives.Quad(atlas.Texture.Id, x0, y0, x1, y1, u0, v0, u1, v1, c);
         }
     }
 

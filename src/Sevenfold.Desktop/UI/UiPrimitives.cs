@@ -16,6 +16,7 @@ internal static class UiPrimitives
     private static readonly Vector2[] _feather = new Vector2[MaxPolygon];
     private static Matrix3x2 _toScreen;
     private static float _unitsPerPixel = 1f;
+    private static float _pixelsPerArea = 1f;
 
     /// <summary>Sets the local-to-window matrix for the shapes that follow.</summary>
     public static void SetTransform(in Matrix3x2 localToCanvas, in Matrix3x2 canvasToScreen)
@@ -23,50 +24,103 @@ internal static class UiPrimitives
         _toScreen = localToCanvas * canvasToScreen;
         float det = MathF.Abs(_toScreen.GetDeterminant());
         _unitsPerPixel = det > 1e-8f ? 1f / MathF.Sqrt(det) : 1f;
+        _pixelsPerArea = det;
     }
 
     /// <summary>Local units per window pixel under the current matrix (for one-pixel soft edges).</summary>
     public static float UnitsPerPixel => _unitsPerPixel;
 
+    // Window pixels a shape of this local area covers, for the fill count.
+    private static void CountArea(float localArea)
+    {
+        if (Target is { } shapes) shapes.Area += localArea * _pixelsPerArea;
+        else Rendering.FillStats.Add(localArea * _pixelsPerArea);
+    }
+
     public static Color ToRaylib(EngineColor c) => new(
         (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
 
+    private static Vector3 _normal = UiShader.Plain;
+
+    /// <summary>Where shapes go: a widget's kept shapes, or (null) straight into raylib's batch.</summary>
+    public static UiShapes? Target { get; set; }
+
+    private static void Start(uint texture, int vertices, Vector3 normal)
+    {
+        _normal = normal;
+        if (Target is { } shapes)
+        {
+            shapes.Texture(texture);
+            return;
+        }
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Normal3f(normal.X, normal.Y, normal.Z);
+    }
+
+    private static void Stop()
+    {
+        if (Target is null) Rlgl.End();
+    }
+
     private static void Vertex(Vector2 local, float u, float v, Color c)
     {
         var p = Vector2.Transform(local, _toScreen);
+        if (Target is { } shapes)
+        {
+            shapes.Vertices.Add(new UiVertex { Position = p, Uv = new Vector2(u, v), Colour = c, Normal = _normal });
+            return;
+        }
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>A textured quad: corners bottom-left, top-left, top-right, bottom-right with their texture coordinates.</summary>
-    public static void Quad(uint texture, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color c)
+    // Two triangles: bottom-left, top-left, top-right and bottom-left, top-right, bottom-right.
+    private static void QuadVertices(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color c)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Quads);
         Vertex(new Vector2(x0, y1), u0, v0, c);
         Vertex(new Vector2(x0, y0), u0, v1, c);
         Vertex(new Vector2(x1, y0), u1, v1, c);
+        Vertex(new Vector2(x0, y1), u0, v0, c);
+        Vertex(new Vector2(x1, y0), u1, v1, c);
         Vertex(new Vector2(x1, y1), u1, v0, c);
-        Rlgl.End();
+    }
+
+    /// <summary>A glyph quad of an outlined atlas: the outline of <paramref name="outlineWidth"/> atlas pixels comes in the same pass.</summary>
+    public static void GlyphQuad(uint texture, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color c,
+        float outlineWidth, int outline)
+    {
+        Start(texture, 6, UiShader.Glyph(outlineWidth, outline));
+        CountArea(MathF.Abs((x1 - x0) * (y1 - y0)));
+        QuadVertices(x0, y0, x1, y1, u0, v0, u1, v1, c);
+        Stop();
+    }
+
+    /// <summary>A textured quad: corners bottom-left, top-left, top-right, bottom-right with their texture coordinates.</summary>
+    public static void Quad(uint texture, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color c)
+    {
+        Start(texture, 6, UiShader.Plain);
+        CountArea(MathF.Abs((x1 - x0) * (y1 - y0)));
+        QuadVertices(x0, y0, x1, y1, u0, v0, u1, v1, c);
+        Stop();
     }
 
     /// <summary>A polygon fanned from its first vertex; texture coordinates map <paramref name="uvRect"/> onto the whole texture.</summary>
     public static void Fan(uint texture, ReadOnlySpan<Vector2> points, Sevenfold.Engine.Core.Rect uvRect, Color c)
     {
         if (points.Length < 3) return;
-        Rlgl.CheckRenderBatchLimit(3 * (points.Length - 2));
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Start(texture, 3 * (points.Length - 2), UiShader.Plain);
+        CountArea(uvRect.width * uvRect.height);
         for (int i = 1; i < points.Length - 1; i++)
         {
             TexVertex(points[0], uvRect, c);
             TexVertex(points[i], uvRect, c);
             TexVertex(points[i + 1], uvRect, c);
         }
-        Rlgl.End();
+        Stop();
     }
 
     private static void TexVertex(Vector2 p, Sevenfold.Engine.Core.Rect uv, Color c)
@@ -88,18 +142,17 @@ internal static class UiPrimitives
         int n = Outline(_outer, x0, y0, x1, y1, radius, segments);
         var centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
         bool hasRim = rimWidth > 0f && rim.A > 0;
+        CountArea(w * h);
         if (fill.A > 0)
         {
-            Rlgl.CheckRenderBatchLimit(3 * n);
-            Rlgl.SetTexture(white);
-            Rlgl.Begin((int)DrawMode.Triangles);
+            Start(white, 3 * n, UiShader.Plain);
             for (int i = 0; i < n; i++)
             {
                 Vertex(centre, 0, 0, fill);
                 Vertex(_outer[i], 0, 0, fill);
                 Vertex(_outer[(i + 1) % n], 0, 0, fill);
             }
-            Rlgl.End();
+            Stop();
         }
         var edge = hasRim ? rim : fill;
         if (hasRim)
@@ -115,9 +168,7 @@ internal static class UiPrimitives
 
     private static void Ring(uint texture, Vector2[] outer, Vector2[] inner, int n, Color outerColour, Color innerColour)
     {
-        Rlgl.CheckRenderBatchLimit(6 * n);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Start(texture, 6 * n, UiShader.Plain);
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
@@ -128,7 +179,7 @@ internal static class UiPrimitives
             Vertex(inner[j], 0, 0, innerColour);
             Vertex(outer[j], 0, 0, outerColour);
         }
-        Rlgl.End();
+        Stop();
     }
 
     // Corner arcs counter-clockwise from the top-right; every corner gets segments + 1 points, so rings line up.

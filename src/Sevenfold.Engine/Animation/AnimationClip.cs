@@ -32,6 +32,10 @@ public sealed class AnimationClip
 
     internal IReadOnlyList<ClipCurve> Curves => _curves;
 
+    /// <summary>Every sprite the clip's sprite keys can show.</summary>
+    public IEnumerable<Sprite> sprites =>
+        _curves.Where(c => c.Sprites is not null).SelectMany(c => c.Sprites!).OfType<Sprite>();
+
     /// <summary>Local position keys (time, x, y), blended linearly.</summary>
     public AnimationClip Position(string path, params (float time, float x, float y)[] keys) => Position(path, CurveMode.Linear, keys);
 

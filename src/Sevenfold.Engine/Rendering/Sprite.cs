@@ -18,6 +18,7 @@ public sealed class Sprite
 {
     private readonly Func<PixelImage> _source;
     private PixelImage? _pixels;
+    private bool _handedOver;
 
     public Sprite(string name, int width, int height, Func<PixelImage> source, Vector2? pivot = null, float pixelsPerUnit = 100f)
     {
@@ -39,16 +40,30 @@ public sealed class Sprite
     /// <summary>Nine-slice borders in pixels (left, bottom, right, top); zero for none.</summary>
     public Vector4 border { get; init; }
 
-    /// <summary>A slot for the drawing backend (its texture); the engine never reads it.</summary>
+    /// <summary>A slot for the drawing backend (its texture), null until the backend has taken the sprite; the engine never reads it.</summary>
     public object? BackendData { get; set; }
 
-    public bool IsPrepared => _pixels is not null;
+    /// <summary>True once the pixels are made, and still true after the backend has taken them over.</summary>
+    public bool IsPrepared => _pixels is not null || _handedOver;
 
-    /// <summary>Rasterises now (the loading screen calls this ahead of use).</summary>
-    public PixelImage GetPixels() => _pixels ??= _source();
+    /// <summary>Rasterises now (the loading screen calls this ahead of use); a large image also finds its coverage.</summary>
+    public PixelImage GetPixels()
+    {
+        if (_pixels is not null) return _pixels;
+        var pixels = _source();
+        if (coverage is null && (long)pixels.Width * pixels.Height >= SpriteCoverage.MinPixels) coverage = SpriteCoverage.Of(pixels);
+        return _pixels = pixels;
+    }
+
+    /// <summary>Where a large image holds anything, found when it is rasterised; null for small images.</summary>
+    public SpriteCoverage? coverage { get; private set; }
 
     /// <summary>Drops the pixels once the backend holds a texture.</summary>
-    public void ReleasePixels() => _pixels = null;
+    public void ReleasePixels()
+    {
+        if (_pixels is not null) _handedOver = true;
+        _pixels = null;
+    }
 
     public override string ToString() => name;
 }

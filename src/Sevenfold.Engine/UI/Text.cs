@@ -110,6 +110,11 @@ public sealed class Text : Graphic
 
     public int lineCount { get { EnsureLayout(); return _lineCount; } }
 
+    /// <summary>Counts the layout passes: a drawing backend keeps the text's shapes until it moves on.</summary>
+    public int layoutVersion { get { EnsureLayout(); return _layoutVersion; } }
+
+    private int _layoutVersion;
+
     /// <summary>Distance between lines in canvas units.</summary>
     public float lineHeight => TextMetrics.Current.GetLineHeight(_font, _fontSize) * _lineSpacing;
 
@@ -232,6 +237,7 @@ public sealed class Text : Graphic
         float y = row switch { 0 => 0f, 1 => (height - total) * 0.5f, _ => height - total };
         if (_glyphs.Length < _lengthVisible) _glyphs = new TextGlyph[Math.Max(_lengthVisible, _glyphs.Length * 2)];
         _glyphCount = 0;
+        _layoutVersion++;
         for (int l = 0; l < _lineCount; l++)
         {
             var line = _lines[l];

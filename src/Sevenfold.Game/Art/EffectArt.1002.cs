@@ -17,9 +17,9 @@ public static partial class EffectArt
     /// <summary>Adds Brann's effect frames.</summary>
     internal static void DefineBrann()
     {
-        Define(BrannPalmWave, 5, Box(-0.4f, -1.05f, 2.3f, 1.05f), 0.55f, DrawBrannPalmWave);
-        Define(BrannRisingBurst, 6, Box(-0.9f, 0f, 0.9f, 3.2f), 0.5f, DrawBrannRisingBurst);
-        Define(BrannShockwave, 4, Box(-1.05f, 0f, 1.05f, 1.5f), 0.6f, DrawBrannShockwave);
+        Define(1002, BrannPalmWave, 5, Box(-0.4f, -1.05f, 2.3f, 1.05f), 0.55f, DrawBrannPalmWave);
+        Define(1002, BrannRisingBurst, 6, Box(-0.9f, 0f, 0.9f, 3.2f), 0.5f, DrawBrannRisingBurst);
+        Define(1002, BrannShockwave, 4, Box(-1.05f, 0f, 1.05f, 1.5f), 0.6f, DrawBrannShockwave);
     }
 
     // A palm of force pushed out of both hands: a hot flash at the palms and three fronts of force rolling forward.

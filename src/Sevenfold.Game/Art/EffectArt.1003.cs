@@ -21,11 +21,11 @@ public static partial class EffectArt
     /// <summary>Adds Terra's effect frames.</summary>
     internal static void DefineTerra()
     {
-        Define(TerraSpike, 6, Box(-0.5f, 0f, 0.5f, 2.1f), 0.6f, DrawTerraSpike);
-        Define(TerraShield, 6, Box(-0.75f, 0f, 0.75f, 2.4f), 0.55f, DrawTerraShield);
-        Define(TerraStorm, 4, Box(-1.7f, 0f, 1.7f, 3.3f), 0.45f, DrawTerraStorm);
-        Define(TerraShard, 1, Box(-0.12f, -0.2f, 0.12f, 0.2f), 1f, (c, _, _) => DrawTerraShard(c));
-        Define(TerraLight, 1, Box(-1f, -1f, 1f, 1f), 0.35f, (c, _, _) => Ink.Glow(c, 0, 0, 0.98f, HotWhite.Alpha(0.8f), TerraLime.Alpha(0.6f), 0.12f));
+        Define(1003, TerraSpike, 6, Box(-0.5f, 0f, 0.5f, 2.1f), 0.6f, DrawTerraSpike);
+        Define(1003, TerraShield, 6, Box(-0.75f, 0f, 0.75f, 2.4f), 0.55f, DrawTerraShield);
+        Define(1003, TerraStorm, 4, Box(-1.7f, 0f, 1.7f, 3.3f), 0.45f, DrawTerraStorm);
+        Define(1003, TerraShard, 1, Box(-0.12f, -0.2f, 0.12f, 0.2f), 1f, (c, _, _) => DrawTerraShard(c));
+        Define(1003, TerraLight, 1, Box(-1f, -1f, 1f, 1f), 0.35f, (c, _, _) => Ink.Glow(c, 0, 0, 0.98f, HotWhite.Alpha(0.8f), TerraLime.Alpha(0.6f), 0.12f));
     }
 
     // A spike bursting out of the floor: it shoots up in two frames, stands, then sinks and dims.

@@ -16,8 +16,8 @@ public static partial class EffectArt
     /// <summary>Adds Vex's effect frames.</summary>
     internal static void DefineVex()
     {
-        Define(VexSpear, 3, Box(-1.7f, -0.35f, 0.9f, 0.35f), 0.7f, DrawVexSpear);
-        Define(VexLightning, 6, Box(-1.1f, 0f, 1.1f, 6f), 0.4f, DrawVexLightning);
+        Define(1004, VexSpear, 3, Box(-1.7f, -0.35f, 0.9f, 0.35f), 0.7f, DrawVexSpear);
+        Define(1004, VexLightning, 6, Box(-1.1f, 0f, 1.1f, 6f), 0.4f, DrawVexLightning);
     }
 
     // The thrown spear: a bright steel shaft and head wrapped in violet light, a flickering streak behind it.

@@ -16,9 +16,9 @@ public static partial class EffectArt
     /// <summary>Adds Shade's effect frames.</summary>
     internal static void DefineShade()
     {
-        Define(ShadeBurst, 6, Box(-1.15f, -1.15f, 1.15f, 1.15f), 0.5f, DrawShadeBurst);
-        Define(ShadeShuriken, 4, Box(-0.75f, -0.45f, 0.45f, 0.45f), 0.75f, DrawShadeShuriken);
-        Define(ShadeSlash, 5, Box(-0.85f, -1.15f, 0.85f, 1.15f), 0.6f, DrawShadeSlash);
+        Define(1005, ShadeBurst, 6, Box(-1.15f, -1.15f, 1.15f, 1.15f), 0.5f, DrawShadeBurst);
+        Define(1005, ShadeShuriken, 4, Box(-0.75f, -0.45f, 0.45f, 0.45f), 0.75f, DrawShadeShuriken);
+        Define(1005, ShadeSlash, 5, Box(-0.85f, -1.15f, 0.85f, 1.15f), 0.6f, DrawShadeSlash);
     }
 
     // A burst of shadow: a ring pushed out by jagged tendrils around a teal core that dims as it spreads.

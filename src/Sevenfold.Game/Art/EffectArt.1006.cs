@@ -16,9 +16,9 @@ public static partial class EffectArt
     /// <summary>Adds Aurel's effect frames.</summary>
     internal static void DefineAurel()
     {
-        Define(AurelSlam, 6, Box(-1.35f, -0.15f, 1.35f, 2.1f), 0.5f, DrawAurelSlam);
-        Define(AurelArrow, 3, Box(-1.3f, -0.32f, 0.6f, 0.32f), 0.6f, DrawAurelArrow);
-        Define(AurelHolyFire, 4, Box(-0.85f, -0.1f, 0.85f, 1.8f), 0.5f, DrawAurelHolyFire);
+        Define(1006, AurelSlam, 6, Box(-1.35f, -0.15f, 1.35f, 2.1f), 0.5f, DrawAurelSlam);
+        Define(1006, AurelArrow, 3, Box(-1.3f, -0.32f, 0.6f, 0.32f), 0.6f, DrawAurelArrow);
+        Define(1006, AurelHolyFire, 4, Box(-0.85f, -0.1f, 0.85f, 1.8f), 0.5f, DrawAurelHolyFire);
     }
 
     // The hammer's landing: a flash dome on the floor, a ground ring racing outwards and rays of light rising.

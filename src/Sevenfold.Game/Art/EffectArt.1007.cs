@@ -20,11 +20,11 @@ public static partial class EffectArt
     /// <summary>Adds Nyx's effect frames and her hit sparks.</summary>
     internal static void DefineNyx()
     {
-        Define(NyxIceCloud, 6, Box(-1.25f, -1.05f, 1.25f, 1.05f), 0.5f, DrawNyxIceCloud);
-        Define(NyxFlashbang, 5, Box(-1.45f, -1.45f, 1.45f, 1.45f), 0.5f, DrawNyxFlashbang);
-        Define(NyxFireStrike, 5, Box(-0.65f, -0.1f, 0.65f, 3.7f), 0.5f, DrawNyxFireStrike);
-        Define(NyxIceHit, 5, Box(-0.6f, -0.6f, 0.6f, 0.6f), 1f, DrawNyxIceHit);
-        Define(NyxRipHit, 5, Box(-0.8f, -0.8f, 0.8f, 0.8f), 0.75f, DrawNyxRipHit);
+        Define(1007, NyxIceCloud, 6, Box(-1.25f, -1.05f, 1.25f, 1.05f), 0.5f, DrawNyxIceCloud);
+        Define(1007, NyxFlashbang, 5, Box(-1.45f, -1.45f, 1.45f, 1.45f), 0.5f, DrawNyxFlashbang);
+        Define(1007, NyxFireStrike, 5, Box(-0.65f, -0.1f, 0.65f, 3.7f), 0.5f, DrawNyxFireStrike);
+        Define(1007, NyxIceHit, 5, Box(-0.6f, -0.6f, 0.6f, 0.6f), 1f, DrawNyxIceHit);
+        Define(1007, NyxRipHit, 5, Box(-0.8f, -0.8f, 0.8f, 0.8f), 0.75f, DrawNyxRipHit);
     }
 
     // A cold cloud: overlapping puffs of frost swelling then thinning, glittering with ice specks.

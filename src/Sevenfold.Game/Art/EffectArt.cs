@@ -23,12 +23,15 @@ public static partial class EffectArt
 
     private const float Ppu = FighterPpu;
     private static readonly Dictionary<string, Sprite[]> _frames = new();
-    private static readonly Dictionary<string, Func<Sprite[]>> _defined = new();
+    private static readonly Dictionary<string, (int Fighter, Func<Sprite[]> Make)> _defined = new();
 
-    /// <summary>Adds an effect drawn elsewhere (a fighter's own skill effects): frames of a box in world units.</summary>
-    public static void Define(string name, int count, SKRect box, float ppuScale, Action<SKCanvas, int, int> draw)
+    /// <summary>
+    /// Adds an effect drawn elsewhere (a fighter's own skill effects): frames of a box in world units, shown in
+    /// fights of that fighter.
+    /// </summary>
+    public static void Define(int fighter, string name, int count, SKRect box, float ppuScale, Action<SKCanvas, int, int> draw)
     {
-        lock (_frames) _defined[name] = () => Sequence(name, count, box, ppuScale, draw);
+        lock (_frames) _defined[name] = (fighter, () => Sequence(name, count, box, ppuScale, draw));
     }
 
     /// <summary>Every effect name defined beyond the shared ones.</summary>
@@ -36,6 +39,18 @@ public static partial class EffectArt
     {
         get { lock (_frames) return _defined.Keys.ToArray(); }
     }
+
+    /// <summary>The effects a fight with this fighter can show beyond the shared ones: its own, defined or built in.</summary>
+    public static IReadOnlyList<string> NamesOf(int fighter)
+    {
+        string prefix = fighter.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_";
+        var names = Names.Where(n => n.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        lock (_frames) names.AddRange(_defined.Where(d => d.Value.Fighter == fighter).Select(d => d.Key).Order(StringComparer.Ordinal));
+        return names;
+    }
+
+    /// <summary>The effects every fight can show (sparks, bursts, counter, shadow, dust).</summary>
+    public static IEnumerable<string> SharedNames => Names.Where(n => !char.IsDigit(n[0]));
 
     /// <summary>Every effect name that has frames.</summary>
     public static IReadOnlyList<string> Names { get; } =
@@ -62,7 +77,7 @@ public static partial class EffectArt
                 KaitoPillar => Sequence(effectName, 5, Box(-0.55f, 0f, 0.55f, 4.0f), 0.5f, DrawPillar),
                 Shadow => Sequence(effectName, 1, Box(-0.7f, -0.2f, 0.7f, 0.2f), 0.5f, DrawShadow),
                 Dust => Sequence(effectName, 4, Box(-0.6f, 0f, 0.6f, 0.6f), 0.5f, DrawDust),
-                _ when _defined.TryGetValue(effectName, out var make) => make(),
+                _ when _defined.TryGetValue(effectName, out var defined) => defined.Make(),
                 _ => throw new ArgumentException($"No effect art named '{effectName}'", nameof(effectName)),
             };
             _frames[effectName] = frames;

@@ -59,9 +59,9 @@ public static class GameArt
             list.AddRange(SkillIconArt.Names.Where(n => n.StartsWith($"skill_{id}_", StringComparison.Ordinal)).Select(SkillIconArt.Get));
         }
         list.AddRange(StageArt.Get(stageIndex).Layers.Select(l => l.Sprite));
-        foreach (string effect in EffectArt.Names)
-            if (!char.IsDigit(effect[0]) || effect.StartsWith($"{fighterA}_", StringComparison.Ordinal) || effect.StartsWith($"{fighterB}_", StringComparison.Ordinal))
-                list.AddRange(EffectArt.Frames(effect));
+        foreach (string effect in EffectArt.SharedNames) list.AddRange(EffectArt.Frames(effect));
+        foreach (int id in new[] { fighterA, fighterB }.Distinct())
+            foreach (string effect in EffectArt.NamesOf(id)) list.AddRange(EffectArt.Frames(effect));
         list.AddRange(NumberFont.Characters.Select(NumberFont.Glyph));
         return list;
     }

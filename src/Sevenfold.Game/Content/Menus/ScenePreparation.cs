@@ -1,5 +1,6 @@
 using Sevenfold.Engine.Audio;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Content.Audio;
@@ -41,15 +42,19 @@ public static class ScenePreparation
     /// </summary>
     public static IEnumerable<float> For(int sceneIndex)
     {
+        var all = SpritesFor(sceneIndex).Distinct().ToArray();
         // Largest first, so a big stage layer does not end up last on one thread.
-        var sprites = SpritesFor(sceneIndex).Distinct().Where(s => !s.IsPrepared)
-            .OrderByDescending(s => (long)s.width * s.height).ToArray();
+        var sprites = all.Where(s => !s.IsPrepared).OrderByDescending(s => (long)s.width * s.height).ToArray();
         var clips = ClipsFor(sceneIndex).Distinct().ToArray();
         var work = new List<Action>(sprites.Length + clips.Length);
         foreach (var clip in clips)
             if (!clip.IsPrepared) work.Add(clip.Prepare);
         foreach (var sprite in sprites) work.Add(() => sprite.GetPixels());
-        int total = work.Count + clips.Length;
+        // A window takes the textures on the main thread too, so no frame of the scene has to.
+        var renderer = GameLoop.Current?.Renderer;
+        var textures = renderer is null ? [] : all.Where(s => s.BackendData is null).ToArray();
+        int uploads = textures.Length;
+        int total = work.Count + clips.Length + uploads;
         if (total == 0) yield break;
 
         int done = 0;
@@ -71,9 +76,24 @@ public static class ScenePreparation
             if ((i + 1) % UploadsPerFrame == 0 || i == clips.Length - 1)
                 yield return (work.Count + i + 1) / (float)total;
         }
+        const int TexturesPerFrame = 24;
+        for (int i = 0; i < uploads; i++)
+        {
+            renderer!.Upload(textures[i]);
+            if ((i + 1) % TexturesPerFrame == 0 || i == uploads - 1)
+                yield return (work.Count + clips.Length + i + 1) / (float)total;
+        }
     }
 
-    private static IEnumerable<Sprite> SpritesFor(int sceneIndex)
+    /// <summary>Runs a scene's whole preparation at once (a run that starts straight in that scene).</summary>
+    public static void RunToEnd(int sceneIndex)
+    {
+        foreach (float _ in For(sceneIndex))
+            if (!Application.isHeadless) Thread.Sleep(1);
+    }
+
+    /// <summary>Every sprite the scene of that index is prepared with.</summary>
+    internal static IEnumerable<Sprite> SpritesFor(int sceneIndex)
     {
         if (sceneIndex is GameSetting.level_mainMenu or GameSetting.level_select)
             foreach (var s in MenuArt.All(FighterLooks.LastId - FighterLooks.FirstId + 1)) yield return s;
@@ -81,6 +101,8 @@ public static class ScenePreparation
             foreach (var s in Resources.LoadAll<Sprite>(SpriteManager.SpritesFolder)) yield return s;
         if (sceneIndex == GameSetting.level_play)
         {
+            // The pause menu opens the joypad editor, which shows the drag arrow.
+            yield return MenuArt.Arrow;
             // The stage is drawn at random when the fight starts, so every stage is made ready.
             for (int i = 0; i < StageArt.Count; i++)
                 foreach (var layer in StageArt.Get(i).Layers) yield return layer.Sprite;

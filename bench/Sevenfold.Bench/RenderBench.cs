@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Raylib_cs;
+
+namespace Sevenfold.Bench;
+
+/// <summary>
+/// The window's fight frame against what this renderer can do at all: the game's autoplay fight in a window
+/// (frame time percentiles and the screens of pixels it fills per frame, from its report), then, in the same run, a
+/// minimal program that clears and blends that many full-screen layers. Needs a display (run under xvfb-run);
+/// --size WxH and --lp-threads N (Mesa's software rasteriser threads) pass on to both.
+/// </summary>
+public static class RenderBench
+{
+    private const string MinimalFlag = "--minimal-frame";
+
+    public static IEnumerable<(string name, double value, string unit)> Run(bool quick, string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("render: no display (DISPLAY is unset); run the benchmark under xvfb-run");
+            yield break;
+        }
+        string size = Option(args, "--size") ?? "1280x720";
+        string? threads = Option(args, "--lp-threads");
+        int frames = quick ? 1200 : 3000;
+        string? game = GameExecutable();
+        if (game is null)
+        {
+            Console.Error.WriteLine("render: build the game first (dotnet build Sevenfold.sln -c Release)");
+            yield break;
+        }
+
+        var fight = RunReport(game, ["--size", size, "--no-vsync", "--scene", "3", "--fighters", "1004,1006", "--autoplay", "--seed", "5",
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--report", "-",
+            "--data-dir", Path.Combine(Path.GetTempPath(), "sevenfold-render-bench-" + Environment.ProcessId)], size, threads);
+        if (fight is null) yield break;
+        var times = fight["frameTimeMs"]!;
+        double layers = (double?)fight["drawing"]?["layersPerFrame"]?["3"] ?? 0;
+        double p50 = (double)times["p50"]!, p95 = (double)times["p95"]!, p99 = (double)times["p99"]!;
+
+        var minimal = RunReport(Environment.ProcessPath!, [.. SelfArgs(), MinimalFlag, "--layers", layers.ToString("0.###", CultureInfo.InvariantCulture),
+            "--size", size, "--frames", frames.ToString(CultureInfo.InvariantCulture)], size, threads);
+        if (minimal is null) yield break;
+        double limit = (double)minimal["p50"]!, limitP99 = (double)minimal["p99"]!;
+
+        yield return ("render.fightP50Ms", p50, "ms");
+        yield return ("render.fightP95Ms", p95, "ms");
+        yield return ("render.fightP99Ms", p99, "ms");
+        yield return ("render.layers", layers, "screens/frame");
+        yield return ("render.limitMs", limit, "ms");
+        yield return ("render.limitP99Ms", limitP99, "ms");
+        yield return ("render.ratio", p50 / limit, "x");
+        yield return ("render.ratioP99", p99 / limitP99, "x");
+    }
+
+    /// <summary>True when this process was started to run the minimal frame (it then prints its figures and ends).</summary>
+    public static bool IsMinimalRun(string[] args) => args.Contains(MinimalFlag);
+
+    /// <summary>
+    /// The minimal frame: clear, then whole full-screen alpha-blended textured layers and a part of one for the
+    /// fraction, timed from the start of drawing to the end of the buffer swap as the game times its frames.
+    /// </summary>
+    public static unsafe int MinimalFrame(string[] args)
+    {
+        var (w, h) = ParseSize(Option(args, "--size") ?? "1280x720");
+        double layers = double.Parse(Option(args, "--layers") ?? "1", CultureInfo.InvariantCulture);
+        int frames = int.Parse(Option(args, "--frames") ?? "1200", CultureInfo.InvariantCulture);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(w, h, "minimal frame");
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int o = (y * w + x) * 4;
+                rgba[o] = (byte)(x * 255 / w);
+                rgba[o + 1] = (byte)(y * 255 / h);
+                rgba[o + 2] = 160;
+                rgba[o + 3] = (byte)(96 + (x + y) % 128);
+            }
+        Texture2D texture;
+        fixed (byte* p = rgba)
+            texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        int whole = (int)Math.Floor(layers);
+        float part = (float)(layers - whole);
+        var times = new List<double>(frames);
+        var watch = new Stopwatch();
+        for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+        {
+            watch.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            for (int i = 0; i < whole; i++) Raylib.DrawTexture(texture, 0, 0, Color.White);
+            if (part > 0f)
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, w, h * part), new Rectangle(0, 0, w, h * part), default, 0f, Color.White);
+            Raylib.EndDrawing();
+            watch.Stop();
+            // The first frames warm the driver up, as a fight's first frames do in the game's own figures.
+            if (f >= 10) times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        Raylib.UnloadTexture(texture);
+        Raylib.CloseWindow();
+        times.Sort();
+        double P(double q) => times.Count == 0 ? 0 : times[Math.Min(times.Count - 1, (int)(q * times.Count))];
+        Console.WriteLine(new JsonObject { ["p50"] = P(0.5), ["p95"] = P(0.95), ["p99"] = P(0.99) }.ToJsonString());
+        return 0;
+    }
+
+    private static JsonObject? RunReport(string program, IEnumerable<string> args, string size, string? threads)
+    {
+        var psi = new ProcessStartInfo(program.EndsWith(".dll", StringComparison.Ordinal) ? "dotnet" : program)
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        if (program.EndsWith(".dll", StringComparison.Ordinal)) psi.ArgumentList.Add(program);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (threads is not null) psi.Environment["LP_NUM_THREADS"] = threads;
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        string stdout = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(300_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Console.Error.WriteLine($"render: {Path.GetFileName(program)} did not finish within 5 minutes");
+            return null;
+        }
+        int start = stdout.IndexOf('{');
+        if (p.ExitCode != 0 || start < 0)
+        {
+            Console.Error.WriteLine($"render: {Path.GetFileName(program)} failed ({p.ExitCode}) at {size}: {stderr.Result.Trim()}");
+            return null;
+        }
+        return JsonNode.Parse(stdout[start..])!.AsObject();
+    }
+
+    // The bench itself again: its dll under dotnet, or its own executable.
+    private static IEnumerable<string> SelfArgs()
+    {
+        string? dll = typeof(RenderBench).Assembly.Location;
+        if (!string.IsNullOrEmpty(dll) && !Environment.ProcessPath!.EndsWith(Path.GetFileNameWithoutExtension(dll), StringComparison.Ordinal))
+            yield return dll;
+    }
+
+    private static string? GameExecutable()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Sevenfold.sln"))) dir = dir.Parent;
+        if (dir is null) return null;
+        string path = Path.Combine(dir.FullName, "src", "Sevenfold.Desktop", "bin", "Release", "net10.0", "Sevenfold.dll");
+        return File.Exists(path) ? path : null;
+    }
+
+    private static string? Option(string[] args, string name) => args.SkipWhile(a => a != name).Skip(1).FirstOrDefault();
+
+    private static (int, int) ParseSize(string size)
+    {
+        var parts = size.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+}
