@@ -48,6 +48,24 @@ internal static class GameProcess
         return new Running(Process.Start(StartInfo(list, env))!, string.Join(' ', list));
     }
 
+    /// <summary>Starts the game and hands every line of its standard error to <paramref name="onErrorLine"/> as it comes (on another thread).</summary>
+    public static Running Launch(IEnumerable<string> args, Action<string> onErrorLine)
+    {
+        var list = args.ToList();
+        var process = Process.Start(StartInfo(list, null))!;
+        var stderr = Task.Run(async () =>
+        {
+            var all = new System.Text.StringBuilder();
+            while (await process.StandardError.ReadLineAsync() is { } line)
+            {
+                all.AppendLine(line);
+                onErrorLine(line);
+            }
+            return all.ToString();
+        });
+        return new Running(process, string.Join(' ', list), stderr);
+    }
+
     /// <summary>Starts a prepared command (the game inside a network namespace, say), collecting its output.</summary>
     public static Running Launch(ProcessStartInfo psi)
     {
@@ -65,12 +83,12 @@ internal static class GameProcess
         private readonly Task<string> _stdout;
         private readonly Task<string> _stderr;
 
-        internal Running(Process process, string args)
+        internal Running(Process process, string args, Task<string>? stderr = null)
         {
             _process = process;
             _args = args;
             _stdout = process.StandardOutput.ReadToEndAsync();
-            _stderr = process.StandardError.ReadToEndAsync();
+            _stderr = stderr ?? process.StandardError.ReadToEndAsync();
         }
 
         public Result Wait(int timeoutSeconds)

@@ -55,6 +55,10 @@ internal sealed class GameSession(LaunchOptions options)
         RunReport.SetSection("match", () => MatchReport.Build());
         LobbyReport.Reset();
         RunReport.SetSection("lobby", LobbyReport.Build);
+        LinkReport.Reset();
+        RunReport.SetSection("link", LinkReport.Build);
+        MatchesReport.Reset();
+        RunReport.SetSection("matches", MatchesReport.Build);
         RunReport.SetSection("training", () => TrainingReport.Build());
         if (options.Headless && options.Autoplay && options.Script is null)
         {
@@ -89,9 +93,7 @@ internal sealed class GameSession(LaunchOptions options)
         DiscoverySettings.Current = discovery;
         Sevenfold.Game.Net.NetReport.TracePath = options.NetTrace is null ? null : Path.GetFullPath(options.NetTrace);
         if (options.NetTrace is not null) Application.quitting += Sevenfold.Game.Net.NetReport.WriteTrace;
-        Sevenfold.Game.Net.DirectJoin.Target = null;
-        if (options.Join is { } join && Sevenfold.Game.Net.DirectJoin.TryParse(join, LanSetting.gamePort, out var target, out _))
-            Sevenfold.Game.Net.DirectJoin.Target = target;
+        QuickLan.Pending = options.QuickHost ? (true, "") : options.Join is { } join ? (false, join) : null;
     }
 
     public void UseScript(InputScript script)
@@ -118,11 +120,6 @@ internal sealed class GameSession(LaunchOptions options)
         }
         if (!options.Headless && first != GameSetting.level_loading) Sevenfold.Game.Content.Menus.ScenePreparation.RunToEnd(first);
         SceneManager.LoadSceneImmediate(first);
-        if (Sevenfold.Game.Net.DirectJoin.Target is not null)
-        {
-            var join = new GameObject("DirectJoin");
-            join.AddComponent<Sevenfold.Game.Net.DirectJoin>();
-            GameObject.DontDestroyOnLoad(join);
-        }
+        QuickLan.StartPending();
     }
 }

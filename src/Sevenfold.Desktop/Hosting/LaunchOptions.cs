@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net.Lan;
+using Sevenfold.Game.Net;
 
 namespace Sevenfold.Desktop.Hosting;
 
@@ -40,8 +41,11 @@ public sealed class LaunchOptions
     public int? LanPort { get; private set; }
     public int? GamePort { get; private set; }
     public bool Help { get; private set; }
-    public int? RoundSeconds { get; private set; }
+    /// <summary>--host: create a room at once and wait in the lobby, ready.</summary>
+    public bool QuickHost { get; private set; }
+    /// <summary>--join: the room to join at once, as typed ("A.B.C.D" or "A.B.C.D:PORT").</summary>
     public string? Join { get; private set; }
+    public int? RoundSeconds { get; private set; }
     public string? NetTrace { get; private set; }
     /// <summary>The least level of message written to standard error, the native libraries' included.</summary>
     public LogLevel LogLevel { get; private set; } = LogLevel.Warning;
@@ -81,8 +85,11 @@ public sealed class LaunchOptions
                                   of the LAN interface; 127.255.255.255 plays on this machine only)
           --lan-port N            UDP port of the room announcements (default 47777)
           --game-port N           the lobby's network port (default 8888)
+          --host                  two players at once: create a room with the fighter of --fighters,
+                                  ready, and wait in the lobby for the other player
+          --join ADDR[:PORT]      two players at once: join the room at ADDR (four numbers such as
+                                  192.168.1.20; PORT defaults to --game-port), ready
           --round-seconds N       length of a fight or a two-player round in seconds (default 60)
-          --join ADDR[:PORT]      in a two-player game, the join panel joins this room directly
           --net-trace FILE        two-player fights: write where this device shows each fighter, per frame
           --log-level LEVEL       info, warning (default) or error: what is written to standard error
           --help                  show this text
@@ -182,16 +189,27 @@ public sealed class LaunchOptions
                 case "--game-port": o.GamePort = Int(1, 65535); break;
                 case "--round-seconds": o.RoundSeconds = Int(5, 600); break;
                 case "--net-trace": o.NetTrace = Value(); break;
+                case "--host": o.QuickHost = true; break;
                 case "--join":
                     {
                         string v = Value();
-                        if (!Sevenfold.Game.Net.DirectJoin.TryParse(v, 1, out _, out string error)) throw new ArgumentException($"--join: {error}");
-                        o.Join = v;
+                        string? why = RoomAddress.TryParse(v, 1, out _, out _) switch
+                        {
+                            RoomAddress.Problem.None => null,
+                            RoomAddress.Problem.BadPort => "the port is not a number from 1 to 65535",
+                            RoomAddress.Problem.NotAMachine => "no machine has that address",
+                            _ => "not an IPv4 address of four numbers such as 192.168.1.20, with :PORT if needed",
+                        };
+                        if (why is not null) throw new ArgumentException($"--join: '{v}': {why}");
+                        o.Join = v.Trim();
                         break;
                     }
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
         }
+        if (o.QuickHost && o.Join is not null) throw new ArgumentException("--host and --join cannot be used together");
+        if ((o.QuickHost || o.Join is not null) && ((o.Scene ?? 0) != 0 || o.Gallery))
+            throw new ArgumentException("--host and --join start from the main menu (no --scene, no --gallery)");
         if ((o.Even || o.Think is not null) && !o.Autoplay)
             throw new ArgumentException("--even and --think need --autoplay");
         return o;

@@ -11,6 +11,7 @@ public static class LobbyReport
 
     private static readonly List<string> _messages = new();
     private static readonly List<string> _rooms = new();
+    private static JsonArray? _fightEntries;
 
     public static IReadOnlyList<string> Messages => _messages;
 
@@ -26,10 +27,16 @@ public static class LobbyReport
         if (_rooms.Count < MaxMessages) _rooms.Add(announcement);
     }
 
+    /// <summary>Called when the fight loads: every lobby entry as it stood then (slot, fighter, ready).</summary>
+    public static void EnteredFight(IEnumerable<LobbyPlayer> entries) =>
+        _fightEntries = new JsonArray(entries.OrderBy(e => e.slot)
+            .Select(e => (JsonNode)new JsonObject { ["slot"] = e.slot, ["fighter"] = e.playerID.Value, ["ready"] = e.readyToBegin }).ToArray());
+
     public static void Reset()
     {
         _messages.Clear();
         _rooms.Clear();
+        _fightEntries = null;
     }
 
     public static JsonNode? Build() => new JsonObject
@@ -38,6 +45,7 @@ public static class LobbyReport
         ["messages"] = Texts(_messages),
         ["roomsListed"] = Texts(_rooms),
         ["droppedAnnouncements"] = LobbyJoinGameMenu.Instance?.droppedAnnouncements ?? 0,
+        ["fightEntries"] = _fightEntries?.DeepClone(),
     };
 
     private static JsonArray Texts(List<string> texts) => new(texts.Select(m => (JsonNode?)JsonValue.Create(m)).ToArray());

@@ -48,7 +48,8 @@ public partial class GameManager
     // Every frame of a two-player fight scene.
     private void UpdateLink()
     {
-        if (NetReport.Link is { } link) pingBackMS = (int)MathF.Round(link.roundTripMs);
+        // The watcher times the round trip itself a few times a second; the link's own figure until it has.
+        if (NetReport.Link is { } link) pingBackMS = LinkWatch.Current?.pingMs ?? (int)MathF.Round(link.roundTripMs);
         if (m_GameStatus == GameStatus.GAME && Player_1.IsAlive() && Player_2.IsAlive())
             NetReport.OnFightFrame(Player_1!.transform.position, Player_2!.transform.position);
         // Every device ends a round that runs out of time, each from its own copy of the host's clock.

@@ -159,7 +159,9 @@ public partial class GameManager
         Unfreeze();
         m_GameStatus = GameStatus.PAUSE;
         onGamePause?.Invoke(GameStatus.PAUSE);
-        Time.timeScale = 0f;
+        // Two devices share one fight: stopping time here would freeze this fighter while the other plays on.
+        // The fight goes on for both; this device's fighter just stands while its player is in the menu.
+        Time.timeScale = GameSetting.gameMode == GameMode.MULTIPLE_PLAYER ? 1f : 0f;
         SetJoystickVisible(false);
     }
 

@@ -2,12 +2,13 @@ using System.Xml;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Data;
 
 /// <summary>
 /// The player's choices that outlive a run: music and sound on or off, full screen or window, and when the
-/// on-screen controls show. Kept in the data folder as Data01/Settings.xml, replaced safely on every change and
+/// on-screen controls show, and the last room address typed on the join panel. Kept in the data folder as Data01/Settings.xml, replaced safely on every change and
 /// read once at start. A missing or unreadable file means the defaults; a value that does not parse keeps its
 /// default.
 /// </summary>
@@ -20,11 +21,15 @@ public static class PlayerSettings
 
     public static OnScreenControlsMode OnScreenControls { get; set; } = OnScreenControlsMode.Auto;
 
+    /// <summary>The last room address joined by hand ("A.B.C.D" or "A.B.C.D:PORT"); empty when there is none.</summary>
+    public static string LastJoinAddress { get; set; } = "";
+
     /// <summary>Back to the defaults (a fresh run; tests).</summary>
     public static void ResetToDefaults()
     {
         Fullscreen = false;
         OnScreenControls = OnScreenControlsMode.Auto;
+        LastJoinAddress = "";
     }
 
     /// <summary>Reads the saved choices into the settings; the switches of <see cref="GameSetting"/> among them.</summary>
@@ -53,6 +58,9 @@ public static class PlayerSettings
         if (Enum.TryParse(root.SelectSingleNode("onScreenControls")?.InnerText.Trim(), ignoreCase: true, out OnScreenControlsMode mode) &&
             Enum.IsDefined(mode))
             OnScreenControls = mode;
+        // Only what the address field itself would take comes back into it.
+        string? address = root.SelectSingleNode("joinAddress")?.InnerText.Trim();
+        if (RoomAddress.TryParse(address, 1, out _, out _) == RoomAddress.Problem.None) LastJoinAddress = address!;
     }
 
     /// <summary>Writes the current choices; false when the data folder refused (the refusal is logged once).</summary>
@@ -66,6 +74,7 @@ public static class PlayerSettings
         Add(root, "sound", Text(GameSetting.IsSound));
         Add(root, "fullscreen", Text(Fullscreen));
         Add(root, "onScreenControls", OnScreenControls.ToString().ToLowerInvariant());
+        if (LastJoinAddress.Length > 0) Add(root, "joinAddress", LastJoinAddress);
         return XMLManager.SaveDocToCache(DocumentName, doc);
     }
 

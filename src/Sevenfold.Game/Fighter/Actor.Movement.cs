@@ -59,6 +59,11 @@ public partial class Actor
     private void RunController()
     {
         if (IsNetworked && !isLocalPlayer) return;
+        if (IsNetworked && GameManager.Instance is { m_GameStatus: GameStatus.PAUSE })
+        {
+            ApplyInput(default);
+            return;
+        }
         if (inputSource is { } source)
         {
             ApplyInput(source());

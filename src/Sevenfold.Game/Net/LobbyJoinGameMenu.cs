@@ -9,7 +9,8 @@ namespace Sevenfold.Game.Net;
 /// <summary>
 /// The join panel: listens for room announcements and lists each announcing device once, in a pool of rows
 /// that grows by five whenever its last row is taken; OK joins the chosen room, Refresh empties the list (rooms
-/// still announcing come back), Back leaves. What arrives is checked before it is listed: malformed or
+/// still announcing come back), Back leaves. Where broadcasts do not reach, a room is joined by its address
+/// (typed with an optional ":port"; the last one is remembered for the next run). What arrives is checked before it is listed: malformed or
 /// oversized announcements, and ones whose address is not their sender's, are dropped and counted.
 /// </summary>
 public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
@@ -34,6 +35,9 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
     public string debugAddressPrefix = "192.168.1.";
     /// <summary>The panel's buttons below the list.</summary>
     public Button? btn_ok, btn_refresh, btn_back;
+    /// <summary>A room's address typed by the player, and the button that joins it.</summary>
+    public InputField? addressInput;
+    public Button? btn_joinAddress;
 
     /// <summary>Announcements that were not rooms (malformed, too long, or naming another device's address).</summary>
     public int droppedAnnouncements { get; private set; }
@@ -44,6 +48,12 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
         btn_ok?.onClick.AddListener(OnClick_OK);
         btn_refresh?.onClick.AddListener(OnClick_Refresh);
         btn_back?.onClick.AddListener(OnClick_Back);
+        btn_joinAddress?.onClick.AddListener(OnClick_JoinAddress);
+        if (addressInput is not null)
+        {
+            addressInput.characterLimit = RoomAddress.MaxLength;
+            addressInput.characterFilter = RoomAddress.IsAddressChar;
+        }
     }
 
     protected override void OnEnable()
@@ -57,6 +67,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
             discovery.onReceivedBroadcastHadle += discovery_onReceivedBroadcastHadle;
         }
         InitPreHouse();
+        if (addressInput is not null && addressInput.text.Length == 0) addressInput.text = Data.PlayerSettings.LastJoinAddress;
     }
 
     protected override void OnDisable()
@@ -70,6 +81,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
         btn_ok?.onClick.RemoveListener(OnClick_OK);
         btn_refresh?.onClick.RemoveListener(OnClick_Refresh);
         btn_back?.onClick.RemoveListener(OnClick_Back);
+        btn_joinAddress?.onClick.RemoveListener(OnClick_JoinAddress);
         base.OnDestroy();
     }
 
@@ -81,6 +93,8 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
             AddGameHouse("Player:" + debugAddressPrefix + testIPIndex.ToString(CultureInfo.InvariantCulture) + ":8888");
             testIPIndex++;
         }
+        // Enter in the address field joins, as the button beside it does.
+        if (addressInput is not null && addressInput.isFocused && Input.GetKeyDown(KeyCode.Return)) OnClick_JoinAddress();
     }
 
     /// <summary>Creates free rows until the pool holds <see cref="maxBrocastHouseCount"/> less the listed rooms.</summary>
@@ -159,12 +173,28 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
             manager?.infoPanel?.Display(NoRoomText, "OK", null);
             return;
         }
+        manager?.JoinRoom(room.networkAdress, room.Port);
+    }
+
+    /// <summary>Joins the room at the typed address, as choosing it from the list would; a bad address is explained instead.</summary>
+    public void OnClick_JoinAddress()
+    {
+        var manager = Manager;
         if (manager is null) return;
-        manager.networkAddress = room.networkAdress;
-        manager.networkPort = room.Port;
-        manager.StartClient();
-        manager.backDelegate = manager.StopClientClbk;
-        manager.DisplayIsConnecting();
+        string typed = (addressInput?.text ?? "").Trim();
+        var problem = RoomAddress.TryParse(typed, LanSetting.gamePort, out string address, out int port);
+        if (problem != RoomAddress.Problem.None)
+        {
+            manager.infoPanel?.Display(RoomAddress.Message(problem, LanSetting.gamePort), "OK", null);
+            return;
+        }
+        addressInput?.Deactivate();
+        if (typed != Data.PlayerSettings.LastJoinAddress)
+        {
+            Data.PlayerSettings.LastJoinAddress = typed;
+            Data.PlayerSettings.Save();
+        }
+        manager.JoinRoom(address, port);
     }
 
     public void OnClick_Refresh() => RefreshGameHouseList();

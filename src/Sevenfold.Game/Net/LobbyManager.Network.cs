@@ -191,6 +191,7 @@ public partial class LobbyManager
     {
         base.OnLobbyClientSceneChanged(conn);
         if (SceneManager.activeSceneIndex == lobbyScene) return;
+        LobbyReport.EnteredFight(clientEntries.OfType<LobbyPlayer>().Where(e => e.IsAlive()));
         countdownPanel?.Show(0);
         infoPanel?.Hide();
         ChangeTo(null, true);

@@ -24,6 +24,7 @@ public partial class LobbyManager : NetworkLobbyManager
     public const string KickedText = "Kicked by Server";
     public const string ClientErrorText = "Cient error : ";
     public const string LostText = "THE OTHER PLAYER LEFT OR THE LINK WAS LOST.";
+    public const string JoinFailedText = "THIS DEVICE COULD NOT START A LINK TO ";
     public const int TimeoutCode = 6;
     public const float PanelTweenSeconds = 0.5f;
     public static readonly Vector3 PanelEntry = new(0f, 900f, 0f);
@@ -118,6 +119,23 @@ public partial class LobbyManager : NetworkLobbyManager
             }
         }
         currentPanel = panel;
+    }
+
+    /// <summary>
+    /// Joins the room at <paramref name="address"/>:<paramref name="port"/> as its client. The connecting message
+    /// (with its Cancel) shows until the host answers; no answer ends in the client error message.
+    /// </summary>
+    public void JoinRoom(string address, int port)
+    {
+        networkAddress = address;
+        networkPort = port;
+        if (!StartClient())
+        {
+            infoPanel?.Display(JoinFailedText + address + ":" + Decimal(port) + ".", "OK", null);
+            return;
+        }
+        backDelegate = StopClientClbk;
+        DisplayIsConnecting();
     }
 
     public void DisplayIsConnecting() => infoPanel?.Display(ConnectingText, "Cancel", () => backDelegate?.Invoke());

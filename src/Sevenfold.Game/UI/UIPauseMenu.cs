@@ -34,6 +34,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     /// <summary>The question asked before a two-player match is left (title, yes, no, answer); the lobby supplies its own.</summary>
     public static Action<string, string, string, Action<bool>>? askQuestion;
 
+    private bool _closingAtRoundEnd;
+
     private readonly Action _pause, _resume, _restart, _menu, _sound, _music, _diy, _back;
 
     public UIPauseMenu()
@@ -100,6 +102,7 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         Click();
         var gm = GameManager.Instance;
         if (gm is not null && gm.m_GameStatus != GameStatus.GAME) return;
+        _closingAtRoundEnd = false;
         ShowUI();
         UINavigation.Focus(btn_resume, UINavigation.focusVisible);
         gm?.GamePause();
@@ -175,6 +178,14 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     protected override void Update()
     {
         base.Update();
+        // A shared fight goes on behind the menu: when its round ends, the menu gives way to what comes next.
+        if (IsShow && !_closingAtRoundEnd && GameManager.Instance is { m_GameStatus: GameStatus.GAMEOVER } over)
+        {
+            _closingAtRoundEnd = true;
+            HideUI();
+            over.GameResume();
+            return;
+        }
         // In the practice room Back puts the fighters back on their marks instead.
         bool back = Input.GetKeyDown(KeyCode.JoystickBack) && !TrainingSettings.IsOn;
         if (Input.GetKeyDown(KeyCode.JoystickStart) || back) TogglePause();

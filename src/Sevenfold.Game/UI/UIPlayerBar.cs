@@ -24,6 +24,12 @@ public class UIPlayerBar : Behaviour
     public Text? HPtext;
     public Text? MPtext;
     public UIRoundResult? roundResult;
+    /// <summary>The link's round trip, shown on this device's own bar in a two-player fight.</summary>
+    public Text? pingText;
+    public static readonly Color PingGood = new(0.35f, 0.9f, 0.4f, 1f);
+    public static readonly Color PingFair = new(1f, 0.85f, 0.25f, 1f);
+    public static readonly Color PingPoor = new(1f, 0.3f, 0.25f, 1f);
+    private int _shownPing = int.MinValue;
 
     private Tween? _hpTween, _mpTween;
     private int _hp = -1, _startHP = -1, _mp = -1, _startMP = -1;
@@ -76,8 +82,25 @@ public class UIPlayerBar : Behaviour
     /// <summary>Marks a two-player round (counted from 1) as won or lost on this bar.</summary>
     public void SetRoundResult(int round, bool isWin) => roundResult?.SetIcon(round, isWin);
 
-    /// <summary>The frame rate and ping of this device's bar; the game shows neither.</summary>
-    public void ShowStatus(float fps, int ping) { }
+    /// <summary>The round trip of a two-player link on this device's bar (the frame rate is not shown).</summary>
+    public void ShowStatus(float fps, int ping)
+    {
+        _ = fps;
+        if (pingText is null) return;
+        if (!pingText.gameObject.activeSelf) pingText.gameObject.SetActive(true);
+        if (ping == _shownPing) return;
+        _shownPing = ping;
+        pingText.text = "PING " + NumberText.Of(Math.Max(0, ping)) + " MS";
+        pingText.color = PingColor(ping);
+    }
+
+    /// <summary>Green under 60 ms, yellow under 150 ms, red from there on.</summary>
+    public static Color PingColor(int ping) => Net.LinkQuality.PingGrade(ping) switch
+    {
+        Net.LinkQuality.Grade.Good => PingGood,
+        Net.LinkQuality.Grade.Fair => PingFair,
+        _ => PingPoor,
+    };
 
     private static Tween? Fill(Image? bar, Tween? running, int value, int start)
     {

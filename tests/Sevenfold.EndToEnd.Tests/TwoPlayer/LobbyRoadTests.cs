@@ -1,5 +1,4 @@
-using System.Text.Json.Nodes;
-using System.Xml.Linq;
+using static Sevenfold.EndToEnd.Tests.TwoPlayer.TwoPlayerReports;
 
 namespace Sevenfold.EndToEnd.Tests.TwoPlayer;
 
@@ -77,26 +76,4 @@ public class LobbyRoadTests
         Assert.Equal(new[] { 0, 2 }, Scenes(clientReport));
         Assert.Contains("THE OTHER PLAYER LEFT OR THE LINK WAS LOST.", Messages(CleanReport("host", host)));
     }
-
-    private static string[] Messages(JsonObject report) =>
-        report["lobby"]?["messages"]?.AsArray().Select(n => (string)n!).ToArray() ?? [];
-
-    private static JsonObject CleanReport(string side, GameProcess.Result result)
-    {
-        Assert.True(result.ExitCode == 0, $"{side} exited with {result.ExitCode}:\n{result.StdErr}");
-        var report = result.Report();
-        Assert.True(report["errors"]!.AsArray().Count == 0, $"{side}: {report["errors"]!.ToJsonString()}");
-        return report;
-    }
-
-    private static int[] Scenes(JsonObject report) => report["scenesVisited"]!.AsArray().Select(n => (int)n!).ToArray();
-
-    private static int Coins(string dataDir)
-    {
-        string path = Path.Combine(dataDir, "Data01", "GameData.xml");
-        return File.Exists(path) ? int.Parse(XDocument.Load(path).Root!.Element("coin")!.Value) : ShippedCoins();
-    }
-
-    private static int ShippedCoins() =>
-        int.Parse(XDocument.Load(Path.Combine(GameProcess.ShippedXml, "GameData.xml")).Root!.Element("coin")!.Value);
 }

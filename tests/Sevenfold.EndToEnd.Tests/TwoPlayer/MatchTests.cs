@@ -48,9 +48,10 @@ public class MatchTests(ITestOutputHelper output)
         using var relay = new LoopbackRelay(new IPEndPoint(IPAddress.Loopback, run.GamePort), seed: 4242,
             new RelayFaults { Loss = 0.10, DelayMs = 60, JitterMs = 20 });
         string hostTrace = Path.Combine(run.HostData, "trace.txt"), clientTrace = Path.Combine(run.ClientData, "trace.txt");
-        var (host, client) = run.Play(run.Script("host.txt", FightLines), run.Script("client-direct.txt", FightLines),
+        var (host, client) = run.Play(run.Script("host.txt", FightLines), run.Lines("client-join.txt", FightLines),
             frames: 12000, timeoutSeconds: 300,
             hostExtra: [.. Demo, "--net-trace", hostTrace],
+            // --join goes through the menus by itself, to the room behind the relay.
             clientExtra: [.. Demo, "--join", "127.0.0.1:" + relay.Port.ToString(CultureInfo.InvariantCulture), "--net-trace", clientTrace]);
 
         AssertAgreeingMatch(run, host, client);

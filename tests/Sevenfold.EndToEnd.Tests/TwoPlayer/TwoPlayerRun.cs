@@ -35,6 +35,14 @@ internal sealed class TwoPlayerRun
         return path;
     }
 
+    /// <summary>A script of only these lines, for a side that reaches the lobby by itself (--host, --join).</summary>
+    public string Lines(string name, string lines)
+    {
+        string path = Path.Combine(name.StartsWith("host", StringComparison.Ordinal) ? HostData : ClientData, "script-" + name);
+        File.WriteAllText(path, lines + "\n");
+        return path;
+    }
+
     /// <summary>
     /// The arguments both copies share, for one side's data folder and script file; <paramref name="extra"/> goes last.
     /// On the loopback network the announcements go to its broadcast address; on a LAN each copy finds its own.

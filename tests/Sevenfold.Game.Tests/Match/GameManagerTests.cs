@@ -1,3 +1,4 @@
+using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
 
 namespace Sevenfold.Game.Tests.Match;
@@ -89,5 +90,24 @@ public sealed class GameManagerTests
         gm.m_GameStatus = GameStatus.GAME; // the next round, as the round restart leaves it
         gm.OnActorDead(gm.Player_2);
         Assert.Equal(GameWinner.PLAYER_1, gm.gameWinner);
+    }
+
+    [Theory]
+    [InlineData(GameMode.SINGLE_PLAYER, 0f)]
+    [InlineData(GameMode.MULTIPLE_PLAYER, 1f)]   // the other device plays on: this one must not freeze its half
+    public void A_pause_stops_time_only_when_the_fight_is_this_devices_alone(GameMode mode, float pausedScale)
+    {
+        var f = new MatchFixture(mode);
+        var gm = f.AddGameManager();
+        gm.m_GameStatus = GameStatus.GAME;
+        Time.timeScale = 1f;
+
+        gm.GamePause();
+        Assert.Equal(GameStatus.PAUSE, gm.m_GameStatus);
+        Assert.Equal(pausedScale, Time.timeScale);
+
+        gm.GameResume();
+        Assert.Equal(GameStatus.GAME, gm.m_GameStatus);
+        Assert.Equal(1f, Time.timeScale);
     }
 }

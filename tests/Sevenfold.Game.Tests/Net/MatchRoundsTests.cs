@@ -15,9 +15,11 @@ public sealed class MatchRoundsTests
 
     // A two-player fight scene's manager with its canvas (bars, match menu, result screen) and the rounds
     // manager, on the device given.
-    private static (GameManager gm, GameMatchManager match) Rig(bool host, GameWinner localTag = P1)
+    private static (GameManager gm, GameMatchManager match) Rig(bool host, GameWinner localTag = P1) => Rig(host, localTag, out _);
+
+    private static (GameManager gm, GameMatchManager match) Rig(bool host, GameWinner localTag, out MatchFixture fixture)
     {
-        var f = new MatchFixture(GameMode.MULTIPLE_PLAYER);
+        var f = fixture = new MatchFixture(GameMode.MULTIPLE_PLAYER);
         GameManager.isHostDevice = host;
         FightContent.RegisterAll();
         UITemplates.RegisterAll();
@@ -103,6 +105,23 @@ public sealed class MatchRoundsTests
         Assert.Same(mine.empty, mine.Icons[0].sprite);       // the draw marks nobody
         Assert.Same(mine.winner, mine.Icons[1].sprite);
         Assert.Same(theirs.loser, theirs.Icons[1].sprite);
+    }
+    [Fact]
+    public void A_round_that_ends_while_this_player_is_in_the_pause_menu_closes_it_for_the_match_menu()
+    {
+        var (gm, match) = Rig(host: false, P2, out var f);
+        gm.m_GameStatus = GameStatus.GAME;
+        var pause = UIPauseMenu.Instance!;
+        pause.OnClick_Pause();
+        Assert.True(pause.IsShow);
+
+        gm.OnTimeOver();                                 // the shared clock ran out behind the menu
+        f.Host.RunFrames(90);
+
+        Assert.Equal(1, match.currentRound);
+        Assert.True(UIMatchMenu.Instance!.IsShow);
+        Assert.False(pause.IsShow);
+        Assert.Equal(1f, Time.timeScale);
     }
 }
 

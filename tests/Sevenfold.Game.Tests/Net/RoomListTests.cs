@@ -99,8 +99,8 @@ public class RoomListTests
         Hear(rig, "10.0.0.7", "Arena:10.0.0.7:8888");
         foreach (var key in new[] { KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.Return }) rig.Menu.Tap(key);
         Assert.Same(join.PreGameHouseList[0], join.selectedGameItem);
-        // Straight below the list is REFRESH; OK is to its left.
-        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.Return }) rig.Menu.Tap(key);
+        // Below the list is the address field, below it REFRESH; OK is to its left.
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.Return }) rig.Menu.Tap(key);
         Assert.Equal("10.0.0.7", rig.Lobby!.networkAddress);
         Assert.Equal(LobbyManager.ConnectingText, rig.Info.infoText!.text);
         rig.Lobby.GoBackButton();

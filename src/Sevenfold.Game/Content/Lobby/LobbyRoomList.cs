@@ -12,7 +12,7 @@ namespace Sevenfold.Game.Content.Lobby;
 /// </summary>
 public sealed class LobbyRoomList : Behaviour
 {
-    public const int VisibleRows = 6;
+    public const int VisibleRows = 5;
     public const float RowPitch = 68f;
 
     private readonly List<GameObject> _shown = new();

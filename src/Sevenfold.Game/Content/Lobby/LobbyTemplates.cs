@@ -140,11 +140,18 @@ public static class LobbyTemplates
                 anchor, UIFactory.Accent);
             head.raycastTarget = false;
         }
-        var listArea = UIFactory.CreateRect(plate, "gameItemParent", new Vector2(0f, -10f), new Vector2(RowSize.X, LobbyRoomList.VisibleRows * LobbyRoomList.RowPitch));
+        var listArea = UIFactory.CreateRect(plate, "gameItemParent", new Vector2(0f, 194f - LobbyRoomList.VisibleRows * LobbyRoomList.RowPitch / 2f),
+            new Vector2(RowSize.X, LobbyRoomList.VisibleRows * LobbyRoomList.RowPitch));
         listArea.gameObject.AddComponent<LobbyRoomList>();
-        var empty = UIFactory.CreateText(plate, "emptyHint", "Looking for rooms…", new Vector2(0f, 20f), new Vector2(600f, 40f), 26f);
+        var empty = UIFactory.CreateText(plate, "emptyHint", "Looking for rooms…", new Vector2(0f, 50f), new Vector2(600f, 40f), 26f);
         empty.color = new Color(1f, 1f, 1f, 0.55f);
         empty.raycastTarget = false;
+        // Where broadcasts do not reach: the address shown on the other player's create panel.
+        var addressLabel = UIFactory.CreateText(plate, "addressInputLabel", "ADDRESS", new Vector2(-300f, -186f), new Vector2(160f, 44f), 28f, Font.display,
+            TextAnchor.MiddleLeft, UIFactory.Accent);
+        addressLabel.raycastTarget = false;
+        var address = UIFactory.CreateInputField(plate, "addressInput", "", new Vector2(10f, -186f), new Vector2(420f, 56f));
+        var joinAddress = MenuWidgets.Button(plate, "btn_joinAddress", "JOIN", new Vector2(320f, -186f), new Vector2(160f, 56f), fontSize: 34f);
         var ok = MenuWidgets.Button(plate, "btn_ok", "OK", new Vector2(-250f, -262f), new Vector2(220f, 68f), main: true, fontSize: 40f);
         var refresh = MenuWidgets.Button(plate, "btn_refresh", "REFRESH", new Vector2(0f, -262f), new Vector2(220f, 68f), fontSize: 36f);
         var back = MenuWidgets.Button(plate, "btn_back", "BACK", new Vector2(250f, -262f), new Vector2(220f, 68f), fontSize: 36f);
@@ -153,7 +160,7 @@ public static class LobbyTemplates
         go.AddComponent(new LobbyJoinGameMenu
         {
             gameItemTemplate = Resources.Load<Template>(Folder + RoomRowName), gameItemParent = listArea.transform,
-            btn_ok = ok, btn_refresh = refresh, btn_back = back,
+            btn_ok = ok, btn_refresh = refresh, btn_back = back, addressInput = address, btn_joinAddress = joinAddress,
         });
         return go;
     }

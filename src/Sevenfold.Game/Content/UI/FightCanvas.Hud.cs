@@ -61,7 +61,12 @@ public static partial class FightCanvas
         {
             Icons = icons, winner = HudArt.Get(HudArt.RoundWin), loser = HudArt.Get(HudArt.RoundLose), empty = HudArt.Get(HudArt.RoundEmpty),
         });
-        return bar.gameObject.AddComponent(new UIPlayerBar { Icon = icon, HP = hp, MP = mp, HPtext = hpText, MPtext = mpText });
+        // This device's round trip in a two-player fight, beside its own round marks.
+        var ping = Display(bar, "pingText", "", new Vector2(side * 205f, -48f), new Vector2(150f, 26f), 22f, UIFactory.TextColor,
+            side < 0 ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
+        ping.raycastTarget = false;
+        ping.gameObject.SetActive(false);
+        return bar.gameObject.AddComponent(new UIPlayerBar { Icon = icon, HP = hp, MP = mp, HPtext = hpText, MPtext = mpText, pingText = ping });
     }
 
     private static void Plate(Transform parent, string name, Vector2 position, Vector2 size)
@@ -80,6 +85,21 @@ public static partial class FightCanvas
         plate.raycastTarget = false;
         var time = Display(main, "text_time", "", new Vector2(0f, 298f), new Vector2(124f, 92f), 72f, UIFactory.Accent);
         panel.AddComponent(new UITimeMenu { text_time = time });
+    }
+
+    // The small warning of a weak two-player link, under the clock, and the watcher that shows it.
+    private static void BuildLinkWatch(Transform root)
+    {
+        var holder = UITemplates.FullRect(root, "UILinkWatch").gameObject;
+        var pill = UIFactory.CreateImage(holder.transform, "linkWarning", new Vector2(0f, 228f), new Vector2(250f, 34f), null,
+            new Color(0.55f, 0.08f, 0.06f, 0.88f));
+        pill.cornerRadius = 17f;
+        pill.outlineColor = new Color(1f, 0.75f, 0.3f, 0.9f);
+        pill.outlineWidth = 2f;
+        pill.raycastTarget = false;
+        Display(pill.transform, "Text", Sevenfold.Game.Net.LinkWatch.WarningText, Vector2.Zero, new Vector2(240f, 30f), 22f, new Color(1f, 0.86f, 0.55f, 1f))
+            .raycastTarget = false;
+        holder.AddComponent(new Sevenfold.Game.Net.LinkWatch { linkWarning = pill.gameObject });
     }
 
     private static void BuildCombos(Transform root)

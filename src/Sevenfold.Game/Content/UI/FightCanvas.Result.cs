@@ -19,6 +19,21 @@ public static partial class FightCanvas
         var sprites = new Sprite?[HudArt.GradeLetters.Length];
         for (int g = 0; g < sprites.Length; g++) sprites[g] = HudArt.Grade(g);
         panel.AddComponent(new UIGameResult { scoreSprites = sprites });
+        // A two-player match's rematch: in the middle of each page's buttons (where single-player's RESTART stands).
+        var pages = new[] { main.Find("Win/Btns")!, main.Find("Lose/Btns")! };
+        panel.AddComponent(new Sevenfold.Game.Net.Rematch
+        {
+            buttons = pages.Select(RematchButton).ToArray(),
+            infos = pages.Select(p => Display(p, "rematchInfo", "", new Vector2(0f, 60f), new Vector2(720f, 34f), 26f, UIFactory.Accent)).ToArray(),
+        });
+    }
+
+    private static Button RematchButton(Transform buttons)
+    {
+        var button = UIFactory.CreateButton(buttons, "btn_rematch", "REMATCH", Vector2.Zero, new Vector2(220f, 68f), fontSize: 34f);
+        button.image!.outlineColor = UIFactory.Accent;
+        button.gameObject.SetActive(false);
+        return button;
     }
 
     private static void BuildWinPage(Transform main)

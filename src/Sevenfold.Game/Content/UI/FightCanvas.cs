@@ -34,6 +34,7 @@ public static partial class FightCanvas
         BuildCombos(root);
         BuildBars(root);
         BuildClock(root);
+        BuildLinkWatch(root);
         BuildControls(root);
         BuildPause(root);
         BuildMatchMenu(root);
