@@ -73,7 +73,7 @@ public class CommandLineTests
     [InlineData(2, "--lan-port", "70000")]
     [InlineData(2, "--game-port", "0")]
     [InlineData(2, "--lan-broadcast", "everyone")]
-    [InlineData(2, "--lan-broadcast", "255.255.255.255")]
+    [InlineData(2, "--lan-broadcast", "255.255.255.255")] // refused while parsing: nothing is ever sent
     [InlineData(2, "--lan-broadcast", "10.0.0")]
     [InlineData(2, "--data-dir", "")]
     [InlineData(2, "--report", "")]

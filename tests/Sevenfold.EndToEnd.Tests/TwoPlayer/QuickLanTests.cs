@@ -80,7 +80,7 @@ public class QuickLanTests
     [InlineData("--join", "127.1", "--join")]
     [InlineData("--join", "localhost", "--join")]
     [InlineData("--join", "127.0.0.1:99999", "port")]
-    [InlineData("--join", "255.255.255.255", "--join")]
+    [InlineData("--join", "255.255.255.255", "--join")] // refused while parsing: nothing is ever sent
     [InlineData("--host", "--join=127.0.0.1", "unknown option")]
     public void A_quick_game_with_an_address_that_cannot_be_right_does_not_start(string option, string value, string said)
     {

@@ -172,7 +172,7 @@ public class DiscoveryTests
     }
 
     [Theory]
-    [InlineData("255.255.255.255")]
+    [InlineData("255.255.255.255")] // refused before a socket opens: nothing is ever sent
     [InlineData("224.0.0.1")]
     [InlineData("0.0.0.0")]
     [InlineData("10.0.0")]
@@ -208,7 +208,7 @@ public class DiscoveryTests
     [Theory]
     [InlineData("")]
     [InlineData("Player:127.0.0.1:8888")]
-    [InlineData("Кот:10.0.0.2:1")]
+    [InlineData("Кот:10.0.0.2:1")] // payload text only: encoded and decoded in memory
     public void AnnouncementsRoundTrip(string data)
     {
         var bytes = DiscoveryDatagram.Encode(7, 3, data);

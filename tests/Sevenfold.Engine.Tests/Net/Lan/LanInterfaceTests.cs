@@ -5,6 +5,7 @@ namespace Sevenfold.Engine.Tests.Net.Lan;
 
 public class LanInterfaceTests
 {
+    // Address arithmetic only: none of these addresses is ever sent to.
     [Theory]
     [InlineData("192.168.1.23", "255.255.255.0", "192.168.1.255")]
     [InlineData("10.77.3.1", "255.255.0.0", "10.77.255.255")]
