@@ -38,6 +38,9 @@ internal sealed class GameSession(LaunchOptions options)
         if (options.Seed is int seed) GameRandom.SeedAll(seed);
         MatchReport.Seed = options.Seed;
         GameSetting.ResetToDefaults();
+        // From here on, so a settings file that cannot be read says so.
+        Log.EchoToConsole = true;
+        Log.ConsoleLevel = options.LogLevel;
         PlayerSettings.Load();
         AutoplaySettings.Autoplay = options.Autoplay;
         AutoplaySettings.Even = options.Even;
@@ -66,8 +69,6 @@ internal sealed class GameSession(LaunchOptions options)
             // for itself when to stop.
             GameManager.MatchFinishedRaised += Application.Quit;
         }
-        Log.EchoToConsole = true;
-        Log.ConsoleLevel = options.LogLevel;
         if (Headless is not null) Headless.RealTime = static () => GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
         PrepareLan();
         return null;
