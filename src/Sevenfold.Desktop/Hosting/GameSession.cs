@@ -65,9 +65,10 @@ internal sealed class GameSession(LaunchOptions options)
         RunReport.SetSection("training", () => TrainingReport.Build());
         if (options.Headless && options.Autoplay && options.Script is null)
         {
-            // A demo match run without a window ends by itself once its result has been shown; a script decides
-            // for itself when to stop.
+            // A demo match run without a window ends by itself once its result has been shown, a demo in the
+            // practice room after a fight's length; a script decides for itself when to stop.
             GameManager.MatchFinishedRaised += Application.Quit;
+            TrainingRoom.AutoplaySessionEnded += Application.Quit;
         }
         if (Headless is not null) Headless.RealTime = static () => GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
         PrepareLan();

@@ -26,6 +26,14 @@ public partial class TrainingRoom : Behaviour
 
     private readonly Func<FighterInput> _stand, _guard, _jump, _dodge, _record, _play;
     private int _dodgeFrames;
+    private float _autoplaySeconds;
+    private bool _autoplayEnded;
+
+    /// <summary>
+    /// Raised once when a session that the computer plays for the player (--autoplay) has lasted as long as a
+    /// fight (<see cref="Content.FightContent.RoundSeconds"/>): the room has no result of its own to end at.
+    /// </summary>
+    public static event Action? AutoplaySessionEnded;
 
     /// <summary>The recording kept for the whole run, so it survives a restart of the room.</summary>
     public static readonly InputRecording recording = new();
@@ -103,10 +111,20 @@ public partial class TrainingRoom : Behaviour
         {
             ReadKeys();
             history.Add(FighterInput.Read(GameManager.Instance?.myJoystick), player!.deadVerticalOffset);
+            if (AutoplaySettings.Autoplay) CountAutoplaySession();
         }
         if (mode == DummyMode.Record && recording.IsFull) SetMode(DummyMode.Stand);
         WatchCombos();
         KeepMPFull();
+    }
+
+    private void CountAutoplaySession()
+    {
+        if (_autoplayEnded) return;
+        _autoplaySeconds += Time.deltaTime;
+        if (_autoplaySeconds < Content.FightContent.RoundSeconds) return;
+        _autoplayEnded = true;
+        AutoplaySessionEnded?.Invoke();
     }
 
     /// <summary>Gives the dummy its behaviour; a recording in progress ends first.</summary>
