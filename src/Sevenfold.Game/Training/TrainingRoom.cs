@@ -86,6 +86,7 @@ public partial class TrainingRoom : Behaviour
     protected override void OnDisable()
     {
         Actor.onHitTaken -= OnHitTaken;
+        StopListeningToScreenButtons();
         TrainingReport.Capture(this);
         base.OnDisable();
     }
@@ -133,7 +134,11 @@ public partial class TrainingRoom : Behaviour
         if (!player.IsAlive() || !dummy.IsAlive()) return;
         if (next == DummyMode.Playback && recording.Count == 0) next = DummyMode.Stand;
         // Out of a recording the player's fighter takes its controls back.
-        if (mode == DummyMode.Record) player!.canControl = true;
+        if (mode == DummyMode.Record)
+        {
+            player!.canControl = true;
+            StopListeningToScreenButtons();
+        }
         player!.inputSource = null;
         dummy!.inputSource = null;
         playback = null;
@@ -151,6 +156,7 @@ public partial class TrainingRoom : Behaviour
                 // Neither keys nor the on-screen buttons move the player's fighter while it drives the dummy.
                 player.inputSource = _stand;
                 player.canControl = false;
+                ListenToScreenButtons();
                 break;
             case DummyMode.Playback:
                 playback = new InputPlayback(recording, SideOfPlayer);
@@ -215,8 +221,10 @@ public partial class TrainingRoom : Behaviour
     private FighterInput RecordFrame()
     {
         // A paused or frozen fight records nothing: the recording is of play.
+        var screen = TakeScreenPresses();
         if (Time.deltaTime <= 0f || recording.IsFull) return FighterInput.None;
         var input = FighterInput.Read(dummy?.myJoystick);
+        input = input with { Pressed = input.Pressed | screen };
         recording.Add(input, Time.deltaTime);
         return input;
     }
