@@ -76,12 +76,14 @@ public class UIMatchMenu : UIObject<UIMatchMenu>
 
     public void OnClick_Settting()
     {
+        AudioManager.PlaySound(UIPauseMenu.ButtonSound, 1f);
         var editor = UIManager.Instance?.transform.Find(UIPauseMenu.LayoutEditorName)?.gameObject.GetComponent<IUIPanel>();
         editor?.ShowUI();
     }
 
     public void OnClick_Back()
     {
+        AudioManager.PlaySound(UIPauseMenu.ButtonSound, 1f);
         GameManager.Instance?.StopConnect();
         UISelectMenu.Reset();
         GameSetting.LoadSceneByLoading(GameSetting.level_mainMenu);

@@ -1,3 +1,4 @@
+using Sevenfold.Engine.Audio;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Game.Content;
@@ -5,6 +6,7 @@ using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
+using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Tests.Match;
 using Sevenfold.Game.UI;
 
@@ -123,6 +125,26 @@ public sealed class MatchRoundsTests
         Assert.True(UIMatchMenu.Instance!.IsShow);
         Assert.False(pause.IsShow);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Every_button_of_the_match_menu_clicks_as_NEXT_does()
+    {
+        Resources.Register("Audio/Sound/" + UIPauseMenu.ButtonSound, AudioClip.Create(UIPauseMenu.ButtonSound, new float[64], 22050));
+        var (_, match) = Rig(host: false, P2, out var f);
+        AudioManager.InitAudioDict();
+        SceneManager.Register(GameSetting.level_loading, "loading", _ => new GameObject("loading"));
+        match.OnGameOver(P1);
+        f.Host.RunFrames(40);
+        var menu = UIMatchMenu.Instance!;
+        int Clicks() => GameObject.FindObjectsOfType<AudioSource>().Count(s => s.clip?.name == UIPauseMenu.ButtonSound);
+
+        foreach (var press in new Action[] { menu.OnClick_Next, menu.OnClick_Settting, menu.OnClick_Back })
+        {
+            int before = Clicks();
+            press();
+            Assert.Equal(before + 1, Clicks());
+        }
     }
 
     [Theory]
