@@ -182,6 +182,7 @@ public sealed class Rematch : Behaviour
     private void Show(bool shown)
     {
         foreach (var button in buttons) button?.gameObject.SetActive(shown);
+        UIGameResult.Instance?.ArrangeLoseButtons();
     }
 
     private void Say(string text)

@@ -39,6 +39,7 @@ public partial class UIGameResult
         btn_restart?.SetActive(false);
         btn_lose_restart?.SetActive(false);
         btn_lose_continue?.SetActive(false);
+        ArrangeLoseButtons();
         bool won = isPlayer2Win ? !GameManager.isHostDevice : GameManager.isHostDevice;
         ShowUI();
         if (!won)

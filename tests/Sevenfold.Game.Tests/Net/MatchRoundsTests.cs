@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Audio;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
+using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;
@@ -125,6 +126,29 @@ public sealed class MatchRoundsTests
         Assert.True(UIMatchMenu.Instance!.IsShow);
         Assert.False(pause.IsShow);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_lose_page_of_a_match_keeps_its_buttons_in_the_middle_without_CONTINUE()
+    {
+        var (_, match) = Rig(host: false, P2, out var f);
+        match.OnGameOver(P1);
+        match.isGameResult = false;
+        match.OnGameOver(P1);                            // the host won the match: this device lost
+        var result = UIGameResult.Instance!;
+        Assert.True(result.loseObj!.activeSelf);
+        var buttons = result.loseObj.transform.Find("Btns")!;
+        float X(string name) => buttons.Find(name)!.gameObject.GetComponent<RectTransform>()!.anchoredPosition.X;
+        // No link in this rig: the result reads as the other player gone, so MENU stands alone, in the middle.
+        f.Host.RunFrames(3);
+        Assert.False(buttons.Find("btn_rematch")!.gameObject.activeSelf);
+        Assert.Equal(0f, X("btn_lose_menu"));
+
+        buttons.Find("btn_rematch")!.gameObject.SetActive(true);
+        result.ArrangeLoseButtons();
+        Assert.False(buttons.Find("btn_lose_continue")!.gameObject.activeSelf);
+        Assert.Equal((-122.5f, 122.5f), (X("btn_rematch"), X("btn_lose_menu")));
+
     }
 
     [Fact]
