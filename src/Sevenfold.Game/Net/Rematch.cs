@@ -3,6 +3,7 @@ using Sevenfold.Engine.Net;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;
@@ -101,6 +102,7 @@ public sealed class Rematch : Behaviour
     public void OnClick_Rematch()
     {
         if (!ResultUp || _votes.mine || _votes.otherLeft) return;
+        AudioManager.PlaySound(UIGameResult.ButtonSound, 1f);
         var outcome = _votes.Press(NetworkServer.active);
         foreach (var button in buttons)
             if (button is not null) button.interactable = false;
