@@ -5,6 +5,7 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Host;
 using Sevenfold.Game.Moves;
+using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 
@@ -84,6 +85,7 @@ public class UIVSMenu : UIObject<UIVSMenu>
     /// <summary>The fight button: the match loads through the loading screen.</summary>
     public void OnClick_Fight()
     {
+        AudioManager.PlaySound(UIGameResult.ButtonSound, 1f);
         GameSetting.LoadSceneByLoading(GameSetting.level_play);
         MessageToJava.StartgameToJava();
     }

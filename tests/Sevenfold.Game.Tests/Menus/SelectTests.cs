@@ -1,7 +1,9 @@
 using System.Xml;
+using Sevenfold.Engine.Audio;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
+using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Tests.Data;
 using Sevenfold.Game.UI;
 
@@ -151,6 +153,19 @@ public class SelectTests
         }
         Assert.InRange(shownAt, expectedFrame - 2, expectedFrame + 2);
         Assert.True(GameObject.Find("btn_fight") is not null);
+    }
+
+    [Fact]
+    public void FIGHT_clicks_as_the_other_buttons_of_the_select_screen_do()
+    {
+        using var rig = new MenuRig(GameSetting.level_select);
+        AudioManager.InitAudioDict();
+        rig.Click("btn_select");
+        Assert.True(rig.RunUntil(() => UIVSMenu.Instance!.IsShow, 600));
+        int Clicks() => GameObject.FindObjectsOfType<AudioSource>().Count(s => s.clip?.name == UIGameResult.ButtonSound);
+        int before = Clicks();
+        UIVSMenu.Instance!.OnClick_Fight();
+        Assert.Equal(before + 1, Clicks());
     }
 
     [Fact]
