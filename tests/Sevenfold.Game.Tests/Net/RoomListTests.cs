@@ -41,6 +41,24 @@ public class RoomListTests
         Assert.Equal("room_9", join.PreGameHouseList[9].gameObject.name);
     }
 
+    [Fact]
+    public void The_longest_room_name_stays_on_one_line_in_its_column_and_a_short_one_gets_the_full_size_back()
+    {
+        using var rig = new LobbyRig();
+        var join = Join(rig);
+        Hear(rig, "10.0.0.7", "WWWWWWWWWWWWWWWW:10.0.0.7:8888");
+        var row = Assert.Single(Shown(join));
+        var name = row.gameNameText!;
+        float templateSize = join.PreGameHouseList.First(r => r != row).gameNameText!.fontSize;
+        Assert.True(name.fontSize < templateSize);
+        Assert.Equal(1, name.lineCount);
+        Assert.InRange(name.preferredWidth, 1f, name.rectTransform.sizeDelta.X);
+
+        // The same row, bound again with a short name.
+        row.DataBind(new ZorvBrocastResult { gameName = "Arena", networkAdress = "10.0.0.7", Port = 8888 });
+        Assert.Equal(templateSize, name.fontSize);
+    }
+
     [Theory]
     [InlineData("10.0.0.7", "Arena:10.0.0.7")]                  // two fields
     [InlineData("10.0.0.7", "Ar:ena:10.0.0.7:8888")]             // a name with the separator
