@@ -22,6 +22,8 @@ public sealed class InputField : Behaviour
     }
     private string _text = "";
     private bool _allSelected;
+    // The label's own size, which a text too wide for the field shrinks from.
+    private float _fontSize;
 
     /// <summary>The field being edited now, if any (one at a time).</summary>
     public static InputField? editing => _editing.IsAlive() && _editing!.isActiveAndEnabled ? _editing : null;
@@ -163,7 +165,13 @@ public sealed class InputField : Behaviour
 
     private void Refresh()
     {
-        if (textComponent is not null) textComponent.text = _text;
+        if (textComponent is not null)
+        {
+            // A field holds one line: a text of wide letters takes a smaller size rather than a second line.
+            if (_fontSize <= 0f) _fontSize = textComponent.fontSize;
+            textComponent.text = _text;
+            textComponent.FitOnOneLine(_fontSize, _fontSize * 0.5f);
+        }
         bool editingNow = _editing == this;
         if (selection is not null)
         {

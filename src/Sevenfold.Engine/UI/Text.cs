@@ -124,6 +124,21 @@ public sealed class Text : Graphic
     /// <summary>Height of the laid-out lines.</summary>
     public float preferredHeight => lineCount * lineHeight;
 
+    /// <summary>
+    /// Shows the text on one line at <paramref name="size"/>, or smaller (down to <paramref name="smallest"/>) when
+    /// it is wider than the rectangle, so that it stays inside it.
+    /// </summary>
+    public void FitOnOneLine(float size, float smallest)
+    {
+        wrap = false;
+        // Widths grow with the size: the width at the wanted size follows from the present one, so the size is
+        // set once and a text that is fitted every frame is laid out only when it changes.
+        float current = fontSize;
+        float needed = current > 0f ? preferredWidth * size / current : 0f;
+        float room = rectTransform.sizeDelta.X;
+        fontSize = needed > room ? MathF.Max(smallest, MathF.Floor(size * room / needed)) : size;
+    }
+
     /// <summary>The visible characters (tags removed) of the current text.</summary>
     public string visibleText { get { EnsureLayout(); return new string(_chars, 0, _lengthVisible); } }
 

@@ -58,24 +58,16 @@ public class LobbyGameItem : Behaviour
         brocastResult = result;
         if (gameNameText is not null)
         {
+            // A long name (16 wide letters) keeps to one line in its column; a shorter one later on the same row
+            // gets the template's size back.
+            if (_nameSize <= 0f) _nameSize = gameNameText.fontSize;
             gameNameText.text = result.gameName;
-            FitOnOneLine(gameNameText);
+            gameNameText.FitOnOneLine(_nameSize, SmallestNameSize);
         }
         if (ipText is not null) ipText.text = result.networkAdress;
         if (portText is not null) portText.text = result.Port.ToString(CultureInfo.InvariantCulture);
         gameObject.SetActive(true);
         isDataBinded = true;
-    }
-
-    // A long name (16 wide letters) keeps to one line in its column: it takes a smaller size, and a shorter
-    // name on the same row later gets the template's size back.
-    private void FitOnOneLine(Text label)
-    {
-        if (_nameSize <= 0f) _nameSize = label.fontSize;
-        label.fontSize = _nameSize;
-        float room = label.rectTransform.sizeDelta.X;
-        float needed = label.preferredWidth;
-        if (needed > room && needed > 0f) label.fontSize = MathF.Max(SmallestNameSize, MathF.Floor(_nameSize * room / needed));
     }
 
     /// <summary>Frees the row: empty labels, hidden; the last result and the colour stay.</summary>

@@ -34,6 +34,27 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_text_too_wide_for_the_field_stays_on_one_line_inside_it_and_a_short_one_has_the_full_size()
+    {
+        var (rig, field, _) = Form("", limit: 16);
+        var label = field.textComponent!;
+        float fullSize = label.fontSize;
+        rig.Click(new Vector2(0, 80));
+        rig.Host.Input.Type(new string('W', 16));
+        rig.Frames();
+        Assert.Equal(1, label.lineCount);
+        Assert.True(label.fontSize < fullSize);
+        Assert.InRange(label.preferredWidth, 1f, label.rectTransform.sizeDelta.X);
+        int layouts = label.layoutVersion;
+        rig.Frames(5);
+        Assert.Equal(layouts, label.layoutVersion);      // fitted once, not again every frame
+
+        field.text = "Arena";
+        rig.Frames();
+        Assert.Equal(fullSize, label.fontSize);
+    }
+
+    [Fact]
     public void The_filter_the_caret_keys_and_leaving_the_field()
     {
         var (rig, field, other) = Form("", filter: InputField.Digits);

@@ -183,15 +183,10 @@ public static class LobbyTemplates
             label.supportRichText = false;
             return label;
         }
-        static Text OneLine(Text label)
-        {
-            label.wrap = false;
-            return label;
-        }
         root.AddComponent(new LobbyGameItem
         {
             itemBG = bg, button = button,
-            gameNameText = OneLine(Label("gameNameText", -205f, 330f, TextAnchor.MiddleLeft)),
+            gameNameText = Label("gameNameText", -205f, 330f, TextAnchor.MiddleLeft),
             ipText = Label("ipText", 90f, 260f, TextAnchor.MiddleCenter),
             portText = Label("portText", 300f, 120f, TextAnchor.MiddleCenter),
         });
