@@ -78,8 +78,26 @@ public sealed class FightWorldDriver
     /// <summary>Presses NEXT on the between-rounds menu (false when it is not up).</summary>
     public bool PressNext()
     {
-        if (UIMatchMenu.Instance is not { } menu || menu.btn_next is not { } next || !next.activeInHierarchy) return false;
+        if (UIMatchMenu.Instance is not { IsShow: true } menu || menu.btn_next is not { } next || !next.activeInHierarchy) return false;
         menu.OnClick_Next();
         return true;
     }
+
+    /// <summary>Presses REMATCH on the final result (false when it is not up).</summary>
+    public bool PressRematch()
+    {
+        if (GameObject.FindObjectOfType<Rematch>() is not { } rematch || !rematch.buttons.Any(b => b is not null && b.gameObject.activeInHierarchy && b.interactable))
+            return false;
+        rematch.OnClick_Rematch();
+        return true;
+    }
+
+    public int MatchNumber() => GameObject.FindObjectOfType<Rematch>()?.matchNumber ?? 0;
+    public string RematchState() => GameObject.FindObjectOfType<Rematch>() is { } r
+        ? $"buttons {string.Join(",", r.buttons.Select(b => b is null ? "null" : $"{b.gameObject.activeInHierarchy}/{b.interactable}"))} link {NetReport.Link is not null} result {GameMatchManager.Instance?.isResult()} shown {UIGameResult.Instance?.IsShow}"
+        : "no rematch";
+    public string Ready() => GameManager.Instance is { } gm
+        ? $"ready {gm.Player_1?.myIsReady},{gm.Player_2?.myIsReady} menu {UIMatchMenu.Instance?.btn_next?.activeSelf}/{UIMatchMenu.Instance?.btn_next?.activeInHierarchy} matchWins {GameMatchManager.Instance?.Player1WinCount}-{GameMatchManager.Instance?.Player2WinCount}-{GameMatchManager.Instance?.drawCount} res {GameMatchManager.Instance?.isGameResult}"
+        : "";
+    public bool ResultShown() => UIGameResult.Instance is { IsShow: true };
 }
