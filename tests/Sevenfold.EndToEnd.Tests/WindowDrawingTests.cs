@@ -60,4 +60,20 @@ public class WindowDrawingTests
         Assert.False(late.ContainsKey("3"), $"{late["3"]} sprites of the fight were rasterised while it was drawn");
         Assert.InRange((double)report["drawing"]!["layersPerFrame"]!["3"]!, 1.0, 3.5);
     }
+
+    [SkippableFact]
+    public void The_stage_follows_the_window_to_its_new_size_in_a_fight_at_one_texture_pixel_per_screen_pixel()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        string script = Path.Combine(dir, "full-screen.txt");
+        File.WriteAllLines(script, ["scene 3", "wait 120", "key F11", "wait 240", "quit"]);
+        // A small window first: its stage is made at half the density the full screen needs.
+        var r = GameProcess.Run(["--scene", "3", "--fighters", "1004,1006", "--autoplay", "--seed", "5", "--size", "640x360", "--windowed",
+            "--no-vsync", "--fixed-dt", "0.016667", "--script", script, "--data-dir", dir, "--report", "-"]);
+        Assert.Equal(0, r.ExitCode);
+        var drawing = r.Report()["drawing"]!;
+        Assert.False(drawing["rasterisedWhileDrawing"]!.AsObject().ContainsKey("3"), "the stage was made again on the main thread");
+        Assert.InRange((double)drawing["largeTexelsPerPixel"]!["3"]!, 0.9, 1.1);
+    }
 }

@@ -35,6 +35,8 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
         if (!options.NoVsync) Raylib.SetTargetFPS(60);
         _fullscreen = options.WindowModeGiven ? options.Fullscreen : PlayerSettings.Fullscreen;
         if (_fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Known before the first frame: a run that starts in a scene prepares its art for this size.
+        Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         loop.InputSources.Insert(0, new DesktopInput());
         // Last, after a script too: the window's own keys never reach the game.
         var shortcuts = new WindowShortcuts();

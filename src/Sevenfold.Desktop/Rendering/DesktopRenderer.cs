@@ -20,7 +20,9 @@ internal sealed class DesktopRenderer : IRenderBackend
             foreach (var (scene, count) in TextureCache.RasterisedWhileDrawing) late[Key(scene)] = count;
             var layers = new JsonObject();
             foreach (var (scene, average) in FillStats.Average()) layers[Key(scene)] = Math.Round(average, 3);
-            return new JsonObject { ["rasterisedWhileDrawing"] = late, ["layersPerFrame"] = layers };
+            var density = new JsonObject();
+            foreach (var (scene, texels) in FillStats.LargeTextureDensity()) density[Key(scene)] = Math.Round(texels, 3);
+            return new JsonObject { ["rasterisedWhileDrawing"] = late, ["layersPerFrame"] = layers, ["largeTexelsPerPixel"] = density };
         });
     }
 

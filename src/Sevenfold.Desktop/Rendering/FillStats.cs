@@ -5,15 +5,25 @@ namespace Sevenfold.Desktop.Rendering;
 /// <summary>
 /// How many screens of pixels a frame fills, counted from the shapes sent (world sprites as they are clipped,
 /// particles, UI shapes), averaged per scene: the layer count that a frame's cost on a software renderer follows.
+/// Also the texture pixels per screen pixel of the large sprites (the stage layers) on each scene's last frame:
+/// above 1 the renderer reads more texture than it draws.
 /// </summary>
 internal static class FillStats
 {
     private static double _frame;
+    private static float _frameDensity;
     private static readonly SortedDictionary<int, (double Layers, int Frames)> _byScene = new();
+    private static readonly SortedDictionary<int, float> _densityByScene = new();
 
     public static void Add(float pixels)
     {
         if (pixels > 0f) _frame += pixels;
+    }
+
+    /// <summary>A large sprite drawn with that many texture pixels per screen pixel across.</summary>
+    public static void AddLargeTexture(float texelsPerPixel)
+    {
+        if (float.IsFinite(texelsPerPixel)) _frameDensity = MathF.Max(_frameDensity, texelsPerPixel);
     }
 
     /// <summary>Ends a frame of a window of that many pixels.</summary>
@@ -23,10 +33,15 @@ internal static class FillStats
         int scene = SceneManager.activeSceneIndex;
         var (layers, frames) = _byScene.GetValueOrDefault(scene);
         _byScene[scene] = (layers + _frame / screenPixels, frames + 1);
+        if (_frameDensity > 0f) _densityByScene[scene] = _frameDensity;
         _frame = 0;
+        _frameDensity = 0f;
     }
 
     /// <summary>Average screens filled per frame, by scene index.</summary>
     public static IEnumerable<(int Scene, double Layers)> Average() =>
         _byScene.Where(p => p.Value.Frames > 0).Select(p => (p.Key, p.Value.Layers / p.Value.Frames));
+
+    /// <summary>The most texture pixels per screen pixel among the large sprites of each scene's last frame.</summary>
+    public static IEnumerable<(int Scene, float TexelsPerPixel)> LargeTextureDensity() => _densityByScene.Select(p => (p.Key, p.Value));
 }

@@ -8,9 +8,10 @@ namespace Sevenfold.Desktop.Rendering;
 /// <summary>Uploads sprite pixels to textures once, keeping the texture in the sprite's backend slot.</summary>
 internal static class TextureCache
 {
-    private sealed class Entry(Texture2D texture)
+    private sealed class Entry(Texture2D texture, int version)
     {
         public readonly Texture2D Texture = texture;
+        public readonly int Version = version;
     }
 
     private static readonly HashSet<string> _failed = new();
@@ -28,6 +29,14 @@ internal static class TextureCache
         if (sprite.BackendData is Entry e)
         {
             texture = e.Texture;
+            // Pixels made again at another density replace the texture; until they are made the old one is drawn.
+            if (e.Version != sprite.pixelsVersion && sprite.MadePixels(out int version) is { } fresh && version != e.Version)
+            {
+                texture = Upload(fresh);
+                Raylib.UnloadTexture(e.Texture);
+                sprite.BackendData = new Entry(texture, version);
+                sprite.ReleasePixels(version);
+            }
             return true;
         }
         texture = default;
@@ -37,7 +46,8 @@ internal static class TextureCache
             _rasterisedWhileDrawing[scene] = _rasterisedWhileDrawing.GetValueOrDefault(scene) + 1;
         }
         PixelImage pixels;
-        try { pixels = sprite.GetPixels(); }
+        int made;
+        try { pixels = sprite.GetPixels(out made); }
         catch (Exception ex)
         {
             if (_failed.Add(sprite.name)) Log.Error($"sprite '{sprite.name}' could not be drawn: {ex.Message}");
@@ -45,8 +55,8 @@ internal static class TextureCache
             return false;
         }
         texture = Upload(pixels);
-        sprite.BackendData = new Entry(texture);
-        sprite.ReleasePixels();
+        sprite.BackendData = new Entry(texture, made);
+        sprite.ReleasePixels(made);
         return true;
     }
 

@@ -125,6 +125,7 @@ internal sealed class WorldRenderer
                 Origin = new Vector2(px * dest.Width, (1f - py) * dest.Height),
             };
             var coverage = sprite.coverage;
+            if (coverage is not null && dest.Width > 0f) FillStats.AddLargeTexture(tex.Width / dest.Width);
             if (coverage is not null && !DrawWhole && !flipX && !flipY && item.Rotation == 0f && r.blend == Engine.Rendering.BlendMode.Alpha
                 && coverage.Width == tex.Width && coverage.Height == tex.Height)
             {

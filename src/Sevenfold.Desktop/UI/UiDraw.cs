@@ -89,7 +89,7 @@ public static class UiDraw
     // What a widget's shapes are made from: while all of it stays equal, the kept shapes are drawn again.
     private readonly record struct ImageKey(Matrix3x2 Local, Matrix3x2 Screen, Rect Rect, Sevenfold.Engine.Rendering.Color Colour,
         Sevenfold.Engine.Rendering.Color Tint, Sevenfold.Engine.Rendering.Color Rim, float Alpha, float Inherited, bool Visible,
-        Sevenfold.Engine.Rendering.Sprite? Sprite, ImageType Type, FillMethod Fill, int Origin, bool Clockwise, float Amount,
+        Sevenfold.Engine.Rendering.Sprite? Sprite, int PixelsVersion, ImageType Type, FillMethod Fill, int Origin, bool Clockwise, float Amount,
         float Corner, float RimWidth);
 
     private readonly record struct TextKey(Matrix3x2 Local, Matrix3x2 Screen, Rect Rect, int Layout, Sevenfold.Engine.Rendering.Color Colour,
@@ -112,7 +112,7 @@ public static class UiDraw
     {
         var rt = image.rectTransform;
         return new ImageKey(rt.canvasMatrix, _canvasToScreen, rt.layoutRect, image.drawColor, image.stateTint, image.outlineColor,
-            image.color.a, image.inheritedAlpha, image.isVisible, image.sprite, image.type, image.fillMethod, image.fillOrigin,
+            image.color.a, image.inheritedAlpha, image.isVisible, image.sprite, image.sprite?.pixelsVersion ?? 0, image.type, image.fillMethod, image.fillOrigin,
             image.fillClockwise, image.fillAmount, image.cornerRadius, image.outlineWidth);
     }
 

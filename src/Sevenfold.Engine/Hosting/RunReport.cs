@@ -49,6 +49,14 @@ public static class RunReport
                 ["max"] = Math.Round(stats.Max, 4),
             },
             ["peakWorkingSetMB"] = Math.Round(_peakWorkingSet / (1024.0 * 1024.0), 1),
+            // Collections of the whole run and the time the game stood still for them.
+            ["gc"] = new JsonObject
+            {
+                ["gen0"] = GC.CollectionCount(0),
+                ["gen1"] = GC.CollectionCount(1),
+                ["gen2"] = GC.CollectionCount(2),
+                ["pauseMs"] = Math.Round(GC.GetTotalPauseDuration().TotalMilliseconds, 2),
+            },
             ["scene"] = SceneManager.activeSceneIndex,
             ["scenesVisited"] = visited,
             ["scenesVisitedAt"] = visitedAt,

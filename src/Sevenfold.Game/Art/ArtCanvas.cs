@@ -40,6 +40,29 @@ internal static class ArtCanvas
         return new Sprite(name, w, h, () => Render(w, h, c => { ApplyUnits(c, box, ppu); draw(c); }), pivot, ppu);
     }
 
+    /// <summary>
+    /// As <see cref="UnitSprite"/>, for art that can be made at any density: its size in sprite pixels stays
+    /// box × ppu, its texture is that times the scale asked for (see <see cref="Sprite.RequestScale"/>).
+    /// </summary>
+    public static Sprite ScalableUnitSprite(string name, SKRect box, float ppu, float textureScale, Action<SKCanvas> draw)
+    {
+        int w = Math.Max(1, (int)MathF.Ceiling(box.Width * ppu));
+        int h = Math.Max(1, (int)MathF.Ceiling(box.Height * ppu));
+        var pivot = new Vector2(-box.Left / box.Width, -box.Top / box.Height);
+        return Sprite.Scalable(name, w, h, scale =>
+        {
+            int tw = Math.Max(1, (int)MathF.Round(w * scale)), th = Math.Max(1, (int)MathF.Round(h * scale));
+            // Each axis maps the sprite's whole pixel extent onto the texture's, so the picture is not stretched.
+            float kx = tw / (float)w, ky = th / (float)h;
+            return Render(tw, th, c =>
+            {
+                c.Scale(kx, ky);
+                ApplyUnits(c, box, ppu);
+                draw(c);
+            });
+        }, pivot, ppu, textureScale);
+    }
+
     /// <summary>A box in world units around a pivot: left, bottom, right, top (y up).</summary>
     public static SKRect Box(float left, float bottom, float right, float top) => new(left, bottom, right, top);
 

@@ -27,11 +27,46 @@ public static partial class StageArt
     private const float ScenePpu = 100f;
     // The sky and the far hills are soft gradients and silhouettes; they lose nothing at a lower density.
     private const float SoftPpu = 72f;
+    /// <summary>The densities stage art is made at, in screen pixels per world unit (a 360- to 1440-pixel-high view).</summary>
+    public const float MinDisplayPpu = 50f, MaxDisplayPpu = 200f;
+    // Screen pixels per unit the art is made for; the cached layouts follow it (see FitDisplay).
+    private static float _displayPpu = ScenePpu;
     private static readonly string[] _names = ["Dojo Courtyard", "Frozen Harbour", "Temple Ruin"];
     private static readonly Dictionary<int, StageLayout> _cache = new();
 
     /// <summary>The width a layer needs so that it covers the view wherever the camera goes.</summary>
     public static float NeededWidth(float parallax) => ViewWidth + 2f * CameraTravel * (1f - parallax);
+
+    /// <summary>Screen pixels per world unit of a view of that many pixels high, within the densities art is made at.</summary>
+    public static float DisplayPpuFor(float screenHeight)
+        => float.IsFinite(screenHeight) ? Math.Clamp(screenHeight / ViewHeight, MinDisplayPpu, MaxDisplayPpu) : ScenePpu;
+
+    /// <summary>
+    /// Texture pixels per sprite pixel of a layer on a display of that density: one texture pixel per screen pixel,
+    /// fewer for the soft sky and far hills. The floor's sprite stays 4000 pixels wide for the boundary; only its
+    /// texture follows the display.
+    /// </summary>
+    public static float TextureScaleOf(string layerName, float spritePpu, float displayPpu)
+        => displayPpu * (layerName is "sky" or "far" ? SoftPpu / ScenePpu : 1f) / spritePpu;
+
+    /// <summary>
+    /// Makes every stage's art follow a screen of that height: layers not made yet will be made at its density;
+    /// those made at a density more than a tenth away are returned, to be made again (off the main thread, while
+    /// the textures they have stay drawn).
+    /// </summary>
+    public static IReadOnlyList<Sprite> FitDisplay(float screenHeight)
+    {
+        float ppu = DisplayPpuFor(screenHeight);
+        var stale = new List<Sprite>();
+        lock (_cache)
+        {
+            _displayPpu = ppu;
+            foreach (var layout in _cache.Values)
+                foreach (var layer in layout.Layers)
+                    if (layer.Sprite.RequestScale(TextureScaleOf(layer.Name, layer.Sprite.pixelsPerUnit, ppu))) stale.Add(layer.Sprite);
+        }
+        return stale;
+    }
 
     /// <summary>The art of a stage by index (0–2).</summary>
     public static StageLayout Get(int stageIndex)
@@ -53,7 +88,8 @@ public static partial class StageArt
         float farW = NeededWidth(0.85f) + 0.8f, midW = NeededWidth(0.55f) + 0.8f, nearW = NeededWidth(0.25f) + 0.8f;
         float wallX = StageWidth * 0.5f;
 
-        Sprite Layer(string name, SKRect box, float ppu, Action<SKCanvas> draw) => UnitSprite(prefix + name, box, ppu, draw);
+        Sprite Layer(string name, SKRect box, float ppu, Action<SKCanvas> draw)
+            => ScalableUnitSprite(prefix + name, box, ppu, TextureScaleOf(name, ppu, _displayPpu), draw);
 
         var layers = new List<StageLayer>
         {

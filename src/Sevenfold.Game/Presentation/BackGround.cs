@@ -1,8 +1,11 @@
 using System.Collections;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Input;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.Tweening;
+using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Net;
 
@@ -80,6 +83,32 @@ public class BackGround : NetworkBehaviour
     {
         base.Start();
         PlayBGM();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        FitToWindow();
+    }
+
+    // A window resized during the fight (Alt+Enter, a dragged edge) has its stage made again at the new density
+    // on worker threads; the textures the stage has stay drawn until the new pixels are ready.
+    private Task? _refit;
+    private float _fittedHeight;
+
+    private void FitToWindow()
+    {
+        if (GameLoop.Current?.Renderer is null) return;
+        float height = Input.ScreenSize.Y;
+        if (height == _fittedHeight || _refit is { IsCompleted: false }) return;
+        _fittedHeight = height;
+        var stale = StageArt.FitDisplay(height);
+        if (stale.Count == 0) return;
+        _refit = Task.Run(() =>
+        {
+            try { GameArt.Prepare(stale, maxThreads: 2); }
+            catch (Exception ex) { Log.Warn($"the stage could not be made again for the window: {ex.GetBaseException().Message}"); }
+        });
     }
 
     /// <summary>Draws one of the two stage pieces and starts it (the host decides in a two-player game).</summary>

@@ -25,8 +25,10 @@ public class ArtRegistryTests
         {
             var sprite = Resources.Load<Sprite>(path)!;
             var px = sprite.GetPixels();
-            if (px.Width != sprite.width || px.Height != sprite.height || px.Rgba.Length != px.Width * px.Height * 4)
-                faults.Add($"{path}: {px.Width}x{px.Height} for {sprite.width}x{sprite.height}");
+            // A scalable sprite's texture is its pixel size times the density it was made at.
+            int w = (int)MathF.Round(sprite.width * sprite.textureScale), h = (int)MathF.Round(sprite.height * sprite.textureScale);
+            if (px.Width != w || px.Height != h || px.Rgba.Length != px.Width * px.Height * 4)
+                faults.Add($"{path}: {px.Width}x{px.Height} for {w}x{h} ({sprite.width}x{sprite.height} at {sprite.textureScale})");
             else if (!HasVisiblePixels(px))
                 faults.Add($"{path}: fully transparent");
         }

@@ -38,4 +38,34 @@ public class StageArtTests
         var floor = StageArt.Get(0).Layers.Single(l => l.Name == "floor").Sprite;
         Assert.Equal(StageArt.StageWidth, floor.width * 0.006f, 1);
     }
+
+    [Theory]
+    [InlineData(720f, 100f)]
+    [InlineData(1080f, 150f)]
+    [InlineData(360f, 50f)]
+    [InlineData(2160f, StageArt.MaxDisplayPpu)]
+    public void Stage_textures_are_made_at_the_density_of_the_window_and_the_floor_keeps_its_boundary_width(float screenHeight, float displayPpu)
+    {
+        try
+        {
+            var stage = StageArt.Get(1);
+            StageArt.FitDisplay(screenHeight);
+            foreach (var layer in stage.Layers)
+            {
+                var sprite = layer.Sprite;
+                var pixels = sprite.GetPixels();
+                // Screen pixels the layer covers on this display, and texture pixels per screen pixel.
+                float share = layer.Name is "sky" or "far" ? 0.72f : 1f;
+                Assert.InRange(pixels.Width, sprite.worldSize.X * displayPpu * share - 1.5f, sprite.worldSize.X * displayPpu * share + 1.5f);
+                Assert.InRange(pixels.Height, sprite.worldSize.Y * displayPpu * share - 1.5f, sprite.worldSize.Y * displayPpu * share + 1.5f);
+                Assert.True(sprite.IsPrepared, layer.Name);
+            }
+            var floor = stage.Layers.Single(l => l.Name == "floor").Sprite;
+            Assert.Equal(StageArt.StageWidth, floor.width * 0.006f, 1);
+        }
+        finally
+        {
+            StageArt.FitDisplay(720f);
+        }
+    }
 }

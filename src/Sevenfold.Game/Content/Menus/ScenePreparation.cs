@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Audio;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Input;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Content.Audio;
@@ -42,6 +43,9 @@ public static class ScenePreparation
     /// </summary>
     public static IEnumerable<float> For(int sceneIndex)
     {
+        var renderer = GameLoop.Current?.Renderer;
+        // The stage art is made at the density of the window it will be drawn in.
+        if (renderer is not null) StageArt.FitDisplay(Input.ScreenSize.Y);
         var all = SpritesFor(sceneIndex).Distinct().ToArray();
         // Largest first, so a big stage layer does not end up last on one thread.
         var sprites = all.Where(s => !s.IsPrepared).OrderByDescending(s => (long)s.width * s.height).ToArray();
@@ -51,8 +55,7 @@ public static class ScenePreparation
             if (!clip.IsPrepared) work.Add(clip.Prepare);
         foreach (var sprite in sprites) work.Add(() => sprite.GetPixels());
         // A window takes the textures on the main thread too, so no frame of the scene has to.
-        var renderer = GameLoop.Current?.Renderer;
-        var textures = renderer is null ? [] : all.Where(s => s.BackendData is null).ToArray();
+        var textures = renderer is null ? [] : all.Where(s => s.BackendData is null || !s.IsPrepared).ToArray();
         int uploads = textures.Length;
         int total = work.Count + clips.Length + uploads;
         if (total == 0) yield break;
