@@ -75,9 +75,12 @@ public sealed class FightWorldDriver
 
     // ---- actions --------------------------------------------------------------------------------------------
 
-    /// <summary>Presses NEXT on the between-rounds menu (false when it is not up).</summary>
+    /// <summary>Presses NEXT on the between-rounds menu while it offers the next round (false otherwise).</summary>
     public bool PressNext()
     {
+        // The menu is still on screen for a moment after the next round has been agreed (it slides away): a
+        // press then would count for the round after.
+        if (GameMatchManager.Instance is not { isGameResult: true } match || match.isResult()) return false;
         if (UIMatchMenu.Instance is not { IsShow: true } menu || menu.btn_next is not { } next || !next.activeInHierarchy) return false;
         menu.OnClick_Next();
         return true;
@@ -93,11 +96,5 @@ public sealed class FightWorldDriver
     }
 
     public int MatchNumber() => GameObject.FindObjectOfType<Rematch>()?.matchNumber ?? 0;
-    public string RematchState() => GameObject.FindObjectOfType<Rematch>() is { } r
-        ? $"buttons {string.Join(",", r.buttons.Select(b => b is null ? "null" : $"{b.gameObject.activeInHierarchy}/{b.interactable}"))} link {NetReport.Link is not null} result {GameMatchManager.Instance?.isResult()} shown {UIGameResult.Instance?.IsShow}"
-        : "no rematch";
-    public string Ready() => GameManager.Instance is { } gm
-        ? $"ready {gm.Player_1?.myIsReady},{gm.Player_2?.myIsReady} menu {UIMatchMenu.Instance?.btn_next?.activeSelf}/{UIMatchMenu.Instance?.btn_next?.activeInHierarchy} matchWins {GameMatchManager.Instance?.Player1WinCount}-{GameMatchManager.Instance?.Player2WinCount}-{GameMatchManager.Instance?.drawCount} res {GameMatchManager.Instance?.isGameResult}"
-        : "";
     public bool ResultShown() => UIGameResult.Instance is { IsShow: true };
 }
