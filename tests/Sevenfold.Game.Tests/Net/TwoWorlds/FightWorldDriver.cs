@@ -86,6 +86,17 @@ public sealed class FightWorldDriver
         return true;
     }
 
+    /// <summary>Host: puts these values in the clock's replicated state as a faulty host would (no check here).</summary>
+    public void PublishClock(int roundTime, int timeLeft)
+    {
+        var clock = TimeManager.Instance!;
+        Variable(clock, "_roundTime").Value = roundTime;
+        Variable(clock, "_timeLeft").Value = timeLeft;
+    }
+
+    private static Engine.Net.SyncVar<int> Variable(TimeManager clock, string field) =>
+        (Engine.Net.SyncVar<int>)typeof(TimeManager).GetField(field, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(clock)!;
+
     /// <summary>Presses REMATCH on the final result (false when it is not up).</summary>
     public bool PressRematch()
     {

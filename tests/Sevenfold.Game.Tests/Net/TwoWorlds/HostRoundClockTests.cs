@@ -23,4 +23,22 @@ public sealed class HostRoundClockTests
         Assert.Empty(worlds.Host.Call<string[]>("Errors"));
         Assert.Empty(worlds.Client.Call<string[]>("Errors"));
     }
+
+    [Fact]
+    public void Time_values_from_the_host_outside_any_round_are_ignored_by_the_client_and_logged_once()
+    {
+        using var worlds = new FightWorlds(20, 20, autoplay: false);
+        worlds.ReachFight();
+
+        worlds.Host.Call("PublishClock", 0, -5);
+        worlds.Run(20);
+        worlds.Host.Call("PublishClock", 1_000_000, 1_000_000);
+        worlds.Run(20);
+
+        Assert.Equal(20, worlds.Client.Call<int>("ClockFullTime"));
+        // The host's own clock was left alone: the client still shows its seconds.
+        Assert.Equal(worlds.Host.Call<int>("ClockTime"), worlds.Client.Call<int>("ClockTime"));
+        Assert.Single(worlds.Client.Call<string[]>("Warnings"), w => w.Contains("the host's", StringComparison.Ordinal));
+        Assert.Empty(worlds.Client.Call<string[]>("Errors"));
+    }
 }
