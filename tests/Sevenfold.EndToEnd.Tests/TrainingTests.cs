@@ -59,6 +59,20 @@ public class TrainingTests
     }
 
     [Fact]
+    public void AHeadlessDemoInTheRoomEndsByItselfAfterAFightsLength()
+    {
+        var r = GameProcess.Run(["--headless", "--training", "--fighters", "1001,1002", "--autoplay", "--round-seconds", "10",
+            "--data-dir", GameProcess.TempDir(), "--report", "-"], timeoutSeconds: 120);
+
+        Assert.Equal(0, r.ExitCode);
+        var report = r.Report();
+        Assert.Empty(report["errors"]!.AsArray());
+        Assert.InRange((double)report["simulatedSeconds"]!, 10.0, 11.0);
+        // The computer played the player's side meanwhile.
+        Assert.True((int)report["training"]!["bestCombo"]!["hits"]! > 0);
+    }
+
+    [Fact]
     public void TheClockStandsAndNobodyIsKnockedOutOverFourThousandFrames()
     {
         string dir = GameProcess.TempDir();

@@ -38,6 +38,9 @@ internal sealed class GameSession(LaunchOptions options)
         if (options.Seed is int seed) GameRandom.SeedAll(seed);
         MatchReport.Seed = options.Seed;
         GameSetting.ResetToDefaults();
+        // From here on, so a settings file that cannot be read says so.
+        Log.EchoToConsole = true;
+        Log.ConsoleLevel = options.LogLevel;
         PlayerSettings.Load();
         AutoplaySettings.Autoplay = options.Autoplay;
         AutoplaySettings.Even = options.Even;
@@ -62,12 +65,11 @@ internal sealed class GameSession(LaunchOptions options)
         RunReport.SetSection("training", () => TrainingReport.Build());
         if (options.Headless && options.Autoplay && options.Script is null)
         {
-            // A demo match run without a window ends by itself once its result has been shown; a script decides
-            // for itself when to stop.
+            // A demo match run without a window ends by itself once its result has been shown, a demo in the
+            // practice room after a fight's length; a script decides for itself when to stop.
             GameManager.MatchFinishedRaised += Application.Quit;
+            TrainingRoom.AutoplaySessionEnded += Application.Quit;
         }
-        Log.EchoToConsole = true;
-        Log.ConsoleLevel = options.LogLevel;
         if (Headless is not null) Headless.RealTime = static () => GameSetting.gameMode == GameMode.MULTIPLE_PLAYER;
         PrepareLan();
         return null;

@@ -28,8 +28,14 @@ public abstract class NetMethod
     /// <summary>Decodes the arguments and, when they are sound, runs the body. False when they were not.</summary>
     internal abstract bool Receive(NetReader reader);
 
-    /// <summary>Writes the message or runs the body at once; the arguments are written by <paramref name="args"/>.</summary>
+    /// <summary>
+    /// Starts the outgoing message (object, component and method ids) in <paramref name="writer"/>; false, and
+    /// logged, when this device may not send it (a command from a device that does not own the object, a call
+    /// from a device that is not the host). The caller then writes the arguments and hands them to <see cref="End"/>.
+    /// </summary>
     private protected bool Begin(out NetWriter writer) => NetDispatch.Begin(this, out writer);
+
+    /// <summary>Sends the message that <see cref="Begin"/> started, arguments written.</summary>
     private protected void End(NetWriter writer) => NetDispatch.End(this, writer);
 
     private protected static bool Done(NetReader reader) => !reader.Failed && reader.Remaining == 0;

@@ -89,6 +89,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
+        UINavigation.PointerClicked(this);
         onClick.Invoke();
     }
 

@@ -12,13 +12,16 @@ namespace Sevenfold.Engine.UI;
 /// button; Escape and B go back: the focused panel's <see cref="UIPanel.onBack"/> when it has one, else
 /// <see cref="BackPressed"/>. The focus shows only after such a key: the pointer hides it again, so mouse users
 /// never see it. The first direction key only reveals the focus; the first press acts at once on a button that a
-/// menu chose as its default, and only reveals a focus the player had moved before the pointer hid it.
+/// menu chose as its default, and only reveals a focus the player had moved before the pointer hid it. A pointer
+/// click moves the focus to the clicked button, and the first arrow after it moves on from there.
 /// </summary>
 public static class UINavigation
 {
     private static Button? _focused;
     // True while the focus sits where the menu put it (its default or a button focused from code).
     private static bool _focusIsDefault;
+    // True while the focus sits on the button the pointer last clicked: the player sees where it is.
+    private static bool _focusFromPointer;
     private static Vector2 _lastMouse;
     private static int _heldDirection = -1;
     private static float _repeatAt;
@@ -53,7 +56,20 @@ public static class UINavigation
     {
         _focused = button;
         _focusIsDefault = button is not null;
+        _focusFromPointer = false;
         focusVisible = visible && button is not null;
+    }
+
+    /// <summary>
+    /// A pointer clicked this button: the focus follows it unseen, so the next arrow moves on from the button the
+    /// player just chose (a room row, then the next row) instead of from wherever the keys left it.
+    /// </summary>
+    public static void PointerClicked(Button button)
+    {
+        if (!button.navigable) return;
+        _focused = button;
+        _focusIsDefault = false;
+        _focusFromPointer = true;
     }
 
     public static void HideFocus() => focusVisible = false;
@@ -81,6 +97,7 @@ public static class UINavigation
         {
             _focused = DefaultOf(nav, top);
             _focusIsDefault = true;
+            _focusFromPointer = false;
         }
         if (_focused is null) return;
 
@@ -91,10 +108,12 @@ public static class UINavigation
         bool submit = EngineInput.GetKeyDown(KeyCode.Return) || (!typing && EngineInput.GetKeyDown(KeyCode.Space)) || EngineInput.GetKeyDown(KeyCode.JoystickButtonA);
         if (direction < 0 && !submit) return;
         _keyUsedFrame = Time.frameCount;
+        bool fromPointer = _focusFromPointer;
+        _focusFromPointer = false;
         if (!focusVisible)
         {
             focusVisible = true;
-            if (direction >= 0 || !_focusIsDefault) return;
+            if (!(fromPointer && direction >= 0) && (direction >= 0 || !_focusIsDefault)) return;
         }
         if (direction >= 0)
         {
@@ -197,6 +216,7 @@ public static class UINavigation
     {
         _focused = null;
         _focusIsDefault = false;
+        _focusFromPointer = false;
         focusVisible = false;
         _heldDirection = -1;
         _keyUsedFrame = -1;

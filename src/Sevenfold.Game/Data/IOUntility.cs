@@ -25,15 +25,15 @@ public static class IOUntility
     internal static Func<Stream, Stream>? WrapWriteStream { get; set; }
 
     /// <summary>
-    /// The whole file as UTF-8 text; a leading byte-order mark is skipped. A file over <see cref="MaxFileBytes"/>
-    /// is refused with <see cref="InvalidDataException"/>.
+    /// The whole file as UTF-8 text; a leading byte-order mark is skipped. A file over <see cref="MaxFileBytes"/>,
+    /// or one that is not a regular file (a named pipe, a socket), is refused with <see cref="InvalidDataException"/>.
     /// </summary>
     public static string GetText(string path) => GetText(path, out _);
 
     /// <summary>As <see cref="GetText(string)"/>; tells whether some bytes were not UTF-8 (they read as U+FFFD).</summary>
     internal static string GetText(string path, out bool invalidUtf8)
     {
-        byte[] bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+        byte[] bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes, regularFileOnly: true);
         int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
         try
         {

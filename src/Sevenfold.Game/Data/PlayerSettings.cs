@@ -46,7 +46,7 @@ public static class PlayerSettings
                 doc.Load(reader);
             root = doc.DocumentElement;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or InvalidDataException)
         {
             Log.Warn($"The saved settings could not be read ({e.Message}); the defaults are used.");
             return;

@@ -69,6 +69,8 @@ public class SpawnTool : MySingleLeton<SpawnTool>
         if (ui is null) return copy;
         var t = text.transform;
         t.SetParent(ui.transform, true);
+        // Among the HUD, below the pause menu and the screens after it, which it must never cover.
+        if (UIPauseMenu.Instance is { } pause && pause.transform.parent == ui.transform) t.SetSiblingIndex(pause.transform.GetSiblingIndex());
         t.localScale = Vector3.One;
         var canvasPoint = ui.mainCanvas is null ? Vector2.Zero : MainCamera.WorldToUIPoint(ui.mainCanvas, pos);
         t.localPosition = new Vector3(canvasPoint, 0f);

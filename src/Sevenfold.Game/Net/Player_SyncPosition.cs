@@ -17,6 +17,7 @@ public class Player_SyncPosition : NetworkBehaviour
     public bool isSyncRigidbody = true;
     public float lerpVelocity = 20f;
     public float normalLerpRate = 6f;
+    /// <summary>A setting of the fighter's template, kept at its usual value; nothing reads it: the easing runs at <see cref="normalLerpRate"/>.</summary>
     public float fasterLerpRate = 50f;
     /// <summary>World units the fighter must move before its position is reported again.</summary>
     public float threshold = 0.05f;

@@ -26,6 +26,14 @@ public partial class TrainingRoom : Behaviour
 
     private readonly Func<FighterInput> _stand, _guard, _jump, _dodge, _record, _play;
     private int _dodgeFrames;
+    private float _autoplaySeconds;
+    private bool _autoplayEnded;
+
+    /// <summary>
+    /// Raised once when a session that the computer plays for the player (--autoplay) has lasted as long as a
+    /// fight (<see cref="Content.FightContent.RoundSeconds"/>): the room has no result of its own to end at.
+    /// </summary>
+    public static event Action? AutoplaySessionEnded;
 
     /// <summary>The recording kept for the whole run, so it survives a restart of the room.</summary>
     public static readonly InputRecording recording = new();
@@ -78,6 +86,7 @@ public partial class TrainingRoom : Behaviour
     protected override void OnDisable()
     {
         Actor.onHitTaken -= OnHitTaken;
+        StopListeningToScreenButtons();
         TrainingReport.Capture(this);
         base.OnDisable();
     }
@@ -103,10 +112,20 @@ public partial class TrainingRoom : Behaviour
         {
             ReadKeys();
             history.Add(FighterInput.Read(GameManager.Instance?.myJoystick), player!.deadVerticalOffset);
+            if (AutoplaySettings.Autoplay) CountAutoplaySession();
         }
         if (mode == DummyMode.Record && recording.IsFull) SetMode(DummyMode.Stand);
         WatchCombos();
         KeepMPFull();
+    }
+
+    private void CountAutoplaySession()
+    {
+        if (_autoplayEnded) return;
+        _autoplaySeconds += Time.deltaTime;
+        if (_autoplaySeconds < Content.FightContent.RoundSeconds) return;
+        _autoplayEnded = true;
+        AutoplaySessionEnded?.Invoke();
     }
 
     /// <summary>Gives the dummy its behaviour; a recording in progress ends first.</summary>
@@ -115,7 +134,11 @@ public partial class TrainingRoom : Behaviour
         if (!player.IsAlive() || !dummy.IsAlive()) return;
         if (next == DummyMode.Playback && recording.Count == 0) next = DummyMode.Stand;
         // Out of a recording the player's fighter takes its controls back.
-        if (mode == DummyMode.Record) player!.canControl = true;
+        if (mode == DummyMode.Record)
+        {
+            player!.canControl = true;
+            StopListeningToScreenButtons();
+        }
         player!.inputSource = null;
         dummy!.inputSource = null;
         playback = null;
@@ -133,6 +156,7 @@ public partial class TrainingRoom : Behaviour
                 // Neither keys nor the on-screen buttons move the player's fighter while it drives the dummy.
                 player.inputSource = _stand;
                 player.canControl = false;
+                ListenToScreenButtons();
                 break;
             case DummyMode.Playback:
                 playback = new InputPlayback(recording, SideOfPlayer);
@@ -197,8 +221,10 @@ public partial class TrainingRoom : Behaviour
     private FighterInput RecordFrame()
     {
         // A paused or frozen fight records nothing: the recording is of play.
+        var screen = TakeScreenPresses();
         if (Time.deltaTime <= 0f || recording.IsFull) return FighterInput.None;
         var input = FighterInput.Read(dummy?.myJoystick);
+        input = input with { Pressed = input.Pressed | screen };
         recording.Add(input, Time.deltaTime);
         return input;
     }

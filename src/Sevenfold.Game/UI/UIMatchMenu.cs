@@ -9,7 +9,8 @@ namespace Sevenfold.Game.UI;
 
 /// <summary>
 /// The menu between two-player rounds: the round's title for this device's player, Next (then the waiting
-/// note until the other player is ready too), the joypad layout and back to the main menu.
+/// note until the other player is ready too), the joypad layout and back to the main menu. Escape or the
+/// gamepad's B asks whether to leave the match, as the pause menu's MAIN MENU does in a two-player fight.
 /// </summary>
 public class UIMatchMenu : UIObject<UIMatchMenu>
 {
@@ -35,6 +36,7 @@ public class UIMatchMenu : UIObject<UIMatchMenu>
         btn_back ??= main.FindDeep("btn_back")?.gameObject.GetComponent<Button>();
         _next = btn_next?.GetComponent<Button>();
         readyObj?.SetActive(false);
+        if (UIMain?.GetComponent<UIPanel>() is { } panel) panel.onBack = OnBack;
     }
 
     protected override void OnEnable()
@@ -84,6 +86,17 @@ public class UIMatchMenu : UIObject<UIMatchMenu>
         UISelectMenu.Reset();
         GameSetting.LoadSceneByLoading(GameSetting.level_mainMenu);
         MessageToJava.PVPMenuToJava();
+    }
+
+    // Leaving drops the other player's match too, so the back key asks first; NO keeps this menu as it was.
+    private void OnBack()
+    {
+        if (!IsShow) return;
+        AudioManager.PlaySound(UIPauseMenu.ButtonSound, 1f);
+        UIPauseMenu.Ask(UIPauseMenu.QuitMatchQuestion, "YES", "NO", yes =>
+        {
+            if (yes && IsShow) OnClick_Back();
+        });
     }
 
     /// <summary>Next is offered again and the waiting note goes (before each new round).</summary>

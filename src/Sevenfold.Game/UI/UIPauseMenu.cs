@@ -20,6 +20,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     public const string ButtonSound = "ui_button02";
     /// <summary>Template name of the joypad layout editor that the fight's UI root spawns.</summary>
     public const string LayoutEditorName = "DIYInputController";
+    /// <summary>Asked before a two-player match is left for the main menu.</summary>
+    public const string QuitMatchQuestion = "QUIT THE GAME?";
 
     public Button? btn_pause;
     public Button? btn_resume;
@@ -132,7 +134,7 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         Click();
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
-            Ask("QUIT THE GAME?", "YES", "NO", yes =>
+            Ask(QuitMatchQuestion, "YES", "NO", yes =>
             {
                 if (!yes) return;
                 GameManager.Instance?.StopConnect();
@@ -214,7 +216,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         music_close?.SetActive(!GameSetting.IsMusic);
     }
 
-    private static void Ask(string title, string yes, string no, Action<bool> answer)
+    /// <summary>Asks a yes-or-no question through the lobby's question box, else the fight's dialogue.</summary>
+    internal static void Ask(string title, string yes, string no, Action<bool> answer)
     {
         if (askQuestion is not null) askQuestion(title, yes, no, answer);
         else if (UIDialogue.Instance is { } dialogue) dialogue.DisplayDialogue("", title, yes, no, r => answer(r));

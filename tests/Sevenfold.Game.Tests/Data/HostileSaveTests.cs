@@ -12,9 +12,15 @@ public sealed class HostileSaveTests : IDisposable
 
     public HostileSaveTests() => _ = new HeadlessHost();
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        _pipe?.Dispose();
+        _data.Dispose();
+    }
 
-    public enum Kind { Text, LinkToZero, HugeFile }
+    public enum Kind { Text, LinkToZero, HugeFile, NamedPipe }
+
+    private NamedPipe? _pipe;
 
     private string Place(string name, Kind kind, string text)
     {
@@ -22,6 +28,7 @@ public sealed class HostileSaveTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         switch (kind)
         {
+            case Kind.NamedPipe: _pipe = new NamedPipe(path); break;
             case Kind.Text: File.WriteAllText(path, text); break;
             case Kind.LinkToZero: File.CreateSymbolicLink(path, "/dev/zero"); break;
             default:
@@ -45,6 +52,8 @@ public sealed class HostileSaveTests : IDisposable
     [InlineData("SelectData", Kind.LinkToZero, "")]
     [InlineData("InputButtonLayout", Kind.LinkToZero, "")]
     [InlineData("GameData", Kind.HugeFile, "")]
+    [InlineData("GameData", Kind.NamedPipe, "")]
+    [InlineData("SelectData", Kind.NamedPipe, "")]
     public void A_copy_the_game_cannot_use_is_kept_aside_and_made_fresh(string name, Kind kind, string text)
     {
         string path = Place(name, kind, text);
@@ -58,7 +67,9 @@ public sealed class HostileSaveTests : IDisposable
         Assert.Equal(XMLManager.GetTextResource(name), File.ReadAllText(path));
         string aside = Assert.Single(_data.FilesInCopyFolder(), f => f != name + ".xml");
         Assert.StartsWith(name + ".broken-", aside, StringComparison.Ordinal);
-        Assert.Single(log.Warnings, w => w.Message.Contains(aside, StringComparison.Ordinal));
+        var warning = Assert.Single(log.Warnings, w => w.Message.Contains(aside, StringComparison.Ordinal));
+        // Refused at once, not read once something happened to write to it.
+        if (kind == Kind.NamedPipe) Assert.Contains("not a regular file", warning.Message, StringComparison.Ordinal);
         if (kind == Kind.LinkToZero) Assert.Equal("/dev/zero", new FileInfo(Path.Combine(_data.Root, "Data01", aside)).LinkTarget);
         Assert.True(XMLManager.SavingAvailable);
     }

@@ -60,5 +60,26 @@ public class PlayerSettingsTests
         GameSetting.ResetToDefaults();
     }
 
+    [Fact]
+    public void A_named_pipe_in_place_of_the_file_is_passed_over_at_once_with_a_warning_and_the_defaults()
+    {
+        using var data = new TempDataFolder();
+        GameSetting.ResetToDefaults();
+        using var pipe = new NamedPipe(data.CopyPath(PlayerSettings.DocumentName));
+        using var log = new LogCapture();
+
+        PlayerSettings.Load();
+
+        Assert.True(GameSetting.IsMusic);
+        Assert.Equal(OnScreenControlsMode.Auto, PlayerSettings.OnScreenControls);
+        Assert.Contains(log.Warnings, w => w.Message.Contains("not a regular file", StringComparison.Ordinal));
+        // The next change is kept as a plain file in its place.
+        GameSetting.isMusic = false;
+        Assert.True(PlayerSettings.Save());
+        Assert.Contains("<music>false</music>", File.ReadAllText(data.CopyPath(PlayerSettings.DocumentName)), StringComparison.Ordinal);
+        PlayerSettings.ResetToDefaults();
+        GameSetting.ResetToDefaults();
+    }
+
     private static string OnScreenControls(string choice) => OnScreenControlsSwitch.Caption + choice;
 }

@@ -3,6 +3,7 @@ using Sevenfold.Game.Host;
 using Sevenfold.Game.UI;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
+using Sevenfold.Engine.UI;
 
 namespace Sevenfold.Game.Tests.Menus;
 
@@ -27,6 +28,18 @@ public class MainMenuTests
         Assert.True(button == "btn_music" ? GameSetting.IsMusic : GameSetting.IsSound);
         rig.Click(button);
         Assert.True(close.activeSelf);
+    }
+
+    [Fact]
+    public void The_tips_bar_keeps_a_clear_gap_below_the_menu_plate()
+    {
+        using var rig = new MenuRig(GameSetting.level_mainMenu);
+        rig.Seconds(1f);
+        var menu = GameObject.Find("MainMenu")!.transform;
+        var plate = menu.Find("plate")!.gameObject.GetComponent<RectTransform>()!;
+        var tips = menu.Find("tips")!.gameObject.GetComponent<RectTransform>()!;
+        float gap = MathF.Abs(plate.GetCanvasCenter().Y - tips.GetCanvasCenter().Y) - (plate.sizeDelta.Y + tips.sizeDelta.Y) / 2f;
+        Assert.True(gap >= 16f, $"the tips bar is {gap} canvas pixels from the plate");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Input;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;
@@ -122,6 +123,42 @@ public sealed class MatchRoundsTests
         Assert.True(UIMatchMenu.Instance!.IsShow);
         Assert.False(pause.IsShow);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.JoystickButtonB)]
+    public void The_back_key_between_rounds_asks_before_leaving_and_NO_keeps_the_match(KeyCode back)
+    {
+        var (_, match) = Rig(host: false, P2, out var f);
+        SceneManager.Register(GameSetting.level_loading, "loading", _ => new GameObject("loading"));
+        match.OnGameOver(P1);
+        f.Host.RunFrames(40);
+        var menu = UIMatchMenu.Instance!;
+        var dialogue = UIDialogue.Instance!;
+        Assert.True(menu.IsShow);
+        int left = 0;
+        Action<bool> leave = _ => left++;
+        GameManager.StopConnectRequested += leave;
+        GameSetting.NextSceneId = -1;
+
+        f.Host.Input.Tap(back);
+        f.Host.RunFrames(40);
+        Assert.True(dialogue.IsShow);
+        Assert.Equal(UIPauseMenu.QuitMatchQuestion, dialogue.text_title!.text + dialogue.text_content!.text);
+        // The back key again closes the question, not the menu under it.
+        f.Host.Input.Tap(back);
+        f.Host.RunFrames(40);
+        Assert.False(dialogue.IsShow);
+        Assert.True(menu.IsShow);
+        Assert.Equal((0, -1), (left, GameSetting.NextSceneId));
+
+        f.Host.Input.Tap(back);
+        f.Host.RunFrames(40);
+        Assert.True(dialogue.IsShow);
+        dialogue.OnClick_OK();
+        GameManager.StopConnectRequested -= leave;
+        Assert.Equal((1, GameSetting.level_mainMenu), (left, GameSetting.NextSceneId));
     }
 }
 

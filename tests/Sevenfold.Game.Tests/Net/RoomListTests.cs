@@ -1,5 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
+using Sevenfold.Engine.UI;
 using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Tests.Net;
@@ -104,6 +105,39 @@ public class RoomListTests
         Assert.Equal("10.0.0.7", rig.Lobby!.networkAddress);
         Assert.Equal(LobbyManager.ConnectingText, rig.Info.infoText!.text);
         rig.Lobby.GoBackButton();
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    [InlineData(7, false)]
+    [InlineData(7, true)]
+    public void Down_goes_row_by_row_from_the_row_reached_or_clicked_then_to_the_field_and_the_buttons(int rooms, bool clickFirstRow)
+    {
+        using var rig = new LobbyRig();
+        var join = Join(rig);
+        // REFRESH pressed from the keys first, so the focus starts away from the list.
+        foreach (var key in new[] { KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.Return }) rig.Menu.Tap(key);
+        Assert.Equal("btn_refresh", UINavigation.focused!.gameObject.name);
+        for (int i = 0; i < rooms; i++) Hear(rig, $"10.0.0.{10 + i}", $"Room{i}:10.0.0.{10 + i}:8888");
+
+        if (clickFirstRow) rig.Menu.Click(join.PreGameHouseList[0].gameObject);
+        else
+            for (int i = 0; i < rooms + 1 && UINavigation.focused!.gameObject.name != "room_0"; i++) rig.Menu.Tap(KeyCode.UpArrow);
+        Assert.Equal("room_0", UINavigation.focused!.gameObject.name);
+
+        var road = new List<string>();
+        for (int i = 0; i < rooms + 1; i++)
+        {
+            rig.Menu.Tap(KeyCode.DownArrow);
+            road.Add(UINavigation.focused!.gameObject.name);
+            // The row reached is scrolled into the window of shown rows.
+            if (UINavigation.focused.GetComponent<LobbyGameItem>() is { } row)
+                Assert.Equal(1f, row.GetComponent<CanvasGroup>()!.alpha);
+        }
+        var expected = Enumerable.Range(1, rooms - 1).Select(i => "room_" + i).Append("addressInput").Append("btn_refresh");
+        Assert.Equal(expected, road);
+        Assert.True(UINavigation.focusVisible);
     }
 
     [Fact]

@@ -156,6 +156,40 @@ public class TrainingRoomTests
         Assert.All(farthestPerLoop, x => Assert.True(x > 0.8f, $"the dummy walked only {x} units"));
     }
 
+    [Theory]
+    [InlineData(Sevenfold.Game.Data.ControlNames.Attack, FighterButtons.Attack)]
+    [InlineData(Sevenfold.Game.Data.ControlNames.Dodge, FighterButtons.Dodge)]
+    [InlineData(Sevenfold.Game.Data.ControlNames.Skill1, FighterButtons.Skill1)]
+    public void WhileRecordingTheOnScreenButtonsDriveTheDummyAndGoIntoTheRecording(string control, FighterButtons press)
+    {
+        using var rig = FightUiRig.Start("1001", "1002", training: true);
+        var room = TrainingRoom.Instance!;
+        // On a desktop the first press only brings the hidden controls back.
+        rig.ClickOn("UIInputController", control);
+        rig.RunSeconds(0.3f);
+        room.SetMode(DummyMode.Record);
+        bool dummyActed = false, playerActed = false;
+        bool Acting(Actor a) => a.isAttack || a.isDodge || a.isSkill;
+
+        rig.ClickOn("UIInputController", control);
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            dummyActed |= Acting(rig.AI);
+            playerActed |= Acting(rig.Player);
+            return dummyActed;
+        }, 30), $"{control} did not drive the dummy");
+
+        Assert.False(playerActed);
+        Assert.Single(TrainingRoom.recording.Frames, f => f.IsPressed(press));
+        room.SetMode(DummyMode.Stand);
+        // Out of the recording the buttons are the player's alone again.
+        int recorded = TrainingRoom.recording.Count;
+        rig.RunSeconds(1.5f);
+        rig.ClickOn("UIInputController", control);
+        Assert.True(rig.Host.RunUntil(() => Acting(rig.Player), 30), $"{control} did not come back to the player");
+        Assert.Equal(recorded, TrainingRoom.recording.Count);
+    }
+
     [Fact]
     public void ARecordingStopsAtTenSecondsAndThePlayerTakesTheirFighterBack()
     {

@@ -34,6 +34,24 @@ public sealed class FightHudTests
     }
 
     [Fact]
+    public void Damage_numbers_draw_under_the_pause_menu_and_the_screens_after_it()
+    {
+        using var rig = FightUiRig.Start();
+        rig.Player.OnMyDamage(7);                  // a number before the pause
+        var pause = UIPauseMenu.Instance!;
+        pause.OnClick_Pause();
+        rig.Player.OnMyDamage(7);                  // and one while it is open
+        rig.Host.RunFrames(2);
+        var canvas = UIManager.Instance!.mainCanvas!;
+        var drawn = canvas.graphics.ToList();
+        var numbers = drawn.Where(g => g.gameObject.GetComponentInParent<Sevenfold.Game.Content.Effects.FloatingNumber>() is not null).ToList();
+        Assert.Equal(2, numbers.Select(g => g.gameObject.GetComponentInParent<Sevenfold.Game.Content.Effects.FloatingNumber>()).Distinct().Count());
+        int firstMenu = drawn.FindIndex(g => g.gameObject.GetComponentInParent<UIPauseMenu>() is not null);
+        Assert.True(firstMenu >= 0);
+        Assert.All(numbers, g => Assert.True(drawn.IndexOf(g) < firstMenu, g.gameObject.name + " draws over the pause menu"));
+    }
+
+    [Fact]
     public void The_joypad_editor_shows_the_controls_as_the_fight_does()
     {
         using var rig = FightUiRig.Start("1003", "1001");

@@ -32,25 +32,28 @@ public static class MainMenuScene
 
         var root = MenuWidgets.Full(canvas.transform, "MainMenu");
         var panel = root.gameObject.AddComponent<UIPanel>();
-        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -100f), new Vector2(440f, 340f), cornerRadius: 22f).raycastTarget = false;
+        // The plate wraps the column of buttons; the bottom row (tips and switches) keeps a clear gap below it.
+        const float rowPitch = 60f, bottomRowY = -308f;
+        var row = new Vector2(360f, 52f);
+        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -93f), new Vector2(440f, 326f), cornerRadius: 22f).raycastTarget = false;
         var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 26f), new Vector2(360f, 64f), main: true, fontSize: 42f);
-        var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, -40f), new Vector2(360f, 56f), fontSize: 38f);
-        TrainingMenuEntry.Build(root.transform, new Vector2(0f, -104f), new Vector2(360f, 56f));
-        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, -168f), new Vector2(360f, 56f), fontSize: 36f);
-        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, -232f), new Vector2(360f, 56f), fontSize: 36f);
+        var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, -40f), row, fontSize: 38f);
+        TrainingMenuEntry.Build(root.transform, new Vector2(0f, -40f - rowPitch), row);
+        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, -40f - 2 * rowPitch), row, fontSize: 36f);
+        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, -40f - 3 * rowPitch), row, fontSize: 36f);
         panel.firstSelected = one;
 
         // Built for the host's messages; hidden until something on this platform answers them.
-        var share = MenuWidgets.Button(root.transform, "btn_share", "SHARE", new Vector2(-560f, -300f), new Vector2(130f, 56f), fontSize: 28f);
-        var rate = MenuWidgets.Button(root.transform, "btn_rate", "RATE", new Vector2(-420f, -300f), new Vector2(130f, 56f), fontSize: 28f);
-        var more = MenuWidgets.Button(root.transform, "btn_more", "MORE", new Vector2(-280f, -300f), new Vector2(130f, 56f), fontSize: 28f);
+        var share = MenuWidgets.Button(root.transform, "btn_share", "SHARE", new Vector2(-560f, bottomRowY), new Vector2(130f, 56f), fontSize: 28f);
+        var rate = MenuWidgets.Button(root.transform, "btn_rate", "RATE", new Vector2(-420f, bottomRowY), new Vector2(130f, 56f), fontSize: 28f);
+        var more = MenuWidgets.Button(root.transform, "btn_more", "MORE", new Vector2(-280f, bottomRowY), new Vector2(130f, 56f), fontSize: 28f);
         foreach (var hidden in new[] { share, rate, more }) hidden.gameObject.SetActive(false);
 
-        var music = Switch(root.transform, "btn_music", "MUSIC", new Vector2(470f, -300f));
-        var sound = Switch(root.transform, "btn_sound", "SOUND", new Vector2(580f, -300f));
+        var music = Switch(root.transform, "btn_music", "MUSIC", new Vector2(470f, bottomRowY));
+        var sound = Switch(root.transform, "btn_sound", "SOUND", new Vector2(580f, bottomRowY));
 
         // Centred under the menu; the switches sit clear of it on the right.
-        var tipPlate = UIFactory.CreatePanel(root.transform, "tips", new Vector2(0f, -300f), new Vector2(760f, 52f), cornerRadius: 14f);
+        var tipPlate = UIFactory.CreatePanel(root.transform, "tips", new Vector2(0f, bottomRowY), new Vector2(760f, 52f), cornerRadius: 14f);
         tipPlate.raycastTarget = false;
         var tips = UIFactory.CreateStretchText(tipPlate.transform, "tipsText", "", 24f, Font.text);
         tips.color = new Color(1f, 0.93f, 0.75f, 1f);
