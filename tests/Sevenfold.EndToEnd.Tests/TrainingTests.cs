@@ -61,13 +61,14 @@ public class TrainingTests
     [Fact]
     public void AHeadlessDemoInTheRoomEndsByItselfAfterAFightsLength()
     {
-        var r = GameProcess.Run(["--headless", "--training", "--fighters", "1001,1002", "--autoplay", "--round-seconds", "10",
+        // Seeded: without a seed the computer sometimes spends the first ten seconds on its approach and lands nothing.
+        var r = GameProcess.Run(["--headless", "--training", "--fighters", "1001,1002", "--autoplay", "--seed", "1", "--round-seconds", "20",
             "--data-dir", GameProcess.TempDir(), "--report", "-"], timeoutSeconds: 120);
 
         Assert.Equal(0, r.ExitCode);
         var report = r.Report();
         Assert.Empty(report["errors"]!.AsArray());
-        Assert.InRange((double)report["simulatedSeconds"]!, 10.0, 11.0);
+        Assert.InRange((double)report["simulatedSeconds"]!, 20.0, 21.0);
         // The computer played the player's side meanwhile.
         Assert.True((int)report["training"]!["bestCombo"]!["hits"]! > 0);
     }

@@ -89,7 +89,8 @@ public sealed class LaunchOptions
                                   ready, and wait in the lobby for the other player
           --join ADDR[:PORT]      two players at once: join the room at ADDR (four numbers such as
                                   192.168.1.20; PORT defaults to --game-port), ready
-          --round-seconds N       length of a fight or a two-player round in seconds (default 60)
+          --round-seconds N       length of a fight or a two-player round in seconds (default 60;
+                                  in a two-player game the host's length rules on both devices)
           --net-trace FILE        two-player fights: write where this device shows each fighter, per frame
           --log-level LEVEL       info, warning (default) or error: what is written to standard error
           --help                  show this text

@@ -11,7 +11,7 @@ namespace Sevenfold.Game.Core;
 /// raises <see cref="onTimeOver"/> at zero. It counts seconds of game time whatever the frame rate, on the
 /// unscaled clock, so slow motion does not slow it; a pause and the end of the match stop it.
 /// </summary>
-public class TimeManager : NetworkBehaviour
+public partial class TimeManager : NetworkBehaviour
 {
     public delegate void TimeOverHandler();
 
@@ -37,6 +37,8 @@ public class TimeManager : NetworkBehaviour
 
     public TimeManager()
     {
+        _roundTime = SyncVar(NetCodec.PackedInt, 0, OnRoundTime);
+        _timeLeft = SyncVar(NetCodec.PackedInt, 0, OnTimeLeft);
         _cmdTime = Command(1, nameof(CmdTime), () => _rpcTime!.Invoke());
         _rpcTime = Call(1, nameof(RpcTime), LocalCountTime);
     }
@@ -94,7 +96,8 @@ public class TimeManager : NetworkBehaviour
     protected override void Start()
     {
         base.Start();
-        myTime = _timer;
+        // A joining device's clock has already taken the host's time with the object's state.
+        if (!FollowsHost) myTime = _timer;
     }
 
     protected override void Update()
@@ -135,12 +138,14 @@ public class TimeManager : NetworkBehaviour
     {
         _timer = time;
         myTime = time;
+        PublishTime();
     }
 
     /// <summary>Back to the full time (before a two-player round); counting waits for the next banner.</summary>
     public void Reset()
     {
         myTime = _timer;
+        PublishTime();
         TimeShown?.Invoke(myTime);
     }
 
@@ -154,6 +159,7 @@ public class TimeManager : NetworkBehaviour
             onTimeOver?.Invoke();
             canCount = false;
         }
+        PublishTime();
         TimeShown?.Invoke(myTime);
     }
 

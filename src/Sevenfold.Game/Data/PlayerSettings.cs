@@ -37,9 +37,9 @@ public static class PlayerSettings
     {
         ResetToDefaults();
         XmlElement? root;
+        string path = XMLManager.GetCachePath(DocumentName);
         try
         {
-            string path = XMLManager.GetCachePath(DocumentName);
             if (!File.Exists(path)) return;
             var doc = new XmlDocument { XmlResolver = null };
             using (var reader = XmlReader.Create(new StringReader(IOUntility.GetText(path)), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null }))
@@ -48,7 +48,9 @@ public static class PlayerSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or InvalidDataException)
         {
-            Log.Warn($"The saved settings could not be read ({e.Message}); the defaults are used.");
+            // A file that was read but makes no sense is kept beside, as a broken save is: the next save replaces it.
+            string kept = e is XmlException or InvalidDataException ? KeepAside(path) : "";
+            Log.Warn($"The saved settings could not be read ({e.Message}); the defaults are used{kept}.");
             return;
         }
         if (root is null) return;
@@ -76,6 +78,12 @@ public static class PlayerSettings
         Add(root, "onScreenControls", OnScreenControls.ToString().ToLowerInvariant());
         if (LastJoinAddress.Length > 0) Add(root, "joinAddress", LastJoinAddress);
         return XMLManager.SaveDocToCache(DocumentName, doc);
+    }
+
+    private static string KeepAside(string path)
+    {
+        try { return $"; the file is kept as {Path.GetFileName(IOUntility.MoveAside(path))}"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
     }
 
     private static bool? ReadBool(XmlElement root, string name) =>

@@ -61,6 +61,8 @@ public class UIMatchMenu : UIObject<UIMatchMenu>
         bool won = GameManager.Instance?.myLocalPlayer is { } local && winner == local.myWinnerTag;
         win_title?.SetActive(won);
         lose_title?.SetActive(!won);
+        // Every round's menu opens offering Next, whatever was pressed while the last one slid away.
+        Reset();
         ShowUI();
         if (_next is not null) UINavigation.Focus(_next, UINavigation.focusVisible);
         MessageToJava.PVPGameOverOnRoundToJava();
@@ -68,6 +70,8 @@ public class UIMatchMenu : UIObject<UIMatchMenu>
 
     public void OnClick_Next()
     {
+        // A second press while the menu slides away belongs to no round: it would hide Next for the coming one.
+        if (GameMatchManager.Instance is { isGameResult: false }) return;
         AudioManager.PlaySound(UIPauseMenu.ButtonSound, 1f);
         btn_next?.SetActive(false);
         readyObj?.SetActive(true);

@@ -126,6 +126,24 @@ public sealed class HostAndClientTests : IDisposable
     }
 
     [Fact]
+    public void A_command_forged_for_an_object_the_client_does_not_own_is_dropped_and_one_for_its_own_runs()
+    {
+        var (host, client, _) = Linked();
+        var (theirs, mine) = TwoFighters(host, client);
+        int nobodys = host.Call<int>("SpawnFighter", -1, false, 0f);
+        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 3, Frames, host, client));
+
+        client.Call("ForgeCmdSeq", mine, 1);      // the host's own fighter
+        client.Call("ForgeCmdSeq", nobodys, 2);   // a host object nobody owns (like the round clock)
+        client.Call("ForgeCmdSeq", theirs, 3);    // the client's own fighter
+        Assert.True(WorldSteps.Until(() => host.Call<string[]>("Journal").Contains("cmd:3"), Frames, host, client));
+        WorldSteps.Run(10, host, client);
+
+        Assert.DoesNotContain(host.Call<string[]>("Journal"), e => e is "cmd:1" or "cmd:2");
+        Assert.Equal(2, host.Call<long>("RefusedByHost"));
+    }
+
+    [Fact]
     public void Lobby_ready_flags_lead_to_the_play_scene_where_game_players_become_fighters()
     {
         var (host, client, _) = Linked(lobby: true, minPlayers: 2);

@@ -81,5 +81,27 @@ public class PlayerSettingsTests
         GameSetting.ResetToDefaults();
     }
 
+    [Fact]
+    public void A_file_that_makes_no_sense_is_kept_beside_before_the_next_save_replaces_it()
+    {
+        using var data = new TempDataFolder();
+        GameSetting.ResetToDefaults();
+        string path = data.CopyPath(PlayerSettings.DocumentName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        const string Broken = "<Settings><music>false</mus";
+        File.WriteAllText(path, Broken);
+        using var log = new LogCapture();
+
+        PlayerSettings.Load();
+        Assert.True(PlayerSettings.Save());
+
+        string kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path) + ".broken-*"));
+        Assert.Equal(Broken, File.ReadAllText(kept));
+        Assert.Contains(log.Warnings, w => w.Message.Contains(Path.GetFileName(kept), StringComparison.Ordinal));
+        Assert.Contains("<music>true</music>", File.ReadAllText(path), StringComparison.Ordinal);
+        PlayerSettings.ResetToDefaults();
+        GameSetting.ResetToDefaults();
+    }
+
     private static string OnScreenControls(string choice) => OnScreenControlsSwitch.Caption + choice;
 }

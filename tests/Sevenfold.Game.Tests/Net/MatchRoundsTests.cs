@@ -242,4 +242,31 @@ public sealed class NextRoundTests
         Assert.False(mine.myIsReady);
         Assert.Equal(GameStatus.GAME, gm.m_GameStatus);
     }
+
+    [Fact]
+    public void A_second_press_of_Next_as_the_menu_slides_away_leaves_Next_offered_for_the_next_round()
+    {
+        using var rig = new HostRig();
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var match = rig.Spawn(Sevenfold.Game.Content.NetContent.MatchManagerTemplate).GetComponent<GameMatchManager>()!;
+        var mine = rig.Spawn(GameManager.PlayerTemplatePrefix + "1001", ownedByHost: true).GetComponent<Actor>()!;
+        var theirs = rig.Spawn(GameManager.PlayerTemplatePrefix + "1002").GetComponent<Actor>()!;
+        rig.Host.RunFrames(3);
+
+        match.OnGameOver(GameWinner.PLAYER_1);
+        var menu = UIMatchMenu.Instance!;
+        menu.OnClick_Next();
+        theirs.CmdSetMyReady(true);
+        rig.Host.RunFrames(3);
+        Assert.False(match.isGameResult);                // the next round is on its way, the menu slides out
+        menu.OnClick_Next();                             // a double tap reaches the button as it goes
+        rig.Host.RunFrames(120);
+        Assert.False(mine.myIsReady);
+        Assert.Equal(GameStatus.GAME, gm.m_GameStatus);
+
+        match.OnGameOver(GameWinner.PLAYER_2);
+        Assert.True(menu.IsShow);
+        Assert.True(menu.btn_next!.activeSelf, "the round's menu offers no Next: the match cannot go on");
+        Assert.False(menu.readyObj!.activeSelf);
+    }
 }

@@ -192,6 +192,17 @@ public sealed class WorldDriver
     public void SetTag(int netId, string tag) => Find(netId)!.syncTag = tag;
     public void SetHp(int netId, int hp) => Find(netId)!.hp = hp;
     public void CmdSeq(int netId, int n) => Find(netId)!.CmdSeq(n);
+
+    /// <summary>Client: sends CmdSeq(n) for a fighter as raw bytes, whoever owns it (what a hostile peer can do).</summary>
+    public void ForgeCmdSeq(int netId, int n)
+    {
+        var writer = new NetWriter(16);
+        writer.WritePackedUInt((uint)netId);
+        writer.WriteByte((byte)Find(netId)!.ComponentIndex);
+        writer.WriteByte(2);
+        writer.WritePackedInt(n);
+        NetworkClient.SendEngine(MsgType.Command, writer.Span);
+    }
     public void CmdMove(int netId, float x, float y) => Find(netId)!.CmdMove(new Vector3(x, y, 0));
     public void RpcSeq(int netId, int n) => Find(netId)!.RpcSeq(n);
     public void RpcText(int netId, string t, float f) => Find(netId)!.RpcText(t, f);
