@@ -51,6 +51,8 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         base.OnDisable();
     }
 
+    public const string ResumeCaption = "RESUME", LeaveCaption = "BACK";
+
     /// <summary>The editor's own buttons click like the rest of the interface.</summary>
     public const string ClickSound = "ui_click";
 
@@ -64,6 +66,9 @@ public class UIDIYInputLayout : UIObject<UIDIYInputLayout>
         base.ShowUI();
         LoadLayout();
         ShowSkillIcons();
+        // In a fight the editor gives the game back; on the main menu there is nothing to resume.
+        if (btn_resume?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } caption)
+            caption.text = GameManager.Instance is null ? LeaveCaption : ResumeCaption;
         foreach (var item in Items()) item.StartTween();
         if (btn_save is not null) UINavigation.Focus(btn_save, UINavigation.focusVisible);
     }

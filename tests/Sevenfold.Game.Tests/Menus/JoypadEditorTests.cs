@@ -35,6 +35,8 @@ public class JoypadEditorTests
         rig.Click("btn_diy");
         rig.Step(30);
         Assert.True(UIDIYInputLayout.Instance!.IsShow);
+        // No fight to give back here: the way out reads BACK.
+        Assert.Equal(UIDIYInputLayout.LeaveCaption, UIDIYInputLayout.Instance.btn_resume!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
         return rig;
     }
 

@@ -68,6 +68,7 @@ public sealed class FightHudTests
             Assert.Same(fight.sprite, copy.sprite);
         }
         Assert.NotNull(rig.Find<Button>("UIInputController", ControlNames.Skill3).image!.sprite);
+        Assert.Equal(UIDIYInputLayout.ResumeCaption, editor.btn_resume!.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
     }
 
     [Fact]
