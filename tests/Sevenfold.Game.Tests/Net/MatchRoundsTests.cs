@@ -210,15 +210,22 @@ public sealed class MatchRoundsTests
 
 public sealed class NextRoundTests
 {
-    [Fact]
-    public void The_next_round_starts_only_when_both_are_ready_and_the_first_to_press_waits()
+    // The host's fight: its manager, the rounds manager, this device's fighter and the other device's.
+    private static (GameManager Gm, GameMatchManager Match, Actor Mine, Actor Theirs) TwoFighters(HostRig rig)
     {
-        using var rig = new HostRig();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         var match = rig.Spawn(Sevenfold.Game.Content.NetContent.MatchManagerTemplate).GetComponent<GameMatchManager>()!;
         var mine = rig.Spawn(GameManager.PlayerTemplatePrefix + "1001", ownedByHost: true).GetComponent<Actor>()!;
         var theirs = rig.Spawn(GameManager.PlayerTemplatePrefix + "1002").GetComponent<Actor>()!;
         rig.Host.RunFrames(3);
+        return (gm, match, mine, theirs);
+    }
+
+    [Fact]
+    public void The_next_round_starts_only_when_both_are_ready_and_the_first_to_press_waits()
+    {
+        using var rig = new HostRig();
+        var (gm, match, mine, theirs) = TwoFighters(rig);
         Assert.Same(mine, gm.Player_1);
         Assert.Same(theirs, gm.Player_2);
         Assert.False(UIPauseMenu.Instance!.btn_restart!.gameObject.activeSelf);   // no restart of a shared fight
@@ -247,11 +254,7 @@ public sealed class NextRoundTests
     public void A_second_press_of_Next_as_the_menu_slides_away_leaves_Next_offered_for_the_next_round()
     {
         using var rig = new HostRig();
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        var match = rig.Spawn(Sevenfold.Game.Content.NetContent.MatchManagerTemplate).GetComponent<GameMatchManager>()!;
-        var mine = rig.Spawn(GameManager.PlayerTemplatePrefix + "1001", ownedByHost: true).GetComponent<Actor>()!;
-        var theirs = rig.Spawn(GameManager.PlayerTemplatePrefix + "1002").GetComponent<Actor>()!;
-        rig.Host.RunFrames(3);
+        var (gm, match, mine, theirs) = TwoFighters(rig);
 
         match.OnGameOver(GameWinner.PLAYER_1);
         var menu = UIMatchMenu.Instance!;
