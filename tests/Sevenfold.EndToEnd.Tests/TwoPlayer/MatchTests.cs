@@ -14,11 +14,12 @@ public class MatchTests(ITestOutputHelper output)
     private const int RoundSeconds = 15;
     private const int StartingCoins = 100;
 
-    // After the road: Next between rounds (long enough for three rounds), then the result's own button.
+    // After the road: Next between rounds (long enough for three rounds), then the result's own button once the
+    // result is up (a slow link brings it later to one device than to the other).
     private static readonly string FightLines = string.Join('\n',
         new[] { "scene 3" }
             .Concat(Enumerable.Repeat("wait 120\nclick? btn_next", 38))
-            .Concat(["wait 240", "click? btn_continue", "click? btn_lose_menu", "scene 0", "wait 30", "quit"]));
+            .Concat(["waitfor btn_continue|btn_lose_menu 3600", "wait 90", "click btn_continue|btn_lose_menu", "scene 0", "wait 30", "quit"]));
 
     private static readonly string[] Demo = ["--autoplay", "--round-seconds", RoundSeconds.ToString(CultureInfo.InvariantCulture)];
 
@@ -116,6 +117,8 @@ public class MatchTests(ITestOutputHelper output)
             Assert.NotNull(XDocument.Load(Path.Combine(run.HostData, "Data01", name)).Root);
     }
 
+    private static string Tail(string text, int lines) => string.Join('\n', text.Split('\n').TakeLast(lines));
+
     private void AssertAgreeingMatch(TwoPlayerRun run, GameProcess.Result host, GameProcess.Result client)
     {
         var reports = new List<JsonObject>();
@@ -123,10 +126,10 @@ public class MatchTests(ITestOutputHelper output)
         {
             Assert.True(result.ExitCode == 0, $"{side} exited with {result.ExitCode}:\n{result.StdErr}");
             var report = result.Report();
-            Assert.True(report["errors"]!.AsArray().Count == 0, $"{side}: {report["errors"]!.ToJsonString()}");
-            Assert.Equal(0, (int)report["scene"]!);
-            reports.Add(report["match"]!.AsObject());
             output.WriteLine($"{side}: {report["match"]!.ToJsonString()}");
+            Assert.True(report["errors"]!.AsArray().Count == 0, $"{side}: {report["errors"]!.ToJsonString()}");
+            Assert.True((int)report["scene"]! == 0, $"{side} ended in scene {report["scene"]} after {report["frames"]} frames; its log:\n{Tail(result.StdErr, 30)}");
+            reports.Add(report["match"]!.AsObject());
         }
         var (h, c) = (reports[0], reports[1]);
         Assert.True((bool)h["isHost"]!);
