@@ -196,17 +196,6 @@ public static partial class NetworkClient
         if (_spawned.TryGetValue(identity.netId, out var held) && held == identity) _spawned.Remove(identity.netId);
     }
 
-    // A copy left behind by a closed link: no longer networked, its scripts (and those of its children) stopped
-    // so nothing acts on a link that is gone, its sprites still drawn.
-    private static void FreezeCopy(NetworkIdentity identity)
-    {
-        _spawned.Remove(identity.netId);
-        foreach (var b in identity.Behaviours) NetDispatch.Guard(b, "OnNetworkDestroy", static x => x.OnNetworkDestroy());
-        identity.Unbind();
-        if (identity.IsDestroyed) return;
-        foreach (var behaviour in identity.gameObject.GetComponentsInChildren<Behaviour>()) behaviour.enabled = false;
-    }
-
     private static void DestroyCopy(NetworkIdentity identity)
     {
         _spawned.Remove(identity.netId);

@@ -94,13 +94,6 @@ public static partial class NetworkClient
 
     // ---- starting and stopping --------------------------------------------------------------------------
 
-    /// <summary>
-    /// When the link closes, the host's objects on this device stay where they are, still drawn, with their
-    /// scripts stopped, instead of being destroyed (a finished match's last picture behind its result). Holds
-    /// for the current link only: every stop and every new link clears it.
-    /// </summary>
-    public static bool keepCopiesWhenClosed { get; set; }
-
     internal static bool Connect(string address, int port, string key, int timeoutMs)
     {
         if (active) return true;
@@ -119,7 +112,6 @@ public static partial class NetworkClient
         _endpoint = endpoint;
         active = true;
         isLocalClient = false;
-        keepCopiesWhenClosed = false;
         return true;
     }
 
@@ -152,11 +144,7 @@ public static partial class NetworkClient
         }
         else
         {
-            foreach (var identity in _spawned.Values.ToArray())
-            {
-                if (keepCopiesWhenClosed) FreezeCopy(identity);
-                else DestroyCopy(identity);
-            }
+            foreach (var identity in _spawned.Values.ToArray()) DestroyCopy(identity);
             _spawned.Clear();
             _endpoint?.Stop();
         }
@@ -164,7 +152,6 @@ public static partial class NetworkClient
         connection = null;
         isLocalClient = false;
         _pendingScene = -1;
-        keepCopiesWhenClosed = false;
         _helloSeen = false;
         _toHost.Reset();
         if (conn is not null) conn.isConnected = false;

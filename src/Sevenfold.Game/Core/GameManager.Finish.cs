@@ -47,8 +47,6 @@ public partial class GameManager
         LastWinner = winner;
         if (_decided) return;
         _decided = true;
-        // The host leaving now must not take the stage and the fighters from behind this device's result.
-        Engine.Net.NetworkClient.keepCopiesWhenClosed = true;
         StartCoroutine(FinishAfterDelay());
     }
 

@@ -87,8 +87,8 @@ public partial class GameManager
     }
 
     // Once the final result is on screen the player leaves through its own buttons (the coins are paid there;
-    // the stage and the fighters stay behind it as they were, no longer networked); before that, the fight is
-    // over for this device and the main menu tells why.
+    // the networked objects have already gone with the link); before that, the fight is over for this device
+    // and the main menu tells why.
     private void LeaveLostMatch(string text)
     {
         if (_leaving || Instance != this) return;

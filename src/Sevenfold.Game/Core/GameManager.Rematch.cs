@@ -7,7 +7,6 @@ public partial class GameManager
     public void BeginNextTwoPlayerMatch()
     {
         _decided = false;
-        Engine.Net.NetworkClient.keepCopiesWhenClosed = false;
         MatchFinished = false;
         LastWinner = GameWinner.NONE;
     }

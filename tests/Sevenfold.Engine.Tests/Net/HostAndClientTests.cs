@@ -209,25 +209,6 @@ public sealed class HostAndClientTests : IDisposable
         Assert.True(WorldSteps.Until(() => client.Call<int>("LocalPlayer") == fighter, Frames, host, client));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void When_the_host_stops_the_clients_copies_go_or_stay_frozen_as_the_client_asked(bool keep)
-    {
-        var (host, client, _) = Linked();
-        int fighter = host.Call<int>("SpawnFighter", 1, true, 0f);
-        Assert.True(WorldSteps.Until(() => client.Call<int>("LocalPlayer") == fighter, Frames, host, client));
-        string name = client.Call<string>("ObjectName", fighter);
-        client.Call("KeepCopiesWhenClosed", keep);
-
-        host.Call("StopHost");
-        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Events").Contains("client-disconnected"), Frames, host, client));
-        WorldSteps.Run(3, client);
-        // Kept: still in the scene, no longer networked, its scripts stopped.
-        Assert.Equal(keep ? [$"{name},False,False"] : Array.Empty<string>(), client.Call<string[]>("FighterObjects"));
-        Assert.Empty(client.Call<string[]>("Errors"));
-    }
-
     [Fact]
     public void A_client_with_no_host_to_reach_gets_a_time_out_error_and_a_disconnect()
     {

@@ -127,13 +127,7 @@ public sealed class WorldDriver
     /// <summary>The first connection's round-trip time in ms as this device sees it.</summary>
     public float RoundTripMs() => (NetworkServer.active ? NetworkServer.connections.FirstOrDefault(c => !c.isLocal) : NetworkClient.connection)?.statistics.roundTripMs ?? -1;
 
-    /// <summary>Every fighter object in the scene, networked or not: "name,networked,scripts enabled".</summary>
-    public string[] FighterObjects() => GameObject.FindObjectsOfType<TestFighter>()
-        .Select(f => $"{f.gameObject.name},{f.netId != 0},{f.enabled}").OrderBy(t => t, StringComparer.Ordinal).ToArray();
-
     // ---- actions --------------------------------------------------------------------------------------------
-
-    public void KeepCopiesWhenClosed(bool keep) => NetworkClient.keepCopiesWhenClosed = keep;
 
     /// <summary>Host: spawns a fighter owned by connection <paramref name="ownerId"/> (-1: none), as its player when asked.</summary>
     public int SpawnFighter(int ownerId, bool asPlayer, float x)
