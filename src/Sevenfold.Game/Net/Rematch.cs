@@ -184,9 +184,9 @@ public sealed class Rematch : Behaviour
     private void Show(bool shown)
     {
         foreach (var button in buttons) button?.gameObject.SetActive(shown);
-        // Once the page is up MENU stays where it is: a button that moves as the other player leaves would slip
-        // from under a press that is on its way.
-        if (UIGameResult.Instance is { IsShow: false } result) result.ArrangeLoseButtons();
+        // REMATCH going while the page is up leaves MENU where it is: a button that moves as the other player
+        // leaves would slip from under a press that is on its way.
+        if (UIGameResult.Instance is { } result && (shown || !result.IsShow)) result.ArrangeLoseButtons();
     }
 
     private void Say(string text)

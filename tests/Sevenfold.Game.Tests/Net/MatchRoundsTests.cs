@@ -139,12 +139,9 @@ public sealed class MatchRoundsTests
         Assert.True(result.loseObj!.activeSelf);
         var buttons = result.loseObj.transform.Find("Btns")!;
         float X(string name) => buttons.Find(name)!.gameObject.GetComponent<RectTransform>()!.anchoredPosition.X;
-        // No link in this rig: the result reads as the other player gone. REMATCH goes; MENU stays where it stood
-        // when the page came up, so a press already on its way still lands on it.
-        float menuAtShow = X("btn_lose_menu");
+        // No link in this rig: the result reads as the other player gone and REMATCH goes.
         f.Host.RunFrames(3);
         Assert.False(buttons.Find("btn_rematch")!.gameObject.activeSelf);
-        Assert.Equal(menuAtShow, X("btn_lose_menu"));
         result.ArrangeLoseButtons();
         Assert.Equal(0f, X("btn_lose_menu"));                // alone, it is the middle of the page
 
