@@ -51,7 +51,7 @@ public class PlayerSpawner : NetworkBehaviour
         if (Player is not null) return;
         if (!HostChecks.IsKnownFighterId(_name) || Resources.Load<Template>(GameManager.PlayerTemplatePrefix + _name) is not { } template)
         {
-            refusals.Refuse(name, nameof(CmdMyNameToServer), $"unknown fighter id '{_name}'");
+            refusals.Refuse(name, nameof(CmdMyNameToServer), "unknown fighter id", _name);
             _rpcUnknownFighter.Invoke(_name.Length <= HostChecks.FighterIdCap ? _name : _name[..HostChecks.FighterIdCap]);
             return;
         }
