@@ -1,7 +1,9 @@
+using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.Tests.Data;
 
 namespace Sevenfold.Game.Tests.Net;
@@ -140,5 +142,25 @@ public sealed class HostRulesTests
         Assert.Equal(hpAfter, data.HP);
         Assert.InRange(data.MP, 0, data.StartMP);
         Assert.Equal(damage < 0 || cost < 0 ? 1 : 0, actor.refusals.Count);
+    }
+
+    [Theory]
+    [InlineData(60f, 60f, 1f, false)]
+    [InlineData(1f, 0.02f, 1f, false)]
+    [InlineData(0f, 1f, 1f, false)]
+    [InlineData(-1f, 1f, 1f, true)]
+    [InlineData(1f, 1f, 1f, true)]
+    public void A_reported_scale_is_only_the_fighter_s_own_facing_left_or_right(float x, float y, float z, bool kept)
+    {
+        using var rig = new HostRig();
+        var sync = rig.Spawn(Fighter).GetComponent<Player_SyncPosition>()!;
+        var before = sync.syncScale;
+
+        sync.CmdProvideScaleToServer(new Vector3(x, y, z));
+
+        Assert.Equal(kept ? new Vector3(x, y, z) : before, sync.syncScale);
+        Assert.Equal(kept ? 0 : 1, sync.refusals.Count);
+        // A host's value is shown the same way on the other device: the own scale, facing as reported.
+        if (x != 0f) Assert.Equal(new Vector3(MathF.Sign(x), 1f, 1f), sync.FacingScale(new Vector3(x, y, z)));
     }
 }
