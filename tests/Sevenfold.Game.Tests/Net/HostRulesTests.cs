@@ -163,4 +163,19 @@ public sealed class HostRulesTests
         // A host's value is shown the same way on the other device: the own scale, facing as reported.
         if (x != 0f) Assert.Equal(new Vector3(MathF.Sign(x), 1f, 1f), sync.FacingScale(new Vector3(x, y, z)));
     }
+
+    [Fact]
+    public void After_an_unknown_fighter_id_the_match_stays_unstarted_as_every_device_was_told()
+    {
+        using var rig = new HostRig();
+        var spawner = rig.Spawn(PlayerSpawner.TemplatePath).GetComponent<PlayerSpawner>()!;
+
+        spawner.CmdMyNameToServer("9999");
+        spawner.CmdMyNameToServer("1001");
+        rig.Host.RunFrames(3);
+
+        Assert.Null(spawner.Player);
+        Assert.Empty(GameObject.FindObjectsOfType<Actor>());
+        Assert.Equal(2, spawner.refusals.Count);
+    }
 }
