@@ -32,7 +32,9 @@ internal sealed class LiteEndpoint : INetEventListener
             IPv6Enabled = false,
             ChannelsCount = 1,
             DisconnectTimeout = timeout,
-            PingInterval = Math.Clamp(timeout / 5, 50, 250),
+            // The transport takes a ping still unanswered at the next one as a round trip of one interval, so
+            // the interval is the longest round trip it can measure: a second, well inside the time-out.
+            PingInterval = Math.Clamp(timeout / 5, 50, 1000),
             // A connection attempt gives up after about the same time as a silent link.
             ReconnectDelay = Math.Clamp(timeout / 10, 50, 500),
             MaxConnectAttempts = 10,

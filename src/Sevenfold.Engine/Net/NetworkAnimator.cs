@@ -38,6 +38,12 @@ public sealed class NetworkAnimator : NetworkBehaviour
     /// <summary>Parameter changes the host refused from the owner (only the first is logged).</summary>
     public int refused { get; private set; }
 
+    /// <summary>
+    /// Host side: the game's judgement of an owner's change (parameter name, value) before it is applied and
+    /// passed on; false drops it. The judge logs and counts what it refuses.
+    /// </summary>
+    public Func<string, float, bool>? hostCheck;
+
     /// <summary>The names of the parameters to mirror (a setting of the object's template).</summary>
     public List<string> parameterNames => _names;
 
@@ -96,6 +102,7 @@ public sealed class NetworkAnimator : NetworkBehaviour
             if (++refused == 1) Log.Warn($"{name}: {value} is no value for animator parameter '{_names[index]}'; dropped");
             return;
         }
+        if (hostCheck is { } check && !check(_names[index], value)) return;
         _rpcParameter.Invoke(index, value);
     }
 

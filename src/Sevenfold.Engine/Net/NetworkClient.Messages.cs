@@ -4,8 +4,11 @@ namespace Sevenfold.Engine.Net;
 
 public static partial class NetworkClient
 {
-    /// <summary>A client holds at most this many networked objects; spawns beyond are refused.</summary>
-    public const int MaxObjects = 4096;
+    /// <summary>A client holds at most this many networked objects; spawns beyond are refused (a fight needs a handful).</summary>
+    public const int MaxObjects = 64;
+
+    /// <summary>Objects of one template a client holds at most unless the template is registered with its own cap.</summary>
+    public const int DefaultTemplateCap = 8;
 
     private static readonly NetReader _part = new();
     private static bool _helloSeen;
@@ -125,6 +128,11 @@ public static partial class NetworkClient
             reader.Fail($"spawn of an unknown template '{path}'");
             return false;
         }
+        if (HeldOf(path) >= TemplateCap(path))
+        {
+            reader.Fail($"more than {TemplateCap(path)} objects of '{path}'");
+            return false;
+        }
         var obj = GameObject.Instantiate(template, position, rotation);
         obj.transform.localScale = scale;
         var identity = obj.GetComponent<NetworkIdentity>() ?? obj.AddComponent<NetworkIdentity>();
@@ -143,6 +151,14 @@ public static partial class NetworkClient
         foreach (var b in identity.Behaviours) NetDispatch.Guard(b, "OnStartClient", static x => x.OnStartClient());
         identity.SetOwnerFlags((flags & 1) != 0, (flags & 2) != 0);
         return true;
+    }
+
+    private static int HeldOf(string path)
+    {
+        int held = 0;
+        foreach (var identity in _spawned.Values)
+            if (identity.templatePath == path) held++;
+        return held;
     }
 
     private static bool ReadStates(NetworkIdentity identity, NetReader reader, int count)

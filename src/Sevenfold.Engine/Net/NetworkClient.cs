@@ -11,7 +11,8 @@ public static partial class NetworkClient
 {
     private static readonly Dictionary<uint, NetworkIdentity> _spawned = new();
     private static readonly Dictionary<ushort, NetworkMessageDelegate> _handlers = new();
-    private static readonly HashSet<string> _spawnable = new(StringComparer.Ordinal);
+    // Spawnable template paths and how many objects of each a client holds at most.
+    private static readonly Dictionary<string, int> _spawnable = new(StringComparer.Ordinal);
     private static readonly List<string> _spawnableOrder = new();
     private static readonly MessageIntake _intake = new("client", Dispatch);
     private static readonly NetWriter _scratch = new(64);
@@ -55,15 +56,23 @@ public static partial class NetworkClient
     /// <summary>The local UDP port of a plain client's socket (0 when none).</summary>
     public static int localPort => _endpoint?.LocalPort ?? 0;
 
-    /// <summary>Lets objects of this template be created from the host's spawn messages. Both sides register the same.</summary>
-    public static void RegisterSpawnable(string templatePath)
+    /// <summary>
+    /// Lets objects of this template be created from the host's spawn messages, at most <paramref name="cap"/> of
+    /// them at once (spawns beyond are refused). Both sides register the same.
+    /// </summary>
+    public static void RegisterSpawnable(string templatePath, int cap = DefaultTemplateCap)
     {
         if (templatePath.Length == 0 || templatePath.Length > NetworkServer.MaxTemplatePathChars)
             throw new ArgumentException("a spawnable template path is 1 to 128 characters", nameof(templatePath));
-        if (_spawnable.Add(templatePath)) _spawnableOrder.Add(templatePath);
+        if (cap < 1 || cap > MaxObjects) throw new ArgumentOutOfRangeException(nameof(cap), $"a template's cap is 1 to {MaxObjects}");
+        if (_spawnable.TryAdd(templatePath, cap)) _spawnableOrder.Add(templatePath);
+        else _spawnable[templatePath] = Math.Max(_spawnable[templatePath], cap);
     }
 
-    internal static bool IsSpawnable(string path) => _spawnable.Contains(path);
+    internal static bool IsSpawnable(string path) => _spawnable.ContainsKey(path);
+
+    /// <summary>How many objects of <paramref name="templatePath"/> a client holds at most (0 when not spawnable).</summary>
+    public static int TemplateCap(string templatePath) => _spawnable.GetValueOrDefault(templatePath);
 
     /// <summary>Registers the handler of a custom message type (48 or above) sent by the host.</summary>
     public static void RegisterHandler(ushort msgType, NetworkMessageDelegate handler)

@@ -40,6 +40,13 @@ public sealed class NetworkConnection
     public ConnectionStatistics statistics { get; } = new();
     /// <summary>The scene the other side reported ready in.</summary>
     internal int ReadyScene = -1;
+    /// <summary>Link seconds when the host accepted the link, and whether it has ever reported ready since.</summary>
+    internal double ConnectedAt;
+    internal bool EverReady;
+
+    // Objects this link sent a command for without owning them, each logged once (a few at most).
+    private readonly HashSet<uint> _notOwnedLogged = new();
+    private const int NotOwnedLoggedCap = 8;
 
     internal NetPeer? Peer { get; }
     /// <summary>For the host's own client: bytes waiting for its next delivery.</summary>
@@ -120,6 +127,9 @@ public sealed class NetworkConnection
         }
         return ++_garbageInWindow > GarbageLimitPerSecond;
     }
+
+    /// <summary>True the first time this link commands <paramref name="netId"/> without owning it (then only counted).</summary>
+    internal bool FirstNotOwned(uint netId) => _notOwnedLogged.Count < NotOwnedLoggedCap && _notOwnedLogged.Add(netId);
 
     internal void SampleStatistics(double now)
     {

@@ -13,6 +13,12 @@ public class NetworkLobbyPlayer : NetworkBehaviour
     private readonly SyncVar<bool> _readyToBegin;
     private readonly NetMethod<bool> _cmdReady;
 
+    /// <summary>Ready changes the host takes from one entry within <see cref="ReadyWindowSeconds"/>; more are refused.</summary>
+    public const int ReadyChangesPerWindow = 6;
+    public const double ReadyWindowSeconds = 2.0;
+    private double _windowStart = double.NegativeInfinity;
+    private int _changesInWindow;
+
     public NetworkLobbyPlayer()
     {
         _slot = SyncVar(NetCodec.PackedInt, -1);
@@ -30,6 +36,9 @@ public class NetworkLobbyPlayer : NetworkBehaviour
     /// <summary>True once the owner has said it is ready.</summary>
     public bool readyToBegin => _readyToBegin.Value;
 
+    /// <summary>Host side: ready changes refused because the owner flipped too often (the first is logged).</summary>
+    public int refusedReadyChanges { get; private set; }
+
     /// <summary>On the owner's device: tells the host this player is ready.</summary>
     public void SendReadyToBeginMessage() => _cmdReady.Invoke(true);
 
@@ -38,6 +47,19 @@ public class NetworkLobbyPlayer : NetworkBehaviour
 
     private void OnReadyMessage(bool ready)
     {
+        if (ready == _readyToBegin.Value) return;
+        // A device flipping its flag as fast as it can would start and stop the lobby's countdown every frame.
+        double now = NetworkSystem.LinkSeconds;
+        if (now - _windowStart > ReadyWindowSeconds)
+        {
+            _windowStart = now;
+            _changesInWindow = 0;
+        }
+        if (++_changesInWindow > ReadyChangesPerWindow)
+        {
+            if (++refusedReadyChanges == 1) Log.Warn($"{name}: ready changes faster than {ReadyChangesPerWindow} in {ReadyWindowSeconds:0} s are refused");
+            return;
+        }
         _readyToBegin.Value = ready;
         (NetworkManager.singleton as NetworkLobbyManager)?.ReadinessChanged();
     }

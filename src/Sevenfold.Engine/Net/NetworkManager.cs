@@ -29,6 +29,12 @@ public class NetworkManager : Behaviour
     public int maxConnections { get; set; } = 4;
     /// <summary>Seconds of silence after which a link counts as lost (a pulled cable); also the connect time-out.</summary>
     public float disconnectTimeout { get; set; } = 5f;
+    /// <summary>Seconds a new link has to load the host's scene and say so before the host closes it (a silent link would hold a slot).</summary>
+    public float readyTimeout
+    {
+        get => NetworkServer.ReadyTimeoutSeconds;
+        set => NetworkServer.ReadyTimeoutSeconds = Math.Clamp(value, 0.5f, 600f);
+    }
     /// <summary>Both sides must use the same key; a connection request with another is refused.</summary>
     public string connectionKey { get; set; } = "Sevenfold/1";
     /// <summary>A link that sends more refused (malformed, unknown) messages than this within a second is closed.</summary>

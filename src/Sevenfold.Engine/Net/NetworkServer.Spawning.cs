@@ -103,6 +103,7 @@ public static partial class NetworkServer
     {
         if (conn.isReady) return;
         conn.isReady = true;
+        conn.EverReady = true;
         conn.ReadyScene = scene;
         if (!conn.isLocal)
             foreach (var identity in _spawned.Values.OrderBy(static i => i.netId)) SendSpawn(conn, identity);

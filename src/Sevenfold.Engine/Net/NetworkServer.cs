@@ -123,7 +123,10 @@ public static partial class NetworkServer
 
     private static void OnPeerConnected(NetPeer peer)
     {
-        var conn = new NetworkConnection(++_nextConnectionId, $"{peer.Address}", peer, isLocal: false);
+        var conn = new NetworkConnection(++_nextConnectionId, $"{peer.Address}", peer, isLocal: false)
+        {
+            ConnectedAt = NetworkSystem.LinkSeconds,
+        };
         peer.Tag = conn;
         _connections.Add(conn);
         _scratch.Reset();
@@ -177,6 +180,23 @@ public static partial class NetworkServer
         _endpoint?.Poll();
         double now = NetworkSystem.LinkSeconds;
         foreach (var conn in _connections) conn.SampleStatistics(now);
+        DropSilentLinks(now);
+    }
+
+    /// <summary>Seconds a new link has to report ready (its scene loaded) before the host closes it.</summary>
+    internal static float ReadyTimeoutSeconds = 8f;
+
+    // A link that connected but never says it is ready (a squatter with the right key) would hold a slot for
+    // as long as it stays: it is closed after the ready time-out.
+    private static void DropSilentLinks(double now)
+    {
+        for (int i = _connections.Count - 1; i >= 0; i--)
+        {
+            var conn = _connections[i];
+            if (conn.isLocal || conn.EverReady || !conn.isConnected || now - conn.ConnectedAt <= ReadyTimeoutSeconds) continue;
+            Log.Warn($"network host: {conn} did not become ready within {ReadyTimeoutSeconds:0.#} s; disconnecting it");
+            conn.Disconnect();
+        }
     }
 
     internal static void Send()
@@ -229,7 +249,7 @@ public static partial class NetworkServer
                 if (!_spawned.TryGetValue(netId, out var identity)) return reader.Unknown();
                 if (identity.connectionToClient != conn)
                 {
-                    Log.Warn($"network host: {conn} sent a command for object {netId} it does not own; dropped");
+                    if (conn.FirstNotOwned(netId)) Log.Warn($"network host: {conn} sent a command for object {netId} it does not own; dropped (logged once)");
                     return false;
                 }
                 return NetDispatch.Receive(identity, reader, NetMethodKind.Command);

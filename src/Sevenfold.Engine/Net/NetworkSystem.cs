@@ -89,6 +89,7 @@ internal static class NetworkSystem
         NetworkServer.Shutdown();
         NetworkManager.singleton = null;
         NetworkConnection.GarbageLimitPerSecond = 32;
+        NetworkServer.ReadyTimeoutSeconds = 8f;
         NetworkServer.ResetCounters();
         NetworkClient.ResetCounters();
     }

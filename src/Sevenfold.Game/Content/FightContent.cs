@@ -20,6 +20,9 @@ public static class FightContent
     /// <summary>Full time of a match in seconds.</summary>
     public const int MatchSeconds = 60;
 
+    /// <summary>Round pictures of the two-player banner: more than a match can have rounds.</summary>
+    public const int RoundPictures = 9;
+
     /// <summary>The clock of each new fight or round (a launch option may shorten it for demos and tests).</summary>
     public static int RoundSeconds { get; set; } = MatchSeconds;
 
@@ -76,10 +79,13 @@ public static class FightContent
         var rounds = UIFactory.CreateRect(banner.transform, "Rounds", Vector2.Zero, new Vector2(900f, 240f));
         UIFactory.CreateText(rounds.transform, "label", "ROUND", new Vector2(-120f, 12f), new Vector2(420f, 200f), 150f,
             Font.display, TextAnchor.MiddleRight, UIFactory.Accent);
-        // Blank until the round pictures are given; the banner shows the picture of the round about to start.
-        var number = UIFactory.CreateImage(rounds.transform, "number", new Vector2(145f, 12f), new Vector2(140f, 180f), null, Color.clear);
+        // Blank until the banner runs; it then shows the picture of the round about to start.
+        var number = UIFactory.CreateImage(rounds.transform, "number", new Vector2(145f, 12f),
+            new Vector2(HudArt.RoundNumberWidth, HudArt.RoundNumberHeight), null, Color.clear);
         number.raycastTarget = false;
-        banner.gameObject.AddComponent<UIFight>();
+        var pictures = new Sprite[RoundPictures];
+        for (int i = 0; i < pictures.Length; i++) pictures[i] = HudArt.RoundNumber(i + 1);
+        banner.gameObject.AddComponent(new UIFight { numberSprites = pictures });
 
         foreach (var panel in CanvasPanels) panel(root.transform);
 

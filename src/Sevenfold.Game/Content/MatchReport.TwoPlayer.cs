@@ -35,6 +35,7 @@ public static partial class MatchReport
         };
     }
 
-    // As the result screen decides it: a drawn match is the host's page of the two.
-    private static bool LocalWon(GameMatchManager match) => match.isPlayer2Win ? !GameManager.isHostDevice : GameManager.isHostDevice;
+    // As the result screen decides it: a drawn match is the host's page of the two, one with no round won nobody's.
+    private static bool LocalWon(GameMatchManager match) =>
+        !match.NoRoundWon && (match.isPlayer2Win ? !GameManager.isHostDevice : GameManager.isHostDevice);
 }

@@ -40,7 +40,8 @@ public partial class Actor
     public bool CanSkill(int skillIndex) =>
         IsGround && canControl
         && skillIndex >= 0 && skillIndex < myActorData.skillCostMP.Length
-        && myActorData.MP >= myActorData.skillCostMP[skillIndex];
+        && myActorData.MP >= myActorData.skillCostMP[skillIndex]
+        && SkillReadyHere(skillIndex);
 
     /// <summary>Starts skill <paramref name="index"/> and pays its MP; false when <see cref="CanSkill"/> refuses.</summary>
     public bool ReleaseSkill(int index)
@@ -51,7 +52,9 @@ public partial class Actor
         if (isSkill) return true;
         VelocityX = 0f;
         myPlayerAnima?.PlayOnInteger(Constant.AnimaSkill, index + 1);
-        PayMP(myActorData.skillCostMP[index]);
+        // In a two-player game the host pays and times the skill when its start reaches it.
+        if (IsNetworked) NoteOwnSkill(index);
+        else PayMP(myActorData.skillCostMP[index]);
         isSkill = true;
         currentStatus = PlayerStatus.SKILL;
         statSkillsUsed++;
@@ -60,11 +63,6 @@ public partial class Actor
 
     private void PayMP(int cost)
     {
-        if (IsNetworked)
-        {
-            CmdActorCostMP(cost);
-            return;
-        }
         myActorData.MP = myActorData.MP - cost <= 0 ? 0 : myActorData.MP - cost;
         myActorData.SendDataChangedMessage();
     }
@@ -166,8 +164,8 @@ public partial class Actor
         statCountersUsed++;
         if (IsNetworked)
         {
+            // The host pays the counter with it.
             CmdRebounce();
-            CmdActorCostMP(myActorData.rebounceCostMP);
             return true;
         }
         PayMP(myActorData.rebounceCostMP);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Rendering;
@@ -28,8 +29,19 @@ public partial class Actor
     private readonly NetMethod<int> _rpcCallClientDamage;
     private readonly NetMethod<int> _rpcCallClientHeavyDamage;
 
-    /// <summary>What the host refused from this fighter's owner.</summary>
+    /// <summary>What the host refused from this fighter's owner (and, on the other device, from the host).</summary>
     public readonly CommandRefusals refusals = new();
+
+    /// <summary>The host's judgement of what the owner asks: MP costs, skill and counter cooldowns.</summary>
+    public readonly HostRules hostRules = new();
+
+    // This device's own skill cooldowns, so that it asks the host only for skills the host will allow.
+    private readonly HostRules _ownCooldowns = new();
+
+    // Host: MP already charged whose call has not yet reached the host's copy, and the skill the host's copy
+    // last accepted from the animation mirror (0 = none).
+    private int _mpOwed;
+    private int _hostSkill;
 
     // True while the host itself issues a damage command (a damage command from the wire is never genuine:
     // only the host decides damage).
@@ -76,7 +88,11 @@ public partial class Actor
     private void EnableReplicators(bool on)
     {
         if (GetComponent<Player_SyncPosition>() is { } sync) sync.enabled = on;
-        if (GetComponent<NetworkAnimator>() is { } mirror) mirror.enabled = on;
+        if (GetComponent<NetworkAnimator>() is { } mirror)
+        {
+            mirror.enabled = on;
+            mirror.hostCheck = on ? JudgeMirroredParameter : null;
+        }
     }
 
     // The other device's fighter runs no control here; what this device's logic (the computer, in a demo game)
@@ -128,7 +144,7 @@ public partial class Actor
         string expected = HostChecks.TagOf(connectionToClient?.isLocal ?? isLocalPlayer);
         if (_tag != expected)
         {
-            refusals.Refuse(name, nameof(CmdSetMyTag), $"tag '{Clip(_tag)}' is not the owner's {expected}");
+            refusals.Refuse(name, nameof(CmdSetMyTag), "tag is not the owner's side", _tag);
             return;
         }
         _syncTag.Value = _tag;
@@ -151,7 +167,7 @@ public partial class Actor
     {
         if (!HostChecks.IsFacing(d))
         {
-            refusals.Refuse(name, nameof(CmdSetDeriction), $"facing {d} is neither Left nor Right");
+            refusals.Refuse(name, nameof(CmdSetDeriction), "facing is neither Left nor Right", d.ToString(CultureInfo.InvariantCulture));
             return;
         }
         _rpcSetDeriction.Invoke(d);
@@ -169,26 +185,71 @@ public partial class Actor
 
     private void HostActorCostMP(int mp)
     {
-        if (!HostChecks.IsMpCost(mp, myActorData.StartMP))
-        {
-            refusals.Refuse(name, nameof(CmdActorCostMP), $"MP cost {mp} is outside 0..{myActorData.StartMP}");
-            return;
-        }
+        if (Refused(nameof(CmdActorCostMP), HostRules.JudgeCostMP(myActorData, mp, HeldMP))) return;
+        Charge(mp);
+    }
+
+    // The MP the host's copy holds once what it has charged has arrived.
+    private int HeldMP => myActorData.MP - _mpOwed;
+
+    private void Charge(int mp)
+    {
+        _mpOwed += mp;
         _rpcActorCostMP.Invoke(mp);
     }
 
     public void RpcActorCostMP(int mp)
     {
+        if (isServer) _mpOwed = Math.Max(0, _mpOwed - mp);
+        if (mp < 0 || mp > myActorData.StartMP)
+        {
+            refusals.Refuse(name, nameof(RpcActorCostMP), "MP cost from the host is outside 0..max");
+            return;
+        }
         myActorData.MP = myActorData.MP - mp <= 0 ? 0 : myActorData.MP - mp;
         myActorData.SendDataChangedMessage();
     }
+
+    /// <summary>True when this device's own cooldown of skill <paramref name="skill"/> has run out (always outside two-player games).</summary>
+    public bool SkillReadyHere(int skill) => !IsNetworked || _ownCooldowns.IsReady(skill, Time.time);
+
+    /// <summary>This device started skill <paramref name="skill"/> of its fighter: the host pays it when the start reaches it.</summary>
+    private void NoteOwnSkill(int skill) => _ownCooldowns.StartCooldown(myActorData, skill, Time.time);
+
+    // Host: a skill reaches the host as the mirrored "skill" parameter; its start is paid and timed here.
+    private bool JudgeMirroredParameter(string parameter, float value)
+    {
+        if (parameter != Constant.AnimaSkill) return true;
+        int skill = (int)value;
+        if (skill <= 0 || skill == _hostSkill)
+        {
+            if (skill <= 0) _hostSkill = 0;
+            return true;
+        }
+        if (Refused("skill", hostRules.JudgeSkill(myActorData, skill - 1, HeldMP, Time.time))) return false;
+        _hostSkill = skill;
+        hostRules.StartCooldown(myActorData, skill - 1, Time.time);
+        Charge(myActorData.skillCostMP[skill - 1]);
+        return true;
+    }
+
+    // Counts and logs (once per kind) a refusal; false when the rule allowed it.
+    private bool Refused(string command, string? reason) => reason is not null && !refusals.Refuse(name, command, reason);
 
     public void CmdRebounce()
     {
         if (MaySend) _cmdRebounce.Invoke();
     }
 
-    private void HostRebounce() => _rpcRebounce.Invoke();
+    // The counter is paid and its cooldown begins on the host at once: a second request in the same frame is
+    // judged against the first.
+    private void HostRebounce()
+    {
+        if (Refused(nameof(CmdRebounce), HostRules.JudgeRebounce(myActorData, canRebounce, HeldMP))) return;
+        canRebounce = false;
+        Charge(myActorData.rebounceCostMP);
+        _rpcRebounce.Invoke();
+    }
 
     public void RpcRebounce() => RebounceCall();
 
@@ -218,13 +279,21 @@ public partial class Actor
     private bool AcceptDamage(string command, int damageVal)
     {
         if (!_hostDamage) return refusals.Refuse(name, command, "damage is decided by the host only");
-        if (damageVal < 0) return refusals.Refuse(name, command, $"damage {damageVal} is negative");
+        if (damageVal < 0) return refusals.Refuse(name, command, "damage is negative");
         return true;
     }
 
-    public void RpcCallClientDamage(int damageVal) => OnMyDamage(damageVal);
+    public void RpcCallClientDamage(int damageVal)
+    {
+        if (DamageFromHostFits(nameof(RpcCallClientDamage), damageVal)) OnMyDamage(damageVal);
+    }
 
-    public void RpcCallClientHeavyDamage(int damageVal) => OnHeavyDamage(damageVal);
+    public void RpcCallClientHeavyDamage(int damageVal)
+    {
+        if (DamageFromHostFits(nameof(RpcCallClientHeavyDamage), damageVal)) OnHeavyDamage(damageVal);
+    }
 
-    private static string Clip(string text) => text.Length <= 24 ? text : text[..24] + "…";
+    // The other device judges the host's values as the host judges its: damage heals nobody.
+    private bool DamageFromHostFits(string call, int damageVal) =>
+        damageVal >= 0 || refusals.Refuse(name, call, "damage from the host is negative");
 }

@@ -3,10 +3,10 @@ using Sevenfold.Engine.Core;
 namespace Sevenfold.Game.Net;
 
 /// <summary>
-/// The host's record of refused commands: every refusal is counted, each kind is logged once per object so a
-/// device that keeps sending the same bad value cannot flood the log, and nothing else happens. A reason may
-/// carry the refused value, so the kinds logged are capped too: one that sends a new bad value every time
-/// neither floods the log nor grows the record.
+/// The record of refused requests of one object (on the host what its owner sent, on the other device what the
+/// host sent): every refusal is counted, each kind (the request and the reason, never the value) is logged once
+/// with the first value refused, so a device that keeps sending bad values cannot flood the log, and nothing
+/// else happens. The kinds logged are capped too.
 /// </summary>
 public sealed class CommandRefusals
 {
@@ -20,14 +20,20 @@ public sealed class CommandRefusals
 
     public int Count { get; private set; }
 
-    /// <summary>Counts a refused command (and logs its kind the first time); always false, for "return Refuse(...)".</summary>
-    public bool Refuse(string owner, string command, string reason)
+    /// <summary>
+    /// Counts a refused request (and logs its kind the first time, with <paramref name="value"/> when given);
+    /// always false, for "return Refuse(...)".
+    /// </summary>
+    public bool Refuse(string owner, string command, string reason, string? value = null)
     {
         Count++;
         Total++;
-        if (_logged.Count < LoggedKindsCap && _logged.Add(command + ":" + reason)) Log.Warn($"{owner}: refused {command}: {reason}");
+        if (_logged.Count < LoggedKindsCap && _logged.Add(command + ":" + reason))
+            Log.Warn(value is null ? $"{owner}: refused {command}: {reason}" : $"{owner}: refused {command}: {reason} ({Clip(value)})");
         return false;
     }
+
+    private static string Clip(string text) => text.Length <= 24 ? text : text[..24] + "…";
 
     /// <summary>Back to none (a fresh run; tests).</summary>
     public static void ResetTotal() => Total = 0;

@@ -55,6 +55,7 @@ public class GameMatchManager : Behaviour
         _events = GameManager.Instance;
         if (_events is not null) _events.onGameOver += OnGameOver;
         UIGameResult.isPlayer2Win = () => Instance is { } m && m.isPlayer2Win;
+        UIGameResult.noRoundWon = () => Instance is { } m && m.NoRoundWon;
         if (UIFight.Instance is { } fight) fight.currentRound = () => Instance?.GetCurrentRound ?? 0;
     }
 
@@ -111,6 +112,9 @@ public class GameMatchManager : Behaviour
         else
             isDraw |= drawCount >= remaining || currentRound == maxRound;
     }
+
+    /// <summary>Neither side has won a round (all drawn so far).</summary>
+    public bool NoRoundWon => Player1WinCount == 0 && Player2WinCount == 0;
 
     /// <summary>True once the match is decided or every round has been played.</summary>
     public bool isResult() => isPlayer1Win || isPlayer2Win || isDraw || currentRound >= maxRound;

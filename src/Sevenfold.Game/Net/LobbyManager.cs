@@ -204,6 +204,14 @@ public partial class LobbyManager : NetworkLobbyManager
         while (remaining > 0f)
         {
             yield return null;
+            // The fight starts only with every player there and ready to the end of the count.
+            if (!EveryoneReady())
+            {
+                foreach (var entry in Entries()) entry.RpcUpdateCountdown(0);
+                countingDown = false;
+                _countdown = null;
+                yield break;
+            }
             remaining -= Time.deltaTime;
             int now = (int)MathF.Floor(remaining);
             if (now != shown)
@@ -215,6 +223,17 @@ public partial class LobbyManager : NetworkLobbyManager
         foreach (var entry in Entries()) entry.RpcUpdateCountdown(0);
         countingDown = false;
         ServerChangeScene(GameSetting.level_play);
+    }
+
+    private bool EveryoneReady()
+    {
+        int ready = 0;
+        foreach (var entry in Entries())
+        {
+            if (!entry.readyToBegin) return false;
+            ready++;
+        }
+        return ready >= minPlayers;
     }
 
     private IEnumerable<LobbyPlayer> Entries()

@@ -23,6 +23,8 @@ public class PlayerSpawner : NetworkBehaviour
     private readonly SyncVar<string> _myName;
     private readonly NetMethod<string> _cmdMyNameToServer;
     private readonly NetMethod<string> _rpcUnknownFighter;
+    // Host: a fighter id was refused and every device was told the match cannot start; it stays so.
+    private bool _failed;
 
     public PlayerSpawner()
     {
@@ -49,9 +51,15 @@ public class PlayerSpawner : NetworkBehaviour
     public void CmdMyNameToServer(string _name)
     {
         if (Player is not null) return;
+        if (_failed)
+        {
+            refusals.Refuse(name, nameof(CmdMyNameToServer), "a fighter id after one that was refused");
+            return;
+        }
         if (!HostChecks.IsKnownFighterId(_name) || Resources.Load<Template>(GameManager.PlayerTemplatePrefix + _name) is not { } template)
         {
-            refusals.Refuse(name, nameof(CmdMyNameToServer), $"unknown fighter id '{_name}'");
+            refusals.Refuse(name, nameof(CmdMyNameToServer), "unknown fighter id", _name);
+            _failed = true;
             _rpcUnknownFighter.Invoke(_name.Length <= HostChecks.FighterIdCap ? _name : _name[..HostChecks.FighterIdCap]);
             return;
         }

@@ -35,6 +35,8 @@ public class Player_SyncPosition : NetworkBehaviour
     private readonly NetMethod<Vector3> _cmdScale;
     private readonly NetMethod<Vector2> _cmdVelocity;
     private Rigidbody2D? _body;
+    // The fighter's own scale (its template's, facing right); the only scale a report may flip.
+    private Vector3 _ownScale = Vector3.One;
 
     public Player_SyncPosition()
     {
@@ -55,6 +57,8 @@ public class Player_SyncPosition : NetworkBehaviour
         base.Awake();
         lerpRate = normalLerpRate;
         _body = GetComponent<Rigidbody2D>();
+        var s = transform.localScale;
+        _ownScale = new Vector3(MathF.Abs(s.X), MathF.Abs(s.Y), MathF.Abs(s.Z));
     }
 
     public override void OnStartServer()
@@ -90,9 +94,11 @@ public class Player_SyncPosition : NetworkBehaviour
         base.Update();
         if (!isCanSync || isOwner || netIdentity is null) return;
         float dt = Time.deltaTime;
-        if (isSyncPosition) transform.position = Vector3.Lerp(transform.position, _syncPos.Value, MathF.Min(dt * lerpRate, 1f));
-        if (isSyncScale) transform.localScale = _syncScale.Value;
-        if (isSyncRigidbody && _body is not null)
+        // What the host sends is judged here as the host judges what this device sends.
+        if (isSyncPosition && HostChecks.IsFinite(_syncPos.Value))
+            transform.position = Vector3.Lerp(transform.position, HostChecks.InsideWalls(_syncPos.Value), MathF.Min(dt * lerpRate, 1f));
+        if (isSyncScale && FacingScale(_syncScale.Value) is { } scale) transform.localScale = scale;
+        if (isSyncRigidbody && _body is not null && HostChecks.IsBounded(_syncVelocity.Value))
             _body.velocity = Vector2.Lerp(_body.velocity, _syncVelocity.Value, MathF.Min(dt * lerpVelocity, 1f));
     }
 
@@ -103,15 +109,24 @@ public class Player_SyncPosition : NetworkBehaviour
             _syncPos.Value = kept;
     }
 
-    /// <summary>Host: the owner's scale (its facing), a finite value of sane size.</summary>
+    /// <summary>Host: the owner's scale, which may only be the fighter's own, facing left or right.</summary>
     public void CmdProvideScaleToServer(Vector3 scale)
     {
-        if (!HostChecks.IsBounded(scale))
+        if (FacingScale(scale) is not { } kept || Vector3.DistanceSquared(kept, scale) > ScaleTolerance * ScaleTolerance)
         {
-            refusals.Refuse(name, nameof(CmdProvideScaleToServer), "scale is not finite or out of range");
+            refusals.Refuse(name, nameof(CmdProvideScaleToServer), "scale is not the fighter's own with a facing");
             return;
         }
-        _syncScale.Value = scale;
+        _syncScale.Value = kept;
+    }
+
+    private const float ScaleTolerance = 1e-3f;
+
+    /// <summary>The fighter's own scale facing the way <paramref name="reported"/> does; null for no facing (zero, not finite).</summary>
+    public Vector3? FacingScale(Vector3 reported)
+    {
+        if (!HostChecks.IsFinite(reported) || reported.X == 0f) return null;
+        return reported.X < 0f ? _ownScale with { X = -_ownScale.X } : _ownScale;
     }
 
     /// <summary>Host: the owner's velocity, a finite value of sane size.</summary>

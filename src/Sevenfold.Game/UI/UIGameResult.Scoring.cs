@@ -30,7 +30,13 @@ public partial class UIGameResult
     /// <summary>The two-player rounds manager's verdict: true when the second player won the match.</summary>
     public static Func<bool> isPlayer2Win = static () => false;
 
-    /// <summary>The two-player result for this device's player (a drawn match counts as the host's).</summary>
+    /// <summary>The two-player rounds manager's word that nobody won a round (every round drawn).</summary>
+    public static Func<bool> noRoundWon = static () => false;
+
+    /// <summary>
+    /// The two-player result for this device's player: a drawn match counts as the host's, unless nobody won a
+    /// round at all; such a match was decided by nothing and pays nobody.
+    /// </summary>
     public void ExecutePVP() => ExecutePVP(isPlayer2Win());
 
     /// <summary>The two-player result for this device's player.</summary>
@@ -40,7 +46,7 @@ public partial class UIGameResult
         btn_lose_restart?.SetActive(false);
         btn_lose_continue?.SetActive(false);
         ArrangeLoseButtons();
-        bool won = isPlayer2Win ? !GameManager.isHostDevice : GameManager.isHostDevice;
+        bool won = !noRoundWon() && (isPlayer2Win ? !GameManager.isHostDevice : GameManager.isHostDevice);
         ShowUI();
         if (!won)
         {

@@ -168,12 +168,14 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
     }
 
     [Fact]
-    public void A_host_cannot_make_a_client_hold_more_objects_than_its_cap()
+    public void A_host_cannot_make_a_client_hold_more_objects_of_a_template_than_its_cap()
     {
         var (_, client, _, _) = Pair();
+        client.Call("SetRefusedLimit", int.MaxValue);
         for (uint id = 5000; id < 5000 + NetworkClient.MaxObjects + 50; id++)
             client.Call("FeedClient", WireSamples.Datagram(MsgType.Spawn, w => WireSamples.SpawnBody(w, id)));
-        Assert.Equal(NetworkClient.MaxObjects, client.Call<int[]>("Fighters").Length);
+        // The pair's own fighter is one of them.
+        Assert.Equal(NetworkClient.DefaultTemplateCap, client.Call<int[]>("Fighters").Length);
         Assert.Equal(0, client.Call<long>("Exceptions"));
     }
 
@@ -194,6 +196,7 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
     {
         var (host, client, port, fighter) = Pair();
         host.Call("SetRefusedLimit", int.MaxValue);
+        host.Call("SetReadyTimeout", 600.0);   // the fuzzing peer never says it is ready
         var hostile = new HostileDatagrams(seed: 1234, maxLength: 1200, idOffsets: [0, 2, 3, 4]);
 
         // A connected peer that owns a fighter, sending mutated engine messages: these reach the decoder.

@@ -67,16 +67,17 @@ public sealed class HostRefusalTests
     }
 
     [Fact]
-    public void A_new_bad_value_every_time_is_counted_but_logged_only_up_to_the_cap()
+    public void A_new_bad_value_every_time_is_counted_but_logged_once_for_its_kind()
     {
         using var rig = new HostRig();
         var actor = rig.Spawn(Fighter).GetComponent<Actor>()!;
         using var log = new LogCapture();
 
-        for (int mp = 1; mp <= 200; mp++) actor.CmdActorCostMP(-mp);
+        for (int d = 2; d <= 201; d++) actor.CmdSetDeriction((Actor.Deriction)d);
 
         Assert.Equal(200, actor.refusals.Count);
-        Assert.Equal(CommandRefusals.LoggedKindsCap, log.Warnings.Count(w => w.Message.Contains("refused")));
+        var line = Assert.Single(log.Warnings, w => w.Message.Contains("refused"));
+        Assert.Contains("(2)", line.Message);   // the first value refused
     }
 
     [Fact]
@@ -87,13 +88,13 @@ public sealed class HostRefusalTests
         var sync = actor.GetComponent<Player_SyncPosition>()!;
         int mp = actor.myActorData.MP = actor.myActorData.StartMP = 100;
 
-        actor.CmdActorCostMP(20);
+        actor.CmdActorCostMP(25);                           // the cost of its first skill
         actor.CmdSetDeriction(Actor.Deriction.Left);
         actor.CmdSetMyTag(Tags.Player_2);                      // the side of a fighter the host does not own
         sync.CmdProvidePositionToServer(new Vector3(1e6f, 2f, 0f));
         rig.Host.RunFrames(2);
 
-        Assert.Equal(mp - 20, actor.myActorData.MP);
+        Assert.Equal(mp - 25, actor.myActorData.MP);
         Assert.Equal(Actor.Deriction.Left, actor.myDeriction);   // the scale follows the owner's reports here
         Assert.Equal(Tags.Player_2, actor.tag);
         Assert.InRange(sync.syncPos.X, -HostChecks.WorldLimit, HostChecks.WorldLimit);   // kept inside the walls

@@ -21,7 +21,7 @@ public sealed class MatchRoundsTests
     // manager, on the device given.
     private static (GameManager gm, GameMatchManager match) Rig(bool host, GameWinner localTag = P1) => Rig(host, localTag, out _);
 
-    private static (GameManager gm, GameMatchManager match) Rig(bool host, GameWinner localTag, out MatchFixture fixture)
+    internal static (GameManager gm, GameMatchManager match) Rig(bool host, GameWinner localTag, out MatchFixture fixture)
     {
         var f = fixture = new MatchFixture(GameMode.MULTIPLE_PLAYER);
         GameManager.isHostDevice = host;

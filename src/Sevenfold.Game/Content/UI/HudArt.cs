@@ -9,7 +9,8 @@ namespace Sevenfold.Game.Content.UI;
 
 /// <summary>
 /// The HUD's own pictures: the grade stamps "grade_S" … "grade_D", the round marks "round_win", "round_lose" and
-/// "round_empty", and the coin "hud_coin", registered under "Sprites/".
+/// "round_empty", and the coin "hud_coin", registered under "Sprites/"; and the round numbers of the
+/// two-player round banner.
 /// </summary>
 public static class HudArt
 {
@@ -37,6 +38,35 @@ public static class HudArt
     /// <summary>The stamp of a grade (0 = S … 4 = D).</summary>
     public static Sprite Grade(int grade) => Cached(GradeName(grade), () =>
         ArtCanvas.PixelSprite(GradeName(grade), GradeSize, GradeSize, new Vector2(0.5f, 0.5f), 100f, c => DrawGrade(c, grade)));
+
+    public const int RoundNumberWidth = 140, RoundNumberHeight = 180;
+
+    /// <summary>The banner's picture of round <paramref name="round"/> (from 1), in the colour of its "ROUND".</summary>
+    public static Sprite RoundNumber(int round)
+    {
+        string name = "round_number" + round.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Cached(name, () => ArtCanvas.PixelSprite(name, RoundNumberWidth, RoundNumberHeight, new Vector2(0.5f, 0.5f), 100f,
+            c => DrawRoundNumber(c, round)));
+    }
+
+    private static void DrawRoundNumber(SKCanvas c, int round)
+    {
+        using var digits = ArtFonts.TextPath(round.ToString(System.Globalization.CultureInfo.InvariantCulture), 150f, out var b);
+        float k = MathF.Min(RoundNumberWidth * 0.8f / b.Width, RoundNumberHeight * 0.8f / b.Height);
+        c.Translate(RoundNumberWidth / 2f, RoundNumberHeight / 2f);
+        c.Scale(k);
+        c.Translate(-b.MidX, -b.MidY);
+        using (var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 120) })
+        {
+            c.Save();
+            c.Translate(6f / k, 8f / k);
+            c.DrawPath(digits, shadow);
+            c.Restore();
+        }
+        Stroke(c, digits, new SKColor(0x14, 0x10, 0x1C), 10f / k);
+        using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xC3, 0x00) };
+        c.DrawPath(digits, fill);
+    }
 
     /// <summary>A round mark or the coin by name.</summary>
     public static Sprite Get(string name) => Cached(name, () =>

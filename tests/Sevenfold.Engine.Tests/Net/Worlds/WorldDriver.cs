@@ -21,10 +21,12 @@ public sealed class WorldDriver
     private HeadlessHost? _host;
     private NetworkLobbyManager? _manager;
     private readonly List<string> _events = new();
+    private readonly List<string> _logged = new();
 
     public void Setup(bool lobby, int minPlayers, double timeoutSeconds)
     {
         _host = new HeadlessHost();
+        Log.MessageLogged += e => { lock (_logged) _logged.Add(e.Message); };
         SceneManager.ClearDefinitions();
         Resources.Clear();
         TestFighter.Journal.Clear();
@@ -94,6 +96,7 @@ public sealed class WorldDriver
     // ---- questions ------------------------------------------------------------------------------------------
 
     public string[] Events() => _events.ToArray();
+    public string[] Logged() { lock (_logged) return _logged.ToArray(); }
     public string[] Journal() => TestFighter.Journal.ToArray();
     public int Scene() => SceneManager.activeSceneIndex;
     public bool ClientReady() => NetworkClient.ready;
@@ -222,6 +225,8 @@ public sealed class WorldDriver
     public int ClientPort() => NetworkClient.localPort;
     public long Exceptions() => NetworkServer.messageExceptions + NetworkClient.messageExceptions;
     public void SetRefusedLimit(int perSecond) => _manager!.refusedMessagesPerSecondLimit = perSecond;
+    public void SetReadyTimeout(double seconds) => _manager!.readyTimeout = (float)seconds;
+    public void SetMaxConnections(int count) => _manager!.maxConnections = count;
     public int ConnectionIdOfLastRemote() => NetworkServer.connections.LastOrDefault(c => !c.isLocal)?.connectionId ?? -1;
 
     private NetworkConnection? _fake;

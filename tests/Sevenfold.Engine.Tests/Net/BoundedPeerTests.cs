@@ -1,0 +1,113 @@
+using LiteNetLib;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Net;
+using Sevenfold.Engine.Tests.Net.Worlds;
+
+namespace Sevenfold.Engine.Tests.Net;
+
+/// <summary>What one side can make the other do is bounded: objects it holds, slots it keeps, lines it logs.</summary>
+public sealed class BoundedPeerTests : IDisposable
+{
+    private const int Frames = 3000;
+    private readonly List<IsolatedWorld> _worlds = new();
+
+    public void Dispose()
+    {
+        foreach (var w in _worlds) w.Dispose();
+    }
+
+    private IsolatedWorld World(string name)
+    {
+        var w = new IsolatedWorld(name, typeof(WorldDriver));
+        _worlds.Add(w);
+        w.Call("Setup", false, 1, 5.0);
+        return w;
+    }
+
+    private static bool Joined(IsolatedWorld host, IsolatedWorld client) =>
+        client.Call<bool>("ClientReady") && host.Call<int>("ReadyConnections") == 2;
+
+    [Fact]
+    public void A_spawn_flood_from_the_host_builds_a_handful_and_then_the_client_hangs_up_and_keeps_nothing()
+    {
+        var host = World("host");
+        var client = World("client");
+        int port = host.Call<int>("StartHost", 0);
+        Assert.True(client.Call<bool>("StartClient", port));
+        Assert.True(WorldSteps.Until(() => Joined(host, client), Frames, host, client));
+
+        int most = 0;
+        uint id = 5000;
+        for (int frame = 0; frame < 60 && client.Call<bool>("ClientConnected"); frame++)
+        {
+            for (int i = 0; i < 100; i++, id++)
+                client.Call("FeedClient", WireSamples.Datagram(MsgType.Spawn, w => WireSamples.SpawnBody(w, id)));
+            most = Math.Max(most, client.Call<int[]>("Fighters").Length);
+            WorldSteps.Run(1, host, client);
+        }
+
+        Assert.Equal(NetworkClient.DefaultTemplateCap, most);
+        Assert.True(WorldSteps.Until(() => !client.Call<bool>("Active"), Frames, host, client), "the flooded client kept the link");
+        Assert.Empty(client.Call<int[]>("Fighters"));
+        Assert.Equal(0, client.Call<long>("Exceptions"));
+    }
+
+    [Fact]
+    public void A_silent_connection_is_dropped_and_the_real_player_then_joins()
+    {
+        var host = World("host");
+        var client = World("client");
+        host.Call("SetMaxConnections", 1);
+        host.Call("SetReadyTimeout", 1.0);
+        int port = host.Call<int>("StartHost", 0);
+
+        // The right key, then nothing: the transport answers pings, the game never says it is ready.
+        var listener = new EventBasedNetListener();
+        bool squatterDropped = false;
+        listener.PeerDisconnectedEvent += (_, _) => squatterDropped = true;
+        var squatter = new NetManager(listener) { UpdateTime = 1, IPv6Enabled = false, ChannelsCount = 1 };
+        squatter.Start();
+        try
+        {
+            squatter.Connect("127.0.0.1", port, "Sevenfold/1");
+            Assert.True(WorldSteps.Until(() => { squatter.PollEvents(); return host.Call<int>("Connections") == 2; }, Frames, host));
+
+            Assert.True(client.Call<bool>("StartClient", port));
+            bool joined = WorldSteps.Until(() =>
+            {
+                squatter.PollEvents();
+                if (Joined(host, client)) return true;
+                // Refused while the slot was taken: the player tries again, as from the room list.
+                if (!client.Call<bool>("Active")) client.Call<bool>("StartClient", port);
+                return false;
+            }, 3 * Frames, host, client);
+
+            Assert.True(joined, "the real player never got the slot");
+            Assert.True(squatterDropped);
+            Assert.Single(host.Call<string[]>("Logged"), l => l.Contains("did not become ready"));
+        }
+        finally
+        {
+            squatter.Stop();
+        }
+    }
+
+    [Fact]
+    public void Commands_for_objects_a_client_does_not_own_are_counted_each_time_and_logged_once_per_object()
+    {
+        var host = World("host");
+        var client = World("client");
+        int port = host.Call<int>("StartHost", 0);
+        Assert.True(client.Call<bool>("StartClient", port));
+        Assert.True(WorldSteps.Until(() => Joined(host, client), Frames, host, client));
+        int hosts = host.Call<int>("SpawnFighter", 0, true, 0f);
+        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Contains(hosts), Frames, host, client));
+        long before = host.Call<long>("RefusedByHost");
+
+        for (int n = 0; n < 20; n++) client.Call("ForgeCmdSeq", hosts, n);
+        Assert.True(WorldSteps.Until(() => host.Call<long>("RefusedByHost") - before == 20, Frames, host, client));
+
+        Assert.Single(host.Call<string[]>("Logged"), l => l.Contains("does not own"));
+        Assert.DoesNotContain(host.Call<string[]>("Journal"), j => j.StartsWith("cmd:"));
+    }
+}
