@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Net;
 
 namespace Sevenfold.Game.Net;
@@ -14,10 +15,18 @@ public static class JoinFailure
     public const string RefusedText = "THE HOST TURNED THIS DEVICE AWAY.";
     public const string FailedText = "THE LINK TO THE HOST FAILED.";
 
+    /// <summary>The code of the last failure explained (0 before any): a quick game does not try a full room again.</summary>
+    public static int LastCode { get; private set; }
+
+    static JoinFailure() => GameLoop.Resetting += static () => LastCode = 0;
+
     /// <summary>The message for <see cref="NetworkManager.OnClientError"/>'s code: the lobby's line, then the plain one.</summary>
-    public static string Message(int errorCode) =>
-        LobbyManager.ClientErrorText + (errorCode == NetworkErrorCode.Timeout ? "timeout" : errorCode.ToString(CultureInfo.InvariantCulture))
-        + "\n" + Plain(errorCode);
+    public static string Message(int errorCode)
+    {
+        LastCode = errorCode;
+        string code = errorCode == NetworkErrorCode.Timeout ? "timeout" : errorCode.ToString(CultureInfo.InvariantCulture);
+        return LobbyManager.ClientErrorText + code + "\n" + Plain(errorCode);
+    }
 
     public static string Plain(int errorCode) => errorCode switch
     {
