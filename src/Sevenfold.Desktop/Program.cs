@@ -43,6 +43,7 @@ public static class Program
             }
         }
 
+        using var signals = ExitSignals.Listen();
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var session = new GameSession(options);
         string? startError = session.Prepare();
@@ -84,6 +85,7 @@ public static class Program
                 exitCode = 5;
             }
         }
+        if (signals.Received is { } signal) Log.Info($"{signal}: the run ended at the signal's request");
         if (options.Headless) session.Loop.Shutdown();
         recorder?.Dispose();
         if (session.ScriptFailed) exitCode = 6;

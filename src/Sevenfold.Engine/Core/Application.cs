@@ -32,9 +32,16 @@ public static class Application
     /// <summary>Raised once when the game is about to quit.</summary>
     public static event Action? quitting;
 
-    internal static bool QuitRequested { get; set; }
+    // Asked from a signal handler's thread as well as from the game's own.
+    private static volatile bool _quitRequested;
 
-    /// <summary>Asks the loop to stop after the current frame.</summary>
+    internal static bool QuitRequested
+    {
+        get => _quitRequested;
+        set => _quitRequested = value;
+    }
+
+    /// <summary>Asks the loop to stop after the current frame (from any thread).</summary>
     public static void Quit() => QuitRequested = true;
 
     internal static void RaiseQuitting()

@@ -16,6 +16,9 @@ internal sealed class LiteEndpoint : INetEventListener
     private readonly int _maxConnections;
     private byte[] _receiveBuffer = new byte[2048];
 
+    /// <summary>What a host that holds as many connections as it takes answers a request with.</summary>
+    internal static ReadOnlySpan<byte> FullRefusal => "full"u8;
+
     public Action<NetPeer>? Connected;
     public Action<NetPeer, DisconnectInfo>? Disconnected;
     /// <summary>A datagram of a connected peer: the bytes, their count (after the size cap) or -1 when over it.</summary>
@@ -87,7 +90,7 @@ internal sealed class LiteEndpoint : INetEventListener
     void INetEventListener.OnConnectionRequest(ConnectionRequest request)
     {
         if (_stopped) request.Reject();
-        else if (_manager.ConnectedPeersCount >= _maxConnections) request.Reject();
+        else if (_manager.ConnectedPeersCount >= _maxConnections) request.Reject(FullRefusal.ToArray());
         else request.AcceptIfKey(_key);
     }
 

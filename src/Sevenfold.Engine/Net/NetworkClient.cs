@@ -23,7 +23,8 @@ public static partial class NetworkClient
     private static int _pendingScene = -1;
 
     internal static Action<NetworkConnection>? Connected;
-    internal static Action<NetworkConnection, DisconnectReason?>? Disconnected;
+    /// <summary>The link closed: why, and whether the host said it was full.</summary>
+    internal static Action<NetworkConnection, DisconnectReason?, bool>? Disconnected;
     internal static Action<NetworkConnection>? SceneChanged;
 
     /// <summary>True while a client runs on this device (connecting, connected, or the host's own).</summary>
@@ -175,8 +176,10 @@ public static partial class NetworkClient
     {
         var conn = connection ?? new NetworkConnection(-1, $"{peer.Address}", peer, isLocal: false);
         conn.isConnected = false;
-        Log.Info($"network client: link to the host closed ({info.Reason})");
-        Disconnected?.Invoke(conn, info.Reason);
+        bool full = info.Reason == DisconnectReason.ConnectionRejected && info.AdditionalData is { } data
+            && data.GetRemainingBytesSpan().SequenceEqual(LiteEndpoint.FullRefusal);
+        Log.Info($"network client: link to the host closed ({info.Reason}{(full ? ", the host is full" : "")})");
+        Disconnected?.Invoke(conn, info.Reason, full);
     }
 
     private static void OnPeerData(NetPeer peer, byte[] data, int count)

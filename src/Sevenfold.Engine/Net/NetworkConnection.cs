@@ -66,6 +66,31 @@ public sealed class NetworkConnection
     /// <summary>Sends a custom message whose body is in <paramref name="body"/>.</summary>
     public void Send(ushort msgType, NetWriter body) => Send(msgType, body.Span);
 
+    /// <summary>
+    /// Sends a small custom message at once in a datagram of its own, with no resend, no order and no acknowledgement:
+    /// it may arrive late, twice or never (a probe of the link). The host's own client gets it with the next delivery.
+    /// </summary>
+    public void SendUnreliable(ushort msgType, ReadOnlySpan<byte> body)
+    {
+        if (msgType < MsgType.FirstCustom || body.Length > MsgType.BatchBytes - 8)
+        {
+            Log.Error($"network: message {msgType} of {body.Length} bytes cannot go unreliably");
+            return;
+        }
+        if (!isConnected) return;
+        if (isLocal || Peer is null)
+        {
+            Enqueue(msgType, body);
+            return;
+        }
+        var one = _pool.Count > 0 ? _pool.Pop() : new NetWriter(MsgType.BatchBytes);
+        one.Reset();
+        MsgType.Frame(one, msgType, body);
+        Peer.Send(one.Span, 0, DeliveryMethod.Unreliable);
+        one.Reset();
+        _pool.Push(one);
+    }
+
     /// <summary>Closes the link.</summary>
     public void Disconnect()
     {

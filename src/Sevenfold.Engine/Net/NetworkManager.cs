@@ -12,7 +12,7 @@ namespace Sevenfold.Engine.Net;
 /// </summary>
 public class NetworkManager : Behaviour
 {
-    private (NetworkConnection Conn, DisconnectReason? Reason)? _clientClosed;
+    private (NetworkConnection Conn, DisconnectReason? Reason, bool Full)? _clientClosed;
 
     /// <summary>The running manager of this process, set when it wakes.</summary>
     public static NetworkManager? singleton { get; internal set; }
@@ -187,7 +187,7 @@ public class NetworkManager : Behaviour
         NetworkServer.Disconnected = conn => { OnServerDisconnect(conn); serverDisconnected?.Invoke(conn); };
         NetworkServer.ReadyReceived = conn => { OnServerReady(conn); serverReady?.Invoke(conn); };
         NetworkClient.Connected = conn => { OnClientConnect(conn); clientConnected?.Invoke(conn); };
-        NetworkClient.Disconnected = (conn, reason) => _clientClosed = (conn, reason);
+        NetworkClient.Disconnected = (conn, reason, full) => _clientClosed = (conn, reason, full);
         NetworkClient.SceneChanged = conn => { OnClientSceneChanged(conn); clientSceneChanged?.Invoke(conn); };
     }
 
@@ -196,7 +196,7 @@ public class NetworkManager : Behaviour
     {
         if (_clientClosed is not { } closed) return;
         _clientClosed = null;
-        int code = ErrorCode(closed.Reason);
+        int code = closed.Full ? NetworkErrorCode.NoResources : ErrorCode(closed.Reason);
         NetworkClient.Shutdown();
         if (code != 0)
         {

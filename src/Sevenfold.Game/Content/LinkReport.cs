@@ -5,18 +5,23 @@ using Sevenfold.Game.Net;
 namespace Sevenfold.Game.Content;
 
 /// <summary>
-/// The run report's "link" section: how often the weak-link warning came and went, the worst round trip and loss
-/// seen, the largest distance between the two devices' copies of each fighter, and views refused from the wire.
+/// The run report's "link" section: how often the weak-link warning came and went, the mean round trip the HUD
+/// showed, the worst round trip and loss seen, the other device's datagrams that never arrived, the largest distance between the two devices' copies of each fighter, and views refused from the wire.
 /// </summary>
 public static class LinkReport
 {
     private static int _shown, _cleared;
     private static bool _showing;
     private static float _peakRtt, _peakLoss, _apart1, _apart2;
-    private static long _refused;
+    private static long _refused, _neverArrived;
+    private static double _rttSum;
+    private static int _rttSamples;
 
     public static void Sampled(LinkQuality q)
     {
+        _rttSum += q.roundTripMs;
+        _rttSamples++;
+        _neverArrived = Math.Max(_neverArrived, q.datagramsLost);
         _peakRtt = MathF.Max(_peakRtt, q.roundTripMs);
         _peakLoss = MathF.Max(_peakLoss, q.lossPercent);
     }
@@ -43,7 +48,9 @@ public static class LinkReport
         _shown = _cleared = 0;
         _showing = false;
         _peakRtt = _peakLoss = _apart1 = _apart2 = 0f;
-        _refused = 0;
+        _refused = _neverArrived = 0;
+        _rttSum = 0;
+        _rttSamples = 0;
     }
 
     public static JsonNode Build() => new JsonObject
@@ -51,9 +58,11 @@ public static class LinkReport
         ["warningsShown"] = _shown,
         ["warningsCleared"] = _cleared,
         ["warningShowing"] = _showing,
+        ["meanRoundTripMs"] = _rttSamples == 0 ? 0 : Math.Round(_rttSum / _rttSamples, 1),
         ["peakRoundTripMs"] = MathF.Round(_peakRtt),
         ["peakLossPercent"] = MathF.Round(_peakLoss, 1),
         ["apartMax"] = new JsonArray(MathF.Round(_apart1, 3), MathF.Round(_apart2, 3)),
+        ["datagramsLost"] = _neverArrived,
         ["viewsRefused"] = _refused,
     };
 }

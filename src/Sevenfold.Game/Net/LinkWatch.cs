@@ -7,10 +7,12 @@ using Sevenfold.Game.Core;
 namespace Sevenfold.Game.Net;
 
 /// <summary>
-/// Watches the link of a two-player fight: a few times a second each device tells the other its time stamp and
-/// where it shows both fighters, which times the round trip and shows how far the two devices' copies of each
-/// fighter are apart. A link bad for longer than 3 s shows the HUD's warning on both devices (each warns the
-/// other too); the developer view (F1) adds the figures.
+/// Watches the link of a two-player fight: each frame a device sends the other a numbered probe that is never sent
+/// again (<see cref="LinkProbes"/>), which counts the datagrams really lost on the way; a few times a second each tells
+/// the other the loss it counted and where it shows both fighters, which gives the loss the other way too and shows
+/// how far the two devices' copies of each fighter are apart. The round trip is the link's own, timed by the transport as the
+/// datagrams arrive (no frame waits in it). A link bad for longer than 3 s shows the HUD's warning on both devices
+/// (each warns the other too); the developer view (F1) adds the figures.
 /// </summary>
 public sealed partial class LinkWatch : Behaviour
 {
@@ -18,11 +20,8 @@ public sealed partial class LinkWatch : Behaviour
     public const float SendInterval = 0.25f;
     /// <summary>The other device's warning stands this long after its last view said so.</summary>
     public const float PeerWarningSeconds = 1f;
-    /// <summary>A round trip timed by the views stays good this long; after it the link's own figure is used.</summary>
-    public const float MeasuredRttSeconds = 2f;
     private const float HistorySeconds = 2f;
     private const float ApartWindowSeconds = 5f;
-    private const int RttSamples = 4;
 
     public const string WarningText = "WEAK CONNECTION";
 
@@ -35,11 +34,11 @@ public sealed partial class LinkWatch : Behaviour
     private readonly NetWriter _writer = new(64);
     private readonly Queue<(double time, Vector2 p1, Vector2 p2)> _history = new();
     private readonly Queue<(double time, float d1, float d2)> _apart = new();
-    private readonly Queue<float> _rtts = new();
     private double _nextSend;
-    private uint _peerStamp;
-    private double _peerStampAt = double.NaN;
-    private double _rttAt = double.NaN;
+    private readonly NetWriter _probeWriter = new(8);
+    private readonly LinkProbes _probes = new();
+    private float _lossThere;
+    private bool _otherWatching;
     private double _peerWarningUntil;
     private PeerMessages.Side _side;
     private bool _shown;
@@ -50,7 +49,7 @@ public sealed partial class LinkWatch : Behaviour
     /// <summary>True while the warning is up on this device.</summary>
     public bool warningShown => _shown;
 
-    /// <summary>The round trip the HUD shows: timed by the views when they are recent, else the link's own figure.</summary>
+    /// <summary>The round trip the HUD shows, the link's own.</summary>
     public int pingMs => (int)MathF.Round(quality.roundTripMs);
 
     /// <summary>How far apart the two devices show Player_1 and Player_2 now, in world units (NaN before the first view).</summary>
@@ -68,12 +67,17 @@ public sealed partial class LinkWatch : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) _side = PeerMessages.Listen(LinkViewMessage.MsgType, OnView);
+        if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) return;
+        _side = PeerMessages.Listen(LinkViewMessage.MsgType, OnView);
+        PeerMessages.Listen(LinkProbes.MsgType, OnProbe);
     }
 
     protected override void OnDisable()
     {
         PeerMessages.StopListening(LinkViewMessage.MsgType, _side);
+        // Probes of the other device may come for a few frames more (it has not left the fight yet): dropped
+        // quietly, never held against it as refused messages.
+        if (_side != PeerMessages.Side.None) PeerMessages.Listen(LinkProbes.MsgType, static _ => { });
         _side = PeerMessages.Side.None;
         // The fight is over here; the report keeps whether the warning stood at its end.
         _shown = false;
@@ -98,9 +102,16 @@ public sealed partial class LinkWatch : Behaviour
             return;
         }
         double now = Now;
-        while (_rtts.Count > 0 && now - _rttAt > MeasuredRttSeconds) _rtts.Clear();
-        float rtt = _rtts.Count > 0 ? _rtts.Average() : link.roundTripMs;
-        quality.Sample(now, rtt, link.packetsSent, link.packetsLost);
+        // Probes go once the other device's watcher is known to listen: a device still loading the fight would
+        // count sixty a second as messages nobody asked for.
+        if (_otherWatching)
+        {
+            _probeWriter.Reset();
+            LinkProbes.Write(_probeWriter, _probes.Next());
+            PeerMessages.SendUnreliable(LinkProbes.MsgType, _probeWriter.Span);
+        }
+        quality.CountDelivery(now, _probes.expected, _probes.arrived, _lossThere);
+        quality.Sample(now, link.roundTripMs);
         LinkReport.Sampled(quality);
         SetShown(quality.warning || now < _peerWarningUntil);
 
@@ -112,7 +123,8 @@ public sealed partial class LinkWatch : Behaviour
         if (now >= _nextSend)
         {
             _nextSend = now + SendInterval;
-            Send(new LinkViewMessage(Stamp(now), _peerStamp, Held(now), quality.warning, a, b));
+            uint lossTenths = (uint)Math.Clamp(MathF.Round(quality.incomingLossPercent * 10f), 0f, LinkViewMessage.MaxLossTenths);
+            Send(new LinkViewMessage(lossTenths, quality.warning, a, b));
         }
     }
 
@@ -141,21 +153,17 @@ public sealed partial class LinkWatch : Behaviour
             return;
         }
         double now = Now;
-        _peerStamp = view.stamp;
-        _peerStampAt = now;
+        _lossThere = view.lossPercent;
+        _otherWatching = true;
         if (view.warning) _peerWarningUntil = now + PeerWarningSeconds;
-        if (view.echo != 0)
-        {
-            // The stamp came back: the time it was away, less the time the other device held it.
-            long rtt = (long)Stamp(now) - view.echo - view.heldMs;
-            if (rtt is >= 0 and <= LinkViewMessage.MaxHeldMs)
-            {
-                if (_rtts.Count == RttSamples) _rtts.Dequeue();
-                _rtts.Enqueue(rtt);
-                _rttAt = now;
-            }
-        }
         Compare(now - quality.roundTripMs / 2000.0, view.player1, view.player2);
+    }
+
+    private void OnProbe(NetworkMessage msg)
+    {
+        if (msg.conn.isLocal) return;
+        if (LinkProbes.TryRead(msg.reader, out uint number)) _probes.Arrived(number);
+        else LinkReport.Refused();
     }
 
     // The other device took its view about half a round trip ago: compare it with this device's view of then.
@@ -174,12 +182,6 @@ public sealed partial class LinkWatch : Behaviour
     /// <summary>The largest distance between the two devices' copies of each fighter over the last few seconds.</summary>
     public (float p1, float p2) apartMax =>
         _apart.Count == 0 ? (float.NaN, float.NaN) : (_apart.Max(a => a.d1), _apart.Max(a => a.d2));
-
-    // Milliseconds on this device's clock, never 0 (0 says "nothing to echo").
-    private static uint Stamp(double now) => (uint)((long)(now * 1000.0) % 1_000_000_000L) + 1u;
-
-    private uint Held(double now) =>
-        double.IsNaN(_peerStampAt) ? 0u : (uint)Math.Clamp((now - _peerStampAt) * 1000.0, 0.0, LinkViewMessage.MaxHeldMs);
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -8,8 +8,9 @@ namespace Sevenfold.Game.Net;
 
 /// <summary>
 /// The join panel: listens for room announcements and lists each announcing device once, in a pool of rows
-/// that grows by five whenever its last row is taken; OK joins the chosen room, Refresh empties the list (rooms
-/// still announcing come back), Back leaves. Where broadcasts do not reach, a room is joined by its address
+/// that grows by five whenever its last row is taken; a room silent for <see cref="StaleSeconds"/> (it closed, or
+/// filled up) leaves the list by itself. OK joins the chosen room, Refresh empties the list (rooms still announcing
+/// come back), Back leaves. Where broadcasts do not reach, a room is joined by its address
 /// (typed with an optional ":port"; the last one is remembered for the next run). What arrives is checked before it is listed: malformed or
 /// oversized announcements, and ones whose address is not their sender's, are dropped and counted.
 /// </summary>
@@ -21,6 +22,8 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
     public const int MaxListedRooms = 40;
     public const string NoRoomText = "PLEASE SELECT A GAME ROOM!";
     public const string RowNamePrefix = "room_";
+    /// <summary>A listed room whose announcements stopped this long ago (seconds of real time) leaves the list.</summary>
+    public const float StaleSeconds = 3f;
 
 
     public Template? gameItemTemplate;
@@ -38,6 +41,10 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
     /// <summary>A room's address typed by the player, and the button that joins it.</summary>
     public InputField? addressInput;
     public Button? btn_joinAddress;
+
+    // When each announced room was last heard.
+    private readonly Dictionary<string, double> _lastHeard = new(StringComparer.Ordinal);
+    private readonly List<string> _stale = new();
 
     /// <summary>Announcements that were not rooms (malformed, too long, or naming another device's address).</summary>
     public int droppedAnnouncements { get; private set; }
@@ -93,6 +100,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
             AddGameHouse("Player:" + debugAddressPrefix + testIPIndex.ToString(CultureInfo.InvariantCulture) + ":8888");
             testIPIndex++;
         }
+        DropSilentRooms(Time.realtimeSinceStartup);
         // Enter in the address field joins, as the button beside it does.
         if (addressInput is not null && addressInput.isFocused && Input.GetKeyDown(KeyCode.Return)) OnClick_JoinAddress();
     }
@@ -117,14 +125,39 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
 
     public void discovery_onReceivedBroadcastHadle(string fromAddress, string data)
     {
-        if (ipList.Contains(fromAddress, StringComparer.Ordinal)) return;
+        if (ipList.Contains(fromAddress, StringComparer.Ordinal))
+        {
+            _lastHeard[fromAddress] = Time.realtimeSinceStartup;
+            return;
+        }
         // A device announces its own address; one that names another device's is not listed.
         if (!ZorvBrocastResult.TryParse(data, out var result) || result!.networkAdress != fromAddress)
         {
             droppedAnnouncements++;
             return;
         }
-        if (AddGameHouse(data)) ipList.Add(fromAddress);
+        if (!AddGameHouse(data)) return;
+        ipList.Add(fromAddress);
+        _lastHeard[fromAddress] = Time.realtimeSinceStartup;
+    }
+
+    /// <summary>Rooms heard before but silent for <see cref="StaleSeconds"/> leave the list (a chosen one is chosen no more).</summary>
+    public void DropSilentRooms(double now)
+    {
+        _stale.Clear();
+        foreach (var (address, heard) in _lastHeard)
+            if (now - heard > StaleSeconds) _stale.Add(address);
+        foreach (var address in _stale)
+        {
+            _lastHeard.Remove(address);
+            ipList.Remove(address);
+            if (gameHouseDict.TryGetValue(address, out var row) && row == selectedGameItem)
+            {
+                row.OnResetSelect();
+                selectedGameItem = null;
+            }
+            RemoveGameHouse(address);
+        }
     }
 
     /// <summary>Lists a room in the first free row; false when the payload is not a room, is listed already or the list is full.</summary>
@@ -150,6 +183,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
     {
         if (!gameHouseDict.Remove(address, out var row)) return;
         row.Reset();
+        row.OnResetSelect();
         Log.Info("RemoveGameItem");
     }
 
@@ -205,6 +239,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
             if (row.IsAlive()) row.Reset();
         ipList.Clear();
         gameHouseDict.Clear();
+        _lastHeard.Clear();
     }
 
     public void OnClick_Back()
@@ -222,6 +257,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
         PreGameHouseList.Clear();
         ipList.Clear();
         gameHouseDict.Clear();
+        _lastHeard.Clear();
         selectedGameItem = null;
         StopListenBrocast();
     }

@@ -152,7 +152,7 @@ public partial class LobbyManager
         base.OnClientError(conn, errorCode);
         if (InFight) return;
         ChangeTo(mainMenuPanel, true);
-        infoPanel?.Display(ClientErrorText + (errorCode == TimeoutCode ? "timeout" : Decimal(errorCode)), "Close", null);
+        infoPanel?.Display(JoinFailure.Message(errorCode), "Close", null);
         _errorShown = true;
     }
 

@@ -6,7 +6,8 @@ namespace Sevenfold.Game.Net;
 
 /// <summary>
 /// The link's figures over a two-player fight for the run report: mean and worst round trip, bytes per
-/// second each way between the first and the last fight frame, datagrams sent again and messages refused.
+/// second each way between the first and the last fight frame, datagrams sent again, datagrams of the other device
+/// that never arrived, and messages refused.
 /// </summary>
 public static class NetReport
 {
@@ -16,7 +17,7 @@ public static class NetReport
     private static float _rttMax;
     private static int _rttSamples;
     private static bool _started;
-    private static long _lost, _dropped;
+    private static long _lost, _dropped, _neverArrived;
 
     /// <summary>The statistics of the link to the other device, or null when there is none.</summary>
     public static ConnectionStatistics? Link
@@ -54,6 +55,7 @@ public static class NetReport
         }
         (_lastSent, _lastReceived, _lastTime) = (link.bytesSent, link.bytesReceived, now);
         (_lost, _dropped) = (link.packetsLost, link.messagesDropped);
+        if (LinkWatch.Current is { } watch) _neverArrived = Math.Max(_neverArrived, watch.quality.datagramsLost);
         if (link.roundTripMs > 0f)
         {
             _rttSum += link.roundTripMs;
@@ -72,6 +74,7 @@ public static class NetReport
             ["bytesSentPerSecond"] = seconds <= 0 ? 0 : Math.Round((_lastSent - _startSent) / seconds, 1),
             ["bytesReceivedPerSecond"] = seconds <= 0 ? 0 : Math.Round((_lastReceived - _startReceived) / seconds, 1),
             ["packetsLost"] = _lost,
+            ["datagramsLost"] = _neverArrived,
             ["messagesDropped"] = _dropped,
             ["fightSeconds"] = Math.Round(Math.Max(0, seconds), 2),
         };
@@ -93,7 +96,7 @@ public static class NetReport
         _rttSum = 0;
         _rttMax = 0;
         _rttSamples = 0;
-        _lost = _dropped = 0;
+        _lost = _dropped = _neverArrived = 0;
         _startTime = _lastTime = 0;
     }
 }

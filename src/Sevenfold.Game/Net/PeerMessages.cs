@@ -39,4 +39,15 @@ public static class PeerMessages
         }
         else if (NetworkClient.active) NetworkClient.Send(msgType, body);
     }
+
+    /// <summary>Sends to the other device at once in a datagram of its own that may be lost (never resent).</summary>
+    public static void SendUnreliable(ushort msgType, ReadOnlySpan<byte> body)
+    {
+        if (NetworkServer.active)
+        {
+            foreach (var conn in NetworkServer.connections)
+                if (!conn.isLocal && conn.isConnected) conn.SendUnreliable(msgType, body);
+        }
+        else if (NetworkClient.active && !NetworkClient.isLocalClient) NetworkClient.connection?.SendUnreliable(msgType, body);
+    }
 }

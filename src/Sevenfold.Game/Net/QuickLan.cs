@@ -66,8 +66,9 @@ public sealed class QuickLan : Behaviour
                 break;
             case Step.Ready when !Sevenfold.Engine.Net.NetworkClient.active:
                 // The other machine may not host yet: joining tries again a few times (each try waits for the host's
-                // answer). Otherwise the room did not open or the link failed: the message says so, the player goes on.
-                if (!host && ++_tries < JoinTries && LobbyManager.s_Singleton is { } again && again.currentPanel == again.mainMenuPanel) step = Step.Lobby;
+                // answer). Otherwise the room did not open, is full or the link failed: the message says so, the
+                // player goes on.
+                if (!host && JoinFailure.LastCode != Sevenfold.Engine.Net.NetworkErrorCode.NoResources && ++_tries < JoinTries && LobbyManager.s_Singleton is { } again && again.currentPanel == again.mainMenuPanel) step = Step.Lobby;
                 else Stop();
                 break;
             case Step.Ready when LocalEntry() is { } entry:

@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Host;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
@@ -22,6 +23,9 @@ public class UIMatchMenu : UIObject<UIMatchMenu>
     public Button? btn_back;
 
     private Button? _next;
+
+    /// <summary>With --autoplay the computer presses Next this long after the menu opened, as a player would.</summary>
+    public const float AutoplayNextSeconds = 1f;
 
     protected override void Awake()
     {
@@ -66,6 +70,14 @@ public class UIMatchMenu : UIObject<UIMatchMenu>
         ShowUI();
         if (_next is not null) UINavigation.Focus(_next, UINavigation.focusVisible);
         MessageToJava.PVPGameOverOnRoundToJava();
+        if (AutoplaySettings.Autoplay) StartCoroutine(PressNextForTheComputer());
+    }
+
+    // Demo play goes on by itself between rounds, so two --autoplay copies play a whole match alone.
+    private System.Collections.IEnumerator PressNextForTheComputer()
+    {
+        yield return new WaitForSecondsRealtime(AutoplayNextSeconds);
+        if (IsShow && btn_next is { activeSelf: true }) OnClick_Next();
     }
 
     public void OnClick_Next()

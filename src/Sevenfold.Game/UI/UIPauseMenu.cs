@@ -22,6 +22,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     public const string LayoutEditorName = "DIYInputController";
     /// <summary>Asked before a two-player match is left for the main menu.</summary>
     public const string QuitMatchQuestion = "QUIT THE GAME?";
+    /// <summary>The menu's title in a two-player fight, which the menu does not stop: the other player fights on.</summary>
+    public const string TwoPlayerTitle = "THE FIGHT GOES ON";
 
     public Button? btn_pause;
     public Button? btn_resume;
@@ -69,7 +71,16 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         sound_close = btn_sound?.transform.Find("close")?.gameObject;
         music_close = btn_music?.transform.Find("close")?.gameObject;
         ShowMarks();
-        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) btn_restart?.gameObject.SetActive(false);
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
+        {
+            btn_restart?.gameObject.SetActive(false);
+            if (main?.Find("title")?.gameObject.GetComponent<Text>() is { } title)
+            {
+                float size = title.fontSize;
+                title.text = TwoPlayerTitle;
+                title.FitOnOneLine(size, size / 2f);
+            }
+        }
     }
 
     protected override void OnEnable()

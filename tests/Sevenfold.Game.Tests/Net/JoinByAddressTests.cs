@@ -76,7 +76,7 @@ public class JoinByAddressTests
         Assert.True(NetworkClient.active);
         Assert.True(rig.RunUntilWall(() => rig.Info.IsShown && rig.Info.infoText!.text.StartsWith(LobbyManager.ClientErrorText, StringComparison.Ordinal), 15f),
             $"no client error; shown: {rig.Info.infoText!.text}");
-        Assert.Equal(LobbyManager.ClientErrorText + "timeout", rig.Info.infoText!.text);
+        Assert.Equal(LobbyManager.ClientErrorText + "timeout\n" + JoinFailure.HostSilentText, rig.Info.infoText!.text);
         Assert.False(NetworkClient.active);
         Assert.Equal(nobody, PlayerSettings.LastJoinAddress);
         PlayerSettings.ResetToDefaults();

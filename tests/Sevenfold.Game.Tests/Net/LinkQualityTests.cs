@@ -21,19 +21,21 @@ public class LinkQualityTests
             UIPlayerBar.PingColor(ms));
     }
 
-    // A link sampled every 0.1 s: 100 datagrams a second, with the round trip and the resent share given per stretch.
+    // A link sampled every 0.1 s: the other device sends 100 datagrams a second, of which the given share never
+    // arrives; the round trip is given per stretch.
     private static List<(double t, bool bad, bool warning)> Run(params (double until, float rtt, double lostShare)[] stretches)
     {
         var q = new LinkQuality();
         var seen = new List<(double, bool, bool)>();
-        double sent = 0, lost = 0;
+        double sent = 0, arrived = 0;
         double t = 0;
         foreach (var (until, rtt, share) in stretches)
             for (; t < until - 1e-9; t += 0.1)
             {
                 sent += 10;
-                lost += 10 * share;
-                q.Sample(t, rtt, (long)sent, (long)lost);
+                arrived += 10 * (1 - share);
+                q.CountDelivery(t, (long)sent, (long)arrived, 0f);
+                q.Sample(t, rtt);
                 seen.Add((Math.Round(t, 1), q.isBad, q.warning));
             }
         return seen;
@@ -59,32 +61,79 @@ public class LinkQualityTests
         var spell = Run((2, 20f, 0), (4, 400f, 0), (6, 20f, 0));
         Assert.DoesNotContain(spell, s => s.warning);
         var q = new LinkQuality();
-        q.Sample(0, 10f, 0, 0);
-        q.Sample(1, 10f, 5, 5);
+        q.CountDelivery(0, 0, 0, 0f);
+        q.CountDelivery(1, 5, 0, 0f);
         Assert.Equal(0f, q.lossPercent);
-        q.Sample(1.5, float.NaN, 5, 5);
+        q.Sample(1.5, float.NaN);
         Assert.False(q.isBad);
+    }
+
+    [Fact]
+    public void Only_datagrams_that_never_arrived_count_the_worse_way_rules_and_a_total_that_goes_back_starts_afresh()
+    {
+        var q = new LinkQuality();
+        // Resends of datagrams that had arrived after all (a late acknowledgement): sent twice, arrived twice.
+        for (int i = 0; i <= 30; i++) q.CountDelivery(i * 0.1, 1000 + i * 20, 900 + i * 20, 0f);
+        Assert.Equal(0f, q.lossPercent);
+        Assert.Equal(0, q.datagramsLost);
+        // A tenth of what the other sends goes missing on the way here: counted, as a share and as datagrams.
+        for (int i = 31; i <= 60; i++) q.CountDelivery(i * 0.1, 1000 + i * 20, 900 + 31 * 20 + (i - 31) * 18, 0f);
+        Assert.InRange(q.incomingLossPercent, 9f, 11f);
+        Assert.Equal(58, q.datagramsLost);
+        // The other device found a fifth of this one's lost: the worse way is the link's loss.
+        q.CountDelivery(6.1, 1000 + 61 * 20, 900 + 31 * 20 + 30 * 18, 20f);
+        Assert.Equal(20f, q.lossPercent);
+        q.CountDelivery(6.2, 1000 + 62 * 20, 900 + 31 * 20 + 31 * 18, float.NaN);
+        Assert.InRange(q.lossPercent, 9f, 11f);
+        // Totals that go back (a new link, or a device that lies) neither count as loss nor poison the window.
+        q.CountDelivery(6.3, 5, 5, 0f);
+        q.CountDelivery(6.4, 25, 25, 0f);
+        Assert.Equal(0f, q.incomingLossPercent);
+    }
+
+    [Fact]
+    public void A_loss_about_the_limit_stays_bad_until_it_is_clearly_below_it()
+    {
+        var seen = Run((2, 20f, 0), (8, 20f, 0.16), (14, 20f, 0.13), (20, 20f, 0.05));
+        Assert.Contains(seen, s => s.t < 8 && s.warning);
+        Assert.All(seen.Where(s => s.t is >= 9 and < 14), s => Assert.True(s.warning));
+        Assert.All(seen.Where(s => s.t >= 19), s => Assert.False(s.bad));
+    }
+
+    [Theory]
+    // Numbers as they arrive → probes that should have come, probes that did.
+    [InlineData(new uint[] { 0, 1, 2, 3 }, 4, 4)]
+    [InlineData(new uint[] { 5, 6, 9, 10 }, 6, 4)]              // 7 and 8 lost
+    [InlineData(new uint[] { 0, 2, 1, 2, 2, 3 }, 4, 4)]          // reordered and doubled: each once
+    [InlineData(new uint[] { 2000, 2001, 500, 2003 }, 4, 3)]     // far too old: not counted
+    [InlineData(new uint[] { 10, 11, 100_000, 100_001 }, 2, 2)]  // a jump no lost stretch explains: afresh
+    public void Probes_count_each_number_once_and_a_gap_as_lost(uint[] numbers, long expected, long arrived)
+    {
+        var probes = new LinkProbes();
+        foreach (uint n in numbers) probes.Arrived(n);
+        Assert.Equal(expected, probes.expected);
+        Assert.Equal(arrived, probes.arrived);
     }
 
     [Fact]
     public void A_view_reads_back_as_written_and_a_body_that_cannot_be_right_is_refused()
     {
-        var view = new LinkViewMessage(123456, 99, 250, true, new Vector2(1.5f, -2f), new Vector2(-3.25f, 0.5f));
+        var view = new LinkViewMessage(150, true, new Vector2(1.5f, -2f), new Vector2(-3.25f, 0.5f));
         var w = new NetWriter();
         view.Write(w);
         byte[] good = w.Span.ToArray();
         Assert.True(LinkViewMessage.TryRead(new NetReader(good), out var back));
         Assert.Equal(view, back);
 
-        var longHold = new NetWriter();
-        (view with { heldMs = LinkViewMessage.MaxHeldMs + 1 }).Write(longHold);
+        var overAll = new NetWriter();
+        (view with { lossTenths = LinkViewMessage.MaxLossTenths + 1 }).Write(overAll);
         byte[] notFinite = (byte[])good.Clone();
         BitConverter.GetBytes(float.NaN).CopyTo(notFinite, notFinite.Length - 4);
         var farAway = new NetWriter();
         (view with { player2 = new Vector2(3e38f, 0f) }).Write(farAway);
         byte[] badBool = (byte[])good.Clone();
         badBool[good.Length - 17] = 2;   // the warning flag, before the four floats
-        foreach (var body in new[] { good[..^1], [.. good, 0], Array.Empty<byte>(), longHold.Span.ToArray(), notFinite, farAway.Span.ToArray(), badBool })
+        foreach (var body in new[] { good[..^1], [.. good, 0], Array.Empty<byte>(), overAll.Span.ToArray(), notFinite, farAway.Span.ToArray(), badBool })
             Assert.False(LinkViewMessage.TryRead(new NetReader(body), out _));
     }
 }

@@ -162,7 +162,7 @@ public class LobbyReadyTests
     }
 
     [Fact]
-    public void A_room_nobody_answers_ends_in_a_time_out_and_a_refusing_one_in_its_code()
+    public void A_room_nobody_answers_ends_in_a_time_out_a_refusing_one_in_its_code_and_a_full_one_says_so()
     {
         using var rig = new LobbyRig();
         rig.Lobby!.disconnectTimeout = 0.5f;
@@ -173,31 +173,40 @@ public class LobbyReadyTests
         rig.Click("room_0");
         rig.Click("btn_ok");
         Assert.True(rig.RunUntilWall(() => rig.Info.infoText!.text.StartsWith(LobbyManager.ClientErrorText), 10f));
-        Assert.Equal("Cient error : timeout", rig.Info.infoText!.text);
+        Assert.Equal("Cient error : timeout\nTHE HOST DID NOT ANSWER.", rig.Info.infoText!.text);
         Assert.Equal("Close", rig.Info.okBtnText!.text);
         Assert.True(rig.Lobby.mainMenuPanel!.activeSelf);
 
-        // A host that turns every request away.
-        var listener = new EventBasedNetListener();
-        listener.ConnectionRequestEvent += request => request.Reject();
-        var refusing = new NetManager(listener) { IPv6Enabled = false };
-        Assert.True(refusing.Start(IPAddress.Loopback, IPAddress.IPv6None, 0));
-        try
+        // A host that turns every request away, then one that says it is full.
+        foreach (var (answer, said) in new (byte[]? answer, string said)[]
+            { (null, "Cient error : " + NetworkErrorCode.WrongConnection + "\n" + JoinFailure.RefusedText),
+              ("full"u8.ToArray(), "Cient error : " + NetworkErrorCode.NoResources + "\nTHE ROOM IS FULL.") })
         {
-            rig.Click("singleButton_ok");
-            rig.Lobby.networkAddress = "127.0.0.1";
-            rig.Lobby.networkPort = refusing.LocalPort;
-            rig.Lobby.StartClient();
-            Assert.True(rig.RunUntilWall(() =>
+            var listener = new EventBasedNetListener();
+            listener.ConnectionRequestEvent += request =>
             {
-                refusing.PollEvents();
-                return rig.Info.IsShown && rig.Info.infoText!.text.StartsWith(LobbyManager.ClientErrorText);
-            }, 10f));
-            Assert.Equal("Cient error : " + NetworkErrorCode.WrongConnection, rig.Info.infoText!.text);
-        }
-        finally
-        {
-            refusing.Stop();
+                if (answer is null) request.Reject();
+                else request.Reject(answer);
+            };
+            var refusing = new NetManager(listener) { IPv6Enabled = false };
+            Assert.True(refusing.Start(IPAddress.Loopback, IPAddress.IPv6None, 0));
+            try
+            {
+                rig.Click("singleButton_ok");
+                rig.Lobby.networkAddress = "127.0.0.1";
+                rig.Lobby.networkPort = refusing.LocalPort;
+                rig.Lobby.StartClient();
+                Assert.True(rig.RunUntilWall(() =>
+                {
+                    refusing.PollEvents();
+                    return rig.Info.IsShown && rig.Info.infoText!.text.StartsWith(LobbyManager.ClientErrorText);
+                }, 10f));
+                Assert.Equal(said, rig.Info.infoText!.text);
+            }
+            finally
+            {
+                refusing.Stop();
+            }
         }
     }
 }

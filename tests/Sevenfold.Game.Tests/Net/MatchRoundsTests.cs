@@ -153,6 +153,47 @@ public sealed class MatchRoundsTests
     }
 
     [Fact]
+    public void In_a_two_player_fight_the_menu_says_the_fight_goes_on_and_its_buttons_close_up_where_RESTART_was()
+    {
+        var (gm, _) = Rig(host: true, P1, out var f);
+        gm.m_GameStatus = GameStatus.GAME;
+        var pause = UIPauseMenu.Instance!;
+        pause.OnClick_Pause();
+        f.Host.RunFrames(2);
+        var main = pause.UIMain!.transform;
+        Assert.Equal(UIPauseMenu.TwoPlayerTitle, main.Find("title")!.gameObject.GetComponent<Text>()!.text);
+        var buttons = main.Find("btns")!;
+        float Y(string name) => buttons.Find(name)!.gameObject.GetComponent<RectTransform>()!.anchoredPosition.Y;
+        Assert.False(buttons.Find("btn_restart")!.gameObject.activeSelf);
+        // RESUME, then JOYPAD LAYOUT and MAIN MENU one pitch up each, and the switches as far: no hole.
+        Assert.Equal(125f - 78f, Y("btn_diy"));
+        Assert.Equal(125f - 2 * 78f, Y("btn_menu"));
+        Assert.Equal(-200f + 78f, Y("btn_music"));
+        Assert.Equal(560f - 78f, main.Find("plate")!.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y);
+        Assert.Equal(Y("btn_music"), Y("btn_sound"));
+    }
+
+    [Fact]
+    public void With_autoplay_the_computer_presses_NEXT_between_rounds()
+    {
+        var (_, match) = Rig(host: true, P1, out var f);
+        AutoplaySettings.Autoplay = true;
+        try
+        {
+            match.OnGameOver(P2);
+            var menu = UIMatchMenu.Instance!;
+            Assert.True(menu.btn_next!.activeSelf);
+            f.Host.RunFrames((int)(UIMatchMenu.AutoplayNextSeconds * 60) + 30);
+            Assert.False(menu.btn_next.activeSelf);
+            Assert.True(menu.readyObj!.activeSelf);         // "waiting for the other player"
+        }
+        finally
+        {
+            AutoplaySettings.Reset();
+        }
+    }
+
+    [Fact]
     public void Every_button_of_the_match_menu_clicks_as_NEXT_does()
     {
         Resources.Register("Audio/Sound/" + UIPauseMenu.ButtonSound, AudioClip.Create(UIPauseMenu.ButtonSound, new float[64], 22050));

@@ -42,6 +42,34 @@ public class RoomListTests
     }
 
     [Fact]
+    public void A_room_that_stops_announcing_leaves_the_list_after_three_seconds_and_comes_back_when_heard_again()
+    {
+        using var rig = new LobbyRig();
+        var join = Join(rig);
+        Hear(rig, "10.0.0.7", "Arena:10.0.0.7:8888");
+        Hear(rig, "10.0.0.8", "Closed:10.0.0.8:8888");
+        rig.Click("room_1");
+        Assert.Equal("Closed", join.selectedGameItem!.gameNameText!.text);
+        // Arena keeps announcing every half second; Closed has gone quiet.
+        for (int i = 0; i < 5; i++)
+        {
+            rig.Menu.Seconds(0.5f);
+            Hear(rig, "10.0.0.7", "Arena:10.0.0.7:8888");
+        }
+        Assert.Equal(["Arena", "Closed"], Shown(join).Select(r => r.gameNameText!.text));
+        for (int i = 0; i < 3; i++)
+        {
+            rig.Menu.Seconds(0.5f);
+            Hear(rig, "10.0.0.7", "Arena:10.0.0.7:8888");
+        }
+        Assert.Equal(["Arena"], Shown(join).Select(r => r.gameNameText!.text));
+        Assert.Null(join.selectedGameItem);
+        Assert.NotEqual(LobbyGameItem.SelectedColor, join.PreGameHouseList[1].itemBG!.color);
+        Hear(rig, "10.0.0.8", "Closed:10.0.0.8:8888");
+        Assert.Equal(2, Shown(join).Count);
+    }
+
+    [Fact]
     public void The_longest_room_name_stays_on_one_line_in_its_column_and_a_short_one_gets_the_full_size_back()
     {
         using var rig = new LobbyRig();

@@ -13,6 +13,8 @@ public static partial class FightCanvas
     public const float BarX = 352f;
     private const float HPWidth = 390f, HPHeight = 30f, MPWidth = 300f, MPHeight = 16f;
     public const int RoundMarks = 3;
+    /// <summary>Where the weak-link warning stands: below the pause button (222 ± 28), whose round face it never covers.</summary>
+    public const float LinkWarningY = 172f;
 
     private static void BuildBars(Transform root)
     {
@@ -87,11 +89,12 @@ public static partial class FightCanvas
         panel.AddComponent(new UITimeMenu { text_time = time });
     }
 
-    // The small warning of a weak two-player link, under the clock, and the watcher that shows it.
+    // The small warning of a weak two-player link, under the clock and the pause button (clear of both), and the
+    // watcher that shows it.
     private static void BuildLinkWatch(Transform root)
     {
         var holder = UITemplates.FullRect(root, "UILinkWatch").gameObject;
-        var pill = UIFactory.CreateImage(holder.transform, "linkWarning", new Vector2(0f, 228f), new Vector2(250f, 34f), null,
+        var pill = UIFactory.CreateImage(holder.transform, "linkWarning", new Vector2(0f, LinkWarningY), new Vector2(250f, 34f), null,
             new Color(0.55f, 0.08f, 0.06f, 0.88f));
         pill.cornerRadius = 17f;
         pill.outlineColor = new Color(1f, 0.75f, 0.3f, 0.9f);

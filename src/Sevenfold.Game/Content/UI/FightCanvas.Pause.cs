@@ -17,7 +17,7 @@ public static partial class FightCanvas
         var main = Panel(root, "UIPauseMenu", new Vector2(0f, 720f), out var panel);
         main.gameObject.AddComponent<UIPanel>();
         UITemplates.Veil(main, 0.5f);
-        UIFactory.CreatePanel(main, "plate", new Vector2(0f, -10f), new Vector2(520f, 560f), cornerRadius: 24f);
+        var plate = UIFactory.CreatePanel(main, "plate", new Vector2(0f, -10f), new Vector2(520f, 560f), cornerRadius: 24f);
         UITemplates.Title(main, "title", "PAUSED", new Vector2(0f, 210f), new Vector2(480f, 90f), 84f);
         var buttons = UIFactory.CreateRect(main, "btns", new Vector2(0f, -20f), new Vector2(440f, 420f)).transform;
         string[] names = ["btn_resume", "btn_restart", "btn_diy", "btn_menu"];
@@ -33,6 +33,8 @@ public static partial class FightCanvas
         main.gameObject.GetComponent<UIPanel>()!.firstSelected = first;
         Switch(buttons, "btn_music", "MUSIC", new Vector2(-95f, -200f));
         Switch(buttons, "btn_sound", "SOUND", new Vector2(95f, -200f));
+        // A button hidden in this kind of fight (RESTART in a two-player one) leaves no hole.
+        buttons.gameObject.AddComponent(new UIColumnLayout { plate = plate.rectTransform });
 
         panel.AddComponent(new UIPauseMenu { btn_pause = pause });
     }

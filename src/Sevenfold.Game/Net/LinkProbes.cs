@@ -1,0 +1,67 @@
+using Sevenfold.Engine.Net;
+
+namespace Sevenfold.Game.Net;
+
+/// <summary>
+/// The link's loss, counted honestly: each fight frame a device sends the other a numbered probe in a datagram of
+/// its own that is never sent again, and the other counts the numbers that arrived against the numbers that should
+/// have. What the transport resends after a late acknowledgement has no part in it. Late, doubled and reordered
+/// probes count once; a number far ahead of the last (a restarted or lying device) starts the count afresh.
+/// </summary>
+public sealed class LinkProbes
+{
+    public const ushort MsgType = 56;
+    /// <summary>Numbers this far behind the newest are too old to tell apart and are not counted.</summary>
+    public const int Remembered = 1024;
+    /// <summary>A jump further ahead than this (ten seconds of frames) is no lost stretch of probes.</summary>
+    public const uint MaxJump = 600;
+
+    private readonly bool[] _seen = new bool[Remembered];
+    private long _first = -1, _newest = -1;
+    private uint _next;
+
+    /// <summary>Probes that should have arrived so far: from the first number seen to the newest.</summary>
+    public long expected => _newest < 0 ? 0 : _newest - _first + 1;
+    /// <summary>Distinct probes that did arrive.</summary>
+    public long arrived { get; private set; }
+
+    /// <summary>The number of this device's next probe.</summary>
+    public uint Next() => _next++;
+
+    public static void Write(NetWriter w, uint number) => w.WritePackedUInt(number);
+
+    public static bool TryRead(NetReader r, out uint number)
+    {
+        number = r.ReadPackedUInt();
+        return !r.Failed && r.Remaining == 0;
+    }
+
+    /// <summary>A probe of the other device arrived.</summary>
+    public void Arrived(uint number)
+    {
+        long n = number;
+        if (_newest >= 0 && n > _newest + MaxJump) Restart();
+        if (_newest < 0)
+        {
+            _first = _newest = n;
+            _seen[n % Remembered] = true;
+            arrived = 1;
+            return;
+        }
+        if (n > _newest)
+        {
+            for (long k = _newest + 1; k < n; k++) _seen[k % Remembered] = false;
+            _newest = n;
+        }
+        else if (_newest - n >= Remembered || n < _first || _seen[n % Remembered]) return;
+        _seen[n % Remembered] = true;
+        arrived++;
+    }
+
+    private void Restart()
+    {
+        Array.Clear(_seen);
+        _first = _newest = -1;
+        arrived = 0;
+    }
+}
