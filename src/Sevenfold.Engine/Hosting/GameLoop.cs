@@ -98,10 +98,7 @@ public sealed class GameLoop
         _frameWatch.Restart();
         if (ProfilePhases) _phaseStart = Stopwatch.GetTimestamp();
         unscaledDt = Math.Clamp(unscaledDt, 0f, 0.25f);
-        Time.unscaledDeltaTime = unscaledDt;
-        Time.deltaTime = unscaledDt * Time.timeScale;
-        Time.unscaledTime += unscaledDt;
-        Time.time += Time.deltaTime;
+        Time.AdvanceFrame(unscaledDt, unscaledDt * Time.timeScale);
 
         try
         {
@@ -196,7 +193,7 @@ public sealed class GameLoop
             Mark(FramePhase.Fixed);
             Guard("physics", _physicsStep);
             Mark(FramePhase.Physics);
-            Time.fixedTime += step;
+            Time.AdvanceFixed(step);
             Time.inFixedTimeStep = false;
         }
         if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0f;
