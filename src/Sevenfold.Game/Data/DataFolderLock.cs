@@ -35,7 +35,8 @@ internal sealed class DataFolderLock : IDisposable
         }
         catch (IOException) when (File.Exists(path) && !Directory.Exists(path))
         {
-            heldElsewhere = true;
+            // Locked, or on a disk that takes no writes: only a lock keeps a plain read out as well.
+            heldElsewhere = !CanRead(path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -57,4 +58,17 @@ internal sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => _file.Dispose();
+
+    private static bool CanRead(string path)
+    {
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }

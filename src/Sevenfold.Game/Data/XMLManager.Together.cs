@@ -63,14 +63,15 @@ public static partial class XMLManager
         var before = entries.Select(e => ReadBefore(e.Path)).ToList();
         string journal = JournalPath();
         if (!TryStore(journal, () => IOUntility.CreateFileByFileStrem(journal, JournalBytes(entries)), what)) return false;
-        if (WriteAll(entries))
+        var written = entries.Select(e => TryStoreNow(e.Path, () => IOUntility.CreateFileByFileStrem(e.Path, e.Bytes))).ToList();
+        if (!written.Contains(false))
         {
             DropJournal(journal);
             return true;
         }
         // Some documents took the change and some did not: put back what was there, so that the files agree
         // with the game, which goes back to the values from before the change.
-        if (RestoreAll(entries, before))
+        if (RestoreAll(entries, before, written))
         {
             DropJournal(journal);
             Log.Warn($"A change of {what} was not kept: the data folder refused a write half-way, and the files were put back as they were.");
@@ -145,11 +146,12 @@ public static partial class XMLManager
         return all;
     }
 
-    private static bool RestoreAll(IReadOnlyList<DocumentBatch.Entry> entries, List<byte[]?> before)
+    private static bool RestoreAll(IReadOnlyList<DocumentBatch.Entry> entries, List<byte[]?> before, List<bool> written)
     {
         bool all = true;
         for (int i = 0; i < entries.Count; i++)
         {
+            if (!written[i]) continue;
             if (before[i] is not { } bytes) return false;
             string path = entries[i].Path;
             all &= TryStoreNow(path, () => IOUntility.CreateFileByFileStrem(path, bytes));

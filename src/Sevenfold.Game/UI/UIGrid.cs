@@ -169,6 +169,7 @@ public class UIGrid : Behaviour
         // Shown only once it is kept: a refused or failed save leaves the coins and the padlock as they were.
         if (!SaveUnlock(_gridInfo))
         {
+            Log.Warn($"The unlock of {_gridInfo.Name} ({_gridInfo.ID}) was not saved; no coins were spent and it stays locked.");
             UIDialogue.Instance?.DisplayDialogue("", UnlockNotSaved, "OK");
             return;
         }
