@@ -29,10 +29,15 @@ public sealed class SaveNoticeBanner : Behaviour
         if (notices.Count == 0) return;
         float width = Math.Min(1100f, Input.ScreenSize.X - 24f);
         float x = (Input.ScreenSize.X - width) / 2f;
-        GUI.fontSize = 16;
+        GUI.fontSize = 18;
         GUI.color = Amber;
         for (int i = 0; i < notices.Count; i++)
-            GUI.Box(new Rect(x, 8f + i * (LineHeight + 4f), width, LineHeight), notices[i]);
+        {
+            var line = new Rect(x, 8f + i * (LineHeight + 4f), width, LineHeight);
+            // Twice: the screen beneath (a title, the fight) shows through one box too much to read the line.
+            GUI.Box(line);
+            GUI.Box(line, notices[i]);
+        }
         GUI.color = Color.white;
     }
 }

@@ -28,7 +28,7 @@ internal static class StorageFailure
                 => "the disk is full",
             IOException when errno == ReadOnlyFileSystem || e.Message.Contains("Read-only file system", StringComparison.OrdinalIgnoreCase)
                 => "the disk is read-only",
-            DirectoryNotFoundException => "the data folder has gone",
+            DirectoryNotFoundException => "the data folder is missing",
             FileNotFoundException => "the file has gone",
             UnauthorizedAccessException => "the data folder does not allow it",
             InvalidDataException => e.Message,
