@@ -77,8 +77,7 @@ public static class UiBench
         state.Clear();
         sweep.Poll(state);
         Input.BeginFrame(state);
-        Time.unscaledDeltaTime = Time.deltaTime = FrameTime;
-        Time.unscaledTime += FrameTime;
+        Time.AdvanceFrame(FrameTime, FrameTime);
         Lifecycle.RunUpdate();
         Time.frameCount++;
         Canvas.RefreshAll();

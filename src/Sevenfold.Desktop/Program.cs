@@ -88,13 +88,22 @@ public static class Program
         if (signals.Received is { } signal) Log.Info($"{signal}: the run ended at the signal's request");
         if (options.Headless) session.Loop.Shutdown();
         recorder?.Dispose();
+        if (recorder?.Failure is { } lost)
+        {
+            string message = $"--record-audio: {options.RecordAudio}: the recording stopped after " +
+                             $"{recorder.RecordedSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s: {lost}";
+            Console.Error.WriteLine($"sevenfold: {message}");
+            session.Loop.RecordError(message);
+            exitCode = 5;
+        }
         if (session.ScriptFailed) exitCode = 6;
         if (options.Report is not null)
         {
             try { RunReport.Write(options.Report, session.Loop, wall.Elapsed.TotalSeconds); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"sevenfold: report not written: {e.Message}");
+                string why = File.Exists(options.Report) ? $"{options.Report} does not take writes ({e.Message})" : e.Message;
+                Console.Error.WriteLine($"sevenfold: report not written: {why}");
                 exitCode = 5;
             }
         }

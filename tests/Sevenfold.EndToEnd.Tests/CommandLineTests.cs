@@ -129,11 +129,27 @@ public class CommandLineTests
         string dir = GameProcess.TempDir();
         string notAFolder = Path.Combine(dir, "file");
         File.WriteAllText(notAFolder, "in the way");
-        var r = GameProcess.Run(["--headless", "--scene", "2", "--frames", "300", "--data-dir", notAFolder, "--report", "-"]);
+        var r = GameProcess.Run(["--headless", "--scene", "2", "--frames", "300", "--data-dir", Path.Combine(notAFolder, "data"), "--report", "-"]);
         Assert.Equal(0, r.ExitCode);
         Assert.Empty(r.Report()["errors"]!.AsArray());
-        Assert.Contains("Saving is unavailable", r.StdErr);
+        Assert.Contains("Not saved: ", r.StdErr);
         Assert.Equal("in the way", File.ReadAllText(notAFolder));
+    }
+
+    [Theory]
+    [InlineData("--report", "{dir}", "--report: {dir} is a folder")]
+    [InlineData("--script", "{dir}", "--script: {dir} is a folder")]
+    [InlineData("--net-trace", "{dir}", "--net-trace: {dir} is a folder")]
+    [InlineData("--screenshot", "{dir}/no/such/x.png", "--screenshot: the folder {dir}/no/such does not exist")]
+    [InlineData("--data-dir", "/dev/zero", "--data-dir: /dev/zero is a file, not a folder")]
+    [InlineData("--data-dir", "{dir}/file", "--data-dir: {dir}/file is a file, not a folder")]
+    public void A_path_that_cannot_serve_its_option_is_refused_in_plain_words_before_the_run(string option, string value, string message)
+    {
+        string dir = GameProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, "file"), "");
+        var r = GameProcess.Run(["--headless", "--frames", "5", option, value.Replace("{dir}", dir, StringComparison.Ordinal)]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal($"sevenfold: {message.Replace("{dir}", dir, StringComparison.Ordinal)}", r.StdErr.Split('\n')[0].Split(';')[0]);
     }
 
     [Fact]

@@ -103,6 +103,16 @@ internal static class GameProcess
             return new Result(_process.ExitCode, _stdout.Result, _stderr.Result);
         }
 
+        /// <summary>True once the game has ended.</summary>
+        public bool HasExited => _process.HasExited;
+
+        /// <summary>Kills the game at once, as a crash or a power cut would, and waits for it to go.</summary>
+        public void Kill()
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+
         public void Dispose()
         {
             try

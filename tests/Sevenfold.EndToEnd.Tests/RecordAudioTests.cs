@@ -38,6 +38,22 @@ public class RecordAudioTests
         Assert.Equal(4, r.ExitCode);
         Assert.Contains("--record-audio", r.StdErr);
     }
+
+    [Theory]
+    [InlineData("/dev/full")]       // every write: no space left on the device
+    [InlineData("/proc/self/mem")]  // every write refused
+    public void A_recording_onto_a_full_target_ends_the_run_normally_with_one_message(string target)
+    {
+        string dir = GameProcess.TempDir();
+        var r = GameProcess.Run(["--headless", "--scene", "3", "--fighters", "1001,1002", "--autoplay", "--seed", "3", "--frames", "900",
+            "--data-dir", dir, "--record-audio", target, "--report", "-"]);
+
+        Assert.Equal(5, r.ExitCode);
+        var lines = r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith($"sevenfold: --record-audio: {target}: the recording stopped", Assert.Single(lines), StringComparison.Ordinal);
+        Assert.Equal(900, (int)r.Report()["frames"]!);
+        Assert.Contains(r.Report()["errors"]!.AsArray(), e => ((string)e!).Contains("the recording stopped", StringComparison.Ordinal));
+    }
 }
 
 public class DevicePlaybackTests

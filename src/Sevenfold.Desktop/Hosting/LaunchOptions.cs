@@ -213,6 +213,7 @@ public sealed class LaunchOptions
             throw new ArgumentException("--host and --join start from the main menu (no --scene, no --gallery)");
         if ((o.Even || o.Think is not null) && !o.Autoplay)
             throw new ArgumentException("--even and --think need --autoplay");
+        OutputPaths.Check(o);
         return o;
     }
 }

@@ -332,7 +332,7 @@ public static class UiDraw
         UiPrimitives.SetTransform(rt.canvasMatrix, _canvasToScreen);
         float grow = 5f;
         float radius = (button.image?.cornerRadius ?? 0f) + grow;
-        float pulse = 0.7f + 0.3f * MathF.Sin(EngineTime.unscaledTime * 6f);
+        float pulse = 0.7f + 0.3f * (float)Math.Sin(EngineTime.unscaledTime * 6.0);
         var amber = UiPrimitives.ToRaylib(UIFactory.Accent * new Sevenfold.Engine.Rendering.Color(1, 1, 1, pulse));
         UiPrimitives.RoundedRect(r.x - grow, r.y - grow, r.xMax + grow, r.yMax + grow, radius, new Color(0, 0, 0, 0), 3f, amber);
     }

@@ -19,8 +19,19 @@ public sealed class AudioRecorder : IAudioBackend, IDisposable
     public AudioRecorder(string path, Func<double>? clock = null)
     {
         _clock = clock ?? (static () => Time.unscaledTime);
+        // The recording starts now, whatever the clock reads.
+        _clockOffset = -_clock();
         _wav = new WavWriter(path, AudioMixer.SampleRate);
     }
+
+    /// <summary>
+    /// Why the file stopped taking samples (a full disk, a target that refuses writes), or null. The game plays on
+    /// silently from then; the recording up to that point is what the file holds.
+    /// </summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Seconds recorded when <see cref="Failure"/> happened, else so far.</summary>
+    public double RecordedSeconds => _wav.SampleCount / (double)AudioMixer.SampleRate;
 
     public AudioMixer Mixer { get; } = new();
 
@@ -75,9 +86,25 @@ public sealed class AudioRecorder : IAudioBackend, IDisposable
             int n = (int)Math.Min(due, _chunk.Length);
             var span = _chunk.AsSpan(0, n);
             Mixer.Render(span);
-            _wav.Write(span);
+            try
+            {
+                _wav.Write(span);
+            }
+            catch (IOException e)
+            {
+                Stop(e);
+                return;
+            }
             due -= n;
         }
+    }
+
+    private void Stop(Exception e)
+    {
+        Failure ??= e.Message;
+        _disposed = true;
+        try { _wav.Dispose(); }
+        catch (Exception again) when (again is IOException or NotSupportedException) { }
     }
 
     /// <summary>Writes what is due, then closes the file.</summary>
@@ -85,7 +112,9 @@ public sealed class AudioRecorder : IAudioBackend, IDisposable
     {
         if (_disposed) return;
         CatchUp();
+        if (_disposed) return;
         _disposed = true;
-        _wav.Dispose();
+        try { _wav.Dispose(); }
+        catch (Exception e) when (e is IOException or NotSupportedException) { Failure ??= e.Message; }
     }
 }

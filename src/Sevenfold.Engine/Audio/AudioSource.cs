@@ -16,7 +16,7 @@ public sealed class AudioSource : Behaviour
     private float _volume = 1f;
     private bool _mute;
     private bool _endsItself;
-    private float _endAt;
+    private double _endAt;
 
     /// <summary>The clip <see cref="Play"/> starts; changing it does not restart a playing clip.</summary>
     public AudioClip? clip { get; set; }

@@ -10,11 +10,11 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 {
     private const int RecordLimit = 8192;
 
-    private sealed class Voice(AudioClip clip, bool loop, float start, float volume)
+    private sealed class Voice(AudioClip clip, bool loop, double start, float volume)
     {
         public readonly AudioClip Clip = clip;
         public readonly bool Loop = loop;
-        public readonly float Start = start;
+        public readonly double Start = start;
         public float Volume = volume;
         public bool Stopped;
     }
@@ -38,7 +38,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     {
         ArgumentNullException.ThrowIfNull(clip);
         int id = ++_nextVoice;
-        float now = Time.realtimeSinceStartup;
+        double now = Time.realtimeSinceStartup;
         _voices[id] = new Voice(clip, loop, now, volume);
         Record(new AudioRequest(AudioRequestKind.Play, clip.name, volume, loop, now, id));
         PruneEnded(now);
@@ -71,9 +71,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     public void Prepare(AudioClip clip) => clip.Prepare();
 
-    private static bool Sounding(Voice v, float now) => !v.Stopped && (v.Loop || now < v.Start + v.Clip.length);
+    private static bool Sounding(Voice v, double now) => !v.Stopped && (v.Loop || now < v.Start + v.Clip.length);
 
-    private void PruneEnded(float now)
+    private void PruneEnded(double now)
     {
         if (_voices.Count < 64) return;
         foreach (var (id, v) in _voices.ToArray())

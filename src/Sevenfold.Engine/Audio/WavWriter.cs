@@ -41,13 +41,20 @@ public sealed class WavWriter : IDisposable
         }
     }
 
+    /// <summary>Fills in the sizes and closes the file; a target that refuses them (a full disk) throws, and the file is closed all the same.</summary>
     public void Dispose()
     {
         if (_closed) return;
         _closed = true;
-        _stream.Position = 0;
-        WriteHeader(_samples * 2);
-        _stream.Dispose();
+        try
+        {
+            _stream.Position = 0;
+            WriteHeader(_samples * 2);
+        }
+        finally
+        {
+            _stream.Dispose();
+        }
     }
 
     private void WriteHeader(long dataBytes)

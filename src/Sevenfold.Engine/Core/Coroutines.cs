@@ -33,7 +33,12 @@ public sealed class Coroutine
     internal Behaviour Owner = null!;
     internal string? Name;
     internal int WaitKind; // 0 next frame, 1 scaled, 2 real, 3 until, 4 while, 5 other routine
-    internal float ResumeAt;
+    internal double ResumeAt;
+    // Timed waits count the frame steps since they began rather than compare with the run's clock: the same
+    // wait then ends on the same frame whether the process is new or has run for days.
+    internal float WaitSeconds;
+    internal double Waited;
+    internal int WaitFrame;
     internal Func<bool>? Condition;
     internal Coroutine? Awaited;
 
@@ -101,13 +106,29 @@ internal static class Coroutines
     private static bool Ready(Coroutine co) => co.WaitKind switch
     {
         0 => true,
-        1 => Time.time >= co.ResumeAt,
-        2 => Time.realtimeSinceStartup >= co.ResumeAt,
+        1 => Counted(co, Time.deltaTime),
+        2 => Time.UseLoopClockForRealtime ? Counted(co, Time.unscaledDeltaTime) : Time.realtimeSinceStartup >= co.ResumeAt,
         3 => Check(co, true),
         4 => !Check(co, true),
         5 => co.Awaited is null || co.Awaited.IsDone,
         _ => true,
     };
+
+    private static bool Counted(Coroutine co, float step)
+    {
+        // The frame that began the wait has already passed.
+        if (co.WaitFrame != Time.frameCount) co.Waited += step;
+        return co.Waited >= co.WaitSeconds;
+    }
+
+    private static void BeginWait(Coroutine co, int kind, float seconds)
+    {
+        co.WaitKind = kind;
+        co.WaitSeconds = seconds;
+        co.Waited = 0;
+        co.WaitFrame = Time.frameCount;
+        co.ResumeAt = Time.realtimeSinceStartup + seconds;
+    }
 
     private static bool Check(Coroutine co, bool fallback)
     {
@@ -145,8 +166,8 @@ internal static class Coroutines
             switch (top.Current)
             {
                 case null: co.WaitKind = 0; return;
-                case WaitForSeconds w: co.WaitKind = 1; co.ResumeAt = Time.time + w.Seconds; return;
-                case WaitForSecondsRealtime r: co.WaitKind = 2; co.ResumeAt = Time.realtimeSinceStartup + r.Seconds; return;
+                case WaitForSeconds w: BeginWait(co, 1, w.Seconds); return;
+                case WaitForSecondsRealtime r: BeginWait(co, 2, r.Seconds); return;
                 case WaitUntil u: co.WaitKind = 3; co.Condition = u.Condition; if (Check(co, true)) continue; return;
                 case WaitWhile w2: co.WaitKind = 4; co.Condition = w2.Condition; if (!Check(co, true)) continue; return;
                 case IEnumerator nested: co.Frames.Push(nested); continue;

@@ -18,7 +18,16 @@ internal static class Lifecycle
     private static readonly List<Behaviour> _startQueue = new();
     private static readonly List<GameObject> _destroyQueue = new();
     private static readonly List<Component> _componentDestroyQueue = new();
-    private static readonly List<(GameObject Target, float Due)> _delayed = new();
+    // Delayed destroys count the scaled frame steps since they were asked for (see the coroutine waits).
+    private sealed class DelayedDestroy(GameObject target, float delay)
+    {
+        public readonly GameObject Target = target;
+        public readonly float Delay = delay;
+        public readonly int Frame = Time.frameCount;
+        public double Waited;
+    }
+
+    private static readonly List<DelayedDestroy> _delayed = new();
     private static readonly List<Behaviour> _scratch = new();
     private static readonly Predicate<Behaviour> _isGone = static b => b.IsDestroyed;
     private static int _constructionDepth;
@@ -252,7 +261,7 @@ internal static class Lifecycle
     {
         if (delay > 0f)
         {
-            _delayed.Add((go, Time.time + delay));
+            _delayed.Add(new DelayedDestroy(go, delay));
             return;
         }
         if (go.DestroyQueued) return;
@@ -267,12 +276,13 @@ internal static class Lifecycle
     {
         for (int i = _delayed.Count - 1; i >= 0; i--)
         {
-            var (target, due) = _delayed[i];
-            if (target.IsDestroyed) { _delayed.RemoveAt(i); continue; }
-            if (Time.time >= due)
+            var delayed = _delayed[i];
+            if (delayed.Target.IsDestroyed) { _delayed.RemoveAt(i); continue; }
+            if (delayed.Frame != Time.frameCount) delayed.Waited += Time.deltaTime;
+            if (delayed.Waited >= delayed.Delay)
             {
                 _delayed.RemoveAt(i);
-                QueueDestroy(target, 0f);
+                QueueDestroy(delayed.Target, 0f);
             }
         }
         // OnDestroy may destroy more; a bounded number of passes keeps a faulty chain from hanging the frame.

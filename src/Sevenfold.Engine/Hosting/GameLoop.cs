@@ -91,6 +91,33 @@ public sealed class GameLoop
     {
         string message = e is null ? where : $"{where}: {e.GetType().Name}: {e.Message}";
         if (Errors.Count < 1000) Errors.Add(message);
+        if (e is not null) lock (_logged) _recordedExceptions.Add($"{e.GetType().FullName}: {e.Message}");
+    }
+
+    // Every error-level line of the log goes to the report too, once: a line that only repeats an exception
+    // recorded above (the loop logs and records what it catches) is not listed twice.
+    private readonly List<string> _logged = new();
+    private readonly HashSet<string> _recordedExceptions = new(StringComparer.Ordinal);
+
+    static GameLoop() => Log.MessageLogged += static e =>
+    {
+        if (e.Level == LogLevel.Error) Current?.OnErrorLogged(e.Message);
+    };
+
+    private void OnErrorLogged(string message)
+    {
+        lock (_logged)
+            if (_logged.Count < 1000) _logged.Add(message);
+    }
+
+    /// <summary>Every error recorded or logged in this run, each once, recorded ones first.</summary>
+    public IReadOnlyList<string> AllErrors()
+    {
+        var all = new List<string>(Errors);
+        lock (_logged)
+            foreach (string line in _logged)
+                if (!_recordedExceptions.Any(r => line.Contains(r, StringComparison.Ordinal))) all.Add(line.Split('\n')[0]);
+        return all;
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDt"/> seconds.</summary>
@@ -99,10 +126,7 @@ public sealed class GameLoop
         _frameWatch.Restart();
         if (ProfilePhases) _phaseStart = Stopwatch.GetTimestamp();
         unscaledDt = Math.Clamp(unscaledDt, 0f, 0.25f);
-        Time.unscaledDeltaTime = unscaledDt;
-        Time.deltaTime = unscaledDt * Time.timeScale;
-        Time.unscaledTime += unscaledDt;
-        Time.time += Time.deltaTime;
+        Time.AdvanceFrame(unscaledDt, unscaledDt * Time.timeScale);
 
         try
         {
@@ -197,7 +221,7 @@ public sealed class GameLoop
             Mark(FramePhase.Fixed);
             Guard("physics", _physicsStep);
             Mark(FramePhase.Physics);
-            Time.fixedTime += step;
+            Time.AdvanceFixed(step);
             Time.inFixedTimeStep = false;
         }
         if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0f;

@@ -35,7 +35,7 @@ public static class RunReport
         var visitedAt = new JsonArray();
         foreach (var t in SceneManager.VisitedAt) visitedAt.Add(Math.Round(t, 3));
         var errors = new JsonArray();
-        foreach (var e in loop.Errors) errors.Add(e);
+        foreach (var e in loop.AllErrors()) errors.Add(e);
         var report = new JsonObject
         {
             ["frames"] = stats.Frames,

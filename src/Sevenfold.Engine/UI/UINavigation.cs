@@ -23,7 +23,7 @@ public static class UINavigation
     private static bool _focusFromPointer;
     private static Vector2 _lastMouse;
     private static int _heldDirection = -1;
-    private static float _repeatAt;
+    private static double _repeatAt;
     private static int _keyUsedFrame = -1;
 
     static UINavigation()

@@ -16,18 +16,25 @@ public static class LayoutUtility
 
     /// <summary>
     /// Moves each object that has a saved entry to its position; the player's copy when <paramref name="isFromCache"/>,
-    /// else the shipped default. A layout that cannot be read leaves every object where it is.
+    /// else the shipped default. A saved layout that cannot be used (a position that is not a number or lies
+    /// off the screen) is kept aside and replaced by the shipped one, which is then applied.
     /// </summary>
     public static void LoadLayout(GameObject?[] objects, bool isFromCache)
     {
-        Dictionary<string, ButtonLayoutInfo> layout;
-        try
+        if (TryReadLayout(isFromCache, out var layout, out string? fault)) { }
+        else if (isFromCache)
         {
-            layout = ReadLayout(isFromCache);
+            XMLManager.ReplaceCopyWithShipped(LayoutDocument, fault!);
+            SaveNotice.Post("The saved joypad layout could not be used; the default layout is back.");
+            if (!TryReadLayout(false, out layout, out fault))
+            {
+                Log.Warn($"The shipped joypad layout cannot be used ({fault}); the controls stay where they are.");
+                return;
+            }
         }
-        catch (Exception e) when (e is FormatException or OverflowException or XmlException or IOException or InvalidOperationException)
+        else
         {
-            Log.Warn("按键布局读取失败: " + e.Message);
+            Log.Warn($"The shipped joypad layout cannot be used ({fault}); the controls stay where they are.");
             return;
         }
         foreach (var go in objects)
@@ -57,14 +64,31 @@ public static class LayoutUtility
             var rect = doc.CreateElement("RectTransform");
             var position = doc.CreateElement("position");
             var p = go.transform.localPosition;
-            position.AppendChild(Number(doc, "x", p.X));
-            position.AppendChild(Number(doc, "y", p.Y));
+            // Kept on the reference canvas, so that what is saved can always be read back.
+            position.AppendChild(Number(doc, "x", Math.Clamp(p.X, -HalfWidth, HalfWidth)));
+            position.AppendChild(Number(doc, "y", Math.Clamp(p.Y, -HalfHeight, HalfHeight)));
             rect.AppendChild(position);
             button.AppendChild(rect);
             root.AppendChild(button);
         }
         doc.AppendChild(root);
         XMLManager.SaveDocument(doc, savePath);
+    }
+
+    private static bool TryReadLayout(bool isFromCache, out Dictionary<string, ButtonLayoutInfo> layout, out string? fault)
+    {
+        fault = null;
+        try
+        {
+            layout = ReadLayout(isFromCache);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or XmlException or IOException or InvalidOperationException)
+        {
+            layout = [];
+            fault = e.Message;
+            return false;
+        }
     }
 
     // The first entry of a name wins.
@@ -89,15 +113,21 @@ public static class LayoutUtility
         return layout;
     }
 
-    // A position far outside the screen (or not a number at all) would lose the control: the layout is unreadable.
-    private const float MaxCoordinate = 10_000f;
+    // The layout is for the 1280x720 reference canvas, origin at its centre: a control whose centre lies off
+    // it (or a position that is not a number) would be lost to the player, so the layout cannot be used.
+    private const float HalfWidth = 640f;
+    private const float HalfHeight = 360f;
 
     private static float Parse(XmlNode position, string axis)
     {
-        float value = float.Parse(position.SelectSingleNode(axis)?.InnerText ?? throw new FormatException($"no <{axis}> in a layout entry"),
-            NumberStyles.Float, CultureInfo.InvariantCulture);
-        if (!float.IsFinite(value) || MathF.Abs(value) > MaxCoordinate)
-            throw new FormatException($"<{axis}> of a layout entry is {value}");
+        string name = (position.ParentNode?.ParentNode as XmlElement)?.GetAttribute("name") ?? "";
+        string text = position.SelectSingleNode(axis)?.InnerText
+            ?? throw new FormatException($"the entry of '{name}' has no <{axis}>");
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+            throw new FormatException($"the <{axis}> of '{name}' is '{text}', not a number");
+        float half = axis == "x" ? HalfWidth : HalfHeight;
+        if (MathF.Abs(value) > half)
+            throw new FormatException($"the <{axis}> of '{name}' is {text}, off the screen (from -{half} to {half})");
         return value;
     }
 

@@ -21,7 +21,15 @@ public sealed class DocumentBatch : IDisposable
     /// <summary>The first document whose change was refused on the way; the whole batch is then not kept.</summary>
     internal string? Refused { get; private set; }
 
-    internal void Refuse(string name) => Refused ??= name;
+    /// <summary>Why <see cref="Refused"/> could not be changed, in plain words.</summary>
+    internal string? RefusedWhy { get; private set; }
+
+    internal void Refuse(string name, string why)
+    {
+        if (Refused is not null) return;
+        Refused = name;
+        RefusedWhy = why;
+    }
 
     /// <summary>Writes every held change as one; false when the data folder refused it. A joined batch leaves this to the outer one.</summary>
     public bool Commit() => _joined || XMLManager.CommitBatch(this);

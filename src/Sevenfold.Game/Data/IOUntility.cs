@@ -34,6 +34,14 @@ public static class IOUntility
     internal static string GetText(string path, out bool invalidUtf8)
     {
         byte[] bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes, regularFileOnly: true);
+        invalidUtf8 = false;
+        // A document saved by another editor may be in any encoding XML allows: its byte-order mark or its
+        // declaration says which.
+        if (OtherXmlEncoding(bytes) is { } other)
+        {
+            var (encoding, skip) = other;
+            return encoding.GetString(bytes, skip, bytes.Length - skip);
+        }
         int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
         try
         {
@@ -45,6 +53,27 @@ public static class IOUntility
             invalidUtf8 = true;
             return Utf8.GetString(bytes, start, bytes.Length - start);
         }
+    }
+
+    // The encoding of a document that is not UTF-8, and the length of its byte-order mark; null for UTF-8.
+    private static (Encoding Encoding, int Skip)? OtherXmlEncoding(byte[] b)
+    {
+        if (b.Length >= 4 && b[0] == 0xFF && b[1] == 0xFE && b[2] == 0 && b[3] == 0) return (new UTF32Encoding(false, true), 4);
+        if (b.Length >= 4 && b[0] == 0 && b[1] == 0 && b[2] == 0xFE && b[3] == 0xFF) return (new UTF32Encoding(true, true), 4);
+        if (b.Length >= 2 && b[0] == 0xFF && b[1] == 0xFE) return (Encoding.Unicode, 2);
+        if (b.Length >= 2 && b[0] == 0xFE && b[1] == 0xFF) return (Encoding.BigEndianUnicode, 2);
+        if (b.Length >= 4 && b[0] == '<' && b[1] == 0 && b[2] == '?' && b[3] == 0) return (Encoding.Unicode, 0);
+        if (b.Length >= 4 && b[0] == 0 && b[1] == '<' && b[2] == 0 && b[3] == '?') return (Encoding.BigEndianUnicode, 0);
+        // Latin-1 named in the declaration (ASCII is UTF-8 already).
+        if (b.Length < 6 || b[0] != '<' || b[1] != '?') return null;
+        int end = Array.IndexOf(b, (byte)'>', 0, Math.Min(b.Length, 200));
+        if (end < 0) return null;
+        var match = System.Text.RegularExpressions.Regex.Match(Encoding.ASCII.GetString(b, 0, end), "encoding\\s*=\\s*[\"']([A-Za-z0-9._-]+)[\"']");
+        if (!match.Success) return null;
+        string name = match.Groups[1].Value;
+        if (name.StartsWith("utf-8", StringComparison.OrdinalIgnoreCase) || name.Equals("utf8", StringComparison.OrdinalIgnoreCase)) return null;
+        bool latin1 = name.Equals("iso-8859-1", StringComparison.OrdinalIgnoreCase) || name.Equals("latin1", StringComparison.OrdinalIgnoreCase);
+        return latin1 ? (Encoding.Latin1, 0) : null;
     }
 
     /// <summary>Creates the folder and its missing parents when no folder exists there yet.</summary>

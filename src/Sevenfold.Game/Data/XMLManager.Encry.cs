@@ -19,6 +19,6 @@ public static partial class XMLManager
     /// Replaces the text of the first selected node of the enciphered copy and saves it enciphered.
     /// The file is replaced once with its final bytes, so it never holds the plain text in between.
     /// </summary>
-    public static void SetEncryXml(string name, string nodePath, string value) =>
+    public static bool SetEncryXml(string name, string nodePath, string value) =>
         ChangeWritableCopy(name, enciphered: true, root => ReplaceFirstText(root, name, nodePath, value));
 }

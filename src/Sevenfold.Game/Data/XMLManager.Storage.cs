@@ -26,7 +26,8 @@ public static partial class XMLManager
 
     // Saved files whose last write the data folder refused, by full path. Each file is judged on its own: a
     // folder in the place of one save does not stop the others, and their writes do not hide it.
-    private static readonly HashSet<string> _refused = new(StringComparer.Ordinal);
+    // The value is the reason in plain words.
+    private static readonly Dictionary<string, string> _refused = new(StringComparer.Ordinal);
 
     // Copies already reported for bytes that are not UTF-8, so a copy read at every menu says so once.
     private static readonly HashSet<string> _reportedInvalidText = new(StringComparer.Ordinal);
@@ -36,10 +37,10 @@ public static partial class XMLManager
     /// game then runs on the shipped data for it and does not keep its changes. A later successful write of
     /// that file counts it as saved again.
     /// </summary>
-    public static bool SavingAvailable => _refused.Count == 0;
+    public static bool SavingAvailable => _refused.Count == 0 && !_sharedFolder;
 
     /// <summary>False while the writable copy of this document cannot be written.</summary>
-    public static bool IsSavingAvailable(string name) => !_refused.Contains(Key(GetCachePath(name)));
+    public static bool IsSavingAvailable(string name) => !_sharedFolder && !_refused.ContainsKey(Key(GetCachePath(name)));
 
     /// <summary>Forgets earlier refusals and reports (tests, and a data folder that was just changed).</summary>
     internal static void ResetSavingState()
@@ -48,6 +49,9 @@ public static partial class XMLManager
         _reportedInvalidText.Clear();
         _recoveredFolder = null;
         _openBatch = null;
+        _unfinished = null;
+        ReleaseFolder();
+        SaveNotice.Clear();
     }
 
     private static XmlDocument LoadWritableCopy(string name, bool enciphered)
@@ -61,32 +65,39 @@ public static partial class XMLManager
         return ReadExisting(name, path, enciphered) ?? ParseStored(GetTextResource(name), enciphered);
     }
 
-    private static void ChangeWritableCopy(string name, bool enciphered, Action<XmlElement> change)
+    private static bool ChangeWritableCopy(string name, bool enciphered, Action<XmlElement> change)
     {
         string path = WritablePath(name);
         if (_openBatch?.Pending(path) is null && !IOUntility.isFileExists(path))
         {
             // The copy could not be made when it was read (a folder in its place): this write is refused with it.
-            if (!_refused.Contains(Key(path)))
+            if (!_refused.ContainsKey(Key(path)))
             {
-                if (!IOUntility.IsDirectoryExists(path))
+                if (IOUntility.IsDirectoryExists(path)) MarkUnavailable(path, "a folder stands where the file should be");
+                else if (_openBatch is null)
                     throw new FileNotFoundException($"The writable copy of '{name}' does not exist; it is made by the first read.", path);
-                MarkUnavailable(path, new IOException($"{path} is a folder, not a file"));
+                else
+                {
+                    // Gone since it was read (the data folder removed while the game runs): the change is refused whole.
+                    _openBatch.Refuse(name, "its saved copy has gone from the data folder");
+                    return false;
+                }
             }
-            _openBatch?.Refuse(name);
-            return;
+            _openBatch?.Refuse(name, RefusalOf(path));
+            return false;
         }
         var doc = ReadExisting(name, path, enciphered);
         if (doc is null)
         {
-            _openBatch?.Refuse(name);
-            return;
+            _openBatch?.Refuse(name, RefusalOf(path));
+            return false;
         }
         change(doc.DocumentElement!);
         byte[] bytes = Serialize(doc);
         if (enciphered) bytes = MyEncry.EncryString(Utf8.GetString(bytes), password);
-        if (_openBatch is not null) _openBatch.Add(name, path, bytes);
-        else TryStore(path, () => IOUntility.CreateFileByFileStrem(path, bytes));
+        if (_openBatch is null) return TryStore(path, () => IOUntility.CreateFileByFileStrem(path, bytes));
+        _openBatch.Add(name, path, bytes);
+        return true;
     }
 
     /// <summary>
@@ -107,7 +118,7 @@ public static partial class XMLManager
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
-            MarkUnavailable(path, e);
+            MarkUnreadable(name, path, e);
             return null;
         }
         if (invalidText && _reportedInvalidText.Add(Key(path)))
@@ -145,9 +156,25 @@ public static partial class XMLManager
         catch (Exception e) when (IsStorageFailure(e))
         {
             Log.Warn($"The saved copy of '{name}' could not be used ({reason}); the shipped one is used for now.");
-            MarkUnavailable(path, e);
+            MarkUnavailable(path, StorageFailure.Describe(e));
         }
         return fresh;
+    }
+
+    /// <summary>
+    /// Saves a mended copy of a document (some of its values set back to the shipped ones): the old copy is kept
+    /// aside under a new name first. False when the data folder refused; the game then goes on with the mended
+    /// values in memory.
+    /// </summary>
+    public static bool MendCopy(string name, XmlDocument mended)
+    {
+        string path = WritablePath(name);
+        byte[] bytes = Serialize(mended);
+        return TryStore(path, () =>
+        {
+            if (File.Exists(path)) IOUntility.MoveAside(path);
+            IOUntility.CreateFileByFileStrem(path, bytes);
+        });
     }
 
     /// <summary>
@@ -169,7 +196,7 @@ public static partial class XMLManager
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
-            MarkUnavailable(path, e);
+            MarkUnavailable(path, StorageFailure.Describe(e));
             return false;
         }
     }
@@ -182,7 +209,25 @@ public static partial class XMLManager
         return path;
     }
 
-    private static bool TryStore(string path, Action write)
+    // A write through the store; what says what the player loses when it fails (by default the file's content).
+    private static bool TryStore(string path, Action write, string? what = null)
+    {
+        FinishInterruptedSave();
+        if (_sharedFolder)
+        {
+            SaveNotice.Post($"Not saved: {what ?? StorageFailure.What(path)}. {SharedFolderNotice}");
+            return false;
+        }
+        // A change left half-done earlier goes down first: a later write must not be undone when it is finished.
+        if (_unfinished is not null && !FinishUnfinished())
+        {
+            MarkUnavailable(path, "an earlier change could not be finished yet", what);
+            return false;
+        }
+        return TryStoreNow(path, write, what);
+    }
+
+    private static bool TryStoreNow(string path, Action write, string? what = null)
     {
         try
         {
@@ -190,19 +235,30 @@ public static partial class XMLManager
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
-            MarkUnavailable(path, e);
+            MarkUnavailable(path, StorageFailure.Describe(e), what);
             return false;
         }
         if (_refused.Remove(Key(path))) Log.Info($"Saving works again for {Path.GetFileName(path)}.");
         return true;
     }
 
-    private static void MarkUnavailable(string path, Exception e)
+    // A write refused: the player is told each time what was not kept; the log gets the details once per file.
+    private static void MarkUnavailable(string path, string reason, string? what = null)
     {
-        if (!_refused.Add(Key(path))) return;
-        Log.Warn($"Saving is unavailable for {Path.GetFileName(path)}: the data folder cannot be written " +
-                 $"({e.GetType().Name}: {e.Message}). The game goes on with the shipped data and does not keep changes to it.");
+        SaveNotice.Post($"Not saved: {what ?? StorageFailure.What(path)} ({Path.GetFileName(path)}: {reason}).");
+        _refused[Key(path)] = reason;
     }
+
+    // A saved copy that cannot be read: the game runs on the shipped one, and does not write over the unread file.
+    private static void MarkUnreadable(string name, string path, Exception e)
+    {
+        string reason = StorageFailure.Describe(e);
+        if (_refused.TryAdd(Key(path), "it cannot be read: " + reason))
+            SaveNotice.Post($"The saved copy of {StorageFailure.What(path)} cannot be read ({Path.GetFileName(path)}: {reason}): " +
+                            "the game uses the shipped one and keeps no change to it.");
+    }
+
+    private static string RefusalOf(string path) => _refused.GetValueOrDefault(Key(path)) ?? "it cannot be saved";
 
     // One key per file however the path is spelled ("Data01//x.xml" is "Data01/x.xml").
     private static string Key(string path) => Path.GetFullPath(path);

@@ -12,8 +12,19 @@ public static partial class XMLManager
     /// <summary>The intent file beside the writable copies.</summary>
     public const string JournalFileName = "pending-save.journal";
 
+    /// <summary>What the player is told when another copy of the game holds the data folder.</summary>
+    public const string SharedFolderNotice =
+        "Another copy of Sevenfold is using this data folder: this copy saves nothing until it is started again on its own.";
+
     private static DocumentBatch? _openBatch;
     private static string? _recoveredFolder;
+    private static DataFolderLock? _folderLock;
+    private static bool _sharedFolder;
+    // A change whose intent file is down but whose documents could not all be written yet.
+    private static List<DocumentBatch.Entry>? _unfinished;
+
+    /// <summary>True when another running copy of the game holds this data folder: nothing is saved.</summary>
+    public static bool FolderInUseElsewhere => _sharedFolder;
 
     /// <summary>
     /// Opens a change of several documents that is kept whole or not at all. Writes through this store are
@@ -36,47 +47,134 @@ public static partial class XMLManager
         if (!ReferenceEquals(_openBatch, batch)) return false;
         _openBatch = null;
         var entries = batch.Entries;
-        string names = string.Join(", ", entries.Select(e => e.Name).Append(batch.Refused).Distinct());
-        // One file that cannot be written would leave the others changed alone: keep none.
-        string? refused = batch.Refused ?? entries.FirstOrDefault(e => _refused.Contains(Key(e.Path)))?.Name;
-        if (refused is not null)
+        string what = Describe(entries, batch.Refused);
+        if (batch.Refused is { } refused)
         {
-            Log.Warn($"A change of {names} was not kept: {refused} cannot be saved.");
+            SaveNotice.Post($"Not saved: {what} ({batch.RefusedWhy ?? "it cannot be saved"}).");
             return false;
         }
-        if (entries.Count <= 1) return WriteAll(entries);
+        if (entries.FirstOrDefault(e => _refused.ContainsKey(Key(e.Path))) is { } blocked)
+        {
+            SaveNotice.Post($"Not saved: {what} ({RefusalOf(blocked.Path)}).");
+            return false;
+        }
+        if (entries.Count == 0) return true;
+        if (entries.Count == 1) return TryStore(entries[0].Path, () => IOUntility.CreateFileByFileStrem(entries[0].Path, entries[0].Bytes));
+        var before = entries.Select(e => ReadBefore(e.Path)).ToList();
         string journal = JournalPath();
-        if (!TryStore(journal, () => IOUntility.CreateFileByFileStrem(journal, JournalBytes(entries)))) return false;
-        bool done = WriteAll(entries) || WriteAll(entries);
-        if (!done) Log.Warn($"A change of {names} was only partly kept: the data folder refused a write half-way.");
-        DropJournal(journal);
-        return done;
+        if (!TryStore(journal, () => IOUntility.CreateFileByFileStrem(journal, JournalBytes(entries)), what)) return false;
+        var written = entries.Select(e => TryStoreNow(e.Path, () => IOUntility.CreateFileByFileStrem(e.Path, e.Bytes))).ToList();
+        if (!written.Contains(false))
+        {
+            DropJournal(journal);
+            return true;
+        }
+        // Some documents took the change and some did not: put back what was there, so that the files agree
+        // with the game, which goes back to the values from before the change.
+        if (RestoreAll(entries, before, written))
+        {
+            DropJournal(journal);
+            Log.Warn($"A change of {what} was not kept: the data folder refused a write half-way, and the files were put back as they were.");
+            return false;
+        }
+        // Neither way through: the intent file stays and finishes the change at the next chance, here or at the
+        // next start. The change counts as made.
+        _unfinished = entries.ToList();
+        SaveNotice.Post($"Saved only in part: {what}. The game finishes it when the data folder takes writes again, or at the next start.");
+        return true;
     }
 
-    // Finishes, once per data folder, a change that a killed process left with its intent file in place.
+    // Takes the folder's lock and finishes, once per data folder, a change that a killed process left with its
+    // intent file in place.
     private static void FinishInterruptedSave()
     {
         string folder = Application.persistentDataPath + "/" + directoryName;
         if (_recoveredFolder == folder) return;
+        ReleaseFolder();
         _recoveredFolder = folder;
+        _folderLock = DataFolderLock.TryTake(Application.persistentDataPath, out _sharedFolder);
+        if (_sharedFolder)
+        {
+            // The other copy may be in the middle of a save: its temporary and intent files are left alone.
+            SaveNotice.Post(SharedFolderNotice);
+            return;
+        }
         RemoveStrayTemporaryFiles(folder);
         string journal = folder + "/" + JournalFileName;
         if (!IOUntility.isFileExists(journal)) return;
-        var entries = ReadJournal(journal, folder);
+        var entries = ReadJournal(journal, folder, out string? fault);
         if (entries is null)
-            Log.Warn($"{JournalFileName} could not be read and was dropped; the saves are as they were before that change.");
+        {
+            string kept = KeepJournalAside(journal);
+            Log.Warn($"{JournalFileName} is not a change this game wrote ({fault}); nothing of it was applied, and it was kept as {kept}.");
+        }
         else if (WriteAll(entries))
+        {
             Log.Info($"A change interrupted by the last exit was finished: {string.Join(", ", entries.Select(e => e.Name))}.");
+            DropJournal(journal);
+        }
         else
-            Log.Warn($"A change interrupted by the last exit could not be finished: {string.Join(", ", entries.Select(e => e.Name))}.");
-        DropJournal(journal);
+        {
+            _unfinished = entries;
+            Log.Warn($"A change interrupted by the last exit could not be finished yet: {string.Join(", ", entries.Select(e => e.Name))}. " +
+                     $"{JournalFileName} stays until it can be.");
+        }
+    }
+
+    private static void ReleaseFolder()
+    {
+        _folderLock?.Dispose();
+        _folderLock = null;
+        _sharedFolder = false;
+    }
+
+    // The pending change goes down before anything else is written; true once it is and its intent file is gone.
+    private static bool FinishUnfinished()
+    {
+        if (_unfinished is null) return true;
+        if (!WriteAll(_unfinished)) return false;
+        _unfinished = null;
+        DropJournal(JournalPath());
+        Log.Info("The change that was saved only in part is now saved whole.");
+        return true;
     }
 
     private static bool WriteAll(IReadOnlyList<DocumentBatch.Entry> entries)
     {
         bool all = true;
-        foreach (var entry in entries) all &= TryStore(entry.Path, () => IOUntility.CreateFileByFileStrem(entry.Path, entry.Bytes));
+        foreach (var entry in entries) all &= TryStoreNow(entry.Path, () => IOUntility.CreateFileByFileStrem(entry.Path, entry.Bytes));
         return all;
+    }
+
+    private static bool RestoreAll(IReadOnlyList<DocumentBatch.Entry> entries, List<byte[]?> before, List<bool> written)
+    {
+        bool all = true;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (!written[i]) continue;
+            if (before[i] is not { } bytes) return false;
+            string path = entries[i].Path;
+            all &= TryStoreNow(path, () => IOUntility.CreateFileByFileStrem(path, bytes));
+        }
+        return all;
+    }
+
+    private static byte[]? ReadBefore(string path)
+    {
+        try
+        {
+            return Engine.Core.BoundedFile.ReadAllBytes(path, IOUntility.MaxFileBytes, regularFileOnly: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private static string Describe(IReadOnlyList<DocumentBatch.Entry> entries, string? refused)
+    {
+        var names = entries.Select(e => e.Name).Append(refused).OfType<string>().Distinct().ToList();
+        return string.Join(" and ", names.Select(n => StorageFailure.What(n + ".xml")));
     }
 
     private static string JournalPath() => Application.persistentDataPath + "/" + directoryName + "/" + JournalFileName;
@@ -96,9 +194,11 @@ public static partial class XMLManager
         return Serialize(doc);
     }
 
-    // Null when the intent file is not one this store wrote: it is then no instruction to write anything.
-    private static List<DocumentBatch.Entry>? ReadJournal(string journal, string folder)
+    // Null when the intent file is not one this store wrote (with the fault): it is then no instruction to
+    // write anything. Each document in it must be one the game can use, or none is applied.
+    private static List<DocumentBatch.Entry>? ReadJournal(string journal, string folder, out string? fault)
     {
+        fault = null;
         try
         {
             var doc = Parse(IOUntility.GetText(journal));
@@ -107,14 +207,33 @@ public static partial class XMLManager
             {
                 string name = element.GetAttribute("name");
                 CheckName(name);
-                entries.Add(new DocumentBatch.Entry(name, folder + "/" + name + ".xml", Convert.FromBase64String(element.InnerText)));
+                byte[] bytes = Convert.FromBase64String(element.InnerText);
+                var content = Parse(Utf8.GetString(bytes));
+                if (ShippedDocuments.RequiredNodes(name) is { } required && content.DocumentElement!.SelectSingleNode(required) is null)
+                    throw new InvalidDataException($"its {name} holds no '{required}'");
+                entries.Add(new DocumentBatch.Entry(name, folder + "/" + name + ".xml", bytes));
             }
+            if (entries.Count == 0) fault = "it holds no document";
             return entries.Count > 0 ? entries : null;
         }
         catch (Exception e) when (e is XmlException or FormatException or ArgumentException or InvalidDataException
                                       or IOException or UnauthorizedAccessException)
         {
+            fault = e.Message;
             return null;
+        }
+    }
+
+    private static string KeepJournalAside(string journal)
+    {
+        try
+        {
+            return Path.GetFileName(IOUntility.MoveAside(journal));
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            // Left where it is; it is judged the same way at every start and never applied.
+            return $"{JournalFileName} (it could not be moved: {StorageFailure.Describe(e)})";
         }
     }
 
@@ -126,7 +245,7 @@ public static partial class XMLManager
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
-            MarkUnavailable(journal, e);
+            MarkUnavailable(journal, StorageFailure.Describe(e));
         }
     }
 

@@ -56,12 +56,13 @@ public static partial class XMLManager
 
     /// <summary>
     /// Sets attribute keyName to keyValue on every selected element whose attribute idName is exactly the
-    /// decimal text of id ("03" is not 3); saves the writable copy even when nothing matched.
+    /// decimal text of id ("03" is not 3); saves the writable copy even when nothing matched. False when the
+    /// change was refused (inside a change saved together: held, and the commit decides).
     /// </summary>
-    public static void SetXml(string name, string nodePath, string idName, int id, string keyName, string keyValue)
+    public static bool SetXml(string name, string nodePath, string idName, int id, string keyName, string keyValue)
     {
         string idText = id.ToString(CultureInfo.InvariantCulture);
-        ChangeWritableCopy(name, enciphered: false, root =>
+        return ChangeWritableCopy(name, enciphered: false, root =>
         {
             foreach (XmlElement element in SelectElements(root, nodePath))
             {
@@ -71,22 +72,22 @@ public static partial class XMLManager
     }
 
     /// <summary>The id-matching SetXml with the id attribute "id".</summary>
-    public static void SetXml(string name, string nodePath, int id, string keyName, string keyValue) =>
+    public static bool SetXml(string name, string nodePath, int id, string keyName, string keyValue) =>
         SetXml(name, nodePath, "id", id, keyName, keyValue);
 
     /// <summary>Sets attribute keyName to keyValue on every selected element of the writable copy; saves.</summary>
-    public static void SetXml(string name, string nodePath, string keyName, string keyValue) =>
+    public static bool SetXml(string name, string nodePath, string keyName, string keyValue) =>
         ChangeWritableCopy(name, enciphered: false, root =>
         {
             foreach (XmlElement element in SelectElements(root, nodePath)) element.SetAttribute(keyName, keyValue);
         });
 
     /// <summary>Replaces the text of the first selected node of the writable copy; fails when none is selected.</summary>
-    public static void SetXml(string name, string nodePath, string value) =>
+    public static bool SetXml(string name, string nodePath, string value) =>
         ChangeWritableCopy(name, enciphered: false, root => ReplaceFirstText(root, name, nodePath, value));
 
     /// <summary>Same as the three-argument SetXml (the coin balance is written through it).</summary>
-    public static void SetNode(string name, string nodePath, string innerText) => SetXml(name, nodePath, innerText);
+    public static bool SetNode(string name, string nodePath, string innerText) => SetXml(name, nodePath, innerText);
 
     /// <summary>
     /// Saves a whole document at a path in the data folder (the layout editor's own file), indented UTF-8,

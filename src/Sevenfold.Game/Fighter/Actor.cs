@@ -66,7 +66,7 @@ public partial class Actor : NetworkBehaviour
     public MyShadow? myShadow;
     public ParticleEmitter? DustBoomFloor;
     public Actor? targetActor;
-    public float aiThankLastTime;
+    public double aiThankLastTime;
     public float aiAtkMinDis = 2f;
     private BoxCollider2D? _bodyCollider;
     public ActionTrigger? atkColliderTrigger;

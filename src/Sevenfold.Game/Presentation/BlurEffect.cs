@@ -39,11 +39,11 @@ public class BlurEffect : Behaviour
             _Time = 0f;
             MakeImage(_sourceRenderer!);
         }
-        float now = Time.realtimeSinceStartup;
+        double now = Time.realtimeSinceStartup;
         for (int i = _blurImageList.Count - 1; i >= 0; i--)
         {
             var image = _blurImageList[i];
-            float age = now - image._StartTime;
+            float age = (float)(now - image._StartTime);
             if (age > image._Duration)
             {
                 if (image._Renderer.IsAlive()) Destroy(image._Renderer.gameObject);

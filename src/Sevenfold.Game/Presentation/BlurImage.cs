@@ -10,10 +10,10 @@ public class BlurImage
     public SpriteRenderer _Renderer;
     public Vector3 _Position;
     public float _Alpha;
-    public float _StartTime;
+    public double _StartTime;
     public float _Duration;
 
-    public BlurImage(SpriteRenderer renderer, object? material, Vector3 pos, Vector3 scale, float alpha, float startTime, float duration)
+    public BlurImage(SpriteRenderer renderer, object? material, Vector3 pos, Vector3 scale, float alpha, double startTime, float duration)
     {
         _Renderer = renderer;
         _Material = material;

@@ -34,7 +34,7 @@ public static class ResultLadder
         }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
         {
-            Log.Warn("选择数据读取失败: " + e.Message);
+            Log.Warn("The fighter list (SelectData) cannot be read: " + e.Message);
             return [];
         }
     }

@@ -159,23 +159,41 @@ public class UIGrid : Behaviour
         }
     }
 
+    /// <summary>What the unlock dialogue says when the unlock could not be saved.</summary>
+    public const string UnlockNotSaved = "The unlock could not be saved, so no coins were spent and the fighter stays locked.";
+
     /// <summary>Pays the price, unlocks the cell for good (the file is saved at once) and picks it.</summary>
     public void UnLock()
     {
         if (_gridInfo is null) return;
-        // The coins and the fighter's lock live in two files: both are kept, or neither, whenever the game stops.
-        using (var together = XMLManager.SaveTogether())
+        // Shown only once it is kept: a refused or failed save leaves the coins and the padlock as they were.
+        if (!SaveUnlock(_gridInfo))
         {
-            UISelectMenu.Instance?.CostCoin(_gridInfo.costCoin);
-            mLock?.SetActive(false);
-            SetPicture(Color.white);
-            _gridInfo.status = GridStatus.Unlock;
-            if (int.TryParse(_gridInfo.ID, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id))
-                XMLManager.SetXml("SelectData", "/root/Player", "ID", id, "Status", "1");
-            together.Commit();
+            Log.Warn($"The unlock of {_gridInfo.Name} ({_gridInfo.ID}) was not saved; no coins were spent and it stays locked.");
+            UIDialogue.Instance?.DisplayDialogue("", UnlockNotSaved, "OK");
+            return;
         }
+        UISelectMenu.Instance?.CostCoin(_gridInfo.costCoin);
+        mLock?.SetActive(false);
+        SetPicture(Color.white);
+        _gridInfo.status = GridStatus.Unlock;
         OnClick();
         UIDialogue.Instance?.DisplayDialogue("", "Unlock Success!", "OK");
+    }
+
+    // The coins and the fighter's lock live in two files: both are kept, or neither, whenever the game stops.
+    private static bool SaveUnlock(GridInfo info)
+    {
+        if (!int.TryParse(info.ID, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id))
+            return false;
+        int before = GameManager.myCoin;
+        using var together = XMLManager.SaveTogether();
+        GameManager.CostCoin(info.costCoin);
+        GameManager.SaveCoin();
+        XMLManager.SetXml("SelectData", "/root/Player", "ID", id, "Status", "1");
+        // The balance in memory changes with the cell, once the files hold the change.
+        GameManager.myCoin = before;
+        return together.Commit();
     }
 
     private void SetPicture(Color c)

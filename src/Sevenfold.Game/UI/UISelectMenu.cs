@@ -209,9 +209,8 @@ public class UISelectMenu : UIObject<UISelectMenu>
     public void CostCoin(int val)
     {
         AudioManager.PlaySound("costCoin", 1f);
+        // The unlock that this pays for has saved the new balance already.
         GameManager.CostCoin(val);
-        // Kept at once: the unlock it pays for is saved at once too.
-        GameManager.SaveCoin();
         UpdateCoinShow();
     }
 

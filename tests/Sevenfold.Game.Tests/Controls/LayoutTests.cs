@@ -15,8 +15,8 @@ public sealed class LayoutTests
 
     [Theory]
     [InlineData("30", 30f, -20.5f)]
-    [InlineData("3O", 7f, 7f)]
-    public void Saved_positions_move_controls_by_name_and_an_unreadable_layout_moves_nothing(string attackX, float x, float y)
+    [InlineData("3O", 500f, -240f)] // unreadable: the shipped layout takes its place
+    public void Saved_positions_move_controls_by_name_and_an_unreadable_layout_gives_way_to_the_shipped_one(string attackX, float x, float y)
     {
         using var data = new TempDataFolder();
         _ = new HeadlessHost();

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Xml;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Game.Controls;
@@ -28,30 +30,57 @@ public sealed class HandEditedCopyTests
     }
 
     [Theory]
-    [InlineData("costCoin=\"300\"", "costCoin=\"abc\"")]
-    [InlineData("costCoin=\"300\"", "costCoin=\"-500\"")] // would raise the balance on unlocking
-    [InlineData("addCoin=\"150\"", "addCoin=\"-150\"")]
-    [InlineData("costCoin=\"300\"", "costCoin=\"99999999999\"")]
-    [InlineData("Status=\"0\" costCoin=\"300\"", "Status=\"5\" costCoin=\"300\"")]
-    [InlineData("DefeatAIIndex=\"0\"", "DefeatAIIndex=\"-1\"")]
-    [InlineData("DefeatAIIndex=\"0\"", "DefeatAIIndex=\"8\"")] // past the ladder of seven
-    public void A_select_cell_with_an_unusable_value_is_replaced_and_does_not_stop_the_select_screen(string from, string to)
+    [InlineData("1004", "Status", "7")]
+    [InlineData("1004", "costCoin", "-500")]          // would raise the balance on unlocking
+    [InlineData("1004", "costCoin", "abc")]
+    [InlineData("1004", "costCoin", "99999999999")]
+    [InlineData("1004", "addCoin", null)]             // missing
+    [InlineData("1004", "DefeatAIIndex", "-1")]
+    [InlineData("1004", "DefeatAIIndex", "99")]       // past the ladder of seven
+    [InlineData("1004", "ID", "9999")]                // a fighter the game does not have: left out
+    [InlineData("1004", "ID", "seven")]
+    [InlineData("0", "Status", "1")]                  // the placeholder cell made a fighter
+    public void One_bad_select_entry_is_set_back_and_the_other_progress_is_kept(string id, string attribute, string? value)
     {
-        using var rig = new Menus.MenuRig(GameSetting.level_mainMenu);
-        string path = rig.Data.CopyPath("SelectData");
+        _ = new HeadlessHost();
+        using var data = new TempDataFolder();
+        string path = data.CopyPath("SelectData");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string shipped = XMLManager.GetTextResource("SelectData");
-        Assert.Contains(from, shipped, StringComparison.Ordinal);
-        File.WriteAllText(path, shipped.Replace(from, to, StringComparison.Ordinal));
+        var copy = XMLManager.GetDoc("SelectData");
+        Entry(copy, "1003").SetAttribute("Status", "1");          // bought
+        Entry(copy, "1002").SetAttribute("DefeatAIIndex", "3");   // on its way up the ladder
+        if (value is null) Entry(copy, id).RemoveAttribute(attribute);
+        else Entry(copy, id).SetAttribute(attribute, value);
+        copy.Save(path);
+        using var log = new LogCapture();
 
-        GameSetting.LoadScene(GameSetting.level_select);
-        rig.Step(10);
+        var cells = Sevenfold.Game.UI.SelectCells.Read();
 
-        Assert.Empty(rig.Host.Loop.Errors);
-        Assert.Equal(shipped, File.ReadAllText(path));
+        var shipped = XMLManager.GetDoc("SelectData");
+        Assert.Equal(8, cells.Count);
+        Assert.Equal(Entry(shipped, "1004").GetAttribute("ID"), cells[3].ID);
+        Assert.Equal(int.Parse(Entry(shipped, "1004").GetAttribute("costCoin"), CultureInfo.InvariantCulture), cells[3].costCoin);
+        Assert.Equal(int.Parse(Entry(shipped, "1004").GetAttribute("addCoin"), CultureInfo.InvariantCulture), cells[3].addCoin);
+        Assert.Equal((0, GridStatus.Lock), (cells[3].defeatAIIndex, cells[3].status));
+        Assert.Equal(GridStatus.Empty, cells[7].status);
+        Assert.Equal(GridStatus.Unlock, cells[2].status);
+        Assert.Equal(3, cells[1].defeatAIIndex);
+        // The mended copy is saved: the next start reads it without a word.
+        var saved = new XmlDocument();
+        saved.Load(path);
+        Assert.Equal("1", Entry(saved, "1003").GetAttribute("Status"));
+        Assert.Equal("3", Entry(saved, "1002").GetAttribute("DefeatAIIndex"));
+        Assert.Equal(Entry(shipped, "1004").OuterXml, Entry(saved, "1004").OuterXml);
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "SelectData.broken-*.xml"));
-        Assert.Equal(7, Sevenfold.Game.UI.UISelectMenu.maxAIGridIndex);
+        Assert.Contains(log.Warnings, w => w.Message.Contains($"'{value ?? id}'", StringComparison.Ordinal) || w.Message.Contains($"no {attribute}", StringComparison.Ordinal));
+        Assert.Single(SaveNotice.Current);
+        using var again = new LogCapture();
+        Assert.Equal(8, Sevenfold.Game.UI.SelectCells.Read().Count);
+        Assert.Empty(again.Warnings);
     }
+
+    private static XmlElement Entry(XmlDocument doc, string id) =>
+        doc.DocumentElement!.SelectNodes("/root/Player")!.OfType<XmlElement>().Single(e => e.GetAttribute("ID") == id);
 
     [Fact]
     public void A_negative_prize_read_by_the_result_screen_pays_the_shipped_prize()
@@ -65,25 +94,40 @@ public sealed class HandEditedCopyTests
         File.WriteAllText(path, XMLManager.GetTextResource("SelectData").Replace("addCoin=\"150\"", "addCoin=\"-500\"", StringComparison.Ordinal));
 
         Assert.Equal(150, Sevenfold.Game.UI.ResultLadder.OpponentPrize());
-        Assert.Equal(XMLManager.GetTextResource("SelectData"), File.ReadAllText(path));
+        Assert.Contains("addCoin=\"150\"", File.ReadAllText(path), StringComparison.Ordinal);
         GameSetting.ResetToDefaults();
     }
 
     [Theory]
-    [InlineData("NaN")]
-    [InlineData("1e30")]
-    public void A_layout_entry_off_every_screen_moves_nothing(string x)
+    [InlineData("<x>NaN</x><y>1</y>")]
+    [InlineData("<x>1e30</x><y>1</y>")]
+    [InlineData("<x>9000</x><y>1</y>")]   // a number, but off the 1280x720 screen the layout is for
+    [InlineData("<x>10</x><y>-361</y>")]
+    [InlineData("<x>437,5</x><y>1</y>")]
+    [InlineData("<x>10</x>")]
+    public void A_layout_that_cannot_be_used_is_kept_aside_and_the_shipped_one_applied(string position)
     {
         using var data = new TempDataFolder();
         _ = new HeadlessHost();
         string path = data.CopyPath(ShippedDocuments.InputButtonLayout);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, $"<root><button name=\"btn_attack\"><RectTransform><position><x>{x}</x><y>1</y></position></RectTransform></button></root>");
+        string broken = $"<root><button name=\"btn_attack\"><RectTransform><position>{position}</position></RectTransform></button></root>";
+        File.WriteAllText(path, broken);
         var attack = new GameObject(ControlNames.Attack);
-        attack.transform.localPosition = new System.Numerics.Vector3(5f, 6f, 0f);
+        using var log = new LogCapture();
 
         LayoutUtility.LoadLayout([attack], isFromCache: true);
 
-        Assert.Equal(new System.Numerics.Vector3(5f, 6f, 0f), attack.transform.localPosition);
+        Assert.Equal(new System.Numerics.Vector3(500f, -240f, 0f), attack.transform.localPosition);
+        Assert.Equal(XMLManager.GetTextResource(ShippedDocuments.InputButtonLayout), File.ReadAllText(path));
+        string aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "InputButtonLayout.broken-*.xml"));
+        Assert.Equal(broken, File.ReadAllText(aside));
+        Assert.NotEmpty(log.Warnings);
+        Assert.All(log.Warnings, w => Assert.DoesNotMatch("[\u4e00-\u9fa5]", w.Message));
+
+        // Mended once: the next start reads the fresh copy without a word.
+        using var again = new LogCapture();
+        LayoutUtility.LoadLayout([attack], isFromCache: true);
+        Assert.Empty(again.Warnings);
     }
 }

@@ -95,7 +95,7 @@ public sealed class HostileSaveTests : IDisposable
         Assert.False(XMLManager.IsSavingAvailable("SelectData"));
         Assert.True(XMLManager.IsSavingAvailable("GameData"));
         Assert.Equal("555", Coin());
-        Assert.Single(log.Warnings, w => w.Message.StartsWith("Saving is unavailable for SelectData.xml", StringComparison.Ordinal));
+        Assert.Single(log.Warnings, w => w.Message.Contains("(SelectData.xml: a folder stands where the file should be)", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Warnings, w => w.Message.Contains("GameData.xml", StringComparison.Ordinal));
         Assert.True(Directory.Exists(_data.CopyPath("SelectData")));
     }
@@ -158,12 +158,24 @@ public sealed class HostileSaveTests : IDisposable
         Assert.Contains(log.Entries, e => e.Message.Contains("finished: GameData, SelectData", StringComparison.Ordinal));
     }
 
+    private static string Journal(params (string Name, string Content)[] documents) =>
+        "<journal>" + string.Concat(documents.Select(d =>
+            $"<document name=\"{d.Name}\">{Convert.ToBase64String(Encoding.UTF8.GetBytes(d.Content))}</document>")) + "</journal>";
+
+    public static TheoryData<string> ForeignJournals => new()
+    {
+        "not xml",
+        "<journal><document name=\"../../escape\">PHJvb3QvPg==</document></journal>",
+        "<journal><document name=\"GameData\">not base64!</document></journal>",
+        "<journal />",
+        // A document in it that is not XML, or not the document it names: applying it would reset the coins.
+        Journal(("GameData", "not xml <coin>1</coin>")),
+        Journal(("SelectData", "<root><Player ID=\"1001\" Status=\"1\" /></root>"), ("GameData", "<root><gold>1</gold></root>")),
+    };
+
     [Theory]
-    [InlineData("not xml")]
-    [InlineData("<journal><document name=\"../../escape\">PHJvb3QvPg==</document></journal>")]
-    [InlineData("<journal><document name=\"GameData\">not base64!</document></journal>")]
-    [InlineData("<journal />")]
-    public void An_intent_file_the_store_did_not_write_is_dropped_and_changes_nothing(string journal)
+    [MemberData(nameof(ForeignJournals))]
+    public void An_intent_file_the_store_did_not_write_is_kept_aside_and_changes_nothing(string journal)
     {
         Assert.Equal("100", Coin());
         File.WriteAllText(Path.Combine(_data.Root, "Data01", XMLManager.JournalFileName), journal);
@@ -171,9 +183,12 @@ public sealed class HostileSaveTests : IDisposable
         using var log = new LogCapture();
 
         Assert.Equal("100", Coin());
-        Assert.Equal(["GameData.xml"], _data.FilesInCopyFolder());
+        Assert.Contains("<coin>100</coin>", File.ReadAllText(_data.CopyPath("GameData")));
+        string aside = Assert.Single(_data.FilesInCopyFolder(), f => f != "GameData.xml");
+        Assert.StartsWith("pending-save.broken-", aside, StringComparison.Ordinal);
+        Assert.Equal(journal, File.ReadAllText(Path.Combine(_data.Root, "Data01", aside)));
         Assert.False(File.Exists(Path.Combine(_data.Root, "escape.xml")));
-        Assert.Single(log.Warnings, w => w.Message.Contains(XMLManager.JournalFileName, StringComparison.Ordinal));
+        Assert.Single(log.Warnings, w => w.Message.Contains(aside, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class AITests
         var rig = FighterRig.Create(gap: 1.5f, aiThinks: true);
         var ai = rig.AI;
         ai.myActorData.aiThinkTime = 0.5f;
-        var decisions = new List<float>();
+        var decisions = new List<double>();
         ai.aiRandomOverride = n => { decisions.Add(Time.time); return 3; }; // stop defending
         rig.RunSeconds(2f);
 

@@ -42,7 +42,7 @@ public sealed class PlayQualityTests
     {
         var gm = GameManager.Instance;
         if (gm?.Player is not { } p || gm.AI is not { } a) return;
-        float now = Time.time;
+        float now = (float)Time.time; // a fresh run: seconds since it started
         int hits = p.statHitsTaken + a.statHitsTaken;
         int hp = p.myActorData.HP + a.myActorData.HP;
         if (gm.m_GameStatus == GameStatus.GAMEOVER)

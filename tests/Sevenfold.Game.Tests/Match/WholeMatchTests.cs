@@ -16,7 +16,7 @@ public sealed class WholeMatchTests
     private const int Seed = 20240611;
     private const int FrameLimit = 60 * 80;
 
-    private static (JsonObject report, GameManager gm, int frames) PlaySeededMatch()
+    private static (JsonObject report, GameManager gm, int frames) PlaySeededMatch(double clockStart = 0)
     {
         GameSetting.ResetToDefaults();
         GameSetting.PlayerID = "1001";
@@ -26,6 +26,7 @@ public sealed class WholeMatchTests
         MatchReport.Clear();
         MatchReport.Seed = Seed;
         var host = new HeadlessHost();
+        if (clockStart > 0) Time.StartAt(clockStart);
         GameBoot.RegisterAll();
         FightContent.RegisterAll();
         Fighter1001.Register();
@@ -62,6 +63,20 @@ public sealed class WholeMatchTests
         var (second, _, framesAgain) = PlaySeededMatch();
         Assert.Equal(first.ToJsonString(), second.ToJsonString());
         Assert.Equal(frames, framesAgain);
+    }
+
+    [Theory]
+    [InlineData(66_000.0)]          // past the point where a float clock ignored a slow-motion frame
+    [InlineData(7 * 24 * 3600.0)]   // a week of play
+    public void A_process_that_has_run_for_days_plays_the_seed_to_the_same_report(double clockStart)
+    {
+        using var data = new TempDataFolder();
+        var (fresh, _, frames) = PlaySeededMatch();
+        var (late, _, lateFrames) = PlaySeededMatch(clockStart);
+
+        Assert.True(Time.time > clockStart, "the clock did not start far along");
+        Assert.Equal(fresh.ToJsonString(), late.ToJsonString());
+        Assert.Equal(frames, lateFrames);
     }
 
     [Fact]

@@ -129,7 +129,7 @@ public sealed class HudPieceTests
         var menu = UIPauseMenu.Instance!;
         var home = menu.UIMain!.transform.localPosition;
         rig.ClickOn("", "btn_pause");
-        float gameTime = Time.time;
+        double gameTime = Time.time;
         rig.RunSeconds(0.3f);
 
         Assert.Equal(0f, Time.timeScale);
