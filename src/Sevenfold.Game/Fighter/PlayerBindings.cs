@@ -179,8 +179,9 @@ public sealed class PlayerBindings
 
     /// <summary>
     /// This player's controls for the frame: the bound keys and pad buttons, the pad's stick, and the on-screen
-    /// joystick while the directions rest. A key that <paramref name="sharing"/> (the other player on the same
-    /// keyboard) has bound is theirs and is skipped here.
+    /// joystick while the directions rest. On a shared keyboard a key that <paramref name="sharing"/> (the other
+    /// player) has chosen for an action, and this player only keeps as a default beside their own (player 1's arrows),
+    /// is theirs and is skipped here.
     /// </summary>
     public FighterInput Read(VirtualJoystick? joystick = null, PlayerBindings? sharing = null)
     {
@@ -191,7 +192,7 @@ public sealed class PlayerBindings
             bool down = false, on = false;
             foreach (var key in _keys[(int)action])
             {
-                if (sharing is not null && sharing.Holds(key)) continue;
+                if (sharing is not null && sharing.Chose(key) && !Chose(key)) continue;
                 down |= Input.GetKeyDown(key);
                 on |= Input.GetKey(key);
             }
@@ -222,10 +223,10 @@ public sealed class PlayerBindings
         return new FighterInput(h, v, pressed, held);
     }
 
-    /// <summary>True when the key is one of this player's keyboard keys.</summary>
-    public bool Holds(KeyCode key)
+    /// <summary>True when the key is the first (chosen) key of one of this player's actions.</summary>
+    public bool Chose(KeyCode key)
     {
-        foreach (var keys in _keys) if (keys.Contains(key)) return true;
+        foreach (var keys in _keys) if (keys.Count > 0 && keys[0] == key) return true;
         return false;
     }
 
