@@ -7,7 +7,7 @@ namespace Sevenfold.Game.MoveList;
 /// <summary>
 /// A move's frame data at 60 frames a second, read from the move's own clip so it cannot drift from the game: the
 /// frame its hit box first counts (the press is frame 1), how many frames the box stays on, the frames after it until
-/// the fighter can act again, and what the opponent is left with when it lands (on hit: the hit's stun against the
+/// the fighter is free again (on frame <see cref="Total"/>), and what the opponent is left with when it lands (on hit: the hit's stun against the
 /// attacker's remaining frames; on guard: a guard takes no stun). Null figures are not known from the clip alone (a
 /// skill's hits come from the effects it throws).
 /// </summary>
@@ -15,7 +15,7 @@ public readonly record struct MoveFrames(int Startup, int? Active, int? Recovery
 {
     public const int FramesPerSecond = 60;
 
-    /// <summary>The frame (counted from the start of the clip, 0-based) on which a time of the clip has been reached.</summary>
+    /// <summary>The frame, counting the press as frame 1, by whose end a time of the move's clip has been reached.</summary>
     public static int FrameOf(float seconds) => (int)MathF.Ceiling(seconds * FramesPerSecond - 1e-3f);
 
     /// <summary>A normal attack (a chain hit or the jump attack): its hit box curve and the end event that frees the fighter.</summary>
@@ -34,31 +34,36 @@ public readonly record struct MoveFrames(int Startup, int? Active, int? Recovery
         float stop = off ?? s.clip.length;
         float end = EventTime(s.clip, "OnAttackEnd") ?? s.clip.length;
         int onFrame = FrameOf(start / speed), offFrame = FrameOf(stop / speed), endFrame = FrameOf(Math.Max(end, stop) / speed);
-        int afterHit = endFrame - onFrame;
-        int? stun = HitStun(controller);
-        return new MoveFrames(onFrame + 1, offFrame - onFrame, endFrame - offFrame, stun - afterHit, -afterHit, endFrame);
+        // The box's contact counts in the physics step of the next frame; the hit reaction plays from that frame on
+        // (its own frame included), while a guard takes no reaction and is free on it.
+        int hitFrame = onFrame + 1;
+        int? freed = HitStun(controller) is int stun ? hitFrame + stun - 1 : null;
+        return new MoveFrames(Math.Max(1, onFrame), offFrame - onFrame, endFrame - offFrame, freed - endFrame, hitFrame - endFrame, endFrame);
     }
 
-    /// <summary>A skill: the frame of its first hitting event and its length; the hits themselves belong to its effects.</summary>
+    /// <summary>
+    /// A skill by its three sections: the wind-up until its middle section (when its hits come out), the middle
+    /// section as its active part, and the final section until the fighter is free. What its effects do once
+    /// thrown is theirs, so there is no advantage figure.
+    /// </summary>
     public static MoveFrames? OfSkill(AnimatorController controller, string state)
     {
         if (controller.FindState(state) is not { } s) return null;
         float speed = s.speed > 0f ? s.speed : 1f;
-        float? first = null;
-        foreach (var e in s.clip.events)
-            if (e.functionName.StartsWith("Skill", StringComparison.Ordinal)) { first = e.time; break; }
         float end = EventTime(s.clip, "OnSkillEnd") ?? s.clip.length;
-        int total = FrameOf(end / speed);
-        return new MoveFrames(FrameOf((first ?? 0f) / speed) + 1, null, null, null, null, total);
+        float middle = EventTime(s.clip, "OnSkillMiddleSection") ?? 0f;
+        float final = EventTime(s.clip, "OnSkillFianlSerction") ?? end;
+        int middleFrame = FrameOf(middle / speed), finalFrame = FrameOf(final / speed), endFrame = FrameOf(end / speed);
+        return new MoveFrames(Math.Max(1, middleFrame), finalFrame - middleFrame, endFrame - finalFrame, null, null, endFrame);
     }
 
-    /// <summary>A move that only has a length (the dodge, the counter): its end event, else its clip.</summary>
+    /// <summary>A move that acts at once and only has a length (the dodge, the counter): free again after its end event.</summary>
     public static MoveFrames? OfLength(AnimatorController controller, string state, string endEvent)
     {
         if (controller.FindState(state) is not { } s) return null;
         float speed = s.speed > 0f ? s.speed : 1f;
         int total = FrameOf((EventTime(s.clip, endEvent) ?? s.clip.length) / speed);
-        return new MoveFrames(1, null, null, null, null, total);
+        return new MoveFrames(1, null, total - 1, null, null, total);
     }
 
     /// <summary>Frames a fighter stays in its hit reaction (the fighters share it): until its end event.</summary>
