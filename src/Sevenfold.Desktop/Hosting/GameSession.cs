@@ -49,6 +49,7 @@ internal sealed class GameSession(LaunchOptions options)
         TrainingSettings.IsOn = options.Training;
         GameBoot.RegisterAll();
         FightContent.RoundSeconds = options.RoundSeconds ?? FightContent.MatchSeconds;
+        FightContent.RoundSecondsGiven = options.RoundSeconds is not null;
         if (options.Fighters is var (p, a))
         {
             GameSetting.PlayerID = p;

@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public bool WindowModeGiven { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+    /// <summary>True when --size was given: it wins over the size kept in the settings.</summary>
+    public bool SizeGiven { get; private set; }
     public bool NoVsync { get; private set; }
     public string? DataDir { get; private set; }
     public bool Headless { get; private set; }
@@ -135,7 +137,7 @@ public sealed class LaunchOptions
                         var parts = v.ToLowerInvariant().Split('x');
                         if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 200 || w > 16384 || h > 16384)
                             throw new ArgumentException($"--size: '{v}' is not WxH (at least 320x200)");
-                        o.Width = w; o.Height = h;
+                        o.Width = w; o.Height = h; o.SizeGiven = true;
                         break;
                     }
                 case "--no-vsync": o.NoVsync = true; break;

@@ -16,6 +16,8 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
     private readonly Stopwatch _frameWatch = new();
     private bool _fullscreen;
     private bool _toggleRequested;
+    private bool _videoChanged;
+    private bool _vsync;
 
     /// <summary>True when a display server is reachable (opening a window without one kills the process).</summary>
     public static bool DisplayAvailable() =>
@@ -25,16 +27,23 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
 
     public void Open()
     {
+        // The command line wins over the settings for this run; the settings are what OPTIONS chose.
+        _vsync = !options.NoVsync && PlayerSettings.VSync;
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.NoVsync) flags |= ConfigFlags.VSyncHint;
+        if (_vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Sevenfold");
+        int width = options.SizeGiven ? options.Width : PlayerSettings.WindowWidth;
+        int height = options.SizeGiven ? options.Height : PlayerSettings.WindowHeight;
+        Raylib.InitWindow(width, height, "Sevenfold");
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!options.NoVsync) Raylib.SetTargetFPS(60);
+        if (_vsync) Raylib.SetTargetFPS(60);
+        int monitor = Raylib.GetCurrentMonitor();
+        if (Raylib.GetMonitorWidth(monitor) > 0) PlayerSettings.MonitorSize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         _fullscreen = options.WindowModeGiven ? options.Fullscreen : PlayerSettings.Fullscreen;
         if (_fullscreen) Raylib.ToggleBorderlessWindowed();
+        PlayerSettings.VideoChanged += () => _videoChanged = true;
         // Known before the first frame: a run that starts in a scene prepares its art for this size.
         Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         loop.InputSources.Insert(0, new DesktopInput());
@@ -63,6 +72,7 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
             Raylib.EndDrawing();
             // The window changes between frames, never while one is drawn.
             if (_toggleRequested) ToggleFullscreen();
+            if (_videoChanged) ApplyVideo();
             _frameWatch.Stop();
             loop.RecordFrameTime((float)_frameWatch.Elapsed.TotalMilliseconds, dt);
         }
@@ -79,6 +89,26 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
         PlayerSettings.Fullscreen = _fullscreen;
         PlayerSettings.Save();
         Log.Info(_fullscreen ? "full screen" : "windowed");
+    }
+
+    // OPTIONS changed the window: full screen, size and vsync follow at once, between two frames.
+    private void ApplyVideo()
+    {
+        _videoChanged = false;
+        if (PlayerSettings.Fullscreen != _fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = PlayerSettings.Fullscreen;
+        }
+        if (!_fullscreen && (Raylib.GetScreenWidth() != PlayerSettings.WindowWidth || Raylib.GetScreenHeight() != PlayerSettings.WindowHeight))
+            Raylib.SetWindowSize(PlayerSettings.WindowWidth, PlayerSettings.WindowHeight);
+        if (PlayerSettings.VSync != _vsync && !options.NoVsync)
+        {
+            _vsync = PlayerSettings.VSync;
+            if (_vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(_vsync ? 60 : 0);
+        }
     }
 
     /// <summary>Why the screenshot asked for was not written, or null.</summary>

@@ -4,7 +4,7 @@ using Sevenfold.Engine.Input;
 
 namespace Sevenfold.Desktop.Input;
 
-/// <summary>Reads keyboard, mouse, touches and the first gamepad from the window each frame.</summary>
+/// <summary>Reads keyboard, mouse, touches and every gamepad from the window each frame.</summary>
 internal sealed class DesktopInput : IInputSource
 {
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] _keys = BuildKeyMap();
@@ -45,14 +45,21 @@ internal sealed class DesktopInput : IInputSource
         // On a desktop the first touch is also reported as the mouse; extra touches come as touches.
         for (int i = 1; i < touches; i++)
             state.Touches.Add(new TouchPoint { Id = Raylib.GetTouchPointId(i), Position = Raylib.GetTouchPosition(i), Down = true });
-        if (Raylib.IsGamepadAvailable(0))
+        // Keypad digits: their own keys for a second player on the keyboard.
+        for (int i = 0; i < 10; i++)
+            if (Raylib.IsKeyDown(KeyboardKey.Kp0 + i)) state.Keys[(int)KeyCode.Keypad0 + i] = true;
+        // Every pad the platform reports; the engine decides which one drives which player.
+        for (int i = 0; i < InputState.MaxPads; i++)
         {
+            var pad = state.Pads[i];
+            if (!Raylib.IsGamepadAvailable(i)) continue;
+            pad.Connected = true;
             foreach (var (key, button) in _pad)
-                if (Raylib.IsGamepadButtonDown(0, button)) state.Keys[(int)key] = true;
+                if (Raylib.IsGamepadButtonDown(i, button)) pad.Buttons[key - PadState.FirstButton] = true;
             // Pads that report the triggers only as axes (resting at −1) still press them past half way.
-            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerPressed) state.Keys[(int)KeyCode.JoystickLeftTrigger] = true;
-            if (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPressed) state.Keys[(int)KeyCode.JoystickRightTrigger] = true;
-            state.Stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            if (Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftTrigger) > TriggerPressed) pad.Buttons[KeyCode.JoystickLeftTrigger - PadState.FirstButton] = true;
+            if (Raylib.GetGamepadAxisMovement(i, GamepadAxis.RightTrigger) > TriggerPressed) pad.Buttons[KeyCode.JoystickRightTrigger - PadState.FirstButton] = true;
+            pad.Stick = new Vector2(Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftY));
         }
     }
 

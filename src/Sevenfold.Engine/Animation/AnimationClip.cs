@@ -32,6 +32,19 @@ public sealed class AnimationClip
 
     internal IReadOnlyList<ClipCurve> Curves => _curves;
 
+    /// <summary>The keys of an on/off curve (active flag or collider switch) of a target, in time order; empty when it has none.</summary>
+    public IReadOnlyList<(float time, bool on)> SwitchKeys(string path, ClipProperty property)
+    {
+        foreach (var curve in _curves)
+        {
+            if (curve.Path != path || curve.Property != property || curve.Bools is not { } bools) continue;
+            var keys = new (float, bool)[bools.Length];
+            for (int i = 0; i < bools.Length; i++) keys[i] = (curve.Times[i], bools[i]);
+            return keys;
+        }
+        return [];
+    }
+
     /// <summary>Every sprite the clip's sprite keys can show.</summary>
     public IEnumerable<Sprite> sprites =>
         _curves.Where(c => c.Sprites is not null).SelectMany(c => c.Sprites!).OfType<Sprite>();

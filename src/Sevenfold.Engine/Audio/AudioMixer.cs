@@ -25,6 +25,8 @@ public sealed class AudioMixer : IAudioBackend
     private readonly List<Voice> _voices = new();
     private readonly Dictionary<int, Voice> _byId = new();
     private readonly float[] _busGain = new float[BusCount];
+    // The player's levels as they reach each bus, eased block by block towards AudioLevels.
+    private readonly float[] _levelGain = new float[BusCount];
     private readonly float[][] _bus;
     private readonly PeakLimiter _limiter;
     private readonly float _voiceSmoothing = 1f - MathF.Exp(-1f / (0.005f * SampleRate));
@@ -41,6 +43,7 @@ public sealed class AudioMixer : IAudioBackend
         for (int b = 0; b < BusCount; b++) _bus[b] = new float[Block];
         _limiter = new PeakLimiter(Ceiling, (int)(LookAheadSeconds * SampleRate), 0.08f, SampleRate);
         foreach (var (bus, db) in DefaultBusGainsDb) SetBusGain(bus, db);
+        for (int b = 0; b < BusCount; b++) _levelGain[b] = AudioLevels.GainOf((AudioBus)b);
         MusicDuckDb = DefaultMusicDuckDb;
     }
 
@@ -190,14 +193,24 @@ public sealed class AudioMixer : IAudioBackend
             }
         }
         var music = _bus[(int)AudioBus.Music];
+        Span<float> from = stackalloc float[BusCount], step = stackalloc float[BusCount];
+        for (int b = 0; b < BusCount; b++)
+        {
+            // A moved control glides over one block (1.5 ms): no click, and it is heard at once.
+            float target = AudioLevels.GainOf((AudioBus)b) * _busGain[b];
+            from[b] = _levelGain[b] * _busGain[b];
+            step[b] = (target - from[b]) / n;
+            _levelGain[b] = AudioLevels.GainOf((AudioBus)b);
+        }
         for (int i = 0; i < n; i++)
         {
             float target = _duckHold > 0 ? _duckDepth : 1f;
             _duck += (target - _duck) * (target < _duck ? _duckAttack : _duckRelease);
             if (_duckHold > 0) _duckHold--;
-            float sum = music[i] * _busGain[(int)AudioBus.Music] * _duck;
+            for (int b = 0; b < BusCount; b++) from[b] += step[b];
+            float sum = music[i] * from[(int)AudioBus.Music] * _duck;
             for (int b = 0; b < BusCount; b++)
-                if (b != (int)AudioBus.Music) sum += _bus[b][i] * _busGain[b];
+                if (b != (int)AudioBus.Music) sum += _bus[b][i] * from[b];
             output[i] = sum;
         }
     }

@@ -9,9 +9,10 @@ public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase p
 
 /// <summary>
 /// The frame's input: keys held, pressed and released; the "Horizontal" and "Vertical" axes from A/D/W/S, the
-/// arrow keys, the gamepad's stick and d-pad; the pointer and touches. Values change only between frames.
+/// arrow keys, the gamepad's stick and d-pad; the pointer and touches. Values change only between frames. The
+/// gamepad keys (<see cref="KeyCode.JoystickButtonA"/> and the rest) and the stick are those of player 1's pad.
 /// </summary>
-public static class Input
+public static partial class Input
 {
     private static readonly bool[] _held = new bool[(int)KeyCode.Count];
     private static readonly bool[] _previous = new bool[(int)KeyCode.Count];
@@ -61,13 +62,13 @@ public static class Input
                 return Combine(
                     GetKey(KeyCode.D) || GetKey(KeyCode.RightArrow) || GetKey(KeyCode.JoystickDpadRight),
                     GetKey(KeyCode.A) || GetKey(KeyCode.LeftArrow) || GetKey(KeyCode.JoystickDpadLeft),
-                    _state.Stick.X);
+                    _stick.X);
             case "Vertical":
                 if (!float.IsNaN(_state.ScriptVertical)) return Math.Clamp(_state.ScriptVertical, -1f, 1f);
                 return Combine(
                     GetKey(KeyCode.W) || GetKey(KeyCode.UpArrow) || GetKey(KeyCode.JoystickDpadUp),
                     GetKey(KeyCode.S) || GetKey(KeyCode.DownArrow) || GetKey(KeyCode.JoystickDpadDown),
-                    _state.Stick.Y);
+                    _stick.Y);
             default:
                 return 0f;
         }
@@ -89,6 +90,7 @@ public static class Input
         _state = state;
         Array.Copy(_held, _previous, _held.Length);
         Array.Copy(state.Keys, _held, _held.Length);
+        ReadPads(state);
         _held[(int)KeyCode.Mouse0] |= state.PointerDown;
         bool any = false, anyDown = false;
         for (int i = 1; i < _held.Length; i++)
@@ -107,7 +109,7 @@ public static class Input
         PointerDown = state.PointerDown;
         _pointerWasDown = state.PointerDown;
         BuildTouches(state);
-        if (KeyPressedThisFrame() || MathF.Abs(state.Stick.X) > 0.5f || MathF.Abs(state.Stick.Y) > 0.5f ||
+        if (KeyPressedThisFrame() || MathF.Abs(_stick.X) > 0.5f || MathF.Abs(_stick.Y) > 0.5f ||
             (!float.IsNaN(state.ScriptHorizontal) && state.ScriptHorizontal != 0f) || (!float.IsNaN(state.ScriptVertical) && state.ScriptVertical != 0f))
             pointerInUse = false;
         if (PointerPressed || _touches.Exists(t => t.phase == TouchPhase.Began)) pointerInUse = true;
@@ -156,5 +158,6 @@ public static class Input
         PointerDown = PointerPressed = PointerReleased = false;
         inputString = "";
         pointerInUse = false;
+        ResetPads();
     }
 }

@@ -28,6 +28,10 @@ public sealed class InputState
     public float ScrollDelta;
     /// <summary>Characters typed this frame, in order ('\b' stands for a backspace).</summary>
     public readonly System.Text.StringBuilder Typed = new();
+    /// <summary>The gamepads by platform index; which one drives which player is the input's choice.</summary>
+    public readonly PadState[] Pads = [new(), new(), new(), new()];
+
+    public const int MaxPads = 4;
 
     public void Clear()
     {
@@ -37,6 +41,7 @@ public sealed class InputState
         PointerDown = false;
         Touches.Clear();
         ScrollDelta = 0f;
+        foreach (var pad in Pads) pad.Clear();
     }
 }
 

@@ -14,5 +14,6 @@ public enum KeyCode
     JoystickLeftBumper, JoystickRightBumper, JoystickStart, JoystickBack,
     JoystickDpadUp, JoystickDpadDown, JoystickDpadLeft, JoystickDpadRight,
     JoystickLeftTrigger, JoystickRightTrigger,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
     Count,
 }

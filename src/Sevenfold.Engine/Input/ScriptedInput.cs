@@ -17,7 +17,24 @@ public sealed class ScriptedInput : IInputSource
     private int _pointerUpAfter;
     private readonly System.Text.StringBuilder _typeNext = new();
 
+    private readonly bool[] _padConnected = new bool[InputState.MaxPads];
+    private readonly HashSet<(int pad, KeyCode button)> _padHeld = new();
+
     public float? Horizontal { get; set; }
+
+    /// <summary>Plugs a pretend gamepad in at a platform index, or pulls it out (its buttons let go).</summary>
+    public void SetPad(int pad, bool connected)
+    {
+        _padConnected[pad] = connected;
+        if (!connected) _padHeld.RemoveWhere(h => h.pad == pad);
+    }
+
+    /// <summary>Holds or lets go a button of a pretend gamepad.</summary>
+    public void HoldPadButton(int pad, KeyCode button, bool held = true)
+    {
+        if (held) _padHeld.Add((pad, button));
+        else _padHeld.Remove((pad, button));
+    }
     public float? Vertical { get; set; }
 
     public void Hold(KeyCode key) => _held.Add(key);
@@ -62,6 +79,10 @@ public sealed class ScriptedInput : IInputSource
         _typeNext.Clear();
         foreach (var k in _held) state.Keys[(int)k] = true;
         foreach (var k in _tapNow) state.Keys[(int)k] = true;
+        for (int i = 0; i < _padConnected.Length; i++)
+            if (_padConnected[i]) state.Pads[i].Connected = true;
+        foreach (var (pad, button) in _padHeld)
+            if (_padConnected[pad] && PadState.IsPadKey(button)) state.Pads[pad].Buttons[button - PadState.FirstButton] = true;
         if (Horizontal is float h) state.ScriptHorizontal = h;
         if (Vertical is float v) state.ScriptVertical = v;
         if (_pointerOverride)

@@ -50,6 +50,12 @@ public static class UINavigation
     public static float repeatDelay { get; set; } = 0.4f;
     public static float repeatInterval { get; set; } = 0.15f;
 
+    /// <summary>
+    /// True while a screen reads the keys itself (a control being bound waits for any key): the menus neither move,
+    /// press nor go back.
+    /// </summary>
+    public static bool suspended { get; set; }
+
     /// <summary>Focuses a button from code (a menu that opens with a chosen button).</summary>
     public static void Focus(Button? button, bool visible = true)
     {
@@ -85,6 +91,7 @@ public static class UINavigation
             focusVisible = false;
         _lastMouse = mouse;
 
+        if (suspended) return;
         var nav = UISystem.Navigation;
         UIPanel? top = TopPanel(nav);
 
@@ -219,6 +226,7 @@ public static class UINavigation
         focusVisible = false;
         _heldDirection = -1;
         _keyUsedFrame = -1;
+        suspended = false;
         BackPressed = null;
     }
 }

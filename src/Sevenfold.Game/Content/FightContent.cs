@@ -26,6 +26,15 @@ public static class FightContent
     /// <summary>The clock of each new fight or round (a launch option may shorten it for demos and tests).</summary>
     public static int RoundSeconds { get; set; } = MatchSeconds;
 
+    /// <summary>True when the launch set <see cref="RoundSeconds"/>; else a ladder fight runs on the round time chosen in OPTIONS.</summary>
+    public static bool RoundSecondsGiven { get; set; }
+
+    /// <summary>The clock of the next fight: OPTIONS' round time on the ladder, else <see cref="RoundSeconds"/>.</summary>
+    public static int NextRoundSeconds =>
+        !RoundSecondsGiven && GameSetting.gameMode == GameMode.SINGLE_PLAYER && !Training.TrainingSettings.IsOn
+            ? Data.PlayerSettings.RoundSeconds
+            : RoundSeconds;
+
     /// <summary>Builders that the HUD, controls and result screen add to the canvas, in order, after the banner and before the mask.</summary>
     public static readonly List<Action<Transform>> CanvasPanels = new();
 
@@ -33,7 +42,7 @@ public static class FightContent
     {
         StageTemplates.RegisterAll();
         Resources.Register<Template>(TimeManagerTemplate, () => new Template("TimeManager",
-            root => root.AddComponent(new TimeManager { _timer = RoundSeconds })));
+            root => root.AddComponent(new TimeManager { _timer = NextRoundSeconds })));
         Resources.Register<Template>(CanvasTemplate, () => new Template("Canvas", BuildCanvas));
         GameManager.MatchFinishedRaised -= MatchReport.Capture;
         GameManager.MatchFinishedRaised += MatchReport.Capture;

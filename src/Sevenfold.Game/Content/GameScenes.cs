@@ -11,6 +11,8 @@ public static class GameScenes
     public static void RegisterAll()
     {
         Menus.JoypadEditorTemplate.Register();
+        Menus.OptionsTemplate.Register();
+        Menus.MoveListTemplate.Register();
         SceneManager.Register(GameSetting.level_mainMenu, Names[0], Menus.MainMenuScene.Build);
         SceneManager.Register(GameSetting.level_loading, Names[1], Menus.LoadingScene.Build);
         SceneManager.Register(GameSetting.level_select, Names[2], Menus.SelectScene.Build);

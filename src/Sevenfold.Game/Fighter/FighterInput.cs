@@ -1,7 +1,4 @@
-using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
-using Sevenfold.Game.Core;
 
 namespace Sevenfold.Game.Fighter;
 
@@ -29,29 +26,8 @@ public readonly record struct FighterInput(float Horizontal, float Vertical, Fig
     /// <summary>No axis, no button: the fighter stands.</summary>
     public static readonly FighterInput None = default;
 
-    private static readonly (KeyCode[] keys, FighterButtons button)[] Bindings =
-    [
-        (FighterKeys.Attack, FighterButtons.Attack), (FighterKeys.Jump, FighterButtons.Jump),
-        (FighterKeys.Defend, FighterButtons.Defend), (FighterKeys.Dodge, FighterButtons.Dodge),
-        (FighterKeys.Rebounce, FighterButtons.Rebounce), (FighterKeys.Skill1, FighterButtons.Skill1),
-        (FighterKeys.Skill2, FighterButtons.Skill2), (FighterKeys.Skill3, FighterButtons.Skill3),
-    ];
-
-    /// <summary>This frame's controls from the axes and keys, or the on-screen joystick when the axes rest.</summary>
-    public static FighterInput Read(VirtualJoystick? joystick)
-    {
-        float h = Input.GetAxisRaw(Constant.Horizontal);
-        if (h == 0f && joystick.IsAlive()) h = joystick!.Horizontal;
-        float v = Input.GetAxisRaw(Constant.Vertical);
-        if (v == 0f && joystick.IsAlive()) v = joystick!.Vertical;
-        FighterButtons pressed = FighterButtons.None, held = FighterButtons.None;
-        foreach (var (keys, button) in Bindings)
-        {
-            if (FighterKeys.Down(keys)) pressed |= button;
-            if (FighterKeys.Held(keys)) held |= button;
-        }
-        return new FighterInput(h, v, pressed, held);
-    }
+    /// <summary>This frame's controls of player 1 from their bindings, or the on-screen joystick when the directions rest.</summary>
+    public static FighterInput Read(VirtualJoystick? joystick) => FighterKeys.Player1.Read(joystick);
 
     public bool IsPressed(FighterButtons button) => (Pressed & button) != 0;
 

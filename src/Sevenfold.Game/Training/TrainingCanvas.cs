@@ -58,6 +58,7 @@ public static class TrainingCanvas
                 Font.text, TextAnchor.MiddleLeft, new Color(1f, 1f, 1f, i == 0 ? 1f : 0.85f - i * 0.03f));
             rows[i].raycastTarget = false;
         }
+        AdvantageMeter.Build(hud);
         hud.gameObject.AddComponent(new TrainingHud
         {
             text_dummy = dummy, text_options = options, text_combo = combo, text_mp = mp, inputs = inputs.gameObject, inputRows = rows,

@@ -12,14 +12,16 @@ using Sevenfold.Game.Presentation;
 namespace Sevenfold.Game.UI;
 
 /// <summary>
-/// The main menu: one player, two players, the joypad editor ("Setting"), exit, the music and sound switches and a line of
+/// The main menu: one player, two players, options, the joypad editor ("Setting"), exit, the music and sound switches and a line of
 /// tips that changes every two seconds. Share, rate and more games go to the host.
 /// </summary>
 public class UIMainMenu : MySingleLeton<UIMainMenu>
 {
     public const string TestLabel = "测试版本";
+    /// <summary>Template name of the options screen, spawned under the menu.</summary>
+    public const string OptionsMenuName = "OptionsMenu";
 
-    public Button? btn_1player, btn_2player, btn_more, btn_exit, btn_diy, btn_share, btn_rate, btn_music, btn_sound;
+    public Button? btn_1player, btn_2player, btn_options, btn_more, btn_exit, btn_diy, btn_share, btn_rate, btn_music, btn_sound;
 
     public string[] tipsContents =
     [
@@ -43,8 +45,9 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
     protected override void Start()
     {
         base.Start();
-        UpdateCloseMarks();
+        RefreshMarks();
         UIManager.SpawnUI("DIYInputController", transform);
+        UIManager.SpawnUI(OptionsMenuName, transform);
         AudioManager.PlayMusic("Menu", true, 1f);
         MessageToJava.StartToJava();
         StartCoroutine(ShowTip());
@@ -61,7 +64,7 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
     [
         (btn_1player, OnClick_1Player), (btn_2player, OnClick_2Player), (btn_more, OnClick_More),
         (btn_exit, OnClick_Exit), (btn_diy, OnClick_DIY), (btn_share, OnClick_Share), (btn_rate, OnClick_Rate),
-        (btn_music, OnClick_Music), (btn_sound, OnClick_Sound),
+        (btn_music, OnClick_Music), (btn_sound, OnClick_Sound), (btn_options, OnClick_Options),
     ];
 
     protected override void OnEnable()
@@ -127,6 +130,19 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
         MessageToJava.JoypadsetToJava();
     }
 
+    /// <summary>Opens OPTIONS; leaving it gives the focus back to its button.</summary>
+    public void OnClick_Options()
+    {
+        PlayButtonSound();
+        if (UIOptionsMenu.Instance is not { } options) return;
+        options.ShowUI();
+        options.Closed += () =>
+        {
+            RefreshMarks();
+            UINavigation.Focus(btn_options, UINavigation.focusVisible);
+        };
+    }
+
     public void OnClick_Rate()
     {
         PlayButtonSound();
@@ -137,7 +153,7 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
     {
         GameSetting.IsMusic = !GameSetting.IsMusic;
         PlayerSettings.Save();
-        UpdateCloseMarks();
+        RefreshMarks();
         PlayButtonSound();
     }
 
@@ -145,7 +161,7 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
     {
         GameSetting.IsSound = !GameSetting.IsSound;
         PlayerSettings.Save();
-        UpdateCloseMarks();
+        RefreshMarks();
         PlayButtonSound();
     }
 
@@ -172,7 +188,8 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>
         Application.Quit();
     }
 
-    private void UpdateCloseMarks()
+    /// <summary>The music and sound buttons' "close" marks follow the switches.</summary>
+    public void RefreshMarks()
     {
         SetCloseMark(btn_music, !GameSetting.IsMusic);
         SetCloseMark(btn_sound, !GameSetting.IsSound);

@@ -31,10 +31,12 @@ public partial class UIManager : MySingleLeton<UIManager>
         OnInit();
     }
 
-    /// <summary>Creates the panels every fight needs: the joypad layout editor and the message box.</summary>
+    /// <summary>Creates the panels every fight needs: the joypad layout editor, options, the move list and the message box.</summary>
     public void OnInit()
     {
         SpawnUI("DIYInputController", transform);
+        SpawnUI(UIMainMenu.OptionsMenuName, transform);
+        SpawnUI(UIMoveList.TemplateName, transform);
         SpawnUI("DialogueMenu", transform);
     }
 

@@ -11,8 +11,8 @@ namespace Sevenfold.Game.UI;
 
 /// <summary>
 /// The pause menu: the HUD's pause button (or Escape, or the gamepad's Start or Back) freezes the fight and
-/// slides the menu in on real time; resume, restart, joypad layout, main menu, and the music and sound switches
-/// with their "close" marks. The gamepad's B is the fighter's jump while the fight runs and the menu's back
+/// slides the menu in on real time; resume, restart, move list, options, joypad layout, main menu, and the music
+/// and sound switches with their "close" marks. A pad unplugged in a single-player fight pauses it too. The gamepad's B is the fighter's jump while the fight runs and the menu's back
 /// while it is paused.
 /// </summary>
 public class UIPauseMenu : UIObject<UIPauseMenu>
@@ -32,6 +32,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     public Button? btn_restart;
     public Button? btn_music;
     public Button? btn_sound;
+    public Button? btn_options;
+    public Button? btn_moveList;
     public GameObject? sound_close;
     public GameObject? music_close;
 
@@ -40,7 +42,7 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
 
     private bool _closingAtRoundEnd;
 
-    private readonly Action _pause, _resume, _restart, _menu, _sound, _music, _diy, _back;
+    private readonly Action _pause, _resume, _restart, _menu, _sound, _music, _diy, _back, _options, _moveList;
 
     public UIPauseMenu()
     {
@@ -52,6 +54,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         _music = OnClick_Music;
         _diy = OnClick_DIYInputLayout;
         _back = OnBack;
+        _options = OnClick_Options;
+        _moveList = OnClick_MoveList;
     }
 
     protected override void Awake()
@@ -67,6 +71,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
             btn_restart = Find(main, "btn_restart");
             btn_music = Find(main, "btn_music");
             btn_sound = Find(main, "btn_sound");
+            btn_options = Find(main, "btn_options");
+            btn_moveList = Find(main, "btn_moveList");
         }
         sound_close = btn_sound?.transform.Find("close")?.gameObject;
         music_close = btn_music?.transform.Find("close")?.gameObject;
@@ -93,6 +99,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         Listen(btn_sound, _sound, true);
         Listen(btn_music, _music, true);
         Listen(btn_diy, _diy, true);
+        Listen(btn_options, _options, true);
+        Listen(btn_moveList, _moveList, true);
         UINavigation.BackPressed += _back;
     }
 
@@ -105,6 +113,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         Listen(btn_sound, _sound, false);
         Listen(btn_music, _music, false);
         Listen(btn_diy, _diy, false);
+        Listen(btn_options, _options, false);
+        Listen(btn_moveList, _moveList, false);
         UINavigation.BackPressed -= _back;
         base.OnDisable();
     }
@@ -188,6 +198,27 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         else MessageToJava.JoypadsetPlayMenuToJava();
     }
 
+    /// <summary>OPTIONS over the paused fight; leaving it comes back here.</summary>
+    public void OnClick_Options()
+    {
+        Click();
+        if (UIOptionsMenu.Instance is not { } options) return;
+        options.ShowUI();
+        options.Closed += () => UINavigation.Focus(btn_options, UINavigation.focusVisible);
+    }
+
+    /// <summary>The fighter's moves with the current controls, over the paused fight.</summary>
+    public void OnClick_MoveList()
+    {
+        Click();
+        if (UIMoveList.Instance is not { } list) return;
+        list.ShowUI();
+        list.Closed += () => UINavigation.Focus(btn_moveList, UINavigation.focusVisible);
+    }
+
+    // A screen opened from here (options, move list) keeps the pause keys to itself.
+    private static bool CoveredByScreen => UIOptionsMenu.Instance is { IsShow: true } || UIMoveList.Instance is { IsShow: true };
+
     protected override void Update()
     {
         base.Update();
@@ -199,6 +230,14 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
             over.GameResume();
             return;
         }
+        if (CoveredByScreen) return;
+        // A pad pulled out in the middle of a single-player fight stops it, as the pause button would.
+        if (Input.playerPadLost && !IsTwoPlayer && GameManager.Instance is { m_GameStatus: GameStatus.GAME } &&
+            btn_pause is not null && btn_pause.gameObject.activeInHierarchy)
+        {
+            OnClick_Pause();
+            return;
+        }
         // In the practice room Back puts the fighters back on their marks instead.
         bool back = Input.GetKeyDown(KeyCode.JoystickBack) && !TrainingSettings.IsOn;
         if (Input.GetKeyDown(KeyCode.JoystickStart) || back) TogglePause();
@@ -207,6 +246,7 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     // Escape pauses a running fight and resumes a paused one; B only leaves the menu.
     private void OnBack()
     {
+        if (CoveredByScreen) return;
         var gm = GameManager.Instance;
         if (gm is null) return;
         if (gm.m_GameStatus == GameStatus.GAME && UINavigation.backKey == KeyCode.JoystickButtonB) return;
@@ -220,6 +260,9 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         if (gm.m_GameStatus == GameStatus.GAME && btn_pause is not null && btn_pause.gameObject.activeInHierarchy) OnClick_Pause();
         else if (gm.m_GameStatus == GameStatus.PAUSE && IsShow) OnClick_Resume();
     }
+
+    /// <summary>The music and sound buttons' "close" marks follow the switches.</summary>
+    public void RefreshMarks() => ShowMarks();
 
     private void ShowMarks()
     {

@@ -17,9 +17,10 @@ public class OnScreenControlsTests
         var fade = rig.Find<OnScreenControlsFade>("", "UIInputController");
         var group = rig.Find<CanvasGroup>("UIInputController", "main");
         Assert.Equal(0f, fade.alpha);                     // nothing pressed yet: a desktop starts on the keyboard
-        Assert.False(group.blocksRaycasts);
+        Assert.True(group.blocksRaycasts);                // faded, but where the thumb expects it
 
         rig.ClickOn("UIInputController", ControlNames.Attack);
+        Assert.True(rig.Player.isAttack, "the first click on the faded attack only showed it");
         rig.RunSeconds(0.3f);
         Assert.Equal(1f, fade.alpha);
         Assert.True(group.blocksRaycasts);
@@ -29,9 +30,11 @@ public class OnScreenControlsTests
         Assert.InRange(fade.alpha, 0.01f, 0.99f);          // fading, not popping
         rig.RunSeconds(0.2f);
         Assert.Equal(0f, fade.alpha);
-        Assert.False(group.blocksRaycasts);
+        Assert.True(group.blocksRaycasts);
 
+        rig.RunSeconds(0.5f);
         rig.ClickOn("UIInputController", ControlNames.Dodge);
+        Assert.True(rig.Player.isDodge, "the first click on the faded dodge only showed it");
         rig.RunSeconds(0.3f);
         Assert.Equal(1f, fade.alpha);
         rig.Tap(KeyCode.JoystickButtonX);

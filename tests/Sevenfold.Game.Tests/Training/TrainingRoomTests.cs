@@ -164,9 +164,9 @@ public class TrainingRoomTests
     {
         using var rig = FightUiRig.Start("1001", "1002", training: true);
         var room = TrainingRoom.Instance!;
-        // On a desktop the first press only brings the hidden controls back.
+        // On a desktop the first press brings the hidden controls back (and presses too): let that move end.
         rig.ClickOn("UIInputController", control);
-        rig.RunSeconds(0.3f);
+        rig.RunSeconds(2f);
         room.SetMode(DummyMode.Record);
         bool dummyActed = false, playerActed = false;
         bool Acting(Actor a) => a.isAttack || a.isDodge || a.isSkill;

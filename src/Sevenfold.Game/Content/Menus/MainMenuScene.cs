@@ -11,7 +11,7 @@ namespace Sevenfold.Game.Content.Menus;
 
 /// <summary>
 /// The main menu scene (build index 0): the title over the backdrop, the menu buttons (one player, two players
-/// over the local network, the practice room, the joypad editor, exit), the music and sound switches and the
+/// over the local network, the practice room, options, the joypad editor, exit), the music and sound switches and the
 /// tips line. Share, rate and more games are built but stay hidden: nothing on a desktop answers them yet.
 /// </summary>
 public static class MainMenuScene
@@ -25,22 +25,23 @@ public static class MainMenuScene
         tools.AddComponent<ShowFPS>();
 
         var canvas = MenuWidgets.CanvasWithBackdrop();
-        var title = UIFactory.CreateImage(canvas.transform, "title", new Vector2(0f, 212f), new Vector2(880f, 230f), MenuArt.Title);
+        var title = UIFactory.CreateImage(canvas.transform, "title", new Vector2(0f, 224f), new Vector2(880f, 230f), MenuArt.Title);
         title.raycastTarget = false;
-        MenuWidgets.Title(canvas.transform, "subtitle", "ARCADE  ·  SEVEN FIGHTERS", new Vector2(0f, 100f), new Vector2(700f, 40f), 30f)
+        MenuWidgets.Title(canvas.transform, "subtitle", "ARCADE  ·  SEVEN FIGHTERS", new Vector2(0f, 116f), new Vector2(700f, 40f), 30f)
             .color = new Color(1f, 1f, 1f, 0.8f);
 
         var root = MenuWidgets.Full(canvas.transform, "MainMenu");
         var panel = root.gameObject.AddComponent<UIPanel>();
         // The plate wraps the column of buttons; the bottom row (tips and switches) keeps a clear gap below it.
-        const float rowPitch = 60f, bottomRowY = -308f;
-        var row = new Vector2(360f, 52f);
-        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -93f), new Vector2(440f, 326f), cornerRadius: 22f).raycastTarget = false;
-        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 26f), new Vector2(360f, 64f), main: true, fontSize: 42f);
-        var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, -40f), row, fontSize: 38f);
-        TrainingMenuEntry.Build(root.transform, new Vector2(0f, -40f - rowPitch), row);
-        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, -40f - 2 * rowPitch), row, fontSize: 36f);
-        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, -40f - 3 * rowPitch), row, fontSize: 36f);
+        const float rowPitch = 54f, firstRowY = -10f, bottomRowY = -308f;
+        var row = new Vector2(360f, 48f);
+        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -84f), new Vector2(440f, 360f), cornerRadius: 22f).raycastTarget = false;
+        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 52f), new Vector2(360f, 60f), main: true, fontSize: 40f);
+        var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, firstRowY), row, fontSize: 34f);
+        TrainingMenuEntry.Build(root.transform, new Vector2(0f, firstRowY - rowPitch), row);
+        var options = MenuWidgets.Button(root.transform, "btn_options", "OPTIONS", new Vector2(0f, firstRowY - 2 * rowPitch), row, fontSize: 34f);
+        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, firstRowY - 3 * rowPitch), row, fontSize: 34f);
+        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, firstRowY - 4 * rowPitch), row, fontSize: 34f);
         panel.firstSelected = one;
 
         // Built for the host's messages; hidden until something on this platform answers them.
@@ -60,7 +61,7 @@ public static class MainMenuScene
 
         root.gameObject.AddComponent(new UIMainMenu
         {
-            btn_1player = one, btn_2player = two, btn_more = more, btn_exit = exit, btn_diy = diy,
+            btn_1player = one, btn_2player = two, btn_options = options, btn_more = more, btn_exit = exit, btn_diy = diy,
             btn_share = share, btn_rate = rate, btn_music = music, btn_sound = sound,
             tipsText = tips, isTest = false,
         });

@@ -17,22 +17,22 @@ public static partial class FightCanvas
         var main = Panel(root, "UIPauseMenu", new Vector2(0f, 720f), out var panel);
         main.gameObject.AddComponent<UIPanel>();
         UITemplates.Veil(main, 0.5f);
-        var plate = UIFactory.CreatePanel(main, "plate", new Vector2(0f, -10f), new Vector2(520f, 560f), cornerRadius: 24f);
-        UITemplates.Title(main, "title", "PAUSED", new Vector2(0f, 210f), new Vector2(480f, 90f), 84f);
-        var buttons = UIFactory.CreateRect(main, "btns", new Vector2(0f, -20f), new Vector2(440f, 420f)).transform;
-        string[] names = ["btn_resume", "btn_restart", "btn_diy", "btn_menu"];
-        string[] captions = ["RESUME", "RESTART", "JOYPAD LAYOUT", "MAIN MENU"];
+        var plate = UIFactory.CreatePanel(main, "plate", new Vector2(0f, -20f), new Vector2(520f, 620f), cornerRadius: 24f);
+        UITemplates.Title(main, "title", "PAUSED", new Vector2(0f, 236f), new Vector2(480f, 90f), 84f);
+        var buttons = UIFactory.CreateRect(main, "btns", new Vector2(0f, -20f), new Vector2(440f, 500f)).transform;
+        string[] names = ["btn_resume", "btn_restart", "btn_moveList", "btn_options", "btn_diy", "btn_menu"];
+        string[] captions = ["RESUME", "RESTART", "MOVE LIST", "OPTIONS", "JOYPAD LAYOUT", "MAIN MENU"];
         Button? first = null;
         for (int i = 0; i < names.Length; i++)
         {
-            var b = UIFactory.CreateButton(buttons, names[i], captions[i], new Vector2(0f, 125f - i * 78f), new Vector2(360f, 64f), fontSize: 34f);
+            var b = UIFactory.CreateButton(buttons, names[i], captions[i], new Vector2(0f, 150f - i * 64f), new Vector2(360f, 56f), fontSize: 32f);
             first ??= b;
         }
         first!.image!.color = new Color(0.55f, 0.36f, 0.02f, 0.98f);
         first.image.outlineColor = UIFactory.Accent;
         main.gameObject.GetComponent<UIPanel>()!.firstSelected = first;
-        Switch(buttons, "btn_music", "MUSIC", new Vector2(-95f, -200f));
-        Switch(buttons, "btn_sound", "SOUND", new Vector2(95f, -200f));
+        Switch(buttons, "btn_music", "MUSIC", new Vector2(-95f, -234f));
+        Switch(buttons, "btn_sound", "SOUND", new Vector2(95f, -234f));
         // A button hidden in this kind of fight (RESTART in a two-player one) leaves no hole.
         buttons.gameObject.AddComponent(new UIColumnLayout { plate = plate.rectTransform });
 
