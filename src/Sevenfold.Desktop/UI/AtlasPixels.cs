@@ -4,17 +4,18 @@ using Raylib_cs;
 namespace Sevenfold.Desktop.UI;
 
 /// <summary>
-/// One size of a font before it becomes a texture: the glyphs rasterised and packed, and the atlas's RGBA pixels
-/// in native memory (white, the coverage as alpha, the distance outside the glyph in red). Made on any thread;
+/// One size of a font before it becomes a texture: the glyphs rasterised and packed, and the atlas's pixels in
+/// native memory, two bytes each: the distance outside the glyph as grey (sampled as red, green and blue alike)
+/// and the coverage as alpha. Half the size of RGBA, for the same picture. Made on any thread;
 /// <see cref="Upload"/> runs on the window's thread and hands the glyph data to the font it returns.
 /// </summary>
 internal sealed unsafe class AtlasPixels : IDisposable
 {
-    private byte* _rgba;
+    private byte* _pixels;
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
 
-    private AtlasPixels(GlyphInfo* glyphs, Rectangle* recs, int count, int size, int padding, int width, int height, byte* rgba)
+    private AtlasPixels(GlyphInfo* glyphs, Rectangle* recs, int count, int size, int padding, int width, int height, byte* pixels)
     {
         _glyphs = glyphs;
         _recs = recs;
@@ -23,7 +24,7 @@ internal sealed unsafe class AtlasPixels : IDisposable
         Padding = padding;
         Width = width;
         Height = height;
-        _rgba = rgba;
+        _pixels = pixels;
     }
 
     public int GlyphCount { get; }
@@ -47,16 +48,16 @@ internal sealed unsafe class AtlasPixels : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
-        byte* rgba = Grow(atlas, distances);
+        byte* pixels = Grow(atlas, distances);
         Raylib.UnloadImage(atlas);
-        return new AtlasPixels(glyphs, recs, codepoints.Length, size, padding, atlas.Width, atlas.Height, rgba);
+        return new AtlasPixels(glyphs, recs, codepoints.Length, size, padding, atlas.Width, atlas.Height, pixels);
     }
 
     /// <summary>The atlas as a font with its texture; the pixels are freed and the glyph data now belongs to the font.</summary>
     public Font Upload()
     {
         ObjectDisposedException.ThrowIf(_glyphs is null, this);
-        var image = new Image { Data = _rgba, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = new Image { Data = _pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -82,11 +83,11 @@ internal sealed unsafe class AtlasPixels : IDisposable
 
     private void FreePixels()
     {
-        NativeMemory.Free(_rgba);
-        _rgba = null;
+        NativeMemory.Free(_pixels);
+        _pixels = null;
     }
 
-    // RGBA from a grey-alpha atlas: white, the coverage as alpha, the distance outside the glyph in red.
+    // The distance outside the glyph as grey beside the atlas's coverage.
     private static byte* Grow(Image atlas, bool distances)
     {
         int w = atlas.Width, h = atlas.Height;
@@ -99,7 +100,7 @@ internal sealed unsafe class AtlasPixels : IDisposable
             for (nuint i = 0; i < n; i++) dist2[i] = src[i * 2 + 1] >= 128 ? 0f : float.PositiveInfinity;
             DistanceTransform.Squared(dist2, w, h);
         }
-        byte* rgba = (byte*)NativeMemory.Alloc(n, 4);
+        byte* grown = (byte*)NativeMemory.Alloc(n, 2);
         Parallel.For(0, h, y =>
         {
             for (int x = 0; x < w; x++)
@@ -108,14 +109,12 @@ internal sealed unsafe class AtlasPixels : IDisposable
                 byte coverage = src[i * 2 + 1];
                 // Distance from this pixel's centre to the glyph's edge, half a pixel short of the nearest inside centre.
                 float d = dist2 is null || coverage >= 128 ? 0f : MathF.Max(0f, MathF.Sqrt(dist2[i]) - 0.5f - coverage / 255f);
-                rgba[i * 4] = (byte)(255 - Math.Min(255, (int)MathF.Round(d * UiFontFace.DistanceSteps)));
-                rgba[i * 4 + 1] = 255;
-                rgba[i * 4 + 2] = 255;
-                rgba[i * 4 + 3] = coverage;
+                grown[i * 2] = (byte)(255 - Math.Min(255, (int)MathF.Round(d * UiFontFace.DistanceSteps)));
+                grown[i * 2 + 1] = coverage;
             }
         });
         NativeMemory.Free(dist2);
-        return rgba;
+        return grown;
     }
 }
 

@@ -6,7 +6,7 @@ namespace Sevenfold.Desktop.UI;
 /// One shipped font loaded twice: a large atlas for big text and a small one for small text, both bilinear, with
 /// a table of glyph measures so that layout and drawing agree to the pixel. Each glyph keeps room around it for an
 /// outline, and the atlas carries, beside the glyph's coverage (alpha), how far each pixel lies outside the glyph
-/// (red: 255 on the glyph, one step less per sixteenth of a pixel), so the text shader draws fill and outline of
+/// (grey, read as red: 255 on the glyph, one step less per sixteenth of a pixel), so the text shader draws fill and outline of
 /// a label in one pass.
 /// </summary>
 internal sealed unsafe class UiFontFace
