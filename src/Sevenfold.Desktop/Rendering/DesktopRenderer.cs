@@ -14,6 +14,7 @@ internal sealed class DesktopRenderer : IRenderBackend
     {
         // The fonts' atlases are made on worker threads while the first scene is prepared; its loading waits for them.
         UI.UiDraw.BeginLoadingFonts();
+        FrameStats.ScreenName = DrawnScreen.Current;
         RunReport.SetSection("drawing", () =>
         {
             var late = new JsonObject();

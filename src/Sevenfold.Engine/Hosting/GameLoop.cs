@@ -45,6 +45,8 @@ public sealed class GameLoop
         Camera.Reset();
         Layers.Reset();
         Application.ResetQuit();
+        FrameStats.ScreenName = static () => SceneManager.activeScene?.name ?? "none";
+        MemorySampler.Reset();
         Physics = new PhysicsWorld();
         PhysicsWorld.Current = Physics;
         Animators = new AnimatorSystem();
@@ -140,6 +142,7 @@ public sealed class GameLoop
         Time.frameCount++;
         _frameWatch.Stop();
         if (!ExternalTiming) Stats.Record((float)_frameWatch.Elapsed.TotalMilliseconds, unscaledDt);
+        MemorySampler.Frame();
     }
 
     /// <summary>When true, the time spent in each part of the frame is summed in <see cref="PhaseTicks"/>.</summary>
