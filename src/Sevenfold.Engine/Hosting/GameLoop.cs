@@ -116,6 +116,7 @@ public sealed class GameLoop
             Lifecycle.FlushStarts();
             Mark(FramePhase.Fixed);
             Guard("ui events", _uiEvents);
+            Mark(FramePhase.UiEvents);
             Lifecycle.RunUpdate();
             Mark(FramePhase.Update);
             Coroutines.Step();
