@@ -32,6 +32,9 @@ public static class Program
             return 3;
         }
 
+        // The fonts need no window until their textures are made: start on them now.
+        if (!options.Headless) Sevenfold.Desktop.UI.UiDraw.BeginLoadingFonts();
+
         InputScript? script = null;
         if (options.Script is not null)
         {

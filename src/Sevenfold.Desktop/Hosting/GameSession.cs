@@ -122,6 +122,8 @@ internal sealed class GameSession(LaunchOptions options)
             first = GallerySceneIndex;
         }
         if (!options.Headless && first != GameSetting.level_loading) Sevenfold.Game.Content.Menus.ScenePreparation.RunToEnd(first);
+        // The fonts were made on worker threads meanwhile; the scene's texts are laid out with their measures.
+        if (!options.Headless) Sevenfold.Desktop.UI.UiDraw.LoadFonts();
         SceneManager.LoadSceneImmediate(first);
         QuickLan.StartPending();
     }

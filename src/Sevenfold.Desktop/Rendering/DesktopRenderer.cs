@@ -12,8 +12,9 @@ internal sealed class DesktopRenderer : IRenderBackend
 
     public DesktopRenderer()
     {
-        // The fonts' atlases are made now, before the first frame.
-        UI.UiDraw.LoadFonts();
+        // The fonts' atlases are made on worker threads while the first scene is prepared; its loading waits for them.
+        UI.UiDraw.BeginLoadingFonts();
+        FrameStats.ScreenName = DrawnScreen.Current;
         RunReport.SetSection("drawing", () =>
         {
             var late = new JsonObject();

@@ -156,22 +156,45 @@ public static class UiDraw
     /// <summary>Loads the fonts now (the window must exist); drawing loads them on first use otherwise.</summary>
     public static void LoadFonts() => EnsureFonts();
 
+    private static readonly (string Name, string File)[] _faceFiles =
+        [("display", "BebasNeue-Bold.otf"), ("text", "DejaVuSans.ttf"), ("text-bold", "DejaVuSans-Bold.ttf")];
+    private static Task<PreparedFace?>[]? _preparing;
+
+    /// <summary>
+    /// Starts making the fonts' atlases on worker threads; no window is needed yet. Loading them then only waits
+    /// for these and makes the textures.
+    /// </summary>
+    public static void BeginLoadingFonts()
+    {
+        if (_fontsLoaded || _preparing is not null) return;
+        var codepoints = UiFontFace.Codepoints();
+        _preparing = Array.ConvertAll(_faceFiles, face =>
+            Task.Run(() => UiFontFace.Prepare(Path.Combine(FontDirectory, face.File), codepoints, distances: true)));
+    }
+
     private static void EnsureFonts()
     {
         if (_fontsLoaded) return;
+        BeginLoadingFonts();
         _fontsLoaded = true;
-        var codepoints = UiFontFace.Codepoints();
-        LoadFace("display", "BebasNeue-Bold.otf", codepoints);
-        LoadFace("text", "DejaVuSans.ttf", codepoints);
-        LoadFace("text-bold", "DejaVuSans-Bold.ttf", codepoints);
+        var preparing = _preparing!;
+        _preparing = null;
+        // Without the text shader the atlases carry no distances (rare: a driver that cannot build it).
+        bool distances = UiShader.Get() is not null;
+        for (int i = 0; i < _faceFiles.Length; i++)
+        {
+            var (name, file) = _faceFiles[i];
+            var prepared = preparing[i].GetAwaiter().GetResult();
+            if (prepared is not null && prepared.Distances != distances)
+            {
+                prepared.Dispose();
+                prepared = UiFontFace.Prepare(Path.Combine(FontDirectory, file), UiFontFace.Codepoints(), distances);
+            }
+            var face = UiFontFace.Upload(prepared);
+            if (face is null) Log.Warn($"UI font '{file}' was not found in {FontDirectory}; using the built-in font");
+            else _faces[name] = face;
+        }
         TextMetrics.Current = new RaylibFontMetrics(FaceOf);
-    }
-
-    private static void LoadFace(string name, string file, int[] codepoints)
-    {
-        var face = UiFontFace.Load(Path.Combine(FontDirectory, file), codepoints, distances: UiShader.Get() is not null);
-        if (face is null) Log.Warn($"UI font '{file}' was not found in {FontDirectory}; using the built-in font");
-        else _faces[name] = face;
     }
 
     private static UiFontFace FaceOf(EngineFont font)

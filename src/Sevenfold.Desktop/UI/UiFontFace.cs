@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Sevenfold.Desktop.UI;
@@ -7,7 +6,7 @@ namespace Sevenfold.Desktop.UI;
 /// One shipped font loaded twice: a large atlas for big text and a small one for small text, both bilinear, with
 /// a table of glyph measures so that layout and drawing agree to the pixel. Each glyph keeps room around it for an
 /// outline, and the atlas carries, beside the glyph's coverage (alpha), how far each pixel lies outside the glyph
-/// (red: 255 on the glyph, one step less per sixteenth of a pixel), so the text shader draws fill and outline of
+/// (grey, read as red: 255 on the glyph, one step less per sixteenth of a pixel), so the text shader draws fill and outline of
 /// a label in one pass.
 /// </summary>
 internal sealed unsafe class UiFontFace
@@ -43,23 +42,38 @@ internal sealed unsafe class UiFontFace
         return list.ToArray();
     }
 
-    /// <summary>Loads a face from a font file; null when the file is missing or holds no glyphs.</summary>
-    public static UiFontFace? Load(string path, int[] codepoints, bool distances)
+    /// <summary>Loads a face from a font file; null when the file is missing or holds no glyphs. Needs the window.</summary>
+    public static UiFontFace? Load(string path, int[] codepoints, bool distances) => Upload(Prepare(path, codepoints, distances));
+
+    /// <summary>
+    /// The part of loading that needs no window: reads the file, rasterises and packs the glyphs of both sizes and
+    /// grows the outline distances. Any thread may call it; <see cref="Upload"/> then makes the textures.
+    /// </summary>
+    public static PreparedFace? Prepare(string path, int[] codepoints, bool distances)
     {
         if (!File.Exists(path)) return null;
         byte[] data = File.ReadAllBytes(path);
-        var large = Atlas(data, LargeSize, distances ? LargePadding : 4, codepoints, distances);
-        if (large is null) return null;
-        var small = Atlas(data, SmallSize, distances ? SmallPadding : 4, codepoints, distances);
-        if (small is null || small.Value.GlyphCount != large.Value.GlyphCount)
+        var small = Task.Run(() => AtlasPixels.Make(data, SmallSize, distances ? SmallPadding : 4, codepoints, distances));
+        var large = AtlasPixels.Make(data, LargeSize, distances ? LargePadding : 4, codepoints, distances);
+        var face = new PreparedFace(large, small.Result, distances);
+        if (large is null || small.Result is null || small.Result.GlyphCount != large.GlyphCount)
         {
-            Raylib.UnloadFont(large.Value);
-            if (small is not null) Raylib.UnloadFont(small.Value);
+            face.Dispose();
             return null;
         }
-        var index = new Dictionary<int, int>(large.Value.GlyphCount);
-        for (int i = 0; i < large.Value.GlyphCount; i++) index.TryAdd(large.Value.Glyphs[i].Value, i);
-        return new UiFontFace(large.Value, small.Value, index);
+        return face;
+    }
+
+    /// <summary>Makes the textures of a prepared face (on the window's thread) and frees its pixels.</summary>
+    public static UiFontFace? Upload(PreparedFace? prepared)
+    {
+        if (prepared?.Large is not { } largePixels || prepared.Small is not { } smallPixels) return null;
+        var large = largePixels.Upload();
+        var small = smallPixels.Upload();
+        prepared.Dispose();
+        var index = new Dictionary<int, int>(large.GlyphCount);
+        for (int i = 0; i < large.GlyphCount; i++) index.TryAdd(large.Glyphs[i].Value, i);
+        return new UiFontFace(large, small, index);
     }
 
     /// <summary>raylib's built-in font, for when no font file is found (it has no outline room).</summary>
@@ -73,64 +87,6 @@ internal sealed unsafe class UiFontFace
 
     /// <summary>Whether the atlases carry outline distances (not without the text shader, nor in the built-in font).</summary>
     public bool HasDistances => Large.GlyphPadding == LargePadding && Small.GlyphPadding == SmallPadding;
-
-    // Rasterises the glyphs at one size, packs them with room for outlines and grows the distance channel in.
-    private static Font? Atlas(byte[] data, int size, int padding, int[] codepoints, bool distances)
-    {
-        GlyphInfo* glyphs;
-        fixed (byte* file = data)
-        fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(file, data.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs is null) return null;
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
-        if (atlas.Data is null)
-        {
-            for (int i = 0; i < codepoints.Length; i++) Raylib.UnloadImage(glyphs[i].Image);
-            Raylib.MemFree(glyphs);
-            return null;
-        }
-        var rgba = Grow(atlas, distances);
-        Raylib.UnloadImage(atlas);
-        Texture2D texture;
-        fixed (byte* px = rgba)
-        {
-            var image = new Image { Data = px, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Font
-        {
-            BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs,
-        };
-    }
-
-    // RGBA from a grey-alpha atlas: white, the coverage as alpha, the distance outside the glyph in red.
-    private static byte[] Grow(Image atlas, bool distances)
-    {
-        int w = atlas.Width, h = atlas.Height, n = w * h;
-        var src = new ReadOnlySpan<byte>(atlas.Data, n * 2);
-        float[]? dist2 = null;
-        if (distances)
-        {
-            var inside = new float[n];
-            for (int i = 0; i < n; i++) inside[i] = src[i * 2 + 1] >= 128 ? 0f : float.PositiveInfinity;
-            dist2 = DistanceTransform.Squared(inside, w, h);
-        }
-        var rgba = new byte[n * 4];
-        for (int i = 0; i < n; i++)
-        {
-            byte coverage = src[i * 2 + 1];
-            // Distance from this pixel's centre to the glyph's edge, half a pixel short of the nearest inside centre.
-            float d = dist2 is null || coverage >= 128 ? 0f : MathF.Max(0f, MathF.Sqrt(dist2[i]) - 0.5f - coverage / 255f);
-            rgba[i * 4] = (byte)(255 - Math.Min(255, (int)MathF.Round(d * DistanceSteps)));
-            rgba[i * 4 + 1] = 255;
-            rgba[i * 4 + 2] = 255;
-            rgba[i * 4 + 3] = coverage;
-        }
-        return rgba;
-    }
 
     public int IndexOf(int codepoint) => _index.TryGetValue(codepoint, out int i) ? i : _fallback;
 
@@ -151,67 +107,5 @@ internal sealed unsafe class UiFontFace
         if (Large.Texture.Id == Raylib.GetFontDefault().Texture.Id) return;
         Raylib.UnloadFont(Large);
         Raylib.UnloadFont(Small);
-    }
-}
-
-/// <summary>Exact squared Euclidean distances to the nearest zero cell of a grid (two passes of lower envelopes).</summary>
-internal static class DistanceTransform
-{
-    public static float[] Squared(float[] grid, int w, int h)
-    {
-        var result = (float[])grid.Clone();
-        int longest = Math.Max(w, h);
-        var f = new float[longest];
-        var d = new float[longest];
-        var v = new int[longest];
-        var z = new float[longest + 1];
-        for (int x = 0; x < w; x++)
-        {
-            for (int y = 0; y < h; y++) f[y] = result[y * w + x];
-            OneDimension(f, h, d, v, z);
-            for (int y = 0; y < h; y++) result[y * w + x] = d[y];
-        }
-        for (int y = 0; y < h; y++)
-        {
-            Array.Copy(result, y * w, f, 0, w);
-            OneDimension(f, w, d, v, z);
-            Array.Copy(d, 0, result, y * w, w);
-        }
-        return result;
-    }
-
-    private static void OneDimension(float[] f, int n, float[] d, int[] v, float[] z)
-    {
-        const float Far = 1e20f;
-        int k = -1;
-        for (int q = 0; q < n; q++)
-        {
-            float fq = MathF.Min(f[q], Far);
-            if (fq >= Far) continue;
-            float s = float.NegativeInfinity;
-            while (k >= 0)
-            {
-                int p = v[k];
-                s = ((fq + q * q) - (f[p] + p * p)) / (2f * (q - p));
-                if (s > z[k]) break;
-                k--;
-            }
-            k++;
-            v[k] = q;
-            z[k] = k == 0 ? float.NegativeInfinity : s;
-            z[k + 1] = float.PositiveInfinity;
-        }
-        if (k < 0)
-        {
-            Array.Fill(d, Far, 0, n);
-            return;
-        }
-        int j = 0;
-        for (int q = 0; q < n; q++)
-        {
-            while (z[j + 1] < q) j++;
-            int p = v[j];
-            d[q] = (q - p) * (q - p) + f[p];
-        }
     }
 }

@@ -183,6 +183,11 @@ internal static class Lifecycle
     internal static void RunFixedUpdate()
     {
         var list = _fixedUpdates;
+        if (BehaviourProfile.Current is { } profile)
+        {
+            RunProfiled(list, profile, "FixedUpdate", static b => b.FixedUpdate());
+            return;
+        }
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -197,6 +202,11 @@ internal static class Lifecycle
     internal static void RunUpdate()
     {
         var list = _updates;
+        if (BehaviourProfile.Current is { } profile)
+        {
+            RunProfiled(list, profile, "Update", static b => b.Update());
+            return;
+        }
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -211,6 +221,11 @@ internal static class Lifecycle
     internal static void RunLateUpdate()
     {
         var list = _lateUpdates;
+        if (BehaviourProfile.Current is { } profile)
+        {
+            RunProfiled(list, profile, "LateUpdate", static b => b.LateUpdate());
+            return;
+        }
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -218,6 +233,20 @@ internal static class Lifecycle
             if (!b.CanRun) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { Report(b, "LateUpdate", e); }
+        }
+    }
+
+    private static void RunProfiled(List<Behaviour> list, BehaviourProfile profile, string hook, Action<Behaviour> call)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.CanRun) continue;
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            try { call(b); }
+            catch (Exception e) { Report(b, hook, e); }
+            profile.Add(hook, b.GetType(), System.Diagnostics.Stopwatch.GetTimestamp() - start);
         }
     }
 

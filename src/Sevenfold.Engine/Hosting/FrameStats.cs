@@ -19,6 +19,19 @@ public sealed class FrameStats
     /// <summary>Seconds from process start to the end of the first frame (the first picture on screen).</summary>
     public double FirstFrameSeconds { get; private set; }
 
+    /// <summary>
+    /// Names the screen a frame belongs to, for the figures kept per screen (the scene's index unless a host says
+    /// more, such as a fight's result); null keeps no figures per screen.
+    /// </summary>
+    public static Func<string>? ScreenName { get; set; }
+
+    private readonly Dictionary<string, List<float>> _byScreen = new(StringComparer.Ordinal);
+    private string? _lastScreen;
+    private List<float>? _lastScreenTimes;
+
+    /// <summary>The screens that frames were measured on, in the order first seen.</summary>
+    public IEnumerable<string> Screens => _byScreen.Keys;
+
     internal void Record(float frameMs, float simulatedDt)
     {
         if (Frames == 0) FirstFrameSeconds = Core.ProcessClock.SecondsSinceStart;
@@ -26,6 +39,7 @@ public sealed class FrameStats
         SimulatedSeconds += simulatedDt;
         LastFrameMs = frameMs;
         if (Frames <= WarmupFrames) return;
+        if (ScreenName is { } name) RecordScreen(name(), frameMs);
         int chunk = _count / ChunkSize;
         if (chunk >= MaxChunks) return;
         if (chunk == _chunks.Count) _chunks.Add(new float[ChunkSize]);
@@ -54,4 +68,24 @@ public sealed class FrameStats
     }
 
     public double Max => _count == 0 ? 0 : Samples().Max();
+
+    private void RecordScreen(string screen, float frameMs)
+    {
+        if (!ReferenceEquals(screen, _lastScreen) && screen != _lastScreen)
+        {
+            if (!_byScreen.TryGetValue(screen, out _lastScreenTimes)) _byScreen[screen] = _lastScreenTimes = new List<float>(4096);
+            _lastScreen = screen;
+        }
+        if (_lastScreenTimes!.Count < ChunkSize * 4) _lastScreenTimes.Add(frameMs);
+    }
+
+    /// <summary>The q-quantile of one screen's frame times in ms (nearest rank), and how many frames it had.</summary>
+    public (double Ms, int Frames) PercentileOf(string screen, double q)
+    {
+        if (!_byScreen.TryGetValue(screen, out var times) || times.Count == 0) return (0, 0);
+        var sorted = times.ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(q * sorted.Length) - 1;
+        return (sorted[Math.Clamp(rank, 0, sorted.Length - 1)], sorted.Length);
+    }
 }

@@ -49,6 +49,8 @@ public sealed class GameLoop
         Current = this;
         foreach (var reset in OwnWorld) reset();
         Time.Reset(loopClockForRealtime);
+        FrameStats.ScreenName = static () => SceneManager.activeScene?.name ?? "none";
+        MemorySampler.Reset();
         Physics = new PhysicsWorld();
         PhysicsWorld.Current = Physics;
         Animators = new AnimatorSystem();
@@ -139,6 +141,7 @@ public sealed class GameLoop
             Lifecycle.FlushStarts();
             Mark(FramePhase.Fixed);
             Guard("ui events", _uiEvents);
+            Mark(FramePhase.UiEvents);
             Lifecycle.RunUpdate();
             Mark(FramePhase.Update);
             Coroutines.Step();
@@ -165,6 +168,7 @@ public sealed class GameLoop
         Time.frameCount++;
         _frameWatch.Stop();
         if (!ExternalTiming) Stats.Record((float)_frameWatch.Elapsed.TotalMilliseconds, unscaledDt);
+        MemorySampler.Frame();
     }
 
     /// <summary>When true, the time spent in each part of the frame is summed in <see cref="PhaseTicks"/>.</summary>

@@ -32,6 +32,7 @@ public sealed class HeadlessHost
     public Func<bool>? RealTime { get; set; }
 
     private long _lastFrameTicks = -1;
+    private long _nextFrameDue;
 
     /// <summary>Adds a script as an input source; its failures go to the report's errors.</summary>
     public InputScript UseScript(InputScript script)
@@ -61,18 +62,24 @@ public sealed class HeadlessHost
             return FrameStep;
         }
         long now = Stopwatch.GetTimestamp();
+        long stepTicks = (long)(FrameStep * Stopwatch.Frequency);
         if (_lastFrameTicks < 0)
         {
             _lastFrameTicks = now;
+            _nextFrameDue = now + stepTicks;
             return FrameStep;
         }
-        long due = _lastFrameTicks + (long)(FrameStep * Stopwatch.Frequency);
+        long due = _nextFrameDue;
         while (now < due)
         {
-            int ms = (int)((due - now) * 1000 / Stopwatch.Frequency);
-            Thread.Sleep(Math.Max(ms - 1, 0));
+            // Whole milliseconds, rounded up: a sleep that ends a little late only shortens the next wait, since the
+            // frames keep to their own schedule. Spinning or yielding for the last fraction would keep a core busy.
+            int ms = (int)((due - now + Stopwatch.Frequency / 1000 - 1) * 1000 / Stopwatch.Frequency);
+            Thread.Sleep(Math.Max(ms, 1));
             now = Stopwatch.GetTimestamp();
         }
+        // After a stall longer than a frame the schedule starts again from now rather than catching up in a burst.
+        _nextFrameDue = now - due >= stepTicks ? now + stepTicks : due + stepTicks;
         float dt = (float)((now - _lastFrameTicks) / (double)Stopwatch.Frequency);
         _lastFrameTicks = now;
         return dt;

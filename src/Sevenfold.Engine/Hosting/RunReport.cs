@@ -36,6 +36,18 @@ public static class RunReport
         foreach (var t in SceneManager.VisitedAt) visitedAt.Add(Math.Round(t, 3));
         var errors = new JsonArray();
         foreach (var e in loop.AllErrors()) errors.Add(e);
+        double peakMB = Math.Round(_peakWorkingSet / (1024.0 * 1024.0), 1);
+        var byScreen = new JsonObject();
+        foreach (var screen in stats.Screens)
+        {
+            var (p50, frames) = stats.PercentileOf(screen, 0.50);
+            byScreen[screen] = new JsonObject
+            {
+                ["frames"] = frames,
+                ["p50"] = Math.Round(p50, 4),
+                ["p99"] = Math.Round(stats.PercentileOf(screen, 0.99).Ms, 4),
+            };
+        }
         var report = new JsonObject
         {
             ["frames"] = stats.Frames,
@@ -48,7 +60,9 @@ public static class RunReport
                 ["p99"] = Math.Round(stats.Percentile(0.99), 4),
                 ["max"] = Math.Round(stats.Max, 4),
             },
-            ["peakWorkingSetMB"] = Math.Round(_peakWorkingSet / (1024.0 * 1024.0), 1),
+            ["frameTimeMsByScreen"] = byScreen,
+            ["peakWorkingSetMB"] = peakMB,
+            ["memory"] = MemorySampler.Build(peakMB),
             // Collections of the whole run and the time the game stood still for them.
             ["gc"] = new JsonObject
             {

@@ -10,22 +10,24 @@ internal static class ArtCanvas
     /// <summary>Fighter parts and effects are drawn at twice the 720p scale (100 px per unit) to stay sharp when enlarged.</summary>
     public const float FighterPpu = 200f;
 
-    /// <summary>Draws into a fresh transparent RGBA bitmap and returns its bytes.</summary>
-    public static PixelImage Render(int width, int height, Action<SKCanvas> draw)
-    {
-        using var bitmap = CreateBitmap(width, height, draw);
-        return new PixelImage(width, height, bitmap.Bytes);
-    }
-
-    public static SKBitmap CreateBitmap(int width, int height, Action<SKCanvas> draw)
+    /// <summary>
+    /// Draws into a fresh transparent RGBA image. Skia draws straight into the image's own bytes, so a large
+    /// picture is never held twice (once by Skia, once copied out).
+    /// </summary>
+    public static unsafe PixelImage Render(int width, int height, Action<SKCanvas> draw)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var bitmap = new SKBitmap(info);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
-        draw(canvas);
-        canvas.Flush();
-        return bitmap;
+        var rgba = GC.AllocateUninitializedArray<byte>(info.BytesSize);
+        fixed (byte* pixels = rgba)
+        {
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, (IntPtr)pixels, info.RowBytes)) throw new InvalidOperationException($"Skia refused a {width}x{height} image");
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas);
+            canvas.Flush();
+        }
+        return new PixelImage(width, height, rgba);
     }
 
     /// <summary>

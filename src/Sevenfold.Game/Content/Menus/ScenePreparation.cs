@@ -86,6 +86,8 @@ public static class ScenePreparation
             if ((i + 1) % TexturesPerFrame == 0 || i == uploads - 1)
                 yield return (work.Count + clips.Length + i + 1) / (float)total;
         }
+        // The pixels now live in textures: give their buffers and the synthesis scratch back to the system.
+        if (renderer is not null) MemorySampler.Compact();
     }
 
     /// <summary>Runs a scene's whole preparation at once (a run that starts straight in that scene).</summary>
