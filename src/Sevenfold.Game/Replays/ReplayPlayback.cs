@@ -28,6 +28,8 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
 
     public Replay Replay { get; private set; } = null!;
     public ReplayVerdict? Verdict { get; private set; }
+    /// <summary>True when a player watches it in a window (the watch screen is built); false for --replay and tests.</summary>
+    public bool watching;
     public int speedIndex = 2;
     public bool paused;
     /// <summary>The controls each side received on the last frame played (for the input display).</summary>
@@ -59,7 +61,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     private readonly record struct Settings(string Player, string Ai, GameMode Mode, bool Training, bool Autoplay, bool Even, float? Think, int Round);
 
     /// <summary>Sets the process up as the recorded match was, just before its fight scene is built.</summary>
-    internal static void Begin(Replay replay)
+    internal static void Begin(Replay replay, bool watching)
     {
         Current?.End();
         var before = new Settings(GameSetting.PlayerID, GameSetting.AIID, GameSetting.gameMode, TrainingSettings.IsOn,
@@ -79,7 +81,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         if (GameLoop.Current is { } loop) replay.Clock.Restore(loop);
         var go = new GameObject("ReplayPlayback");
         DontDestroyOnLoad(go);
-        Current = go.AddComponent(new ReplayPlayback { Replay = replay, _firstFrame = replay.Clock.FrameCount, _before = before });
+        Current = go.AddComponent(new ReplayPlayback { Replay = replay, watching = watching, _firstFrame = replay.Clock.FrameCount, _before = before });
         if (!Application.isHeadless) FramePacer.Current = Current;
     }
 

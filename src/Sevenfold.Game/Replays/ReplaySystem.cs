@@ -17,6 +17,9 @@ public static class ReplaySystem
     /// <summary>The replay the next fight scene plays instead of a new match (the watch screen and --replay set it).</summary>
     public static Replay? Pending { get; set; }
 
+    /// <summary>Whether the pending replay is watched on the watch screen (else it just plays: --replay, tests).</summary>
+    public static bool PendingWatched { get; set; }
+
     public static string GameVersion { get; } =
         typeof(ReplaySystem).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(ReplaySystem).Assembly.GetName().Version?.ToString() ?? "0";
@@ -24,6 +27,7 @@ public static class ReplaySystem
     /// <summary>Listens for scene builds (once per process; content registration calls it).</summary>
     public static void Install()
     {
+        ReplayWatchCanvas.RegisterAll();
         if (_installed) return;
         _installed = true;
         SceneManager.sceneBuilding += OnSceneBuilding;
@@ -48,7 +52,8 @@ public static class ReplaySystem
         if (Pending is { } replay)
         {
             Pending = null;
-            ReplayPlayback.Begin(replay);
+            ReplayPlayback.Begin(replay, PendingWatched);
+            PendingWatched = false;
             return;
         }
         ReplayPlayback.Current?.End();

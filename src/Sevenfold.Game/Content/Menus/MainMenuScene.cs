@@ -4,6 +4,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Host;
+using Sevenfold.Game.Replays;
 using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
@@ -33,14 +34,15 @@ public static class MainMenuScene
         var root = MenuWidgets.Full(canvas.transform, "MainMenu");
         var panel = root.gameObject.AddComponent<UIPanel>();
         // The plate wraps the column of buttons; the bottom row (tips and switches) keeps a clear gap below it.
-        const float rowPitch = 60f, bottomRowY = -308f;
-        var row = new Vector2(360f, 52f);
-        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -93f), new Vector2(440f, 326f), cornerRadius: 22f).raycastTarget = false;
-        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 26f), new Vector2(360f, 64f), main: true, fontSize: 42f);
-        var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, -40f), row, fontSize: 38f);
-        TrainingMenuEntry.Build(root.transform, new Vector2(0f, -40f - rowPitch), row);
-        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, -40f - 2 * rowPitch), row, fontSize: 36f);
-        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, -40f - 3 * rowPitch), row, fontSize: 36f);
+        const float rowPitch = 54f, bottomRowY = -316f;
+        var row = new Vector2(360f, 50f);
+        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -99.5f), new Vector2(440f, 359f), cornerRadius: 22f).raycastTarget = false;
+        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 36f), new Vector2(360f, 64f), main: true, fontSize: 42f);
+        var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, -28f), row, fontSize: 38f);
+        TrainingMenuEntry.Build(root.transform, new Vector2(0f, -28f - rowPitch), row);
+        ReplayMenuEntry.Build(root.transform, new Vector2(0f, -28f - 2 * rowPitch), row);
+        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, -28f - 3 * rowPitch), row, fontSize: 36f);
+        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, -28f - 4 * rowPitch), row, fontSize: 36f);
         panel.firstSelected = one;
 
         // Built for the host's messages; hidden until something on this platform answers them.
