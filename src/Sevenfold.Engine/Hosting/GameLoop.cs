@@ -126,7 +126,7 @@ public sealed class GameLoop
     }
 
     /// <summary>At most this many paced frames run for one displayed frame.</summary>
-    public const int MaxFramesPerAdvance = 8;
+    public const int MaxFramesPerAdvance = 64;
 
     private bool _skipDraw;
 

@@ -162,17 +162,16 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         }
         if (paused) return null;
         float step = Replay.Steps[_next];
-        // Normal speed plays one recorded frame per displayed frame, as it was played; slower speeds hold the
-        // frames in between, faster ones run several (a long stall is not made up for at once).
-        if (Speed == 1f) _budget = step;
-        else if (realDt > 0f) _budget = Math.Min(_budget + realDt * Speed, 0.5);
+        // The recorded time is played against the real time, scaled by the speed: a display faster than the
+        // recording holds frames, a slower one runs several per displayed frame (a long stall is not made up for).
+        if (realDt > 0f) _budget = Math.Min(_budget + realDt * Speed, 0.25 * Speed);
         if (_budget < step) return null;
         _budget -= step;
         _next++;
         return step;
     }
 
-    public bool MoreDue => !Ended && !paused && Speed > 1f && _budget >= Replay.Steps[_next];
+    public bool MoreDue => !Ended && !paused && _budget >= Replay.Steps[_next];
 
     public void Held() => controls?.Invoke();
 

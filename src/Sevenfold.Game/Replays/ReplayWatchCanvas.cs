@@ -29,11 +29,11 @@ public static class ReplayWatchCanvas
         var blocker = UIFactory.CreateImage(hud, "blocker", Vector2.Zero, Vector2.Zero, null, Color.clear);
         blocker.rectTransform.Stretch(-UITemplates.ScreenBleed);
 
-        var badgePlate = UIFactory.CreatePanel(hud, "badge", new Vector2(0f, 196f), new Vector2(360f, 44f), cornerRadius: 14f);
+        var badgePlate = UIFactory.CreatePanel(hud, "badge", new Vector2(0f, 222f), new Vector2(200f, 40f), cornerRadius: 14f);
         badgePlate.raycastTarget = false;
-        var badge = UIFactory.CreateStretchText(badgePlate.transform, "text_badge", "● REPLAY", 26f, Font.display, color: new Color(1f, 0.45f, 0.4f, 1f));
+        var badge = UIFactory.CreateStretchText(badgePlate.transform, "text_badge", "● REPLAY", 24f, Font.display, color: new Color(1f, 0.45f, 0.4f, 1f));
 
-        var verdictPlate = UIFactory.CreatePanel(hud, "verdict", new Vector2(0f, 146f), new Vector2(900f, 40f), cornerRadius: 12f);
+        var verdictPlate = UIFactory.CreatePanel(hud, "verdict", new Vector2(0f, 175f), new Vector2(900f, 40f), cornerRadius: 12f);
         verdictPlate.raycastTarget = false;
         var verdict = UIFactory.CreateStretchText(verdictPlate.transform, "text_verdict", "", 20f, Font.text);
         verdictPlate.gameObject.SetActive(false);
@@ -48,17 +48,17 @@ public static class ReplayWatchCanvas
     private static Text[] InputColumn(Transform hud, int side, Replay r)
     {
         float x = side == 0 ? -540f : 540f;
-        var plate = UIFactory.CreatePanel(hud, side == 0 ? "inputs_player" : "inputs_opponent", new Vector2(x, 0f), new Vector2(190f, 320f), cornerRadius: 14f);
+        var plate = UIFactory.CreatePanel(hud, side == 0 ? "inputs_player" : "inputs_opponent", new Vector2(x, -70f), new Vector2(190f, 280f), cornerRadius: 14f);
         plate.raycastTarget = false;
         string who = side == 0 ? ReplayNames.Fighter(r.PlayerId) : ReplayNames.Fighter(r.OpponentId);
         string driver = r.Sources[side] == ReplaySource.Human ? "PLAYER" : "COMPUTER";
-        UIFactory.CreateText(plate.transform, "title", who, new Vector2(0f, 138f), new Vector2(170f, 30f), 24f, Font.display, color: UIFactory.Accent);
-        UIFactory.CreateText(plate.transform, "driver", driver, new Vector2(0f, 114f), new Vector2(170f, 20f), 15f, Font.text,
+        UIFactory.CreateText(plate.transform, "title", who, new Vector2(0f, 118f), new Vector2(170f, 30f), 24f, Font.display, color: UIFactory.Accent);
+        UIFactory.CreateText(plate.transform, "driver", driver, new Vector2(0f, 94f), new Vector2(170f, 20f), 15f, Font.text,
             color: new Color(1f, 1f, 1f, 0.6f));
         var rows = new Text[ReplayWatchHud.InputRows];
         for (int i = 0; i < rows.Length; i++)
         {
-            rows[i] = UIFactory.CreateText(plate.transform, "row" + i, "", new Vector2(6f, 88f - i * 24f), new Vector2(160f, 24f), 19f, Font.text,
+            rows[i] = UIFactory.CreateText(plate.transform, "row" + i, "", new Vector2(6f, 68f - i * 24f), new Vector2(160f, 24f), 19f, Font.text,
                 TextAnchor.MiddleLeft, new Color(1f, 1f, 1f, i == 0 ? 1f : 0.8f - i * 0.05f));
         }
         return rows;

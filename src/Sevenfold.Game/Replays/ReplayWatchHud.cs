@@ -19,7 +19,7 @@ namespace Sevenfold.Game.Replays;
 /// </summary>
 public sealed class ReplayWatchHud : Behaviour
 {
-    public const int InputRows = 10;
+    public const int InputRows = 8;
     private static readonly Color Verified = new(0.45f, 0.95f, 0.55f, 1f);
     private static readonly Color Differs = new(1f, 0.42f, 0.35f, 1f);
 
@@ -52,6 +52,8 @@ public sealed class ReplayWatchHud : Behaviour
             speedButtons[i].onClick.AddListener(() => SetSpeed(index));
         }
         if (GetComponent<UIPanel>() is { } panel) panel.onBack = Back;
+        // Over the fight's controls, which the fight adds as it starts.
+        transform.SetAsLastSibling();
         Refresh();
     }
 
@@ -65,6 +67,7 @@ public sealed class ReplayWatchHud : Behaviour
     {
         base.LateUpdate();
         if (playback is null || !playback.IsAlive()) return;
+        HideFightControls();
         if (playback.Frame != _shownFrame)
         {
             _shownFrame = playback.Frame;
@@ -73,6 +76,18 @@ public sealed class ReplayWatchHud : Behaviour
         }
         Refresh();
     }
+
+    // The fight's own controls stay live (their cooldowns judge the recorded presses) but out of sight: the
+    // watch screen shows the inputs instead. The fight shows them again each round, so they are hidden each frame.
+    private void HideFightControls()
+    {
+        var canvas = transform.parent;
+        if (canvas is null) return;
+        foreach (var path in HiddenPaths)
+            if (canvas.Find(path) is { } t && t.localScale != System.Numerics.Vector3.Zero) t.localScale = System.Numerics.Vector3.Zero;
+    }
+
+    private static readonly string[] HiddenPaths = ["UIInputController", "btn_pause"];
 
     // The controls a side had this frame: recorded for a player; for the computer, read from what its fighter does.
     private FighterInput SideInput(int side)
