@@ -65,7 +65,8 @@ public static class Program
         }
 
         int exitCode = 0;
-        if (options.Headless)
+        if (options.Replay is not null) exitCode = ReplayCommand.Run(options.Replay, session.Headless!);
+        else if (options.Headless)
         {
             session.Start();
             session.Headless!.RunFrames(options.Frames ?? HeadlessDefaultFrames);

@@ -46,6 +46,7 @@ internal sealed class GameSession(LaunchOptions options)
         AutoplaySettings.Even = options.Even;
         AutoplaySettings.ThinkTime = options.Think;
         GameSetting.devKeys = options.DevKeys;
+        Sevenfold.Game.Replays.ReplayRecorder.RoundWindowSteps = !options.FixedDtGiven;
         TrainingSettings.IsOn = options.Training;
         GameBoot.RegisterAll();
         FightContent.RoundSeconds = options.RoundSeconds ?? FightContent.MatchSeconds;

@@ -49,6 +49,8 @@ public sealed class LaunchOptions
     public string? Join { get; private set; }
     public int? RoundSeconds { get; private set; }
     public string? NetTrace { get; private set; }
+    /// <summary>--replay: play this replay file headless, check it and report (see ReplayCommand).</summary>
+    public string? Replay { get; private set; }
     /// <summary>The least level of message written to standard error, the native libraries' included.</summary>
     public LogLevel LogLevel { get; private set; } = LogLevel.Warning;
 
@@ -94,6 +96,8 @@ public sealed class LaunchOptions
           --round-seconds N       length of a fight or a two-player round in seconds (default 60;
                                   in a two-player game the host's length rules on both devices)
           --net-trace FILE        two-player fights: write where this device shows each fighter, per frame
+          --replay FILE           play a replay headless, check that it ends as it was fought, and say so
+                                  (with --report, the report's match section is the replayed match)
           --log-level LEVEL       info, warning (default) or error: what is written to standard error
           --help                  show this text
         """;
@@ -192,6 +196,7 @@ public sealed class LaunchOptions
                 case "--game-port": o.GamePort = Int(1, 65535); break;
                 case "--round-seconds": o.RoundSeconds = Int(5, 600); break;
                 case "--net-trace": o.NetTrace = Value(); break;
+                case "--replay": o.Replay = Value(); o.Headless = true; break;
                 case "--host": o.QuickHost = true; break;
                 case "--join":
                     {
@@ -213,6 +218,8 @@ public sealed class LaunchOptions
         if (o.QuickHost && o.Join is not null) throw new ArgumentException("--host and --join cannot be used together");
         if ((o.QuickHost || o.Join is not null) && ((o.Scene ?? 0) != 0 || o.Gallery))
             throw new ArgumentException("--host and --join start from the main menu (no --scene, no --gallery)");
+        if (o.Replay is not null && (o.Scene is not null || o.Training || o.Autoplay || o.Gallery || o.QuickHost || o.Join is not null))
+            throw new ArgumentException("--replay plays the recorded match as it was: no --scene, --training, --autoplay, --gallery, --host or --join");
         if ((o.Even || o.Think is not null) && !o.Autoplay)
             throw new ArgumentException("--even and --think need --autoplay");
         OutputPaths.Check(o);

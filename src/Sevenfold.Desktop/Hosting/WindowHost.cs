@@ -65,7 +65,7 @@ internal sealed class WindowHost(LaunchOptions options, GameLoop loop)
             Engine.Input.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = options.FixedDtGiven ? options.FixedDt : frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
-            loop.Step(dt);
+            loop.Advance(dt);
             frame++;
             bool last = loop.QuitRequested || frame == frameLimit;
             if (last && options.Screenshot is not null) Capture(options.Screenshot);

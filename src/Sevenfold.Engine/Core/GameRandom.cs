@@ -29,6 +29,17 @@ public sealed class GameRandom
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>The generator's whole state, so a recorded match can start from exactly where the original did.</summary>
+    public (uint, uint, uint, uint) State
+    {
+        get => (_s0, _s1, _s2, _s3);
+        set
+        {
+            (_s0, _s1, _s2, _s3) = value;
+            if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
+        }
+    }
+
     public uint NextUInt()
     {
         uint result = RotL(_s1 * 5, 7) * 9;

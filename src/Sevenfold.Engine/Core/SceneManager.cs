@@ -16,6 +16,12 @@ public static class SceneManager
     /// <summary>Raised after a scene has been built and made active.</summary>
     public static event Action<Scene>? sceneLoaded;
 
+    /// <summary>
+    /// Raised with the build index just before a scene is built, once the old one has gone: the last moment at
+    /// which the clocks and random sources are as the new scene will first see them.
+    /// </summary>
+    public static event Action<int>? sceneBuilding;
+
     public static Scene? activeScene => _active;
     public static int activeSceneIndex => _active?.buildIndex ?? -1;
     /// <summary>Build indices in the order they were loaded this run.</summary>
@@ -119,6 +125,7 @@ public static class SceneManager
         _active = scene;
         _visited.Add(index);
         _visitedAt.Add(ProcessClock.SecondsSinceStart);
+        sceneBuilding?.Invoke(index);
         Lifecycle.BeginConstruction();
         try { def.Build(scene); }
         catch (Exception e) { Lifecycle.Report(null, $"build scene {index}", e); }

@@ -122,6 +122,72 @@ public sealed class GameLoop
         return all;
     }
 
+    /// <summary>
+    /// Runs one displayed frame of a window: the frame <see cref="FramePacer.Current"/> asks for (a replay's recorded
+    /// step, none while it is held), else one frame of <paramref name="realDt"/>.
+    /// </summary>
+    public void Advance(float realDt)
+    {
+        if (FramePacer.Current is not { } pacer)
+        {
+            Step(realDt);
+            return;
+        }
+        if (pacer.NextStep(realDt) is not float dt)
+        {
+            Hold(pacer);
+            return;
+        }
+        // Fast play runs several frames for one displayed: only the last is drawn.
+        for (int n = 1; ; n++)
+        {
+            bool more = n < MaxFramesPerAdvance && pacer.MoreDue;
+            _skipDraw = more;
+            Step(dt);
+            _skipDraw = false;
+            if (!more) return;
+            if (pacer.NextStep(0f) is not float next)
+            {
+                Draw();
+                return;
+            }
+            dt = next;
+        }
+    }
+
+    /// <summary>At most this many paced frames run for one displayed frame.</summary>
+    public const int MaxFramesPerAdvance = 64;
+
+    private bool _skipDraw;
+
+    // A frame that shows the scene and serves the pacer's own controls without moving the game on.
+    private void Hold(IFramePacer pacer)
+    {
+        _frameWatch.Restart();
+        try
+        {
+            ReadInput();
+            Guard("ui events", _uiEvents);
+            Guard("held frame", pacer.Held);
+            Draw();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"held frame: {e}");
+            RecordError("held frame", e);
+        }
+    }
+
+    /// <summary>True while <see cref="Step"/> runs a frame (its frame number counts up when it ends).</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Scaled time carried over to the next frame's fixed steps (saved and restored with a replay's clocks).</summary>
+    public float FixedAccumulator
+    {
+        get => _fixedAccumulator;
+        set => _fixedAccumulator = Math.Clamp(value, 0f, Time.fixedDeltaTime);
+    }
+
     /// <summary>Runs one frame of <paramref name="unscaledDt"/> seconds.</summary>
     public void Step(float unscaledDt)
     {
@@ -129,6 +195,7 @@ public sealed class GameLoop
         if (ProfilePhases) _phaseStart = Stopwatch.GetTimestamp();
         unscaledDt = Math.Clamp(unscaledDt, 0f, 0.25f);
         Time.AdvanceFrame(unscaledDt, unscaledDt * Time.timeScale);
+        InFrame = true;
 
         try
         {
@@ -165,6 +232,7 @@ public sealed class GameLoop
             Log.Error($"frame {Time.frameCount}: {e}");
             RecordError($"frame {Time.frameCount}", e);
         }
+        InFrame = false;
         Time.frameCount++;
         _frameWatch.Stop();
         if (!ExternalTiming) Stats.Record((float)_frameWatch.Elapsed.TotalMilliseconds, unscaledDt);
@@ -234,7 +302,7 @@ public sealed class GameLoop
 
     private void Draw()
     {
-        if (Renderer is null && !RunGuiWithoutRenderer) return;
+        if (_skipDraw || (Renderer is null && !RunGuiWithoutRenderer)) return;
         GUI.BeginPass();
         Lifecycle.RunOnGUI();
         Renderer?.Draw();

@@ -27,5 +27,7 @@ public static class GameBoot
         GameScenes.RegisterAll();
         NetContent.RegisterAll();
         GameManager.SaveCoinOnQuit();
+        Replays.ReplaySystem.Install();
+        Application.quitting += Replays.ReplaySystem.OnQuitting;
     }
 }

@@ -15,8 +15,11 @@ public static class SeededMatch
     /// <summary>Ten simulated minutes: far beyond any round and its result screen.</summary>
     public const int FrameLimit = 36_000;
 
-    /// <summary>Sets the process up for the match and loads the fight scene; the match runs as the host's frames run.</summary>
-    public static HeadlessHost Start(string player, string ai, int seed, bool even, float? think, string dataDir)
+    /// <summary>
+    /// Sets the process up for the match and loads the fight scene; the match runs as the host's frames run.
+    /// A replay is written only when asked: runs of many matches for figures keep nothing.
+    /// </summary>
+    public static HeadlessHost Start(string player, string ai, int seed, bool even, float? think, string dataDir, bool record = false)
     {
         var host = new HeadlessHost();
         Application.persistentDataPath = dataDir;
@@ -33,6 +36,7 @@ public static class SeededMatch
         GameSetting.AIID = ai;
         if (!FightContent.ValidateFighterIds(out var error)) throw new ArgumentException(error);
         GameManager.ResetMatchFinished();
+        Replays.ReplayRecorder.Enabled = record;
         SceneManager.LoadSceneImmediate(GameSetting.level_play);
         return host;
     }

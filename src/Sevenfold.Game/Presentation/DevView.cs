@@ -28,7 +28,8 @@ public class DevView : Behaviour
     private readonly List<ActionTrigger> _boxes = new(16);
 
     /// <summary>True while the development keys work: the whole run with --dev-keys, else while the view is on.</summary>
-    public static bool KeysActive => GameSetting.devKeys || (_current.IsAlive() && _current!.visible);
+    /// <remarks>A replay being watched is never changed by them.</remarks>
+    public static bool KeysActive => (GameSetting.devKeys || (_current.IsAlive() && _current!.visible)) && !Replays.ReplayPlayback.IsPlaying;
 
     protected override void Awake()
     {

@@ -256,7 +256,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     private void TogglePause()
     {
         var gm = GameManager.Instance;
-        if (gm is null) return;
+        // A replay pauses on its own screen; the match's pause would change what is replayed.
+        if (gm is null || Replays.ReplayPlayback.IsPlaying) return;
         if (gm.m_GameStatus == GameStatus.GAME && btn_pause is not null && btn_pause.gameObject.activeInHierarchy) OnClick_Pause();
         else if (gm.m_GameStatus == GameStatus.PAUSE && IsShow) OnClick_Resume();
     }

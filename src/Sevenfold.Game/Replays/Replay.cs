@@ -1,0 +1,82 @@
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
+
+namespace Sevenfold.Game.Replays;
+
+/// <summary>What kind of fight a replay holds.</summary>
+public enum ReplayMode : byte { Ladder = 0, Versus = 1, Training = 2 }
+
+/// <summary>Who drove a side: a player's controls (recorded frame by frame) or the computer (replayed from the seed).</summary>
+public enum ReplaySource : byte { Human = 0, Computer = 1 }
+
+/// <summary>Something done to the match from outside the fighters' controls, at a frame.</summary>
+public enum ReplayEventKind : byte { Pause = 0, Resume = 1 }
+
+public readonly record struct ReplayEvent(int Frame, ReplayEventKind Kind);
+
+/// <summary>One side at the moment the match was decided.</summary>
+public readonly record struct ReplaySideState(int HP, int MP, float X, float Y);
+
+/// <summary>The match at the moment it was decided; a replay must reach the same.</summary>
+public readonly record struct ReplayEndState(int Frames, GameWinner Winner, string EndedBy, ReplaySideState Player, ReplaySideState Opponent);
+
+/// <summary>
+/// One recorded match: how it was set up (fighters, settings, the clocks and random sources at its start), every
+/// frame's step and, per side, every frame's controls, and how it ended. Everything else follows from these,
+/// because the fight is deterministic given them.
+/// </summary>
+public sealed class Replay
+{
+    public string GameVersion { get; init; } = "";
+    public DateTime RecordedAt { get; init; }
+    public ReplayMode Mode { get; init; }
+    public string PlayerId { get; init; } = "";
+    public string OpponentId { get; init; } = "";
+    /// <summary>The run's --seed, when one was given (for the reader: the random sources below are what count).</summary>
+    public int? Seed { get; init; }
+    public (uint, uint, uint, uint) FightRandom { get; init; }
+    public (uint, uint, uint, uint) CosmeticRandom { get; init; }
+    public int RoundSeconds { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Even { get; init; }
+    public float? Think { get; init; }
+    public string Stage { get; set; } = "";
+    public int ScreenWidth { get; init; }
+    public int ScreenHeight { get; init; }
+    public ClockState Clock { get; init; }
+    public ReplaySource[] Sources { get; init; } = [ReplaySource.Human, ReplaySource.Computer];
+    /// <summary>Every frame's unscaled step in seconds.</summary>
+    public List<float> Steps { get; init; } = new();
+    /// <summary>Per side, every frame's controls (<see cref="FighterInput.None"/> on a frame the side read none); empty for the computer.</summary>
+    public List<FighterInput>[] Inputs { get; init; } = [new(), new()];
+    public List<ReplayEvent> Events { get; init; } = new();
+    public ReplayEndState End { get; set; }
+    /// <summary>The run report's "match" section as it stood when the match was decided.</summary>
+    public string MatchJson { get; set; } = "{}";
+
+    public int FrameCount => Steps.Count;
+
+    /// <summary>Seconds of the fight up to its decision, on the recorded steps.</summary>
+    public double FightSeconds
+    {
+        get
+        {
+            double sum = 0;
+            int n = Math.Min(End.Frames, Steps.Count);
+            for (int i = 0; i < n; i++) sum += Steps[i];
+            return sum;
+        }
+    }
+
+    /// <summary>The result as the player reads it in the list.</summary>
+    public string ResultText => End.Winner switch
+    {
+        GameWinner.PLAYER => "WIN",
+        GameWinner.AI => "LOSE",
+        GameWinner.PLAYER_1 => "P1 WINS",
+        GameWinner.PLAYER_2 => "P2 WINS",
+        GameWinner.DRAW => "DRAW",
+        _ => "—",
+    } + (End.EndedBy == GameManager.EndedByTime ? " · TIME" : End.EndedBy == GameManager.EndedByKO ? " · KO" : "");
+}

@@ -1,0 +1,329 @@
+using System.Text.Json.Nodes;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
+
+namespace Sevenfold.Game.Replays;
+
+/// <summary>
+/// The replay file: "SFRP", the format version (u16), a reserved u16, the body's length (u32), the body, and the
+/// body's CRC-32. The body is the header (game version, date, mode, fighters, seed, random states, round time,
+/// demo settings, stage, screen, clocks), the frame steps and each side's controls run-length coded, the events and
+/// the end state with the report's match section. Every count and value is checked on reading: a file that is
+/// truncated, too big, of another format or that makes no sense is refused as a whole.
+/// </summary>
+public static class ReplayCodec
+{
+    public const int FormatVersion = 1;
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>An hour at 60 frames a second, or a quarter of an hour at 240.</summary>
+    public const int MaxFrames = 216_000;
+    public const int MaxEvents = 10_000;
+    public const int MaxMatchJsonBytes = 16 * 1024;
+    private const int HeadBytes = 12;
+    private static readonly byte[] Magic = "SFRP"u8.ToArray();
+
+    /// <summary>Steps of a window are kept to a tenth of a millisecond (see <see cref="QuantizeStep"/>) and stored in those units.</summary>
+    public const float StepUnit = 1e-4f;
+
+    /// <summary>The step a window records: a tenth of a millisecond is far below what a player can feel, and costs one byte a frame.</summary>
+    public static float QuantizeStep(float dt) => (float)(Math.Round(dt / (double)StepUnit) * StepUnit);
+
+    public static byte[] Write(Replay r)
+    {
+        var body = new ReplayWriter();
+        WriteHeader(body, r);
+        WriteSteps(body, r.Steps);
+        for (int side = 0; side < 2; side++)
+        {
+            body.U8((int)r.Sources[side]);
+            WriteInputs(body, r.Inputs[side]);
+        }
+        body.Count(r.Events.Count);
+        foreach (var e in r.Events)
+        {
+            body.Count(e.Frame);
+            body.U8((int)e.Kind);
+        }
+        WriteEnd(body, r.End);
+        body.Text(r.MatchJson);
+        var bytes = body.ToArray();
+        var file = new ReplayWriter();
+        file.Bytes(Magic);
+        file.U16(FormatVersion);
+        file.U16(0);
+        file.U32((uint)bytes.Length);
+        file.Bytes(bytes);
+        file.U32(Crc32.Of(bytes));
+        return file.ToArray();
+    }
+
+    /// <summary>Reads and checks a whole replay; a <see cref="ReplayFormatException"/> says what is wrong.</summary>
+    public static Replay Read(ReadOnlySpan<byte> data)
+    {
+        if (data.Length > MaxFileBytes) throw new ReplayFormatException($"the file is too big ({data.Length} bytes; a replay is at most {MaxFileBytes / (1024 * 1024)} MB)");
+        if (data.Length < 4 || !data[..4].SequenceEqual(Magic)) throw new ReplayFormatException("this is not a replay file");
+        var head = new ReplayReader(data[..Math.Min(data.Length, HeadBytes)]);
+        head.U32();
+        int version = head.U16();
+        if (version != FormatVersion)
+            throw new ReplayFormatException($"the replay was made by another version of the game (replay format {version}; this game plays format {FormatVersion})");
+        head.U16();
+        uint length = head.U32();
+        if (length != data.Length - HeadBytes - 4L) throw new ReplayFormatException("the file is truncated");
+        var body = data.Slice(HeadBytes, (int)length);
+        var crcReader = new ReplayReader(data.Slice(HeadBytes + (int)length, 4));
+        if (crcReader.U32() != Crc32.Of(body)) throw new ReplayFormatException("the file is damaged (its checksum does not match)");
+
+        var rd = new ReplayReader(body);
+        var r = ReadHeader(ref rd);
+        int frames = rd.Count(MaxFrames, "the frame count");
+        ReadSteps(ref rd, r.Steps, frames);
+        for (int side = 0; side < 2; side++)
+        {
+            int source = rd.U8();
+            if (source > (int)ReplaySource.Computer) throw new ReplayFormatException($"side {side + 1} has an unknown driver ({source})");
+            r.Sources[side] = (ReplaySource)source;
+            ReadInputs(ref rd, r.Inputs[side], frames, side);
+            if (r.Sources[side] == ReplaySource.Human && r.Inputs[side].Count != frames)
+                throw new ReplayFormatException($"side {side + 1} is a player's but its controls do not cover the match");
+        }
+        int events = rd.Count(MaxEvents, "the event count");
+        for (int i = 0; i < events; i++)
+        {
+            int frame = rd.Count(frames - 1, "an event's frame");
+            int kind = rd.U8();
+            if (kind > (int)ReplayEventKind.Resume) throw new ReplayFormatException($"an event of unknown kind ({kind})");
+            r.Events.Add(new ReplayEvent(frame, (ReplayEventKind)kind));
+        }
+        r.End = ReadEnd(ref rd, frames);
+        r.MatchJson = rd.Text(MaxMatchJsonBytes, "the match summary");
+        if (!IsJsonObject(r.MatchJson)) throw new ReplayFormatException("the match summary is not readable");
+        if (!rd.AtEnd) throw new ReplayFormatException("the file has data after its end");
+        return r;
+    }
+
+    private static void WriteHeader(ReplayWriter w, Replay r)
+    {
+        w.Text(r.GameVersion);
+        w.I64(new DateTimeOffset(r.RecordedAt.ToUniversalTime()).ToUnixTimeMilliseconds());
+        w.U8((int)r.Mode);
+        w.Text(r.PlayerId);
+        w.Text(r.OpponentId);
+        w.U8(r.Seed is null ? 0 : 1);
+        w.I32(r.Seed ?? 0);
+        foreach (var (a, b, c, d) in new[] { r.FightRandom, r.CosmeticRandom })
+        {
+            w.U32(a); w.U32(b); w.U32(c); w.U32(d);
+        }
+        w.U16(r.RoundSeconds);
+        w.U8((r.Autoplay ? 1 : 0) | (r.Even ? 2 : 0) | (r.Think is null ? 0 : 4));
+        w.F32(r.Think ?? 0f);
+        w.Text(r.Stage);
+        w.U16(r.ScreenWidth);
+        w.U16(r.ScreenHeight);
+        var c0 = r.Clock;
+        w.F64(c0.Time); w.F64(c0.UnscaledTime); w.F64(c0.FixedTime);
+        w.I32(c0.FrameCount); w.F32(c0.TimeScale); w.F32(c0.FixedAccumulator);
+    }
+
+    private static Replay ReadHeader(ref ReplayReader rd)
+    {
+        string version = rd.Text(64, "the game version");
+        long ms = rd.I64();
+        if (ms < 0 || ms > DateTimeOffset.MaxValue.ToUnixTimeMilliseconds()) throw new ReplayFormatException("the recording date makes no sense");
+        int mode = rd.U8();
+        if (mode > (int)ReplayMode.Training) throw new ReplayFormatException($"unknown kind of match ({mode})");
+        string player = FighterId(rd.Text(16, "a fighter"));
+        string opponent = FighterId(rd.Text(16, "a fighter"));
+        bool hasSeed = rd.U8() != 0;
+        int seed = rd.I32();
+        var fight = (rd.U32(), rd.U32(), rd.U32(), rd.U32());
+        var cosmetic = (rd.U32(), rd.U32(), rd.U32(), rd.U32());
+        int round = rd.U16();
+        if (round is < 5 or > 600) throw new ReplayFormatException($"a round of {round} s makes no sense");
+        int flags = rd.U8();
+        float think = rd.F32();
+        if ((flags & 4) != 0 && !(think is > 0f and <= 10f)) throw new ReplayFormatException("the thinking interval makes no sense");
+        string stage = rd.Text(64, "the stage");
+        int width = rd.U16(), height = rd.U16();
+        if (width < 320 || height < 200) throw new ReplayFormatException($"a screen of {width}x{height} makes no sense");
+        var clock = new ClockState(rd.F64(), rd.F64(), rd.F64(), rd.I32(), rd.F32(), rd.F32());
+        if (!Plausible(clock.Time) || !Plausible(clock.UnscaledTime) || !Plausible(clock.FixedTime) || clock.FrameCount < 0
+            || !(clock.TimeScale is >= 0f and <= 10f) || !(clock.FixedAccumulator is >= 0f and <= 1f))
+            throw new ReplayFormatException("the clocks at the start make no sense");
+        return new Replay
+        {
+            GameVersion = version,
+            RecordedAt = DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime,
+            Mode = (ReplayMode)mode,
+            PlayerId = player,
+            OpponentId = opponent,
+            Seed = hasSeed ? seed : null,
+            FightRandom = fight,
+            CosmeticRandom = cosmetic,
+            RoundSeconds = round,
+            Autoplay = (flags & 1) != 0,
+            Even = (flags & 2) != 0,
+            Think = (flags & 4) != 0 ? think : null,
+            Stage = stage,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Clock = clock,
+        };
+    }
+
+    // A year of play is far more than any run.
+    private static bool Plausible(double seconds) => double.IsFinite(seconds) && seconds is >= 0 and < 3.2e7;
+
+    private static string FighterId(string id) =>
+        id.Length is > 0 and <= 8 && id.All(char.IsAsciiDigit) ? id : throw new ReplayFormatException($"'{id}' is not a fighter");
+
+    // Runs of equal steps: the run's length, then a code: an even code is the step in tenths of a millisecond,
+    // as the change from the run before (zig-zag), an odd code is followed by the step's exact bits.
+    private static void WriteSteps(ReplayWriter w, List<float> steps)
+    {
+        w.Count(steps.Count);
+        int prevUnits = 0;
+        for (int i = 0; i < steps.Count;)
+        {
+            float dt = steps[i];
+            int run = 1;
+            while (i + run < steps.Count && BitConverter.SingleToUInt32Bits(steps[i + run]) == BitConverter.SingleToUInt32Bits(dt)) run++;
+            w.Count(run);
+            int units = (int)Math.Round(dt / (double)StepUnit);
+            if (QuantizeStep(dt) == dt)
+            {
+                int delta = units - prevUnits;
+                w.Count(((delta << 1) ^ (delta >> 31)) << 1);
+                prevUnits = units;
+            }
+            else
+            {
+                w.Count(1);
+                w.F32(dt);
+            }
+            i += run;
+        }
+    }
+
+    private static void ReadSteps(ref ReplayReader rd, List<float> steps, int frames)
+    {
+        int prevUnits = 0;
+        while (steps.Count < frames)
+        {
+            int run = rd.Count(frames - steps.Count, "a run of frame steps");
+            if (run == 0) throw new ReplayFormatException("an empty run of frame steps");
+            int code = rd.Count(int.MaxValue, "a frame step");
+            float dt;
+            if ((code & 1) == 0)
+            {
+                int zig = code >> 1;
+                int delta = (zig >> 1) ^ -(zig & 1);
+                prevUnits += delta;
+                dt = (float)(prevUnits * (double)StepUnit);
+            }
+            else dt = rd.F32();
+            if (!(dt is > 0f and <= 0.25f)) throw new ReplayFormatException($"a frame step of {dt} s makes no sense");
+            for (int k = 0; k < run; k++) steps.Add(dt);
+        }
+    }
+
+    // The stream's length (0 for a side nobody recorded), then runs: the length, a tag, and what the tag says follows.
+    // Tag bits 0-1 and 2-3: the horizontal and vertical axis as 0, +1, −1 or "exact float follows"; bit 4: pressed
+    // buttons follow; bit 5: held buttons follow.
+    private static void WriteInputs(ReplayWriter w, List<FighterInput> inputs)
+    {
+        w.Count(inputs.Count);
+        for (int i = 0; i < inputs.Count;)
+        {
+            var input = inputs[i];
+            int run = 1;
+            while (i + run < inputs.Count && Same(inputs[i + run], input)) run++;
+            w.Count(run);
+            int tag = AxisKind(input.Horizontal) | AxisKind(input.Vertical) << 2
+                | (input.Pressed != 0 ? 16 : 0) | (input.Held != 0 ? 32 : 0);
+            w.U8(tag);
+            if (AxisKind(input.Horizontal) == 3) w.F32(input.Horizontal);
+            if (AxisKind(input.Vertical) == 3) w.F32(input.Vertical);
+            if (input.Pressed != 0) w.U8((int)input.Pressed);
+            if (input.Held != 0) w.U8((int)input.Held);
+            i += run;
+        }
+    }
+
+    private static void ReadInputs(ref ReplayReader rd, List<FighterInput> inputs, int frames, int side)
+    {
+        int count = rd.Count(frames, $"side {side + 1}'s control count");
+        if (count != 0 && count != frames) throw new ReplayFormatException($"side {side + 1}'s controls do not cover the match");
+        while (inputs.Count < count)
+        {
+            int run = rd.Count(count - inputs.Count, "a run of controls");
+            if (run == 0) throw new ReplayFormatException("an empty run of controls");
+            int tag = rd.U8();
+            if (tag >= 64) throw new ReplayFormatException($"controls of unknown shape ({tag})");
+            float h = ReadAxis(ref rd, tag & 3), v = ReadAxis(ref rd, (tag >> 2) & 3);
+            var pressed = (tag & 16) != 0 ? Buttons(rd.U8()) : FighterButtons.None;
+            var held = (tag & 32) != 0 ? Buttons(rd.U8()) : FighterButtons.None;
+            var input = new FighterInput(h, v, pressed, held);
+            for (int k = 0; k < run; k++) inputs.Add(input);
+        }
+    }
+
+    private static bool Same(in FighterInput a, in FighterInput b) =>
+        BitConverter.SingleToUInt32Bits(a.Horizontal) == BitConverter.SingleToUInt32Bits(b.Horizontal)
+        && BitConverter.SingleToUInt32Bits(a.Vertical) == BitConverter.SingleToUInt32Bits(b.Vertical)
+        && a.Pressed == b.Pressed && a.Held == b.Held;
+
+    private static int AxisKind(float v) =>
+        BitConverter.SingleToUInt32Bits(v) == 0 ? 0 : v == 1f ? 1 : v == -1f ? 2 : 3;
+
+    private static float ReadAxis(ref ReplayReader rd, int kind)
+    {
+        if (kind != 3) return kind switch { 1 => 1f, 2 => -1f, _ => 0f };
+        float v = rd.F32();
+        if (!(v is >= -1f and <= 1f)) throw new ReplayFormatException($"a stick position of {v} makes no sense");
+        return v;
+    }
+
+    private static FighterButtons Buttons(int bits) => (FighterButtons)bits;
+
+    private static void WriteEnd(ReplayWriter w, ReplayEndState end)
+    {
+        w.Count(end.Frames);
+        w.U8((int)end.Winner);
+        w.Text(end.EndedBy);
+        foreach (var s in new[] { end.Player, end.Opponent })
+        {
+            w.I32(s.HP); w.I32(s.MP); w.F32(s.X); w.F32(s.Y);
+        }
+    }
+
+    private static ReplayEndState ReadEnd(ref ReplayReader rd, int frames)
+    {
+        int decided = rd.Count(frames, "the frame of the result");
+        if (decided == 0) throw new ReplayFormatException("the match has no frames");
+        int winner = rd.U8();
+        if (winner >= (int)GameWinner.NONE) throw new ReplayFormatException($"unknown winner ({winner})");
+        string endedBy = rd.Text(8, "how the match ended");
+        if (endedBy != GameManager.EndedByKO && endedBy != GameManager.EndedByTime) throw new ReplayFormatException($"unknown end of a match ('{endedBy}')");
+        var player = Side(ref rd);
+        var opponent = Side(ref rd);
+        return new ReplayEndState(decided, (GameWinner)winner, endedBy, player, opponent);
+    }
+
+    private static ReplaySideState Side(ref ReplayReader rd)
+    {
+        var s = new ReplaySideState(rd.I32(), rd.I32(), rd.F32(), rd.F32());
+        if (s.HP is < 0 or > 1_000_000 || s.MP is < 0 or > 1_000_000 || !float.IsFinite(s.X) || !float.IsFinite(s.Y)
+            || Math.Abs(s.X) > 1e5f || Math.Abs(s.Y) > 1e5f)
+            throw new ReplayFormatException("the end of the match makes no sense");
+        return s;
+    }
+
+    private static bool IsJsonObject(string json)
+    {
+        try { return JsonNode.Parse(json) is JsonObject; }
+        catch (System.Text.Json.JsonException) { return false; }
+    }
+}

@@ -1,0 +1,202 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Input;
+using Sevenfold.Game.Content;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Training;
+
+namespace Sevenfold.Game.Replays;
+
+/// <summary>
+/// Plays a replay in the fight scene built for it: the recorded sides read their recorded controls, the
+/// computer's sides think as they did (same random sources, same clocks), every frame runs on its recorded step,
+/// pauses come back at their frames. At the recorded decision the end state is compared (<see cref="Verdict"/>).
+/// In a window it is also the frame pacer: pause, one frame forward, speeds from 0.25× to 4×.
+/// </summary>
+public sealed class ReplayPlayback : Behaviour, IFramePacer
+{
+    public static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f];
+
+    public static ReplayPlayback? Current { get; private set; }
+
+    /// <summary>True while a replay plays: the fight's own keys (pause, development keys) leave the match alone.</summary>
+    public static bool IsPlaying => Current.IsAlive();
+
+    /// <summary>Raised once the verdict is known (at the recorded decision).</summary>
+    public static event Action<ReplayPlayback>? Verified;
+
+    public Replay Replay { get; private set; } = null!;
+    public ReplayVerdict? Verdict { get; private set; }
+    /// <summary>True when a player watches it in a window (the watch screen is built); false for --replay and tests.</summary>
+    public bool watching;
+    public int speedIndex = 2;
+    public bool paused;
+    /// <summary>The controls each side received on the last frame played (for the input display).</summary>
+    public readonly FighterInput[] lastInputs = new FighterInput[2];
+    /// <summary>The watch screen's controls, also run while the game is held.</summary>
+    public Action? controls;
+
+    private int _firstFrame;
+    private int _next;
+    private double _budget;
+    private bool _stepOnce;
+    private int _eventAt;
+    private int _decidedAt = -1;
+    private GameManager? _gm;
+    private readonly Actor?[] _sides = new Actor?[2];
+    private Settings _before;
+
+    public float Speed => Speeds[Math.Clamp(speedIndex, 0, Speeds.Length - 1)];
+
+    /// <summary>Frames played so far.</summary>
+    public int Frame => Math.Clamp(Time.frameCount - _firstFrame, 0, Replay.FrameCount);
+
+    /// <summary>True once every recorded frame has been played.</summary>
+    public bool Ended => _next >= Replay.FrameCount;
+
+    private int Index => Time.frameCount - _firstFrame;
+
+    // The process-wide settings a replay sets for its fight and gives back when it ends.
+    private readonly record struct Settings(string Player, string Ai, GameMode Mode, bool Training, bool Autoplay, bool Even, float? Think, int Round);
+
+    /// <summary>Sets the process up as the recorded match was, just before its fight scene is built.</summary>
+    internal static void Begin(Replay replay, bool watching)
+    {
+        Current?.End();
+        var before = new Settings(GameSetting.PlayerID, GameSetting.AIID, GameSetting.gameMode, TrainingSettings.IsOn,
+            AutoplaySettings.Autoplay, AutoplaySettings.Even, AutoplaySettings.ThinkTime, FightContent.RoundSeconds);
+        GameSetting.PlayerID = replay.PlayerId;
+        GameSetting.AIID = replay.OpponentId;
+        GameSetting.gameMode = GameMode.SINGLE_PLAYER;
+        TrainingSettings.IsOn = false;
+        AutoplaySettings.Autoplay = replay.Autoplay;
+        AutoplaySettings.Even = replay.Even;
+        AutoplaySettings.ThinkTime = replay.Think;
+        FightContent.RoundSeconds = replay.RoundSeconds;
+        MatchReport.Seed = replay.Seed;
+        GameRandom.Fight.State = replay.FightRandom;
+        GameRandom.Cosmetic.State = replay.CosmeticRandom;
+        if (Application.isHeadless) Input.ScreenSize = new System.Numerics.Vector2(replay.ScreenWidth, replay.ScreenHeight);
+        if (GameLoop.Current is { } loop) replay.Clock.Restore(loop);
+        var go = new GameObject("ReplayPlayback");
+        DontDestroyOnLoad(go);
+        Current = go.AddComponent(new ReplayPlayback { Replay = replay, watching = watching, _firstFrame = replay.Clock.FrameCount, _before = before });
+        if (!Application.isHeadless) FramePacer.Current = Current;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        int i = Index;
+        if (_gm is null) Bind();
+        while (_eventAt < Replay.Events.Count && Replay.Events[_eventAt].Frame <= i)
+        {
+            var e = Replay.Events[_eventAt++];
+            if (e.Frame != i || _gm is null || !_gm.IsAlive()) continue;
+            if (e.Kind == ReplayEventKind.Pause) _gm.GamePause();
+            else _gm.GameResume();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (Verdict is not null || _gm is null || !_gm.IsAlive() || Index != Replay.End.Frames - 1) return;
+        int decided = _decidedAt >= 0 ? _decidedAt + 1 : -1;
+        Verdict = ReplayVerdict.Compare(Replay, ReplaySides.EndState(_gm, Replay.End.Frames), decided,
+            ReplaySides.StageName(), MatchReport.Build().ToJsonString());
+        if (Verdict.Matches) Log.Info(Verdict.Summary);
+        else Log.Warn(Verdict.Summary);
+        Verified?.Invoke(this);
+    }
+
+    private void Bind()
+    {
+        var gm = GameManager.Instance;
+        if (gm is null) return;
+        var (player, opponent) = ReplaySides.Of(gm);
+        if (!player.IsAlive() || !opponent.IsAlive()) return;
+        _gm = gm;
+        _sides[0] = player;
+        _sides[1] = opponent;
+        for (int side = 0; side < 2; side++)
+        {
+            int s = side;
+            var inputs = Replay.Inputs[side];
+            if (Replay.Sources[side] != ReplaySource.Human) continue;
+            _sides[side]!.inputSource = () =>
+            {
+                int i = Index;
+                var input = i >= 0 && i < inputs.Count ? inputs[i] : FighterInput.None;
+                lastInputs[s] = input;
+                return input;
+            };
+        }
+        gm.onGameOver += OnGameOver;
+    }
+
+    private void OnGameOver(GameWinner winner)
+    {
+        if (_decidedAt < 0) _decidedAt = Index;
+    }
+
+    /// <summary>The fighter of a side (0: the player's), for the input display.</summary>
+    public Actor? Side(int side) => _sides[side].IsAlive() ? _sides[side] : null;
+
+    /// <summary>Plays one frame and holds again (the frame-forward key).</summary>
+    public void StepOnce()
+    {
+        paused = true;
+        _stepOnce = true;
+    }
+
+    public float? NextStep(float realDt)
+    {
+        if (Ended) return null;
+        if (_stepOnce)
+        {
+            _stepOnce = false;
+            _budget = 0;
+            return Replay.Steps[_next++];
+        }
+        if (paused) return null;
+        float step = Replay.Steps[_next];
+        // The recorded time is played against the real time, scaled by the speed: a display faster than the
+        // recording holds frames, a slower one runs several per displayed frame (a long stall is not made up for).
+        if (realDt > 0f) _budget = Math.Min(_budget + realDt * Speed, 0.25 * Speed);
+        if (_budget < step) return null;
+        _budget -= step;
+        _next++;
+        return step;
+    }
+
+    public bool MoreDue => !Ended && !paused && _budget >= Replay.Steps[_next];
+
+    public void Held() => controls?.Invoke();
+
+    internal static void Forget() => Current = null;
+
+    /// <summary>Stops the replay and gives the settings back as they were before it.</summary>
+    public void End()
+    {
+        if (Current == this) Current = null;
+        if (FramePacer.Current == this) FramePacer.Current = null;
+        if (_gm.IsAlive()) _gm!.onGameOver -= OnGameOver;
+        GameSetting.PlayerID = _before.Player;
+        GameSetting.AIID = _before.Ai;
+        GameSetting.gameMode = _before.Mode;
+        TrainingSettings.IsOn = _before.Training;
+        AutoplaySettings.Autoplay = _before.Autoplay;
+        AutoplaySettings.Even = _before.Even;
+        AutoplaySettings.ThinkTime = _before.Think;
+        FightContent.RoundSeconds = _before.Round;
+        if (gameObject.IsAlive()) Destroy(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Current == this) End();
+        base.OnDestroy();
+    }
+}

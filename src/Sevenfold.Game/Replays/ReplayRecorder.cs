@@ -1,0 +1,199 @@
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Input;
+using Sevenfold.Game.Content;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
+
+namespace Sevenfold.Game.Replays;
+
+/// <summary>
+/// Records the fight scene it was started for: every frame's step, each recorded side's controls as the fighter
+/// received them, pauses and resumes, and the state at the decision. A short tail after the decision (the knock-out
+/// as it falls) is kept for watching; then the replay is written to <see cref="ReplayStore"/>. A fight left before
+/// its decision keeps nothing. Any side can be recorded: the recorder wraps whatever drives the fighter.
+/// </summary>
+public sealed class ReplayRecorder : Behaviour, IFramePacer
+{
+    /// <summary>Scaled seconds kept after the decision: the fall, and not yet the result page.</summary>
+    public const float TailSeconds = 0.9f;
+
+    /// <summary>Off for runs that play many matches for figures (the balance tool); on for the game.</summary>
+    public static bool Enabled = true;
+
+    /// <summary>A window rounds its changing steps to <see cref="ReplayCodec.StepUnit"/> while it records (not with --fixed-dt).</summary>
+    public static bool RoundWindowSteps = true;
+
+    /// <summary>The path of each replay written (tests and the log).</summary>
+    public static event Action<string>? Saved;
+
+    public static ReplayRecorder? Current { get; private set; }
+
+    private Replay _replay = null!;
+    private int _firstFrame;
+    private GameManager? _gm;
+    private readonly Actor?[] _sides = new Actor?[2];
+    private readonly Func<FighterInput>?[] _inner = new Func<FighterInput>?[2];
+    private int _decidedAt = -1;
+    private float _decidedTime;
+    private bool _endTaken, _done;
+    private float _lastRealDt = -1f, _lastStep;
+
+    private int Index => Time.frameCount - _firstFrame;
+
+    /// <summary>Starts recording the fight scene about to be built (called just before it is built).</summary>
+    internal static void Begin()
+    {
+        if (GameLoop.Current is not { } loop) return;
+        var replay = new Replay
+        {
+            GameVersion = ReplaySystem.GameVersion,
+            RecordedAt = DateTime.UtcNow,
+            Mode = ReplayMode.Ladder,
+            PlayerId = GameSetting.PlayerID,
+            OpponentId = GameSetting.AIID,
+            Seed = MatchReport.Seed,
+            FightRandom = GameRandom.Fight.State,
+            CosmeticRandom = GameRandom.Cosmetic.State,
+            RoundSeconds = FightContent.RoundSeconds,
+            Autoplay = AutoplaySettings.Autoplay,
+            Even = AutoplaySettings.Even,
+            Think = AutoplaySettings.ThinkTime,
+            ScreenWidth = (int)Math.Clamp(Input.ScreenSize.X, 320, 65535),
+            ScreenHeight = (int)Math.Clamp(Input.ScreenSize.Y, 200, 65535),
+            Clock = ClockState.Capture(loop),
+            Sources = [AutoplaySettings.Autoplay ? ReplaySource.Computer : ReplaySource.Human, ReplaySource.Computer],
+        };
+        var go = new GameObject("ReplayRecorder");
+        DontDestroyOnLoad(go);
+        var recorder = go.AddComponent(new ReplayRecorder { _replay = replay, _firstFrame = replay.Clock.FrameCount });
+        Current = recorder;
+        if (!Application.isHeadless) FramePacer.Current = recorder;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_done) return;
+        if (_decidedAt >= 0 && Time.time - _decidedTime >= TailSeconds || Index >= ReplayCodec.MaxFrames)
+        {
+            Finish();
+            return;
+        }
+        if (Index != _replay.Steps.Count) return;
+        _replay.Steps.Add(Time.unscaledDeltaTime);
+        for (int side = 0; side < 2; side++)
+            if (_replay.Sources[side] == ReplaySource.Human) _replay.Inputs[side].Add(FighterInput.None);
+        if (_gm is null) Bind();
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (_done || _endTaken || _decidedAt < 0 || _gm is null || !_gm.IsAlive()) return;
+        _endTaken = true;
+        _replay.End = ReplaySides.EndState(_gm, _decidedAt + 1);
+        _replay.Stage = ReplaySides.StageName();
+        _replay.MatchJson = MatchReport.Build().ToJsonString();
+    }
+
+    // The fighters exist from the fight scene's first frame; a side driven by a player is wrapped so that every
+    // control it receives is kept.
+    private void Bind()
+    {
+        var gm = GameManager.Instance;
+        if (gm is null) return;
+        var (player, opponent) = ReplaySides.Of(gm);
+        if (!player.IsAlive() || !opponent.IsAlive()) return;
+        _gm = gm;
+        _sides[0] = player;
+        _sides[1] = opponent;
+        for (int side = 0; side < 2; side++)
+            if (_replay.Sources[side] == ReplaySource.Human) Wrap(side, _sides[side]!);
+        gm.onGamePause += OnPause;
+        gm.onGameResume += OnResume;
+        gm.onGameOver += OnGameOver;
+    }
+
+    private void Wrap(int side, Actor actor)
+    {
+        var inner = actor.inputSource;
+        _inner[side] = inner;
+        var inputs = _replay.Inputs[side];
+        actor.inputSource = () =>
+        {
+            var input = inner is null ? FighterInput.Read(actor.myJoystick) : inner();
+            int i = Index;
+            if (!_done && i >= 0 && i < inputs.Count) inputs[i] = input;
+            return input;
+        };
+    }
+
+    private void OnPause(GameStatus status) => AddEvent(ReplayEventKind.Pause);
+
+    private void OnResume(GameStatus status) => AddEvent(ReplayEventKind.Resume);
+
+    private void AddEvent(ReplayEventKind kind)
+    {
+        if (_done || _replay.Events.Count >= ReplayCodec.MaxEvents) return;
+        // Raised by the menus before this frame's updates: the frame about to be recorded.
+        _replay.Events.Add(new ReplayEvent(Index, kind));
+    }
+
+    private void OnGameOver(GameWinner winner)
+    {
+        if (_decidedAt >= 0) return;
+        _decidedAt = Math.Max(Index, 0);
+        _decidedTime = Time.time;
+    }
+
+    /// <summary>A window's step while recording: a changing step rounded, a steady one (a fixed step) kept exactly.</summary>
+    public float? NextStep(float realDt)
+    {
+        if (!RoundWindowSteps) return realDt;
+        float step = realDt == _lastRealDt ? _lastStep : ReplayCodec.QuantizeStep(realDt);
+        _lastRealDt = realDt;
+        _lastStep = step > 0f ? step : realDt;
+        return _lastStep;
+    }
+
+    public bool MoreDue => false;
+
+    public void Held() { }
+
+    internal static void Forget() => Current = null;
+
+    /// <summary>Stops recording; writes the replay when the match was decided. Safe to call more than once.</summary>
+    public void Finish()
+    {
+        if (_done) return;
+        _done = true;
+        if (Current == this) Current = null;
+        if (FramePacer.Current == this) FramePacer.Current = null;
+        for (int side = 0; side < 2; side++)
+            if (_sides[side].IsAlive() && _replay.Sources[side] == ReplaySource.Human) _sides[side]!.inputSource = _inner[side];
+        if (_gm.IsAlive())
+        {
+            _gm!.onGamePause -= OnPause;
+            _gm.onGameResume -= OnResume;
+            _gm.onGameOver -= OnGameOver;
+        }
+        if (_endTaken) Save();
+        if (gameObject.IsAlive()) Destroy(gameObject);
+    }
+
+    private void Save()
+    {
+        // Steps past the last frame the scene ran (the scene left mid-frame) carry no controls.
+        try
+        {
+            string path = ReplayStore.Save(_replay);
+            Log.Info($"replay written to {path}");
+            Saved?.Invoke(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"replay not written: {e.Message}");
+        }
+    }
+}

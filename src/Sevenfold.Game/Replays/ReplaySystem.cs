@@ -1,0 +1,65 @@
+using System.Reflection;
+using Sevenfold.Engine.Core;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Training;
+
+namespace Sevenfold.Game.Replays;
+
+/// <summary>
+/// Starts a recording for every fight scene of a single-player match, or plays the replay asked for instead.
+/// Two-player matches over the network are not recorded (each device runs its own world); the practice room is
+/// not either (its own commands change the fight and it has no end).
+/// </summary>
+public static class ReplaySystem
+{
+    private static bool _installed;
+
+    /// <summary>The replay the next fight scene plays instead of a new match (the watch screen and --replay set it).</summary>
+    public static Replay? Pending { get; set; }
+
+    /// <summary>Whether the pending replay is watched on the watch screen (else it just plays: --replay, tests).</summary>
+    public static bool PendingWatched { get; set; }
+
+    public static string GameVersion { get; } =
+        typeof(ReplaySystem).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(ReplaySystem).Assembly.GetName().Version?.ToString() ?? "0";
+
+    /// <summary>Listens for scene builds (once per process; content registration calls it).</summary>
+    public static void Install()
+    {
+        ReplayWatchCanvas.RegisterAll();
+        if (_installed) return;
+        _installed = true;
+        SceneManager.sceneBuilding += OnSceneBuilding;
+        // A new loop abandons the objects of the old one: what they were doing is forgotten, not finished.
+        Sevenfold.Engine.Hosting.GameLoop.Resetting += () =>
+        {
+            Pending = null;
+            ReplayRecorder.Forget();
+            ReplayPlayback.Forget();
+            Sevenfold.Engine.Hosting.FramePacer.Current = null;
+        };
+    }
+
+    private static void OnSceneBuilding(int index)
+    {
+        ReplayRecorder.Current?.Finish();
+        if (index != GameSetting.level_play)
+        {
+            if (ReplayPlayback.Current is { } playing) playing.End();
+            return;
+        }
+        if (Pending is { } replay)
+        {
+            Pending = null;
+            ReplayPlayback.Begin(replay, PendingWatched);
+            PendingWatched = false;
+            return;
+        }
+        ReplayPlayback.Current?.End();
+        if (ReplayRecorder.Enabled && GameSetting.gameMode == GameMode.SINGLE_PLAYER && !TrainingSettings.IsOn) ReplayRecorder.Begin();
+    }
+
+    /// <summary>Saves the match being recorded (the window is closing on it).</summary>
+    public static void OnQuitting() => ReplayRecorder.Current?.Finish();
+}

@@ -1,0 +1,127 @@
+using System.Text.Json.Nodes;
+using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Input;
+using Sevenfold.Game.Content;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Replays;
+using Sevenfold.Game.Tests.Data;
+
+namespace Sevenfold.Game.Tests.Replays;
+
+public sealed class ReplayPlaybackTests
+{
+    private const int FrameLimit = 60 * 60;
+    // Steps a window might take: a steady 60 Hz, a fast display, a hitch, a slow frame, and one that is not a round number.
+    private static readonly float[] Steps = [1f / 60f, 1f / 144f, 0.0213f, 1f / 30f, 0.0171f];
+    private static readonly KeyCode[] Keys = [KeyCode.J, KeyCode.J, KeyCode.K, KeyCode.U, KeyCode.I, KeyCode.H, KeyCode.F, KeyCode.L];
+
+    // A ladder fight with the player's side driven by keys, on a frame step that changes every few frames.
+    private static (string path, JsonObject report) RecordLadderFight(int seed)
+    {
+        var host = new HeadlessHost();
+        GameRandom.SeedAll(seed);
+        MatchReport.Clear();
+        MatchReport.Seed = seed;
+        GameSetting.ResetToDefaults();
+        AutoplaySettings.Reset();
+        GameBoot.RegisterAll();
+        FightContent.RoundSeconds = 12;
+        GameSetting.PlayerID = "1003";
+        GameSetting.AIID = "1006";
+        GameManager.ResetMatchFinished();
+        ReplayRecorder.Enabled = true;
+        string? saved = null;
+        void OnSaved(string p) => saved = p;
+        ReplayRecorder.Saved += OnSaved;
+        try
+        {
+            SceneManager.LoadSceneImmediate(GameSetting.level_play);
+            var pattern = new GameRandom(seed);
+            int frames = 0;
+            while (saved is null && frames++ < FrameLimit)
+            {
+                if (frames % 9 == 0) host.Input.Tap(Keys[pattern.Range(0, Keys.Length)]);
+                if (frames % 40 == 0) host.Input.Horizontal = pattern.Range(-1, 2);
+                host.Loop.Step(Steps[frames / 7 % Steps.Length]);
+            }
+            Assert.NotNull(saved);
+            Assert.Empty(host.Loop.Errors);
+            return (saved!, MatchReport.Build());
+        }
+        finally
+        {
+            ReplayRecorder.Saved -= OnSaved;
+            FightContent.RoundSeconds = FightContent.MatchSeconds;
+        }
+    }
+
+    private static (ReplayVerdict? verdict, JsonObject report) PlayBack(Replay replay)
+    {
+        var host = new HeadlessHost();
+        GameSetting.ResetToDefaults();
+        GameBoot.RegisterAll();
+        MatchReport.Clear();
+        var verdict = ReplayRun.Play(host, replay);
+        Assert.Empty(host.Loop.Errors);
+        return (verdict, MatchReport.Build());
+    }
+
+    [Fact]
+    public void A_ladder_fight_played_on_changing_steps_replays_headless_to_the_same_end_and_report()
+    {
+        using var data = new TempDataFolder();
+        var (path, original) = RecordLadderFight(seed: 4242);
+        var (replay, error) = ReplayStore.Load(path);
+        Assert.True(replay is not null, error);
+        Assert.Equal(ReplaySource.Human, replay!.Sources[0]);
+        Assert.Contains(replay.Inputs[0], i => i.Pressed != FighterButtons.None);
+        Assert.True(replay.Steps.Distinct().Count() >= 3, "the fight did not run on changing steps");
+        Assert.Equal(original.ToJsonString(), replay.MatchJson);
+
+        var (verdict, replayed) = PlayBack(replay);
+
+        Assert.NotNull(verdict);
+        Assert.True(verdict!.Matches, string.Join("\n", verdict.Differences));
+        Assert.Equal(original.ToJsonString(), replayed.ToJsonString());
+    }
+
+    [Fact]
+    public void A_replay_whose_controls_were_changed_does_not_pass_for_the_real_match()
+    {
+        using var data = new TempDataFolder();
+        var (path, _) = RecordLadderFight(seed: 77);
+        var replay = ReplayStore.Load(path).replay!;
+        var inputs = replay.Inputs[0];
+        for (int i = 0; i < inputs.Count; i++) inputs[i] = inputs[i] with { Pressed = FighterButtons.None };
+
+        var (verdict, _) = PlayBack(replay);
+
+        Assert.NotNull(verdict);
+        Assert.False(verdict!.Matches);
+        Assert.Contains(verdict.Differences, d => d.StartsWith("match summary", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_replay_gives_back_the_settings_it_borrowed_and_keeps_no_new_replay()
+    {
+        using var data = new TempDataFolder();
+        var (path, _) = RecordLadderFight(seed: 5);
+        var replay = ReplayStore.Load(path).replay!;
+        var host = new HeadlessHost();
+        GameSetting.ResetToDefaults();
+        GameBoot.RegisterAll();
+        GameSetting.PlayerID = "1007";
+        AutoplaySettings.Autoplay = true;
+
+        ReplayRun.Play(host, replay);
+        Assert.Equal("1003", GameSetting.PlayerID);
+        ReplayPlayback.Current!.End();
+
+        Assert.Equal("1007", GameSetting.PlayerID);
+        Assert.True(AutoplaySettings.Autoplay);
+        Assert.Single(ReplayStore.List());
+        AutoplaySettings.Reset();
+    }
+}
