@@ -70,6 +70,14 @@ public static class Time
     /// <summary>Moves the fixed-step clock on by one step.</summary>
     internal static void AdvanceFixed(float step) => _fixedTicks += Ticks(step);
 
+    /// <summary>Puts the three frame clocks back to readings taken earlier (a recorded match's starting clocks).</summary>
+    internal static void Restore(double scaled, double unscaled, double fixedStep)
+    {
+        _ticks = Ticks(scaled);
+        _unscaledTicks = Ticks(unscaled);
+        _fixedTicks = Ticks(fixedStep);
+    }
+
     private static long Ticks(double seconds) => (long)Math.Round(seconds * TicksPerSecond);
 
     internal static void Reset(bool loopClock)

@@ -17,9 +17,7 @@ public readonly record struct ClockState(
     /// <summary>Puts the clocks back, so that the next frame to run is numbered <see cref="FrameCount"/>.</summary>
     public void Restore(GameLoop loop)
     {
-        Core.Time.time = (float)Time;
-        Core.Time.unscaledTime = (float)UnscaledTime;
-        Core.Time.fixedTime = (float)FixedTime;
+        Core.Time.Restore(Time, UnscaledTime, FixedTime);
         Core.Time.frameCount = loop.InFrame ? FrameCount - 1 : FrameCount;
         Core.Time.timeScale = TimeScale;
         loop.FixedAccumulator = FixedAccumulator;

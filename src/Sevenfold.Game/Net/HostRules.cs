@@ -17,7 +17,7 @@ public sealed class HostRules
     /// </summary>
     public const float CooldownSlack = 0.5f;
 
-    private float[] _readyAt = [];
+    private double[] _readyAt = [];
 
     /// <summary>An MP payment asked for by the owner; <paramref name="held"/> is the MP the host's copy holds.</summary>
     public static string? JudgeCostMP(ActorData data, int mp, int held)
@@ -28,7 +28,7 @@ public sealed class HostRules
     }
 
     /// <summary>Skill <paramref name="skill"/> (0-based) starting at game time <paramref name="now"/>.</summary>
-    public string? JudgeSkill(ActorData data, int skill, int held, float now, float slack = CooldownSlack)
+    public string? JudgeSkill(ActorData data, int skill, int held, double now, float slack = CooldownSlack)
     {
         if (skill < 0 || skill >= data.skillCostMP.Length) return "no such skill";
         if (now < ReadyAt(skill) - slack) return "skill is still cooling down";
@@ -45,17 +45,17 @@ public sealed class HostRules
     }
 
     /// <summary>Skill <paramref name="skill"/> started at <paramref name="now"/>: its cooldown runs from here.</summary>
-    public void StartCooldown(ActorData data, int skill, float now)
+    public void StartCooldown(ActorData data, int skill, double now)
     {
         if (skill < 0 || skill >= data.skillCT.Length) return;
-        if (_readyAt.Length != data.skillCT.Length) _readyAt = new float[data.skillCT.Length];
+        if (_readyAt.Length != data.skillCT.Length) _readyAt = new double[data.skillCT.Length];
         _readyAt[skill] = now + data.skillCT[skill];
     }
 
     /// <summary>True when skill <paramref name="skill"/> is off its cooldown at <paramref name="now"/> (no slack).</summary>
-    public bool IsReady(int skill, float now) => now >= ReadyAt(skill);
+    public bool IsReady(int skill, double now) => now >= ReadyAt(skill);
 
-    private float ReadyAt(int skill) => skill < _readyAt.Length ? _readyAt[skill] : float.NegativeInfinity;
+    private double ReadyAt(int skill) => skill < _readyAt.Length ? _readyAt[skill] : double.NegativeInfinity;
 
     private static bool IsOneOfTheCosts(ActorData data, int mp) => mp > 0 && (mp == data.rebounceCostMP || Array.IndexOf(data.skillCostMP, mp) >= 0);
 }

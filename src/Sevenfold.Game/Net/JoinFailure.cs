@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Net;
 
@@ -18,7 +19,7 @@ public static class JoinFailure
     /// <summary>The code of the last failure explained (0 before any): a quick game does not try a full room again.</summary>
     public static int LastCode { get; private set; }
 
-    static JoinFailure() => GameLoop.Resetting += static () => LastCode = 0;
+    static JoinFailure() => WorldReset.Register(static () => LastCode = 0);
 
     /// <summary>The message for <see cref="NetworkManager.OnClientError"/>'s code: the lobby's line, then the plain one.</summary>
     public static string Message(int errorCode)

@@ -32,13 +32,13 @@ public static class ReplaySystem
         _installed = true;
         SceneManager.sceneBuilding += OnSceneBuilding;
         // A new loop abandons the objects of the old one: what they were doing is forgotten, not finished.
-        Sevenfold.Engine.Hosting.GameLoop.Resetting += () =>
+        WorldReset.Register(() =>
         {
             Pending = null;
             ReplayRecorder.Forget();
             ReplayPlayback.Forget();
             Sevenfold.Engine.Hosting.FramePacer.Current = null;
-        };
+        });
     }
 
     private static void OnSceneBuilding(int index)

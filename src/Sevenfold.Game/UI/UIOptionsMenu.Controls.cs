@@ -21,7 +21,7 @@ public partial class UIOptionsMenu
     private int _listenAction = -1;
     private bool _listenPad;
     private int _swappedCell = -1;
-    private float _swappedUntil;
+    private double _swappedUntil;
 
     /// <summary>Whose controls the page shows: 0 player 1, 1 player 2.</summary>
     public int player => _player;
