@@ -56,6 +56,10 @@ public static class Program
             return 4;
         }
         if (script is not null) session.UseScript(script);
+        // Test switch: every clock starts this many seconds along, as in a process that has run for days.
+        if (double.TryParse(Environment.GetEnvironmentVariable("SEVENFOLD_TEST_CLOCK_START"), System.Globalization.NumberStyles.Float,
+                System.Globalization.CultureInfo.InvariantCulture, out double along) && double.IsFinite(along) && along >= 0)
+            Time.StartAt(along);
 
         using var recorder = AudioRecording.Start(options.RecordAudio, out string? recordError);
         if (recordError is not null)

@@ -82,7 +82,7 @@ public class CommandLineTests
     [InlineData(2, "--script", " ")]
     [InlineData(2, "--script", "/dev/zero")]
     [InlineData(2, "--script", "@folder")]
-    [InlineData(5, "--report", "@folder")]
+    [InlineData(2, "--report", "@folder")] // refused before the run, not found out at its end
     public void BadOptionValuesEndWithOneLineAndANonZeroExit(int exitCode, string option, string? value)
     {
         string dir = GameProcess.TempDir();
@@ -140,7 +140,8 @@ public class CommandLineTests
     [InlineData("--report", "{dir}", "--report: {dir} is a folder")]
     [InlineData("--script", "{dir}", "--script: {dir} is a folder")]
     [InlineData("--net-trace", "{dir}", "--net-trace: {dir} is a folder")]
-    [InlineData("--screenshot", "{dir}/no/such/x.png", "--screenshot: the folder {dir}/no/such does not exist")]
+    [InlineData("--screenshot", "{dir}", "--screenshot: {dir} is a folder")]
+    [InlineData("--net-trace", "{dir}/no/such/trace.txt", "--net-trace: the folder {dir}/no/such does not exist")]
     [InlineData("--data-dir", "/dev/zero", "--data-dir: /dev/zero is a file, not a folder")]
     [InlineData("--data-dir", "{dir}/file", "--data-dir: {dir}/file is a file, not a folder")]
     public void A_path_that_cannot_serve_its_option_is_refused_in_plain_words_before_the_run(string option, string value, string message)

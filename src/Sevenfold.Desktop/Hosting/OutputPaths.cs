@@ -19,15 +19,16 @@ internal static class OutputPaths
             throw new ArgumentException($"--data-dir: {data} is a file, not a folder");
     }
 
-    // A file to be written: not a folder, and for the files written at the end of the run, in a folder that exists.
+    // A file to be written: not a folder.
     private static void Output(string option, string? path)
     {
         if (path is null) return;
         string full = Path.GetFullPath(path);
         if (Directory.Exists(full)) throw new ArgumentException($"{option}: {path} is a folder; give a file name in it");
         string? folder = Path.GetDirectoryName(full);
-        // The report makes its own folder; the recorder says so itself when it cannot open its file.
-        if (option is "--screenshot" or "--net-trace" && folder is not null && !Directory.Exists(folder))
+        // The trace is written as the game quits, where a failure could only be logged; the report makes its own
+        // folder, and the recorder and the screenshot say so themselves when they cannot write their file.
+        if (option == "--net-trace" && folder is not null && !Directory.Exists(folder))
             throw new ArgumentException($"{option}: the folder {folder} does not exist");
     }
 

@@ -60,7 +60,7 @@ public static partial class XMLManager
         if (_openBatch?.Pending(path) is null && !IOUntility.isFileExists(path))
         {
             string shipped = GetTextResource(name);
-            if (!TryStore(path, () => IOUntility.CreateFile(path, shipped))) return ParseStored(shipped, enciphered);
+            if (!TryStore(path, () => IOUntility.CreateFile(path, shipped), freshCopy: true)) return ParseStored(shipped, enciphered);
         }
         return ReadExisting(name, path, enciphered) ?? ParseStored(GetTextResource(name), enciphered);
     }
@@ -210,12 +210,13 @@ public static partial class XMLManager
     }
 
     // A write through the store; what says what the player loses when it fails (by default the file's content).
-    private static bool TryStore(string path, Action write, string? what = null)
+    // A copy made from the shipped one loses the player nothing while another copy of the game holds the folder.
+    private static bool TryStore(string path, Action write, string? what = null, bool freshCopy = false)
     {
         FinishInterruptedSave();
         if (_sharedFolder)
         {
-            SaveNotice.Post($"Not saved: {what ?? StorageFailure.What(path)}. {SharedFolderNotice}");
+            if (!freshCopy) SaveNotice.Post($"Not saved: {what ?? StorageFailure.What(path)} (another copy of Sevenfold holds the data folder).");
             return false;
         }
         // A change left half-done earlier goes down first: a later write must not be undone when it is finished.

@@ -14,7 +14,7 @@ public static partial class XMLManager
 
     /// <summary>What the player is told when another copy of the game holds the data folder.</summary>
     public const string SharedFolderNotice =
-        "Another copy of Sevenfold is using this data folder: this copy saves nothing until it is started again on its own.";
+        "Another copy of Sevenfold is using this data folder: this copy saves nothing until started on its own.";
 
     private static DocumentBatch? _openBatch;
     private static string? _recoveredFolder;

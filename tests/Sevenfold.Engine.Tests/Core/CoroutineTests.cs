@@ -33,6 +33,38 @@ public class CoroutineTests
     }
 
     [Fact]
+    public void WaitsAndDelayedDestroysInSlowMotionEndOnTheSameFrameHoweverLongTheRunHasBeen()
+    {
+        // A float clock no longer moved under a 0.2 slow motion after about 18 hours (65 536 s); then a week.
+        var frames = new[] { 0.0, 66_000.0, 7 * 24 * 3600.0 }.Select(SlowWaitFrames).ToList();
+
+        Assert.InRange(frames[0], 60, 61);
+        Assert.All(frames, f => Assert.Equal(frames[0], f));
+    }
+
+    // Frames until a 0.2 s wait and a 0.2 s delayed destroy end at a time scale of 0.2, from a clock this far along.
+    private static int SlowWaitFrames(double clockStart)
+    {
+        var host = new HeadlessHost();
+        Time.StartAt(clockStart);
+        var r = new GameObject("r").AddComponent<Runner>();
+        var log = new List<string>();
+        var doomed = new GameObject("doomed");
+        Time.timeScale = 0.2f;
+        r.StartCoroutine(Mark(log, new WaitForSeconds(0.2f), "slow"));
+        GameObject.Destroy(doomed, 0.2f);
+        double before = Time.time;
+
+        int frames = 0;
+        while (log[^1] != "slow" && frames < 600) { host.RunFrames(1); frames++; }
+
+        Assert.True(doomed.IsDestroyed);
+        Assert.InRange(Time.time - before, 0.2 - 1e-6, 0.21);
+        Time.timeScale = 1f;
+        return frames;
+    }
+
+    [Fact]
     public void WaitsForNextFrameConditionAndNestedRoutine()
     {
         var host = new HeadlessHost();

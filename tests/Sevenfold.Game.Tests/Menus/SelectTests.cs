@@ -95,6 +95,27 @@ public class SelectTests
         data.Dispose();
     }
 
+    [Fact]
+    public void An_unlock_that_cannot_be_saved_says_so_and_spends_nothing()
+    {
+        using var rig = new MenuRig(GameSetting.level_select, () => SetCoins(700));
+        // Every write from here fails as on a full disk.
+        IOUntility.WrapWriteStream = inner => new FailingStream(inner, 0);
+        rig.Click(Cell(2).m_Button!.gameObject);
+        rig.Step(20);
+        rig.Click(UIDialogue.Instance!.btn_ok!.gameObject);
+        rig.Step(20);
+        IOUntility.WrapWriteStream = null;
+
+        Assert.Equal(UIGrid.UnlockNotSaved, UIDialogue.Instance.text_content!.text);
+        Assert.Equal(700, GameManager.myCoin);
+        Assert.Equal("700", UISelectMenu.Instance!.text_myCoin!.text);
+        Assert.Equal(GridStatus.Lock, Cell(2).gridInfo!.status);
+        Assert.True(Cell(2).mLock!.activeSelf);
+        Assert.Equal("0", StatusInFile("1003"));
+        Assert.Contains(SaveNotice.Current, n => n.StartsWith("Not saved: the coin balance and the unlocked fighters", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(3, new[] { 0, 1, 2, 3 }, "1004")]
     [InlineData(7, new[] { 0 }, "1001")] // the ladder is done: it starts again
