@@ -45,6 +45,12 @@ public static class RenderBench
         try { Directory.Delete(dir, true); } catch (IOException) { }
         if (road is null) yield break;
 
+        var memory = road["memory"];
+        yield return ("startup.firstFrameSeconds", (double)road["firstFrameSeconds"]!, "s from process start to the first menu frame");
+        yield return ("memory.peakRssMB", (double)memory!["peakRssMB"]!, "MB, the whole road");
+        foreach (var (screen, steady) in memory["steadyRssMB"]!.AsObject())
+            yield return ($"memory.steadyRssMB.{screen}", (double)steady!, "MB, median once a second");
+        yield return ("memory.managedLiveMB", (double)memory["managedLiveMB"]!, "MB at the end of the road");
         foreach (var screen in Screens)
         {
             var times = road["frameTimeMsByScreen"]?[screen];
