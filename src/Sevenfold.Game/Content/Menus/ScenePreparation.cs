@@ -74,6 +74,8 @@ public static class ScenePreparation
         if (Application.isHeadless) ((IAsyncResult)background).AsyncWaitHandle.WaitOne();
         while (!background.IsCompleted) yield return Volatile.Read(ref done) / (float)total;
         if (background.IsFaulted) Log.Error($"preparing scene {sceneIndex}: {background.Exception?.GetBaseException().Message}");
+        // The synthesis scratch goes before the textures come, so the two never add up.
+        if (renderer is not null) MemorySampler.Compact();
 
         const int UploadsPerFrame = 8;
         for (int i = 0; i < clips.Length; i++)
