@@ -6,14 +6,18 @@ using Raylib_cs;
 namespace Sevenfold.Bench;
 
 /// <summary>
-/// The window's fight frame against what this renderer can do at all: the game's autoplay fight in a window
-/// (frame time percentiles and the screens of pixels it fills per frame, from its report), then, in the same run, a
-/// minimal program that clears and blends that many full-screen layers. Needs a display (run under xvfb-run);
-/// --size WxH and --lp-threads N (Mesa's software rasteriser threads) pass on to both.
+/// The window's frames against what this renderer can do at all. The game plays a scripted road on the fixed frame
+/// step (the same frames on every machine): the main menu, the select screen, then a seeded autoplay fight from its
+/// start through its result screen. For each screen its report gives the frame time percentiles and the screens of
+/// pixels a frame fills; a minimal program that clears and blends that many full-screen layers then gives the floor.
+/// Needs a display (run under xvfb-run); --size WxH and --lp-threads N (Mesa's software rasteriser threads) pass on
+/// to both.
 /// </summary>
 public static class RenderBench
 {
     private const string MinimalFlag = "--minimal-frame";
+    /// <summary>The screens measured, as the game's report names them.</summary>
+    private static readonly string[] Screens = ["fight", "result", "menu", "select"];
 
     public static IEnumerable<(string name, double value, string unit)> Run(bool quick, string[] args)
     {
@@ -24,7 +28,7 @@ public static class RenderBench
         }
         string size = Option(args, "--size") ?? "1280x720";
         string? threads = Option(args, "--lp-threads");
-        int frames = quick ? 1200 : 3000;
+        int frames = quick ? 600 : 1500;
         string? game = GameExecutable();
         if (game is null)
         {
@@ -32,28 +36,62 @@ public static class RenderBench
             yield break;
         }
 
-        var fight = RunReport(game, ["--size", size, "--no-vsync", "--scene", "3", "--fighters", "1004,1006", "--autoplay", "--seed", "5",
-            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--report", "-",
-            "--data-dir", Path.Combine(Path.GetTempPath(), "sevenfold-render-bench-" + Environment.ProcessId)], size, threads);
-        if (fight is null) yield break;
-        var times = fight["frameTimeMs"]!;
-        double layers = (double?)fight["drawing"]?["layersPerFrame"]?["3"] ?? 0;
-        double p50 = (double)times["p50"]!, p95 = (double)times["p95"]!, p99 = (double)times["p99"]!;
+        string dir = Path.Combine(Path.GetTempPath(), "sevenfold-render-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(dir);
+        string script = Path.Combine(dir, "road.txt");
+        File.WriteAllText(script, Road(quick ? 180 : 480));
+        var road = RunReport(game, ["--size", size, "--no-vsync", "--fixed-dt", "0.016667", "--autoplay", "--seed", "5",
+            "--script", script, "--report", "-", "--data-dir", dir], size, threads);
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+        if (road is null) yield break;
 
-        var minimal = RunReport(Environment.ProcessPath!, [.. SelfArgs(), MinimalFlag, "--layers", layers.ToString("0.###", CultureInfo.InvariantCulture),
-            "--size", size, "--frames", frames.ToString(CultureInfo.InvariantCulture)], size, threads);
-        if (minimal is null) yield break;
-        double limit = (double)minimal["p50"]!, limitP99 = (double)minimal["p99"]!;
-
-        yield return ("render.fightP50Ms", p50, "ms");
-        yield return ("render.fightP95Ms", p95, "ms");
-        yield return ("render.fightP99Ms", p99, "ms");
-        yield return ("render.layers", layers, "screens/frame");
-        yield return ("render.limitMs", limit, "ms");
-        yield return ("render.limitP99Ms", limitP99, "ms");
-        yield return ("render.ratio", p50 / limit, "x");
-        yield return ("render.ratioP99", p99 / limitP99, "x");
+        var memory = road["memory"];
+        yield return ("startup.firstFrameSeconds", (double)road["firstFrameSeconds"]!, "s from process start to the first menu frame");
+        yield return ("memory.peakRssMB", (double)memory!["peakRssMB"]!, "MB, the whole road");
+        foreach (var (screen, steady) in memory["steadyRssMB"]!.AsObject())
+            yield return ($"memory.steadyRssMB.{screen}", (double)steady!, "MB, median once a second");
+        yield return ("memory.managedLiveMB", (double)memory["managedLiveMB"]!, "MB at the end of the road");
+        foreach (var screen in Screens)
+        {
+            var times = road["frameTimeMsByScreen"]?[screen];
+            double? layers = (double?)road["drawing"]?["layersPerScreen"]?[screen];
+            if (times is null || layers is null)
+            {
+                Console.Error.WriteLine($"render: the road showed no {screen} screen");
+                continue;
+            }
+            double p50 = (double)times["p50"]!, p99 = (double)times["p99"]!;
+            var minimal = RunReport(Environment.ProcessPath!, [.. SelfArgs(), MinimalFlag, "--layers", layers.Value.ToString("0.###", CultureInfo.InvariantCulture),
+                "--size", size, "--frames", frames.ToString(CultureInfo.InvariantCulture)], size, threads);
+            if (minimal is null) yield break;
+            double limit = (double)minimal["p50"]!;
+            yield return ($"render.{screen}.p50Ms", p50, $"ms over {(int)times["frames"]!} frames");
+            yield return ($"render.{screen}.p99Ms", p99, "ms");
+            yield return ($"render.{screen}.layers", layers.Value, "screens/frame, clipped to the window");
+            yield return ($"render.{screen}.limitMs", limit, "ms, the minimal program's p50 for that many layers");
+            yield return ($"render.{screen}.ratio", p50 / limit, "x");
+        }
     }
+
+    // Menu and select screens held for a while, then one 1 PLAYER fight (the computer plays both sides) to its result.
+    private static string Road(int holdFrames) => $"""
+        scene 0
+        waitfor btn_1player
+        wait {holdFrames}
+        click btn_1player
+        scene 2
+        waitfor btn_select
+        wait {holdFrames}
+        click btn_select
+        waitfor btn_fight
+        wait 30
+        click btn_fight
+        scene 3
+        waitfor btn_continue|btn_lose_continue 9000
+        wait {holdFrames}
+        quit
+
+        """;
 
     /// <summary>True when this process was started to run the minimal frame (it then prints its figures and ends).</summary>
     public static bool IsMinimalRun(string[] args) => args.Contains(MinimalFlag);

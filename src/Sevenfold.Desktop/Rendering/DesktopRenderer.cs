@@ -21,9 +21,14 @@ internal sealed class DesktopRenderer : IRenderBackend
             foreach (var (scene, count) in TextureCache.RasterisedWhileDrawing) late[Key(scene)] = count;
             var layers = new JsonObject();
             foreach (var (scene, average) in FillStats.Average()) layers[Key(scene)] = Math.Round(average, 3);
+            var byScreen = new JsonObject();
+            foreach (var (screen, average) in FillStats.AverageByScreen()) byScreen[screen] = Math.Round(average, 3);
             var density = new JsonObject();
             foreach (var (scene, texels) in FillStats.LargeTextureDensity()) density[Key(scene)] = Math.Round(texels, 3);
-            return new JsonObject { ["rasterisedWhileDrawing"] = late, ["layersPerFrame"] = layers, ["largeTexelsPerPixel"] = density };
+            return new JsonObject
+            {
+                ["rasterisedWhileDrawing"] = late, ["layersPerFrame"] = layers, ["layersPerScreen"] = byScreen, ["largeTexelsPerPixel"] = density,
+            };
         });
     }
 

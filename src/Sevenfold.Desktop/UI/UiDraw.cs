@@ -35,6 +35,7 @@ public static class UiDraw
         var window = new Vector2(windowWidth, windowHeight);
         _scale = CanvasUtility.ScaleFor(window);
         _canvasToScreen = new Matrix3x2(_scale, 0f, 0f, -_scale, windowWidth * 0.5f, windowHeight * 0.5f);
+        UiPrimitives.Window = window;
         var canvases = Canvas.RefreshAll();
         if (canvases.Count == 0) return;
 

@@ -30,11 +30,27 @@ internal static class UiPrimitives
     /// <summary>Local units per window pixel under the current matrix (for one-pixel soft edges).</summary>
     public static float UnitsPerPixel => _unitsPerPixel;
 
-    // Window pixels a shape of this local area covers, for the fill count.
-    private static void CountArea(float localArea)
+    /// <summary>The window's size in pixels: the fill count keeps only what lies inside it.</summary>
+    public static Vector2 Window { get; set; } = new(float.MaxValue, float.MaxValue);
+
+    // Window pixels the local rectangle covers, clipped to the window, for the fill count: a veil far larger than
+    // the screen fills one screen, not the rectangle's size.
+    private static void CountArea(float x0, float y0, float x1, float y1)
     {
-        if (Target is { } shapes) shapes.Area += localArea * _pixelsPerArea;
-        else Rendering.FillStats.Add(localArea * _pixelsPerArea);
+        float area = MathF.Abs((x1 - x0) * (y1 - y0)) * _pixelsPerArea;
+        if (area <= 0f) return;
+        var a = Vector2.Transform(new Vector2(x0, y0), _toScreen);
+        var b = Vector2.Transform(new Vector2(x1, y0), _toScreen);
+        var c = Vector2.Transform(new Vector2(x1, y1), _toScreen);
+        var d = Vector2.Transform(new Vector2(x0, y1), _toScreen);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        float box = (max.X - min.X) * (max.Y - min.Y);
+        float inside = MathF.Max(0f, MathF.Min(max.X, Window.X) - MathF.Max(min.X, 0f)) * MathF.Max(0f, MathF.Min(max.Y, Window.Y) - MathF.Max(min.Y, 0f));
+        // A turned shape fills its bounding box only in part: keep that share of what is inside.
+        if (box > 0f) area *= MathF.Min(1f, inside / box);
+        if (Target is { } shapes) shapes.Area += area;
+        else Rendering.FillStats.Add(area);
     }
 
     public static Color ToRaylib(EngineColor c) => new(
@@ -94,7 +110,7 @@ internal static class UiPrimitives
         float outlineWidth, int outline)
     {
         Start(texture, 6, UiShader.Glyph(outlineWidth, outline));
-        CountArea(MathF.Abs((x1 - x0) * (y1 - y0)));
+        CountArea(x0, y0, x1, y1);
         QuadVertices(x0, y0, x1, y1, u0, v0, u1, v1, c);
         Stop();
     }
@@ -103,7 +119,7 @@ internal static class UiPrimitives
     public static void Quad(uint texture, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color c)
     {
         Start(texture, 6, UiShader.Plain);
-        CountArea(MathF.Abs((x1 - x0) * (y1 - y0)));
+        CountArea(x0, y0, x1, y1);
         QuadVertices(x0, y0, x1, y1, u0, v0, u1, v1, c);
         Stop();
     }
@@ -113,7 +129,7 @@ internal static class UiPrimitives
     {
         if (points.Length < 3) return;
         Start(texture, 3 * (points.Length - 2), UiShader.Plain);
-        CountArea(uvRect.width * uvRect.height);
+        CountArea(uvRect.x, uvRect.y, uvRect.x + uvRect.width, uvRect.y + uvRect.height);
         for (int i = 1; i < points.Length - 1; i++)
         {
             TexVertex(points[0], uvRect, c);
@@ -142,7 +158,7 @@ internal static class UiPrimitives
         int n = Outline(_outer, x0, y0, x1, y1, radius, segments);
         var centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
         bool hasRim = rimWidth > 0f && rim.A > 0;
-        CountArea(w * h);
+        CountArea(x0, y0, x1, y1);
         if (fill.A > 0)
         {
             Start(white, 3 * n, UiShader.Plain);

@@ -51,7 +51,8 @@ public static class ScenePreparation
         var sprites = all.Where(s => !s.IsPrepared).OrderByDescending(s => (long)s.width * s.height).ToArray();
         var clips = ClipsFor(sceneIndex).Distinct().ToArray();
         var work = new List<Action>(sprites.Length + clips.Length);
-        foreach (var clip in clips)
+        // The longest songs first: each is one item, so one begun last would hold up the whole preparation.
+        foreach (var clip in clips.OrderByDescending(c => c.samplesCount))
             if (!clip.IsPrepared) work.Add(clip.Prepare);
         foreach (var sprite in sprites) work.Add(() => sprite.GetPixels());
         // A window takes the textures on the main thread too, so no frame of the scene has to.
@@ -62,7 +63,9 @@ public static class ScenePreparation
 
         int done = 0;
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
-        var background = Task.Run(() => Parallel.ForEach(work, options, item =>
+        // Items handed out one at a time, in order: a list split into fixed ranges left one thread with a run of songs.
+        var queue = System.Collections.Concurrent.Partitioner.Create(work, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        var background = Task.Run(() => Parallel.ForEach(queue, options, item =>
         {
             item();
             Interlocked.Increment(ref done);
@@ -71,6 +74,8 @@ public static class ScenePreparation
         if (Application.isHeadless) ((IAsyncResult)background).AsyncWaitHandle.WaitOne();
         while (!background.IsCompleted) yield return Volatile.Read(ref done) / (float)total;
         if (background.IsFaulted) Log.Error($"preparing scene {sceneIndex}: {background.Exception?.GetBaseException().Message}");
+        // The synthesis scratch goes before the textures come, so the two never add up.
+        if (renderer is not null) MemorySampler.Compact();
 
         const int UploadsPerFrame = 8;
         for (int i = 0; i < clips.Length; i++)
