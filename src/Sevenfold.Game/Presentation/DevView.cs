@@ -27,8 +27,12 @@ public class DevView : Behaviour
     private static DevView? _current;
     private readonly List<ActionTrigger> _boxes = new(16);
 
-    /// <summary>True while the development keys work: the whole run with --dev-keys, else while the view is on.</summary>
-    public static bool KeysActive => GameSetting.devKeys || (_current.IsAlive() && _current!.visible);
+    /// <summary>
+    /// True while the development keys work: the whole run with --dev-keys, else while the view is on; in a
+    /// two-player game (its room list too) only with --dev-keys, so one player's F1 cannot end a round alone.
+    /// </summary>
+    public static bool KeysActive => GameSetting.devKeys
+        || (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER && _current.IsAlive() && _current!.visible);
 
     protected override void Awake()
     {

@@ -178,4 +178,18 @@ public sealed class HostRulesTests
         Assert.Empty(GameObject.FindObjectsOfType<Actor>());
         Assert.Equal(2, spawner.refusals.Count);
     }
+
+    [Fact]
+    public void A_knock_out_key_from_the_other_device_is_refused_by_a_host_without_development_keys()
+    {
+        using var rig = new HostRig();
+        var actor = rig.Spawn(Fighter).GetComponent<Actor>()!;
+        int hp = actor.myActorData.HP;
+
+        actor.DevKnockOut(other: false);
+        rig.Host.RunFrames(3);
+
+        Assert.Equal(hp, actor.myActorData.HP);
+        Assert.Equal(1, actor.refusals.Count);
+    }
 }
