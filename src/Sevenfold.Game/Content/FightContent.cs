@@ -20,9 +20,6 @@ public static class FightContent
     /// <summary>Full time of a match in seconds.</summary>
     public const int MatchSeconds = 60;
 
-    /// <summary>Round pictures of the two-player banner: more than a match can have rounds.</summary>
-    public const int RoundPictures = 9;
-
     /// <summary>The clock of each new fight or round (a launch option may shorten it for demos and tests).</summary>
     public static int RoundSeconds { get; set; } = MatchSeconds;
 
@@ -92,7 +89,7 @@ public static class FightContent
         var number = UIFactory.CreateImage(rounds.transform, "number", new Vector2(145f, 12f),
             new Vector2(HudArt.RoundNumberWidth, HudArt.RoundNumberHeight), null, Color.clear);
         number.raycastTarget = false;
-        var pictures = new Sprite[RoundPictures];
+        var pictures = new Sprite[HudArt.RoundNumbers];
         for (int i = 0; i < pictures.Length; i++) pictures[i] = HudArt.RoundNumber(i + 1);
         banner.gameObject.AddComponent(new UIFight { numberSprites = pictures });
 

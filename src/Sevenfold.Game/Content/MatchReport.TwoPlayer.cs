@@ -27,15 +27,11 @@ public static partial class MatchReport
             ["rounds"] = rounds,
             ["roundWins"] = new JsonArray(match?.Player1WinCount ?? 0, match?.Player2WinCount ?? 0),
             ["draws"] = match?.drawCount ?? 0,
-            ["result"] = match is null || !match.isResult() ? null : (LocalWon(match) ? "win" : "lose"),
+            ["result"] = match is null || !match.isResult() ? null : (match.LocalWon ? "win" : "lose"),
             ["isHost"] = GameManager.isHostDevice,
             ["net"] = NetReport.Build(),
             ["refusedCommands"] = CommandRefusals.Total,
             ["seed"] = Seed,
         };
     }
-
-    // As the result screen decides it: a drawn match is the host's page of the two, one with no round won nobody's.
-    private static bool LocalWon(GameMatchManager match) =>
-        !match.NoRoundWon && (match.isPlayer2Win ? !GameManager.isHostDevice : GameManager.isHostDevice);
 }

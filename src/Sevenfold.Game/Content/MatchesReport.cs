@@ -21,14 +21,13 @@ public static class MatchesReport
     {
         if (_matches.Count >= MaxMatches) return;
         var rounds = new JsonArray(match.roundWinners.Select(w => (JsonNode)new JsonObject { ["winner"] = w.ToString() }).ToArray());
-        bool won = match.isPlayer2Win ? !GameManager.isHostDevice : GameManager.isHostDevice;
         _matches.Add(new JsonObject
         {
             ["rounds"] = rounds,
             ["roundWins"] = new JsonArray(match.Player1WinCount, match.Player2WinCount),
             ["draws"] = match.drawCount,
             ["winner"] = match.MatchWinner.ToString(),
-            ["result"] = won ? "win" : "lose",
+            ["result"] = match.LocalWon ? "win" : "lose",
         });
     }
 

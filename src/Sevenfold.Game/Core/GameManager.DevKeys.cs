@@ -6,7 +6,9 @@ using Sevenfold.Game.Presentation;
 namespace Sevenfold.Game.Core;
 
 // The development keys of the fight: G and R knock a side out, Space freezes the fight. They work only while
-// the developer view is on or the run was started with --dev-keys.
+// the developer view is on or the run was started with --dev-keys; in a two-player game only with --dev-keys,
+// and then G and R knock out through the host, so both devices count the same round, and Space does nothing
+// (one device's time cannot stand still alone).
 public partial class GameManager
 {
     private bool _frozen;
@@ -17,8 +19,13 @@ public partial class GameManager
     private void ReadKnockOutKeys()
     {
         if (!DevView.KeysActive) return;
-        if (Input.GetKeyDown(KeyCode.G))
-            OnActorDead(GameSetting.gameMode == GameMode.MULTIPLE_PLAYER ? Player_1 : AI);
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
+        {
+            if (Input.GetKeyDown(KeyCode.G)) myLocalPlayer?.DevKnockOut(other: true);
+            if (Input.GetKeyDown(KeyCode.R)) myLocalPlayer?.DevKnockOut(other: false);
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.G)) OnActorDead(AI);
         if (Input.GetKeyDown(KeyCode.R)) OnActorDead(Player);
     }
 
@@ -26,7 +33,8 @@ public partial class GameManager
     // button (the menus' press key) is the menu's, not the freeze's.
     private void ReadFreezeKey()
     {
-        if (!DevView.KeysActive || !Input.GetKeyDown(KeyCode.Space) || UINavigation.keyUsedThisFrame) return;
+        if (!DevView.KeysActive || GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) return;
+        if (!Input.GetKeyDown(KeyCode.Space) || UINavigation.keyUsedThisFrame) return;
         if (IsFrozen) Unfreeze();
         else if (m_GameStatus == GameStatus.GAME)
         {

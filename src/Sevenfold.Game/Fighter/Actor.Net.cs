@@ -23,6 +23,7 @@ public partial class Actor
     private readonly NetMethod0 _cmdRebounce;
     private readonly NetMethod<int> _cmdSendDamage;
     private readonly NetMethod<int> _cmdSendHeavyDamage;
+    private readonly NetMethod<bool> _cmdDevKnockOut;
     private readonly NetMethod<int> _rpcSetDeriction;
     private readonly NetMethod<int> _rpcActorCostMP;
     private readonly NetMethod0 _rpcRebounce;
@@ -58,6 +59,7 @@ public partial class Actor
         _cmdRebounce = Command(5, nameof(CmdRebounce), HostRebounce);
         _cmdSendDamage = Command(6, nameof(CmdSendDamageMessageToServer), NetCodec.PackedInt, HostDamage);
         _cmdSendHeavyDamage = Command(7, nameof(CmdSendHeavyDamageToServer), NetCodec.PackedInt, HostHeavyDamage);
+        _cmdDevKnockOut = Command(8, nameof(DevKnockOut), NetCodec.Bool, HostDevKnockOut);
         _rpcSetDeriction = Call(1, nameof(RpcSetDeriction), NetCodec.FixedInt, RpcSetDeriction);
         _rpcActorCostMP = Call(2, nameof(RpcActorCostMP), NetCodec.PackedInt, RpcActorCostMP);
         _rpcRebounce = Call(3, nameof(RpcRebounce), RpcRebounce);
@@ -281,6 +283,29 @@ public partial class Actor
         if (!_hostDamage) return refusals.Refuse(name, command, "damage is decided by the host only");
         if (damageVal < 0) return refusals.Refuse(name, command, "damage is negative");
         return true;
+    }
+
+    /// <summary>
+    /// The development keys G (<paramref name="other"/>) and R of a two-player game: the host knocks out the other
+    /// fighter or this one with damage of its own, so both devices see the same knock-out. The host does it only
+    /// when its own run has the development keys.
+    /// </summary>
+    public void DevKnockOut(bool other)
+    {
+        if (MaySend) _cmdDevKnockOut.Invoke(other);
+    }
+
+    private void HostDevKnockOut(bool other)
+    {
+        if (!GameSetting.devKeys)
+        {
+            refusals.Refuse(name, nameof(DevKnockOut), "the host runs without development keys");
+            return;
+        }
+        var gm = GameManager.Instance;
+        var target = !other ? this : gm?.Player_1 == this ? gm.Player_2 : gm?.Player_1;
+        if (!target.IsAlive() || target!.myActorData.HP <= 0) return;
+        target.HostIssuesDamage(target._cmdSendDamage, target.myActorData.HP);
     }
 
     public void RpcCallClientDamage(int damageVal)

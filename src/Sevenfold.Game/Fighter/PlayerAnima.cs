@@ -74,31 +74,37 @@ public class PlayerAnima : NetworkBehaviour
     /// <summary>Host: checks the trigger's name and echoes it to every device.</summary>
     public void CmdPlayTrigger(string animaName)
     {
-        if (!HostChecks.HasParameter(_animator, animaName, AnimatorParameterType.Trigger))
-        {
-            refusals.Refuse(name, nameof(CmdPlayTrigger), "no such trigger");
-            return;
-        }
+        if (Refused(nameof(CmdPlayTrigger), JudgeTrigger(animaName))) return;
         _rpcPlayTrigger.Invoke(animaName);
     }
 
     /// <summary>Host: checks the float's name and value and echoes it to every device.</summary>
     public void CmdPlayFloat(string animaName, float val)
     {
-        if (!HostChecks.HasParameter(_animator, animaName, AnimatorParameterType.Float))
-        {
-            refusals.Refuse(name, nameof(CmdPlayFloat), "no such float");
-            return;
-        }
-        if (!HostChecks.IsFinite(val) || MathF.Abs(val) > HostChecks.WorldLimit)
-        {
-            refusals.Refuse(name, nameof(CmdPlayFloat), "value out of range");
-            return;
-        }
+        if (Refused(nameof(CmdPlayFloat), JudgeFloat(animaName, val))) return;
         _rpcPlayFloat.Invoke(animaName, val);
     }
 
-    public void RpcPlayTrigger(string animaName) => _animator?.SetTrigger(animaName);
+    // The other device judges what the host sends by the same rules.
+    public void RpcPlayTrigger(string animaName)
+    {
+        if (!Refused(nameof(RpcPlayTrigger), JudgeTrigger(animaName))) _animator?.SetTrigger(animaName);
+    }
 
-    public void RpcPlayFloat(string animaName, float val) => _animator?.SetFloat(animaName, val);
+    public void RpcPlayFloat(string animaName, float val)
+    {
+        if (!Refused(nameof(RpcPlayFloat), JudgeFloat(animaName, val))) _animator?.SetFloat(animaName, val);
+    }
+
+    private string? JudgeTrigger(string animaName) =>
+        HostChecks.HasParameter(_animator, animaName, AnimatorParameterType.Trigger) ? null : "no such trigger";
+
+    private string? JudgeFloat(string animaName, float val)
+    {
+        if (!HostChecks.HasParameter(_animator, animaName, AnimatorParameterType.Float)) return "no such float";
+        if (!HostChecks.IsFinite(val) || MathF.Abs(val) > HostChecks.WorldLimit) return "value out of range";
+        return null;
+    }
+
+    private bool Refused(string request, string? reason) => reason is not null && !refusals.Refuse(name, request, reason);
 }

@@ -116,6 +116,12 @@ public class GameMatchManager : Behaviour
     /// <summary>Neither side has won a round (all drawn so far).</summary>
     public bool NoRoundWon => Player1WinCount == 0 && Player2WinCount == 0;
 
+    /// <summary>
+    /// This device's player won the decided match, as the result screen shows it: a drawn match is the host's,
+    /// one where nobody won a round nobody's.
+    /// </summary>
+    public bool LocalWon => !NoRoundWon && (isPlayer2Win ? !GameManager.isHostDevice : GameManager.isHostDevice);
+
     /// <summary>True once the match is decided or every round has been played.</summary>
     public bool isResult() => isPlayer1Win || isPlayer2Win || isDraw || currentRound >= maxRound;
 

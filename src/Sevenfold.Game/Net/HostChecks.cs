@@ -6,8 +6,8 @@ using Sevenfold.Game.Presentation;
 namespace Sevenfold.Game.Net;
 
 /// <summary>
-/// What the host accepts from the other device's commands before it acts on them: known fighter ids, MP costs
-/// within the fighter's maximum, a facing of Left or Right, the tag of the sender's own side, animator
+/// What the host accepts from the other device's commands before it acts on them (the fight's rules, MP and
+/// cooldowns, are <see cref="HostRules"/>): known fighter ids, a facing of Left or Right, the tag of the sender's own side, animator
 /// parameters the fighter has, finite vectors with positions inside the stage's walls, texts within their caps.
 /// </summary>
 public static class HostChecks
@@ -27,8 +27,6 @@ public static class HostChecks
 
     public static bool IsKnownFighterId(string? id) => id is { Length: <= FighterIdCap } && FighterIds.Contains(id);
 
-    public static bool IsMpCost(int mp, int maxMp) => mp >= 0 && mp <= maxMp;
-
     public static bool IsFacing(int d) => d == (int)Fighter.Actor.Deriction.Left || d == (int)Fighter.Actor.Deriction.Right;
 
     /// <summary>The fighter tag that belongs to a connection: the host's own is Player_1, the other Player_2.</summary>
@@ -46,10 +44,8 @@ public static class HostChecks
 
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    /// <summary>A finite vector with every part within <see cref="WorldLimit"/> (velocities and scales).</summary>
+    /// <summary>A finite vector with every part within <see cref="WorldLimit"/> (velocities).</summary>
     public static bool IsBounded(Vector2 v) => IsFinite(v) && MathF.Abs(v.X) <= WorldLimit && MathF.Abs(v.Y) <= WorldLimit;
-
-    public static bool IsBounded(Vector3 v) => IsBounded(new Vector2(v.X, v.Y)) && MathF.Abs(v.Z) <= WorldLimit;
 
     /// <summary>
     /// A position a client reported: false (counted in <paramref name="refusals"/>) when it is not finite,

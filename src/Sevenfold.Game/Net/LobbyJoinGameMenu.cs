@@ -95,7 +95,8 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
     protected override void Update()
     {
         base.Update();
-        if (Input.GetKeyDown(KeyCode.H))
+        // A development key: made-up rooms for the list.
+        if (Presentation.DevView.KeysActive && Input.GetKeyDown(KeyCode.H))
         {
             AddGameHouse("Player:" + debugAddressPrefix + testIPIndex.ToString(CultureInfo.InvariantCulture) + ":8888");
             testIPIndex++;

@@ -27,9 +27,14 @@ public class DevView : Behaviour
     private static DevView? _current;
     private readonly List<ActionTrigger> _boxes = new(16);
 
-    /// <summary>True while the development keys work: the whole run with --dev-keys, else while the view is on.</summary>
-    /// <remarks>A replay being watched is never changed by them.</remarks>
-    public static bool KeysActive => (GameSetting.devKeys || (_current.IsAlive() && _current!.visible)) && !Replays.ReplayPlayback.IsPlaying;
+    /// <summary>
+    /// True while the development keys work: the whole run with --dev-keys, else while the view is on; in a
+    /// two-player game (its room list too) only with --dev-keys, so one player's F1 cannot end a round alone.
+    /// A replay being watched is never changed by them.
+    /// </summary>
+    public static bool KeysActive => (GameSetting.devKeys
+        || (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER && _current.IsAlive() && _current!.visible))
+        && !Replays.ReplayPlayback.IsPlaying;
 
     protected override void Awake()
     {

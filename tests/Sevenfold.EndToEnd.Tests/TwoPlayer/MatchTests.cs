@@ -58,6 +58,8 @@ public class MatchTests(ITestOutputHelper output)
         AssertAgreeingMatch(run, host, client);
         var net = client.Report()["match"]!["net"]!;
         output.WriteLine($"client link: {net.ToJsonString()}; relay: {relay.Counters}");
+        // Honest play is never refused by the host's rules, even when the link holds presses back.
+        Assert.Equal((0, 0), ((int)host.Report()["match"]!["refusedCommands"]!, (int)client.Report()["match"]!["refusedCommands"]!));
         Assert.True((long)net["packetsLost"]! > 0, "a link that loses a tenth of its datagrams resent none");
         WriteDrift(hostTrace, clientTrace);
     }

@@ -39,8 +39,10 @@ public class RematchTests(ITestOutputHelper output)
             var (hm, cm) = (hostMatches[m]!, clientMatches[m]!);
             foreach (var key in new[] { "rounds", "roundWins", "draws", "winner" }) Assert.Equal(hm[key]!.ToJsonString(), cm[key]!.ToJsonString());
             Assert.InRange(hm["rounds"]!.AsArray().Count, 2, 3);
-            // One device won each match, the other lost it (a drawn match is the host's).
-            Assert.NotEqual((string)hm["result"]!, (string)cm["result"]!);
+            // One device won each match, the other lost it (a drawn match is the host's); a match where nobody won
+            // a round is lost on both and pays nobody.
+            if (hm["roundWins"]!.ToJsonString() == "[0,0]") Assert.Equal(("lose", "lose"), ((string)hm["result"]!, (string)cm["result"]!));
+            else Assert.NotEqual((string)hm["result"]!, (string)cm["result"]!);
             hostWins += (string)hm["result"]! == "win" ? 1 : 0;
             clientWins += (string)cm["result"]! == "win" ? 1 : 0;
         }

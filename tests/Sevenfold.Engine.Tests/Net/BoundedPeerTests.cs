@@ -9,32 +9,27 @@ namespace Sevenfold.Engine.Tests.Net;
 public sealed class BoundedPeerTests : IDisposable
 {
     private const int Frames = 3000;
-    private readonly List<IsolatedWorld> _worlds = new();
+    private readonly WorldSet _worlds = new();
 
-    public void Dispose()
-    {
-        foreach (var w in _worlds) w.Dispose();
-    }
-
-    private IsolatedWorld World(string name)
-    {
-        var w = new IsolatedWorld(name, typeof(WorldDriver));
-        _worlds.Add(w);
-        w.Call("Setup", false, 1, 5.0);
-        return w;
-    }
+    public void Dispose() => _worlds.Dispose();
 
     private static bool Joined(IsolatedWorld host, IsolatedWorld client) =>
         client.Call<bool>("ClientReady") && host.Call<int>("ReadyConnections") == 2;
 
-    [Fact]
-    public void A_spawn_flood_from_the_host_builds_a_handful_and_then_the_client_hangs_up_and_keeps_nothing()
+    private (IsolatedWorld Host, IsolatedWorld Client) JoinedPair()
     {
-        var host = World("host");
-        var client = World("client");
+        var host = _worlds.Make("host");
+        var client = _worlds.Make("client");
         int port = host.Call<int>("StartHost", 0);
         Assert.True(client.Call<bool>("StartClient", port));
         Assert.True(WorldSteps.Until(() => Joined(host, client), Frames, host, client));
+        return (host, client);
+    }
+
+    [Fact]
+    public void A_spawn_flood_from_the_host_builds_a_handful_and_then_the_client_hangs_up_and_keeps_nothing()
+    {
+        var (host, client) = JoinedPair();
 
         int most = 0;
         uint id = 5000;
@@ -55,8 +50,8 @@ public sealed class BoundedPeerTests : IDisposable
     [Fact]
     public void A_silent_connection_is_dropped_and_the_real_player_then_joins()
     {
-        var host = World("host");
-        var client = World("client");
+        var host = _worlds.Make("host");
+        var client = _worlds.Make("client");
         host.Call("SetMaxConnections", 1);
         host.Call("SetReadyTimeout", 1.0);
         int port = host.Call<int>("StartHost", 0);
@@ -95,11 +90,7 @@ public sealed class BoundedPeerTests : IDisposable
     [Fact]
     public void Commands_for_objects_a_client_does_not_own_are_counted_each_time_and_logged_once_per_object()
     {
-        var host = World("host");
-        var client = World("client");
-        int port = host.Call<int>("StartHost", 0);
-        Assert.True(client.Call<bool>("StartClient", port));
-        Assert.True(WorldSteps.Until(() => Joined(host, client), Frames, host, client));
+        var (host, client) = JoinedPair();
         int hosts = host.Call<int>("SpawnFighter", 0, true, 0f);
         Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Contains(hosts), Frames, host, client));
         long before = host.Call<long>("RefusedByHost");

@@ -42,20 +42,11 @@ public sealed class LinkedPair : IDisposable
 public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixture<LinkedPair>
 {
     private const int Frames = 3000;
-    private readonly List<IsolatedWorld> _worlds = new();
+    private readonly WorldSet _worlds = new();
 
-    public void Dispose()
-    {
-        foreach (var w in _worlds) w.Dispose();
-    }
+    public void Dispose() => _worlds.Dispose();
 
-    private IsolatedWorld World(string name)
-    {
-        var w = new IsolatedWorld(name, typeof(WorldDriver));
-        _worlds.Add(w);
-        w.Call("Setup", false, 1, 5.0);
-        return w;
-    }
+    private IsolatedWorld World(string name) => _worlds.Make(name);
 
     private (IsolatedWorld Host, IsolatedWorld Client, int Port, int Fighter) Pair()
     {

@@ -178,4 +178,36 @@ public sealed class HostRulesTests
         Assert.Empty(GameObject.FindObjectsOfType<Actor>());
         Assert.Equal(2, spawner.refusals.Count);
     }
+
+    [Fact]
+    public void A_knock_out_key_from_the_other_device_is_refused_by_a_host_without_development_keys()
+    {
+        using var rig = new HostRig();
+        var actor = rig.Spawn(Fighter).GetComponent<Actor>()!;
+        int hp = actor.myActorData.HP;
+
+        actor.DevKnockOut(other: false);
+        rig.Host.RunFrames(3);
+
+        Assert.Equal(hp, actor.myActorData.HP);
+        Assert.Equal(1, actor.refusals.Count);
+    }
+
+    [Fact]
+    public void The_other_device_judges_the_host_s_animation_values_as_the_host_judges_its()
+    {
+        using var rig = new HostRig();
+        var anima = rig.Spawn(Fighter).GetComponent<PlayerAnima>()!;
+        var animator = anima._animator!;
+        float jump = animator.GetFloat(Constant.AnimaJump);
+
+        anima.RpcPlayFloat(Constant.AnimaJump, 1e9f);
+        anima.RpcPlayFloat(Constant.AnimaAtk, 2f);
+        anima.RpcPlayTrigger("fly");
+        Assert.Equal(jump, animator.GetFloat(Constant.AnimaJump));
+        Assert.Equal(3, anima.refusals.Count);
+
+        anima.RpcPlayFloat(Constant.AnimaJump, jump + 0.5f);
+        Assert.Equal(jump + 0.5f, animator.GetFloat(Constant.AnimaJump));
+    }
 }

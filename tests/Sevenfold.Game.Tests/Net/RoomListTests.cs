@@ -205,7 +205,14 @@ public class RoomListTests
         using var rig = new LobbyRig();
         var join = Join(rig);
         rig.Menu.Tap(KeyCode.H);
-        rig.Menu.Tap(KeyCode.H);
+        Assert.Empty(Shown(join));   // a development key: nothing without --dev-keys
+        Sevenfold.Game.Core.GameSetting.devKeys = true;
+        try
+        {
+            rig.Menu.Tap(KeyCode.H);
+            rig.Menu.Tap(KeyCode.H);
+        }
+        finally { Sevenfold.Game.Core.GameSetting.devKeys = false; }
         var rows = Shown(join);
         Assert.Equal(new[] { "192.168.1.0", "192.168.1.1" }, rows.Select(r => r.ipText!.text));
         Assert.All(rows, r => Assert.Equal("8888", r.portText!.text));

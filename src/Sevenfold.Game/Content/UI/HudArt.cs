@@ -33,6 +33,11 @@ public static class HudArt
         }
         foreach (var name in new[] { RoundWin, RoundLose, RoundEmpty, Coin })
             Resources.Register("Sprites/" + name, () => Get(name));
+        for (int r = 1; r <= RoundNumbers; r++)
+        {
+            int round = r;
+            Resources.Register("Sprites/" + RoundNumberName(round), () => RoundNumber(round));
+        }
     }
 
     /// <summary>The stamp of a grade (0 = S … 4 = D).</summary>
@@ -41,10 +46,15 @@ public static class HudArt
 
     public const int RoundNumberWidth = 140, RoundNumberHeight = 180;
 
+    /// <summary>Round pictures of the two-player banner: more than a match can have rounds.</summary>
+    public const int RoundNumbers = 9;
+
+    private static string RoundNumberName(int round) => "round_number" + round.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The banner's picture of round <paramref name="round"/> (from 1), in the colour of its "ROUND".</summary>
     public static Sprite RoundNumber(int round)
     {
-        string name = "round_number" + round.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string name = RoundNumberName(round);
         return Cached(name, () => ArtCanvas.PixelSprite(name, RoundNumberWidth, RoundNumberHeight, new Vector2(0.5f, 0.5f), 100f,
             c => DrawRoundNumber(c, round)));
     }

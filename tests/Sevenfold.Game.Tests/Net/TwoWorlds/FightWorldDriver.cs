@@ -108,4 +108,13 @@ public sealed class FightWorldDriver
 
     public int MatchNumber() => GameObject.FindObjectOfType<Rematch>()?.matchNumber ?? 0;
     public bool ResultShown() => UIGameResult.Instance is { IsShow: true };
+
+    /// <summary>This copy's --dev-keys.</summary>
+    public void SetDevKeys(bool on) => GameSetting.devKeys = on;
+
+    /// <summary>Taps a key (a <see cref="Engine.Input.KeyCode"/> name) for the next frame.</summary>
+    public void Tap(string key) => _host!.Input.Tap(Enum.Parse<Engine.Input.KeyCode>(key));
+
+    /// <summary>Each finished round's winner, in order.</summary>
+    public string[] RoundWinners() => GameMatchManager.Instance?.roundWinners.Select(w => w.ToString()).ToArray() ?? [];
 }
