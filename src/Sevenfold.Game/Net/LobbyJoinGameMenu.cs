@@ -157,6 +157,8 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
                 selectedGameItem = null;
             }
             RemoveGameHouse(address);
+            Content.LobbyReport.Dropped(address);
+            Log.Info($"room at {address} went quiet: off the list");
         }
     }
 
@@ -171,6 +173,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
         row.DataBind(result);
         gameHouseDict[result.networkAdress] = row;
         Content.LobbyReport.Listed(data);
+        Log.Info($"room listed: {data}");
         if (index == PreGameHouseList.Count - 1)
         {
             maxBrocastHouseCount += RowBatch;
