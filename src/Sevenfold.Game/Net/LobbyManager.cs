@@ -152,6 +152,7 @@ public partial class LobbyManager : NetworkLobbyManager
 
     public void StopHostClbk()
     {
+        Log.Info("lobby: the host left its room; hosting stops");
         if (_isMatchmaking) _disconnectServer = true;
         else Stopping(StopHost);
         StopDiscovery();
