@@ -1,5 +1,6 @@
 namespace Sevenfold.EndToEnd.Tests;
 
+[Collection(OneAtATime.Name)]
 public class CommandLineTests
 {
     [Fact]

@@ -91,6 +91,9 @@ internal static class GameProcess
             _stderr = stderr ?? process.StandardError.ReadToEndAsync();
         }
 
+        /// <summary>The process id (to send it a signal).</summary>
+        public int Id => _process.Id;
+
         public Result Wait(int timeoutSeconds)
         {
             if (!_process.WaitForExit(timeoutSeconds * 1000))

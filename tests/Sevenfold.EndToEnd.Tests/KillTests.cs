@@ -8,6 +8,7 @@ namespace Sevenfold.EndToEnd.Tests;
 /// The game killed at many moments of a change that touches two saves, with every file replace slowed so the
 /// moments lie apart; the next start must find a state the game can be in, never one half-way.
 /// </summary>
+[Collection(OneAtATime.Name)]
 public class KillTests(ITestOutputHelper output)
 {
     private const int Coins = 1000;

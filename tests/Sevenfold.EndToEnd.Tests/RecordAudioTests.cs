@@ -2,6 +2,7 @@ using Sevenfold.Engine.Audio;
 
 namespace Sevenfold.EndToEnd.Tests;
 
+[Collection(OneAtATime.Name)]
 public class RecordAudioTests
 {
     public static TheoryData<string> Pairings => new() { "1001,1002", "1002,1003", "1003,1004", "1004,1005", "1005,1006", "1006,1007", "1007,1001" };

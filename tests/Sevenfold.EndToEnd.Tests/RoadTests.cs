@@ -2,6 +2,7 @@ using System.Xml.Linq;
 
 namespace Sevenfold.EndToEnd.Tests;
 
+[Collection(OneAtATime.Name)]
 public class RoadTests
 {
     private static string ScriptPath(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);

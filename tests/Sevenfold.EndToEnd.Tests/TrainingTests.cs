@@ -3,6 +3,7 @@ using System.Xml;
 
 namespace Sevenfold.EndToEnd.Tests;
 
+[Collection(OneAtATime.Name)]
 public class TrainingTests
 {
     private static readonly string[] Saves = ["GameData.xml", "SelectData.xml"];

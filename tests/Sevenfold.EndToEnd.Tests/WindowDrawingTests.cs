@@ -6,6 +6,7 @@ namespace Sevenfold.EndToEnd.Tests;
 /// A window fight makes no art while it draws, and the stage drawn region by region (empty parts left out, opaque parts unblended, rows under the floor skipped)
 /// must look like the same frame drawn with every sprite as one blended quad.
 /// </summary>
+[Collection(OneAtATime.Name)]
 public class WindowDrawingTests
 {
     [SkippableTheory]

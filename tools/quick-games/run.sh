@@ -4,17 +4,20 @@
 # stalls when either copy has not reached the fight within LIMIT seconds. Prints one line per game and a summary;
 # the exit code is the number of stalls (capped at 100).
 #
-#   tools/quick-games/run.sh [--games 20] [--parallel 4] [--limit 90] [--gap 2]
+#   tools/quick-games/run.sh [--games 20] [--parallel 4] [--limit 90] [--gap 2] [--burn N]
+#
+# --burn N keeps N processor-bound loops running for the whole run, to load the machine further.
 #
 # Build first: dotnet build Sevenfold.sln -c Release
 set -u
-GAMES=20 PARALLEL=4 LIMIT=90 GAP=2
+GAMES=20 PARALLEL=4 LIMIT=90 GAP=2 BURN=0
 while [ $# -gt 0 ]; do
   case "$1" in
     --games) GAMES=$2; shift 2 ;;
     --parallel) PARALLEL=$2; shift 2 ;;
     --limit) LIMIT=$2; shift 2 ;;
     --gap) GAP=$2; shift 2 ;;
+    --burn) BURN=$2; shift 2 ;;
     *) echo "unknown option $1" >&2; exit 100 ;;
   esac
 done
@@ -22,7 +25,9 @@ ROOT=$(cd "$(dirname "$0")/../.." && pwd)
 GAME="$ROOT/src/Sevenfold.Desktop/bin/Release/net10.0/Sevenfold.dll"
 [ -f "$GAME" ] || { echo "build first: $GAME is missing" >&2; exit 100; }
 WORK=$(mktemp -d /tmp/sevenfold-quick-XXXXXX)
-trap 'rm -rf "$WORK"' EXIT
+BURNERS=()
+trap 'for p in "${BURNERS[@]}"; do kill "$p" 2>/dev/null; done; rm -rf "$WORK"' EXIT
+for _ in $(seq 1 "$BURN"); do ( while :; do :; done ) & BURNERS+=($!); done
 
 fought() { python3 - "$1" <<'PY' 2>/dev/null
 import json, sys
@@ -55,14 +60,17 @@ one_game() {
 results="$WORK/results.txt"
 : > "$results"
 n=0
+GAMEPIDS=()
+running() { local k=0 p; for p in "${GAMEPIDS[@]}"; do kill -0 "$p" 2>/dev/null && k=$((k + 1)); done; echo "$k"; }
 for order in host join; do
   for _ in $(seq 1 "$GAMES"); do
     n=$((n + 1))
     one_game "$n" "$order" >> "$results" &
-    while [ "$(jobs -rp | wc -l)" -ge "$PARALLEL" ]; do sleep 0.5; done
+    GAMEPIDS+=($!)
+    while [ "$(running)" -ge "$PARALLEL" ]; do sleep 0.5; done
   done
 done
-wait
+for p in "${GAMEPIDS[@]}"; do wait "$p"; done
 sort -n "$results"
 stalls=$(grep -c STALL "$results")
 echo "games: $n, stalls: $stalls (host-first $(grep -c 'host-first STALL' "$results"), joiner-first $(grep -c 'join-first STALL' "$results"))"

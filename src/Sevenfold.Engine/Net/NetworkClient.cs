@@ -120,9 +120,27 @@ public static partial class NetworkClient
             return false;
         }
         _endpoint = endpoint;
+        _helloTimeoutSeconds = Math.Max(0.2, timeoutMs / 1000.0);
+        _transportUpAt = double.NaN;
         active = true;
         isLocalClient = false;
         return true;
+    }
+
+    // A host whose transport took the link but whose hello never comes (it stopped hosting as the link came up)
+    // would leave this side connecting for ever: after the time-out it counts as a host that did not answer.
+    private static double _helloTimeoutSeconds = 5;
+    private static double _transportUpAt = double.NaN;
+
+    private static void WatchForHello()
+    {
+        if (_helloSeen || double.IsNaN(_transportUpAt) || _endpoint is null) return;
+        if (NetworkSystem.LinkSeconds - _transportUpAt <= _helloTimeoutSeconds) return;
+        _transportUpAt = double.NaN;
+        Log.Warn($"network client: the host took the link but said nothing for {_helloTimeoutSeconds:0.#} s; giving up");
+        var conn = connection ?? new NetworkConnection(-1, "host", null, isLocal: false);
+        conn.isConnected = false;
+        Disconnected?.Invoke(conn, DisconnectReason.Timeout, false);
     }
 
     /// <summary>The host's own client: an in-process link, ready at once in the host's scene.</summary>
@@ -170,6 +188,7 @@ public static partial class NetworkClient
     private static void OnPeerConnected(NetPeer peer)
     {
         // The link is usable once the host's hello (connection id and scene) arrives.
+        _transportUpAt = NetworkSystem.LinkSeconds;
     }
 
     private static void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
@@ -211,6 +230,7 @@ public static partial class NetworkClient
         }
         _endpoint?.Poll();
         connection?.SampleStatistics(NetworkSystem.LinkSeconds);
+        WatchForHello();
     }
 
     internal static void Send()

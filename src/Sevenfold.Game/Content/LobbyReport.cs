@@ -3,7 +3,10 @@ using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Content;
 
-/// <summary>The run report's "lobby" section: this device's LAN address, the messages the lobby showed and the rooms it listed.</summary>
+/// <summary>
+/// The run report's "lobby" section: this device's LAN address, the messages the lobby showed, the rooms it listed
+/// and the rooms that left the list when they went quiet.
+/// </summary>
 public static class LobbyReport
 {
     /// <summary>At most this many messages are kept.</summary>
@@ -11,6 +14,7 @@ public static class LobbyReport
 
     private static readonly List<string> _messages = new();
     private static readonly List<string> _rooms = new();
+    private static readonly List<string> _dropped = new();
     private static JsonArray? _fightEntries;
 
     public static IReadOnlyList<string> Messages => _messages;
@@ -27,6 +31,12 @@ public static class LobbyReport
         if (_rooms.Count < MaxMessages) _rooms.Add(announcement);
     }
 
+    /// <summary>Called by the join panel for each room that left the list because it went quiet (its address).</summary>
+    public static void Dropped(string address)
+    {
+        if (_dropped.Count < MaxMessages) _dropped.Add(address);
+    }
+
     /// <summary>Called when the fight loads: every lobby entry as it stood then (slot, fighter, ready).</summary>
     public static void EnteredFight(IEnumerable<LobbyPlayer> entries) =>
         _fightEntries = new JsonArray(entries.OrderBy(e => e.slot)
@@ -36,6 +46,7 @@ public static class LobbyReport
     {
         _messages.Clear();
         _rooms.Clear();
+        _dropped.Clear();
         _fightEntries = null;
     }
 
@@ -44,6 +55,7 @@ public static class LobbyReport
         ["address"] = LanSetting.hasLan ? LanSetting.deviceAddress : null,
         ["messages"] = Texts(_messages),
         ["roomsListed"] = Texts(_rooms),
+        ["roomsDropped"] = Texts(_dropped),
         ["droppedAnnouncements"] = LobbyJoinGameMenu.Instance?.droppedAnnouncements ?? 0,
         ["fightEntries"] = _fightEntries?.DeepClone(),
     };

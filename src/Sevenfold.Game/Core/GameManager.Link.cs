@@ -48,7 +48,7 @@ public partial class GameManager
     // Every frame of a two-player fight scene.
     private void UpdateLink()
     {
-        // The watcher times the round trip itself a few times a second; the link's own figure until it has.
+        // The link's own round trip, as the transport times it: the same figure the developer view and the report show.
         if (NetReport.Link is { } link) pingBackMS = LinkWatch.Current?.pingMs ?? (int)MathF.Round(link.roundTripMs);
         if (m_GameStatus == GameStatus.GAME && Player_1.IsAlive() && Player_2.IsAlive())
             NetReport.OnFightFrame(Player_1!.transform.position, Player_2!.transform.position);

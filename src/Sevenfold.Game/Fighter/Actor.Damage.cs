@@ -48,7 +48,8 @@ public partial class Actor
         DizzyEnd();
         LookAt(atker);
         NoteAttacker(atker);
-        AddComboed();
+        // In a two-player fight the hit counts when the host's decision reaches every device (OnMyDamage).
+        if (!IsNetworked) AddComboed();
         FreezeEnd();
         if (isDefend)
         {
@@ -93,9 +94,17 @@ public partial class Actor
         OnHeavyDamage(val);
     }
 
-    /// <summary>Takes the HP of a hit, gains MP, shows the number and dies at 0 HP.</summary>
+    /// <summary>
+    /// Takes the HP of a hit, gains MP, shows the number and dies at 0 HP. In a two-player fight every device runs
+    /// it for the damage the host decided, so a light hit is counted on the combo display here, the same on both.
+    /// </summary>
     public void OnMyDamage(int damageVal)
     {
+        if (IsNetworked && !_countingHeavyHit)
+        {
+            _lastAttacker ??= Opponent();
+            AddComboed();
+        }
         statHitsTaken++;
         var data = myActorData;
         data.HP = data.HP - damageVal <= 0 ? 0 : data.HP - damageVal;
@@ -109,10 +118,16 @@ public partial class Actor
         if (data.HP <= 0) Dead();
     }
 
+    // Set while a knock-down's damage is taken: it has counted its hit already.
+    private bool _countingHeavyHit;
+
     public void OnHeavyDamage(int damageVal)
     {
+        if (IsNetworked) _lastAttacker ??= Opponent();
         AddComboed();
-        OnMyDamage(damageVal);
+        _countingHeavyHit = true;
+        try { OnMyDamage(damageVal); }
+        finally { _countingHeavyHit = false; }
     }
 
     public void OnDamageStart() => VelocityX = -2f * derictionInt;

@@ -22,12 +22,16 @@ public sealed class LinkQuality
     public const double WarnAfterSeconds = 3.0;
     /// <summary>Loss is counted over this many seconds of sends.</summary>
     public const double LossWindowSeconds = 3.0;
+    /// <summary>The round trip shown is the median of the link's figures over this many seconds.</summary>
+    public const double RoundTripWindowSeconds = 2.0;
     /// <summary>Fewer datagrams than this in the window (a second of probes) say nothing about loss.</summary>
     public const long MinPacketsForLoss = 60;
 
     public enum Grade { Good, Fair, Poor }
 
     private readonly Queue<(double time, long sent, long arrived)> _window = new();
+    private readonly Queue<(double time, float rtt)> _rtts = new();
+    private readonly List<float> _sorted = new();
     private double _badSince = double.NaN;
     private long _firstGap = long.MinValue;
 
@@ -70,10 +74,19 @@ public sealed class LinkQuality
         datagramsLost = Math.Max(datagramsLost, gap - _firstGap);
     }
 
-    /// <summary>One look at the link at <paramref name="now"/> (seconds of real time) with its round trip.</summary>
+    /// <summary>
+    /// One look at the link at <paramref name="now"/> (seconds of real time) with the transport's round trip. The
+    /// figure kept is the median of the last two seconds' looks: a ping whose answer was lost is timed from its first
+    /// sending and reads a whole ping interval long, which is loss, not distance.
+    /// </summary>
     public void Sample(double now, float rttMs)
     {
-        roundTripMs = float.IsFinite(rttMs) ? Math.Max(0f, rttMs) : 0f;
+        _rtts.Enqueue((now, float.IsFinite(rttMs) ? Math.Max(0f, rttMs) : 0f));
+        while (_rtts.Count > 1 && now - _rtts.Peek().time > RoundTripWindowSeconds) _rtts.Dequeue();
+        _sorted.Clear();
+        foreach (var (_, rtt) in _rtts) _sorted.Add(rtt);
+        _sorted.Sort();
+        roundTripMs = _sorted[_sorted.Count / 2];
         isBad = roundTripMs >= BadRoundTripMs || lossPercent >= (isBad ? GoodAgainLossPercent : BadLossPercent);
         if (!isBad) _badSince = double.NaN;
         else if (double.IsNaN(_badSince)) _badSince = now;
@@ -84,6 +97,7 @@ public sealed class LinkQuality
     public void Reset()
     {
         _window.Clear();
+        _rtts.Clear();
         _badSince = double.NaN;
         _firstGap = long.MinValue;
         roundTripMs = lossPercent = incomingLossPercent = 0f;

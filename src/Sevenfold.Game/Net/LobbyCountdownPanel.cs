@@ -4,17 +4,24 @@ using Sevenfold.Engine.UI;
 
 namespace Sevenfold.Game.Net;
 
-/// <summary>The countdown before the fight: "Match Starting in " and the seconds left; 0 hides it.</summary>
+/// <summary>
+/// The countdown before the fight: "Match Starting in " and the seconds left; 0 hides it. When it has run out the
+/// panel says the match is starting until the fight has loaded (that takes a moment), so the lobby never stands
+/// there saying nothing.
+/// </summary>
 public class LobbyCountdownPanel : Behaviour
 {
     public const string Prefix = "Match Starting in ";
+    public const string StartingText = "Match Starting...";
+    /// <summary>The value the host sends when the countdown has run out and the fight is being loaded.</summary>
+    public const int Starting = -1;
 
     public Text? UIText;
 
     /// <summary>Shows the seconds left, or hides the panel at 0.</summary>
     public void Show(int seconds)
     {
-        if (UIText is not null) UIText.text = Prefix + seconds.ToString(CultureInfo.InvariantCulture);
+        if (UIText is not null) UIText.text = seconds == Starting ? StartingText : Prefix + seconds.ToString(CultureInfo.InvariantCulture);
         gameObject.SetActive(seconds != 0);
         if (seconds != 0) transform.SetAsLastSibling();
     }

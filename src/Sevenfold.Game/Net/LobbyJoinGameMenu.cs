@@ -158,6 +158,8 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
                 selectedGameItem = null;
             }
             RemoveGameHouse(address);
+            Content.LobbyReport.Dropped(address);
+            Log.Info($"room at {address} went quiet: off the list");
         }
     }
 
@@ -172,6 +174,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
         row.DataBind(result);
         gameHouseDict[result.networkAdress] = row;
         Content.LobbyReport.Listed(data);
+        Log.Info($"room listed: {data}");
         if (index == PreGameHouseList.Count - 1)
         {
             maxBrocastHouseCount += RowBatch;

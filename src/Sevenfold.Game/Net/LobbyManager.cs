@@ -152,6 +152,7 @@ public partial class LobbyManager : NetworkLobbyManager
 
     public void StopHostClbk()
     {
+        Log.Info("lobby: the host left its room; hosting stops");
         if (_isMatchmaking) _disconnectServer = true;
         else Stopping(StopHost);
         StopDiscovery();
@@ -220,7 +221,9 @@ public partial class LobbyManager : NetworkLobbyManager
                 foreach (var entry in Entries()) entry.RpcUpdateCountdown(Math.Max(shown, 0));
             }
         }
-        foreach (var entry in Entries()) entry.RpcUpdateCountdown(0);
+        foreach (var entry in Entries()) entry.RpcUpdateCountdown(LobbyCountdownPanel.Starting);
+        // The host's own call would come after its fight has loaded: it shows the words at once.
+        countdownPanel?.Show(LobbyCountdownPanel.Starting);
         countingDown = false;
         ServerChangeScene(GameSetting.level_play);
     }

@@ -77,8 +77,10 @@ public class LobbyPlayer : NetworkLobbyPlayer
 
     private static void RpcUpdateCountdownBody(int countdown)
     {
-        // The host counts down from a few seconds; anything else is shown clamped.
-        LobbyManager.s_Singleton?.countdownPanel?.Show(Math.Clamp(countdown, 0, 99));
+        // The host counts down from a few seconds, then says the fight is loading (words that come once the fight
+        // is there are too late to show); anything else is shown clamped.
+        if (countdown == LobbyCountdownPanel.Starting && SceneManager.activeSceneIndex != GameSetting.level_select) return;
+        LobbyManager.s_Singleton?.countdownPanel?.Show(countdown == LobbyCountdownPanel.Starting ? countdown : Math.Clamp(countdown, 0, 99));
     }
 
     private void OnMyName(string name)

@@ -95,6 +95,8 @@ public sealed class Rematch : Behaviour
             MatchesReport.OtherLeft();
             Show(false);
             Say(OtherLeftText);
+            // Nobody is left to try again with: the lose page's question goes, the player is told why instead.
+            TryAgainLine(false);
         }
     }
 
@@ -154,6 +156,7 @@ public sealed class Rematch : Behaviour
         matchNumber++;
         Show(false);
         Say("");
+        TryAgainLine(true);
         foreach (var button in buttons)
             if (button is not null) button.interactable = true;
         var match = GameMatchManager.Instance;
@@ -188,6 +191,9 @@ public sealed class Rematch : Behaviour
         // leaves would slip from under a press that is on its way.
         if (UIGameResult.Instance is { } result && (shown || !result.IsShow)) result.ArrangeLoseButtons();
     }
+
+    private static void TryAgainLine(bool shown) =>
+        UIGameResult.Instance?.loseObj?.transform.Find("content")?.gameObject.SetActive(shown);
 
     private void Say(string text)
     {

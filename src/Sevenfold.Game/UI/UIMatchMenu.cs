@@ -23,6 +23,21 @@ public class UIMatchMenu : UIObject<UIMatchMenu>
     public Button? btn_back;
 
     private Button? _next;
+    private float _titleSize;
+
+    public const string WonText = "ROUND WON", LostText = "ROUND LOST";
+
+    /// <summary>The score as the title shows it: this player's rounds, then the other's.</summary>
+    public static string Score(int mine, int theirs) =>
+        mine.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + theirs.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void Title(GameObject? title, string text)
+    {
+        if (title?.GetComponent<Sevenfold.Engine.UI.Text>() is not { } label) return;
+        if (_titleSize <= 0f) _titleSize = label.fontSize;
+        label.text = text;
+        label.FitOnOneLine(_titleSize, _titleSize / 2f);
+    }
 
     /// <summary>With --autoplay the computer presses Next this long after the menu opened, as a player would.</summary>
     public const float AutoplayNextSeconds = 1f;
@@ -59,12 +74,22 @@ public class UIMatchMenu : UIObject<UIMatchMenu>
         base.OnDisable();
     }
 
-    /// <summary>Shows the round's result for this device's player (a drawn round reads as lost on both).</summary>
+    /// <summary>
+    /// Shows the round's result for this device's player with the score so far, this player's rounds first ("ROUND
+    /// WON 1-0"); a drawn round reads as lost on both.
+    /// </summary>
     public void Show(GameWinner winner)
     {
-        bool won = GameManager.Instance?.myLocalPlayer is { } local && winner == local.myWinnerTag;
+        var local = GameManager.Instance?.myLocalPlayer;
+        bool won = local is not null && winner == local.myWinnerTag;
         win_title?.SetActive(won);
         lose_title?.SetActive(!won);
+        if (GameMatchManager.Instance is { } match)
+        {
+            bool first = local is null || local.myWinnerTag != GameWinner.PLAYER_2;
+            int mine = first ? match.Player1WinCount : match.Player2WinCount, theirs = first ? match.Player2WinCount : match.Player1WinCount;
+            Title(won ? win_title : lose_title, (won ? WonText : LostText) + "  " + Score(mine, theirs));
+        }
         // Every round's menu opens offering Next, whatever was pressed while the last one slid away.
         Reset();
         ShowUI();

@@ -11,15 +11,12 @@ namespace Sevenfold.EndToEnd.Tests.TwoPlayer;
 /// <summary>Whole two-player matches between two copies of the game, both driven by the computer.</summary>
 public class MatchTests(ITestOutputHelper output)
 {
-    private const int RoundSeconds = 15;
+    private const int RoundSeconds = 8;
     private const int StartingCoins = 100;
 
-    // After the road: Next between rounds (long enough for three rounds), then the result's own button once the
-    // result is up (a slow link brings it later to one device than to the other).
-    private static readonly string FightLines = string.Join('\n',
-        new[] { "scene 3" }
-            .Concat(Enumerable.Repeat("wait 120\nclick? btn_next", 38))
-            .Concat(["waitfor btn_continue|btn_lose_menu 3600", "wait 90", "click btn_continue|btn_lose_menu", "scene 0", "wait 30", "quit"]));
+    // After the road the computer plays and presses NEXT between rounds; the script presses the result's own button
+    // once the result is up (a slow link brings it later to one device than to the other).
+    private const string FightLines = "scene 3\nwaitfor btn_continue|btn_lose_menu 5400\nwait 90\nclick btn_continue|btn_lose_menu\nscene 0\nwait 30\nquit";
 
     private static readonly string[] Demo = ["--autoplay", "--round-seconds", RoundSeconds.ToString(CultureInfo.InvariantCulture)];
 

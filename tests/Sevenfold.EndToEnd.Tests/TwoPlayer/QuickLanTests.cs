@@ -73,7 +73,7 @@ public class QuickLanTests
         foreach (var report in new[] { hostReport, clientReport })
             Assert.Equal("[{\"slot\":0,\"fighter\":\"1003\",\"ready\":true},{\"slot\":1,\"fighter\":\"1006\",\"ready\":true}]",
                 report["lobby"]!["fightEntries"]!.ToJsonString());
-        Assert.Contains("Cient error : timeout", Messages(clientReport));
+        Assert.Contains("Cient error : timeout\nTHE HOST DID NOT ANSWER.", Messages(clientReport));
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public class RematchTests(ITestOutputHelper output)
     public void A_rematch_is_played_to_a_second_result_on_the_same_link_and_both_reports_agree_on_both_matches()
     {
         var run = new TwoPlayerRun();
-        string[] demo = ["--autoplay", "--round-seconds", "15"];
+        string[] demo = ["--autoplay", "--round-seconds", "8"];
         // The host presses at once and waits; the client presses a few seconds later.
         var (host, client) = run.Play(run.Lines("host-rematch.txt", Road(30)), run.Lines("client-rematch.txt", Road(240)), frames: 24000,
             timeoutSeconds: 420, hostExtra: [.. demo, "--host"], clientExtra: [.. demo, "--join", "127.0.0.1:" + run.GamePort.ToString(CultureInfo.InvariantCulture)]);

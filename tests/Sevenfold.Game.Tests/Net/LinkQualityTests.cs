@@ -44,12 +44,23 @@ public class LinkQualityTests
     [Fact]
     public void A_slow_link_warns_after_three_seconds_and_the_warning_goes_as_soon_as_it_is_fast_again()
     {
-        var seen = Run((2, 20f, 0), (8, 300f, 0), (10, 40f, 0));
-        Assert.DoesNotContain(seen, s => s.t < 2 && s.bad);
-        Assert.All(seen.Where(s => s.t is >= 2 and < 8), s => Assert.True(s.bad));
-        Assert.All(seen.Where(s => s.t is >= 2 and <= 5), s => Assert.False(s.warning));
-        Assert.All(seen.Where(s => s.t is >= 5.1 and < 8), s => Assert.True(s.warning));
-        Assert.All(seen.Where(s => s.t >= 8), s => Assert.False(s.bad || s.warning));
+        // The round trip shown is the median of the last two seconds: a change shows one second after it came.
+        var seen = Run((2, 20f, 0), (10, 300f, 0), (13, 40f, 0));
+        Assert.DoesNotContain(seen, s => s.t < 2.9 && s.bad);
+        Assert.All(seen.Where(s => s.t is >= 3.1 and < 10), s => Assert.True(s.bad));
+        Assert.All(seen.Where(s => s.t <= 5.9), s => Assert.False(s.warning));
+        Assert.All(seen.Where(s => s.t is >= 6.2 and < 10), s => Assert.True(s.warning));
+        Assert.All(seen.Where(s => s.t >= 11.1), s => Assert.False(s.bad || s.warning));
+    }
+
+    [Fact]
+    public void A_ping_whose_answer_was_lost_does_not_make_a_near_link_look_far()
+    {
+        var q = new LinkQuality();
+        // A 1 ms link where one look in four reads a whole ping interval (the answer to that ping was lost).
+        for (int i = 0; i <= 300; i++) q.Sample(i / 60.0, i % 4 == 0 ? 251f : 1f);   // the last look one of those
+        Assert.Equal(1f, q.roundTripMs);
+        Assert.False(q.isBad);
     }
 
     [Fact]

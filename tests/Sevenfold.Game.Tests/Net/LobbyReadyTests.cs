@@ -177,16 +177,19 @@ public class LobbyReadyTests
         Assert.Equal("Close", rig.Info.okBtnText!.text);
         Assert.True(rig.Lobby.mainMenuPanel!.activeSelf);
 
-        // A host that turns every request away, then one that says it is full.
-        foreach (var (answer, said) in new (byte[]? answer, string said)[]
-            { (null, "Cient error : " + NetworkErrorCode.WrongConnection + "\n" + JoinFailure.RefusedText),
-              ("full"u8.ToArray(), "Cient error : " + NetworkErrorCode.NoResources + "\nTHE ROOM IS FULL.") })
+        // A host that turns every request away, one that says it is full, and one whose transport takes the link
+        // but never says hello (it stopped hosting as the link came up).
+        foreach (var (answer, said) in new (string answer, string said)[]
+            { ("refuse", "Cient error : " + NetworkErrorCode.WrongConnection + "\n" + JoinFailure.RefusedText),
+              ("full", "Cient error : " + NetworkErrorCode.NoResources + "\nTHE ROOM IS FULL."),
+              ("silent", "Cient error : timeout\nTHE HOST DID NOT ANSWER.") })
         {
             var listener = new EventBasedNetListener();
             listener.ConnectionRequestEvent += request =>
             {
-                if (answer is null) request.Reject();
-                else request.Reject(answer);
+                if (answer == "refuse") request.Reject();
+                else if (answer == "full") request.Reject("full"u8.ToArray());
+                else request.Accept();
             };
             var refusing = new NetManager(listener) { IPv6Enabled = false };
             Assert.True(refusing.Start(IPAddress.Loopback, IPAddress.IPv6None, 0));

@@ -95,14 +95,17 @@ public sealed class MatchRoundsTests
         var (_, match) = Rig(host, localTag);
         var menu = UIMatchMenu.Instance!;
 
+        string Title(GameObject title) => title.GetComponent<Text>()!.text;
         match.OnGameOver(D);
         Assert.False(menu.win_title!.activeSelf);
         Assert.True(menu.lose_title!.activeSelf);
+        Assert.Equal("ROUND LOST  0-0", Title(menu.lose_title));
 
         match.isGameResult = false;
         match.OnGameOver(localTag);
         Assert.True(menu.win_title.activeSelf);
         Assert.False(menu.lose_title.activeSelf);
+        Assert.Equal("ROUND WON  1-0", Title(menu.win_title));     // this player's rounds first, on either device
         var bars = UIBarManager.Instance!.PlayerBars;
         var mine = bars[localTag == P1 ? 0 : 1].roundResult!;
         var theirs = bars[localTag == P1 ? 1 : 0].roundResult!;
@@ -142,6 +145,7 @@ public sealed class MatchRoundsTests
         // No link in this rig: the result reads as the other player gone and REMATCH goes.
         f.Host.RunFrames(3);
         Assert.False(buttons.Find("btn_rematch")!.gameObject.activeSelf);
+        Assert.False(result.loseObj.transform.Find("content")!.gameObject.activeSelf);   // no "Try again?" with nobody left
         result.ArrangeLoseButtons();
         Assert.Equal(0f, X("btn_lose_menu"));                // alone, it is the middle of the page
 

@@ -143,7 +143,8 @@ public static class HudArt
                 Stroke(c, disc, Hex(0x6A4A00), 3f);
                 break;
             default:
-                Flat(c, disc, new SKColor(0, 0, 0, 90));
+                // Opaque and dark, so over a bright sky (the moon) an empty mark never reads as a filled one.
+                Flat(c, disc, new SKColor(0x14, 0x16, 0x20, 235));
                 Stroke(c, disc, SKColors.White.WithAlpha(150), 3f);
                 break;
         }

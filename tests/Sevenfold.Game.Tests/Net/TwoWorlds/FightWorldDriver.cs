@@ -22,6 +22,7 @@ public sealed class FightWorldDriver
     private HeadlessHost? _host;
     private readonly List<string> _warnings = [];
     private readonly List<int> _shown = [];
+    private readonly int[] _comboHits = new int[2], _hitsTaken = new int[2];
 
     public void Setup(string dataDir, bool host, int gamePort, int lanPort, int roundSeconds, string fighter, bool autoplay)
     {
@@ -47,6 +48,8 @@ public sealed class FightWorldDriver
             if (e.Level == LogLevel.Warning) _warnings.Add(e.Message);
         };
         TimeManager.TimeShown += _shown.Add;
+        Actor.onComboHit += (_, firstSide) => _comboHits[firstSide ? 0 : 1]++;
+        Actor.onHitTaken += (victim, _) => _hitsTaken[victim == GameManager.Instance?.Player_1 ? 0 : 1]++;
         SceneManager.LoadSceneImmediate(GameSetting.level_mainMenu);
         QuickLan.StartPending();
     }
@@ -66,6 +69,20 @@ public sealed class FightWorldDriver
     public bool ClockCounting() => TimeManager.Instance?.canCount ?? false;
     /// <summary>Every value this device's clock has shown, in order.</summary>
     public int[] Shown() => _shown.ToArray();
+    /// <summary>Hits counted on the combo displays so far: the first fighter's, the second's.</summary>
+    public int[] ComboHits() => [.. _comboHits];
+    /// <summary>A blow this device's own copy of the fight lands on fighter 1 or 2, as its hit boxes would report one.</summary>
+    public void LocalHit(int fighter)
+    {
+        var gm = GameManager.Instance!;
+        var (victim, attacker) = fighter == 1 ? (gm.Player_1!, gm.Player_2!) : (gm.Player_2!, gm.Player_1!);
+        victim.Damage(10, attacker, System.Numerics.Vector2.Zero);
+    }
+
+    /// <summary>Hits taken (the HP the host decided) so far: the first fighter's, the second's.</summary>
+    public int[] HitsTaken() => [.. _hitsTaken];
+    /// <summary>Each fighter's HP as this device shows it.</summary>
+    public int[] HPs() => [GameManager.Instance?.Player_1?.myActorData.HP ?? -1, GameManager.Instance?.Player_2?.myActorData.HP ?? -1];
     public int RoundsFinished() => GameMatchManager.Instance?.currentRound ?? -1;
     public string EndedBy() => GameManager.Instance?.matchEndedBy ?? "";
     public string[] Warnings() => _warnings.ToArray();
