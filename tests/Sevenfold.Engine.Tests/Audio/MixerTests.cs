@@ -46,10 +46,31 @@ public class MixerTests
         Assert.True(limiter.LowestGain < 1f);
 
         var quietLimiter = new PeakLimiter(AudioMixer.Ceiling, 220, 0.08f, Rate);
-        var quiet = signal.Select(v => v * 0.9f / Synth.Peak(signal)).ToArray();
+        // Under the ceiling between the samples too: passed through untouched, only late.
+        float scale = 0.95f * AudioMixer.Ceiling / TruePeakDetector.Measure(signal);
+        var quiet = signal.Select(v => v * scale).ToArray();
         var through = (float[])quiet.Clone();
         quietLimiter.Process(through);
-        Assert.Equal(quiet.AsSpan(0, quiet.Length - 219).ToArray(), through.AsSpan(219).ToArray());
+        int late = quietLimiter.LatencySamples - 1;
+        Assert.Equal(quiet.AsSpan(0, quiet.Length - late).ToArray(), through.AsSpan(late).ToArray());
+    }
+
+    [Theory]
+    [InlineData(0.785f)]     // samples either side of every crest
+    [InlineData(0.5f)]
+    public void The_limiter_holds_true_peaks_between_the_samples_under_the_ceiling(float phase)
+    {
+        // A quarter of the rate: the samples fall where the phase puts them, the crests between them.
+        const float frequency = Rate / 4f;
+        // A loud high tone sampled off its crests: the samples stay low while the wave between them goes higher.
+        var signal = Enumerable.Range(0, 20000).Select(i => 1.6f * MathF.Sin(2f * MathF.PI * frequency * i / Rate + phase)).ToArray();
+        Assert.True(TruePeakDetector.Measure(signal, 1000, 10000) > Synth.Peak(signal) * 1.05f, "the test tone has no peak between its samples");
+        var limiter = new PeakLimiter(AudioMixer.Ceiling, 220, 0.08f, Rate);
+        limiter.Process(signal);
+        // The steady part: the tone's abrupt start and end have peaks of their own.
+        float truePeak = TruePeakDetector.Measure(signal, 1000, signal.Length - 2000);
+        Assert.True(20f * MathF.Log10(truePeak) <= AudioMixer.CeilingDb + 0.1f, $"true peak {20f * MathF.Log10(truePeak):0.00} dBTP");
+        Assert.True(AudioMixer.CeilingDb <= -1f);
     }
 
     [Fact]
@@ -161,7 +182,7 @@ public class MixerTests
             int first = Array.FindIndex(s, v => v > 0.25f);
             int second = Array.FindIndex(s, (int)(0.3 * Rate), v => v > 0.25f);
             // Each starts where it was played, plus the limiter's look-ahead.
-            int lag = (int)(AudioMixer.LookAheadSeconds * Rate) - 1;
+            int lag = (int)(AudioMixer.LookAheadSeconds * Rate) + TruePeakDetector.Lag - 1;
             Assert.Equal(11025 + lag, first);
             Assert.Equal(22050 + lag, second);
             Assert.Equal(0.5f, s[first + 200], 3);
