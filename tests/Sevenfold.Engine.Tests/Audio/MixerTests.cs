@@ -73,6 +73,40 @@ public class MixerTests
         Assert.True(AudioMixer.CeilingDb <= -1f);
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f, 1f, -12f, 0f)]      // music at half: a quarter of the gain
+    [InlineData(0.5f, 1f, 1f, -12f, -12f)]    // master at half: both
+    [InlineData(1f, 1f, 0f, 0f, -120f)]       // effects off: the hits are gone, the music stays
+    public void The_players_levels_reach_sounds_already_playing(float master, float music, float effects, float musicDb, float hitsDb)
+    {
+        var mixer = new AudioMixer();
+        mixer.SetBusGain(AudioBus.Music, 0f);
+        mixer.SetBusGain(AudioBus.Hits, 0f);
+        var song = AudioClip.Create("song", Sine(440f, 2f, 0.25f), bus: AudioBus.Music);
+        var hum = AudioClip.Create("hum", Sine(660f, 2f, 0.25f), bus: AudioBus.Hits);
+        int a = mixer.Play(song, 1f, true);
+        Render(mixer, 0.2f);
+        float before = Synth.Rms(Render(mixer, 0.2f));
+        mixer.Stop(a);
+        int b = mixer.Play(hum, 1f, true);
+        float hitsBefore = Synth.Rms(Render(mixer, 0.2f));
+        mixer.Stop(b);
+        try
+        {
+            (AudioLevels.Master, AudioLevels.Music, AudioLevels.Effects) = (master, music, effects);
+            mixer.Play(song, 1f, true);
+            Render(mixer, 0.1f);
+            float after = Synth.Rms(Render(mixer, 0.2f));
+            Assert.Equal(musicDb, 20f * MathF.Log10(Math.Max(after, 1e-6f) / before), 0);
+            mixer.StopAll();
+            mixer.Play(hum, 1f, true);
+            Render(mixer, 0.1f);
+            float hits = Synth.Rms(Render(mixer, 0.2f));
+            Assert.Equal(hitsDb, MathF.Max(-120f, 20f * MathF.Log10(Math.Max(hits, 1e-9f) / hitsBefore)), 0);
+        }
+        finally { (AudioLevels.Master, AudioLevels.Music, AudioLevels.Effects) = (1f, 1f, 1f); }
+    }
+
     [Fact]
     public void Voices_that_peak_together_are_summed_and_held_under_the_ceiling()
     {
