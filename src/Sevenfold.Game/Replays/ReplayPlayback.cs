@@ -37,7 +37,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     /// <summary>The watch screen's controls, also run while the game is held.</summary>
     public Action? controls;
 
-    private int _firstFrame;
+    // The next recorded frame to play; while a frame plays it is the one after it.
     private int _next;
     private double _budget;
     private bool _stepOnce;
@@ -50,12 +50,13 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     public float Speed => Speeds[Math.Clamp(speedIndex, 0, Speeds.Length - 1)];
 
     /// <summary>Frames played so far.</summary>
-    public int Frame => Math.Clamp(Time.frameCount - _firstFrame, 0, Replay.FrameCount);
+    public int Frame => _next;
 
     /// <summary>True once every recorded frame has been played.</summary>
     public bool Ended => _next >= Replay.FrameCount;
 
-    private int Index => Time.frameCount - _firstFrame;
+    // Held frames count as frames too, so the recorded frame is known by the steps given out, not the frame number.
+    private int Index => _next - 1;
 
     // The process-wide settings a replay sets for its fight and gives back when it ends.
     private readonly record struct Settings(string Player, string Ai, GameMode Mode, bool Training, bool Autoplay, bool Even, float? Think, int Round);
@@ -81,7 +82,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         if (GameLoop.Current is { } loop) replay.Clock.Restore(loop);
         var go = new GameObject("ReplayPlayback");
         DontDestroyOnLoad(go);
-        Current = go.AddComponent(new ReplayPlayback { Replay = replay, watching = watching, _firstFrame = replay.Clock.FrameCount, _before = before });
+        Current = go.AddComponent(new ReplayPlayback { Replay = replay, watching = watching, _before = before });
         if (!Application.isHeadless) FramePacer.Current = Current;
     }
 
@@ -170,6 +171,9 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         _next++;
         return step;
     }
+
+    /// <summary>The next recorded step, to run at once (a run without a window plays every frame in turn).</summary>
+    public float TakeStep() => Replay.Steps[_next++];
 
     public bool MoreDue => !Ended && !paused && _budget >= Replay.Steps[_next];
 
