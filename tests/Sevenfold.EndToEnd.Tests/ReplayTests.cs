@@ -9,10 +9,14 @@ namespace Sevenfold.EndToEnd.Tests;
 /// </summary>
 public class ReplayTests
 {
-    // The player's side fights with keys: walks, attacks, jumps, skills, guards.
+    // The player's side fights with the on-screen buttons first (they act as they are pressed), pauses and goes
+    // on through the pause menu's key, then fights with keys: walks, attacks, jumps, skills, guards.
     private static string FightScript(string dir)
     {
         var lines = new List<string> { "scene 3", "wait 150" };
+        string[] buttons = ["btn_attack", "btn_attack", "btn_dodge", "btn_skill1", "btn_attack", "btn_rebounce"];
+        for (int i = 0; i < 12; i++) lines.AddRange([$"click? {buttons[i % buttons.Length]}", $"wait {5 + i % 6}"]);
+        lines.AddRange(["key Escape", "wait 40", "key Escape", "wait 10"]);
         string[] keys = ["J", "J", "K", "U", "I", "H", "L", "J"];
         for (int i = 0; i < 40; i++)
         {
@@ -42,6 +46,8 @@ public class ReplayTests
         var report = replay.Report();
         Assert.Equal(original.ToJsonString(), report["match"]!.ToJsonString());
         Assert.True((bool)report["replay"]!["verified"]!);
+        Assert.True((int)report["replay"]!["screenPresses"]! > 0, "no on-screen button press was recorded");
+        Assert.Equal(1, (int)report["replay"]!["pauses"]!);
         Assert.Contains("REPLAY VERIFIED", replay.StdOut);
 
         // Watched from the menu at four times the speed, to the end and back to the list.

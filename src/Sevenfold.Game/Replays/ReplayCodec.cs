@@ -44,6 +44,7 @@ public static class ReplayCodec
         {
             body.Count(e.Frame);
             body.U8((int)e.Kind);
+            body.U8(e.Side);
         }
         WriteEnd(body, r.End);
         body.Text(r.MatchJson);
@@ -93,8 +94,10 @@ public static class ReplayCodec
         {
             int frame = rd.Count(frames - 1, "an event's frame");
             int kind = rd.U8();
-            if (kind > (int)ReplayEventKind.Resume) throw new ReplayFormatException($"an event of unknown kind ({kind})");
-            r.Events.Add(new ReplayEvent(frame, (ReplayEventKind)kind));
+            if (kind > (int)ReplayEventKind.ScreenCounter) throw new ReplayFormatException($"an event of unknown kind ({kind})");
+            int side = rd.U8();
+            if (side > 1) throw new ReplayFormatException($"an event for side {side + 1} of two");
+            r.Events.Add(new ReplayEvent(frame, (ReplayEventKind)kind, side));
         }
         r.End = ReadEnd(ref rd, frames);
         r.MatchJson = rd.Text(MaxMatchJsonBytes, "the match summary");

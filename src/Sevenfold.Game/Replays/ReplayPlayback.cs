@@ -95,8 +95,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         {
             var e = Replay.Events[_eventAt++];
             if (e.Frame != i || _gm is null || !_gm.IsAlive()) continue;
-            if (e.Kind == ReplayEventKind.Pause) _gm.GamePause();
-            else _gm.GameResume();
+            Apply(e);
         }
     }
 
@@ -110,6 +109,24 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         if (Verdict.Matches) Log.Info(Verdict.Summary);
         else Log.Warn(Verdict.Summary);
         Verified?.Invoke(this);
+    }
+
+    // As the match had it: a pause from its menu, or a press of an on-screen button, before the fighters' updates.
+    private void Apply(ReplayEvent e)
+    {
+        var actor = _sides[e.Side];
+        switch (e.Kind)
+        {
+            case ReplayEventKind.Pause: _gm!.GamePause(); break;
+            case ReplayEventKind.Resume: _gm!.GameResume(); break;
+            case ReplayEventKind.ScreenAttack: actor?.NormalAttack(); break;
+            case ReplayEventKind.ScreenDodge: actor?.Dodge(); break;
+            case ReplayEventKind.ScreenCounter: actor?.rebouncePress?.Invoke(); break;
+            default:
+                int skill = e.Kind - ReplayEventKind.ScreenSkill1;
+                if (actor?.skillPresses[skill] is { } press) press();
+                break;
+        }
     }
 
     private void Bind()

@@ -1,6 +1,8 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Controls;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
@@ -110,6 +112,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         _sides[1] = opponent;
         for (int side = 0; side < 2; side++)
             if (_replay.Sources[side] == ReplaySource.Human) Wrap(side, _sides[side]!);
+        ListenToScreenButtons();
         gm.onGamePause += OnPause;
         gm.onGameResume += OnResume;
         gm.onGameOver += OnGameOver;
@@ -128,6 +131,28 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             return input;
         };
     }
+
+    // The on-screen controls act on this device's fighter (the player's side) when the pointer presses them.
+    private void ListenToScreenButtons()
+    {
+        if (_replay.Sources[0] != ReplaySource.Human || FindObjectOfType<UIInputController>() is not { } controls) return;
+        Listen(controls.btn_attack, ReplayEventKind.ScreenAttack);
+        Listen(controls.btn_dodge, ReplayEventKind.ScreenDodge);
+        Listen(controls.btn_rebounce, ReplayEventKind.ScreenCounter);
+        var holder = controls.UIMain?.transform.Find("skillButtons");
+        for (int i = 0; holder is not null && i < Math.Min(holder.childCount, 3); i++)
+            Listen(holder.GetChild(i).gameObject.GetComponent<Button>(), (ReplayEventKind)((int)ReplayEventKind.ScreenSkill1 + i));
+    }
+
+    private void Listen(Button? button, ReplayEventKind kind)
+    {
+        if (button is null) return;
+        Action press = () => AddEvent(kind);
+        button.onClick.AddListener(press);
+        _screenListeners.Add((button, press));
+    }
+
+    private readonly List<(Button button, Action press)> _screenListeners = new();
 
     private void OnPause(GameStatus status) => AddEvent(ReplayEventKind.Pause);
 
@@ -172,6 +197,8 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         if (FramePacer.Current == this) FramePacer.Current = null;
         for (int side = 0; side < 2; side++)
             if (_sides[side].IsAlive() && _replay.Sources[side] == ReplaySource.Human) _sides[side]!.inputSource = _inner[side];
+        foreach (var (button, press) in _screenListeners)
+            if (button.IsAlive()) button.onClick.RemoveListener(press);
         if (_gm.IsAlive())
         {
             _gm!.onGamePause -= OnPause;

@@ -26,6 +26,9 @@ public static class ReplayRun
         ["gameVersion"] = replay.GameVersion,
         ["frames"] = replay.End.Frames,
         ["seconds"] = Math.Round(replay.FightSeconds, 3),
+        ["drivers"] = new JsonArray(replay.Sources.Select(s => (JsonNode)s.ToString()).ToArray()),
+        ["screenPresses"] = replay.Events.Count(e => e.Kind >= ReplayEventKind.ScreenAttack),
+        ["pauses"] = replay.Events.Count(e => e.Kind == ReplayEventKind.Pause),
         ["verified"] = verdict?.Matches ?? false,
         ["differences"] = new JsonArray((verdict?.Differences ?? ["the replay did not reach its recorded result"]).Select(d => (JsonNode)d).ToArray()),
     };

@@ -38,6 +38,7 @@ public sealed class ReplayFileTests
         }
         r.Events.Add(new ReplayEvent(frames * 2 / 5, ReplayEventKind.Pause));
         r.Events.Add(new ReplayEvent(frames * 3 / 5, ReplayEventKind.Resume));
+        r.Events.Add(new ReplayEvent(frames * 3 / 5 + 1, ReplayEventKind.ScreenSkill2));
         r.End = new ReplayEndState(frames - 20, GameWinner.PLAYER, GameManager.EndedByKO, new ReplaySideState(330, 40, -1.25f, -2.5f),
             new ReplaySideState(0, 100, 2.75f, -2.5f));
         r.MatchJson = "{\"winner\":\"PLAYER\"}";
@@ -87,6 +88,7 @@ public sealed class ReplayFileTests
         { "infinite position", "end of the match makes no sense" },
         { "clock in the past", "clocks at the start make no sense" },
         { "event after the end", "an event's frame" },
+        { "event for a third side", "side 3 of two" },
         { "summary that is not JSON", "summary is not readable" },
     };
 
@@ -130,6 +132,7 @@ public sealed class ReplayFileTests
             case "infinite position": return Edit(r => r.End = r.End with { Opponent = r.End.Opponent with { X = float.PositiveInfinity } });
             case "clock in the past": return Edit(r => SetInit(r, nameof(Replay.Clock), r.Clock with { Time = -1 }));
             case "event after the end": return Edit(r => r.Events.Add(new ReplayEvent(r.Steps.Count, ReplayEventKind.Pause)));
+            case "event for a third side": return Edit(r => r.Events.Add(new ReplayEvent(3, ReplayEventKind.ScreenAttack, 2)));
             case "summary that is not JSON": return Edit(r => r.MatchJson = "{\"winner\":");
             default: throw new ArgumentException(kind);
         }
