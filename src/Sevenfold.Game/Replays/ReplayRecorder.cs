@@ -118,19 +118,33 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         gm.onGameOver += OnGameOver;
     }
 
+    // A side on the player's own controls is tapped where they are applied; a side driven by another source is
+    // wrapped, so whatever it gives the fighter is kept.
     private void Wrap(int side, Actor actor)
     {
-        var inner = actor.inputSource;
-        _inner[side] = inner;
         var inputs = _replay.Inputs[side];
-        actor.inputSource = () =>
+        void Keep(FighterInput input)
         {
-            var input = inner is null ? FighterInput.Read(actor.myJoystick) : inner();
             int i = Index;
             if (!_done && i >= 0 && i < inputs.Count) inputs[i] = input;
+        }
+        var inner = actor.inputSource;
+        _inner[side] = inner;
+        if (inner is null)
+        {
+            actor.inputTap += Keep;
+            _taps[side] = Keep;
+            return;
+        }
+        actor.inputSource = () =>
+        {
+            var input = inner();
+            Keep(input);
             return input;
         };
     }
+
+    private readonly Action<FighterInput>?[] _taps = new Action<FighterInput>?[2];
 
     // The on-screen controls act on this device's fighter (the player's side) when the pointer presses them.
     private void ListenToScreenButtons()
@@ -196,7 +210,11 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         if (Current == this) Current = null;
         if (FramePacer.Current == this) FramePacer.Current = null;
         for (int side = 0; side < 2; side++)
-            if (_sides[side].IsAlive() && _replay.Sources[side] == ReplaySource.Human) _sides[side]!.inputSource = _inner[side];
+        {
+            if (!_sides[side].IsAlive() || _replay.Sources[side] != ReplaySource.Human) continue;
+            if (_taps[side] is { } tap) _sides[side]!.inputTap -= tap;
+            else _sides[side]!.inputSource = _inner[side];
+        }
         foreach (var (button, press) in _screenListeners)
             if (button.IsAlive()) button.onClick.RemoveListener(press);
         if (_gm.IsAlive())

@@ -34,9 +34,9 @@ public static class MainMenuScene
         var root = MenuWidgets.Full(canvas.transform, "MainMenu");
         var panel = root.gameObject.AddComponent<UIPanel>();
         // The plate wraps the column of buttons; the bottom row (tips and switches) keeps a clear gap below it.
-        const float rowPitch = 54f, bottomRowY = -316f;
-        var row = new Vector2(360f, 50f);
-        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -99.5f), new Vector2(440f, 359f), cornerRadius: 22f).raycastTarget = false;
+        const float rowPitch = 53f, bottomRowY = -318f;
+        var row = new Vector2(360f, 48f);
+        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -98f), new Vector2(440f, 356f), cornerRadius: 22f).raycastTarget = false;
         var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 36f), new Vector2(360f, 64f), main: true, fontSize: 42f);
         var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, -28f), row, fontSize: 38f);
         TrainingMenuEntry.Build(root.transform, new Vector2(0f, -28f - rowPitch), row);
