@@ -43,6 +43,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     private bool _stepOnce;
     private int _eventAt;
     private int _decidedAt = -1;
+    private float _decidedTime;
     private GameManager? _gm;
     private readonly Actor?[] _sides = new Actor?[2];
     private Settings _before;
@@ -52,8 +53,11 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     /// <summary>Frames played so far.</summary>
     public int Frame => _next;
 
-    /// <summary>True once every recorded frame has been played.</summary>
-    public bool Ended => _next >= Replay.FrameCount;
+    /// <summary>
+    /// True once every recorded frame has been played, or the replayed match was decided a moment ago: a replay
+    /// that went another way stops where the real one would have, before any result page (which would pay coins).
+    /// </summary>
+    public bool Ended => _next >= Replay.FrameCount || (_decidedAt >= 0 && Time.time - _decidedTime >= ReplayRecorder.TailSeconds);
 
     // Held frames count as frames too, so the recorded frame is known by the steps given out, not the frame number.
     private int Index => _next - 1;
@@ -102,7 +106,8 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        if (Verdict is not null || _gm is null || !_gm.IsAlive() || Index != Replay.End.Frames - 1) return;
+        // Judged at the recorded decision, or where the replay stops when it got there another way.
+        if (Verdict is not null || _gm is null || !_gm.IsAlive() || (Index != Replay.End.Frames - 1 && !Ended)) return;
         int decided = _decidedAt >= 0 ? _decidedAt + 1 : -1;
         Verdict = ReplayVerdict.Compare(Replay, ReplaySides.EndState(_gm, Replay.End.Frames), decided,
             ReplaySides.StageName(), MatchReport.Build().ToJsonString());
@@ -156,7 +161,9 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
 
     private void OnGameOver(GameWinner winner)
     {
-        if (_decidedAt < 0) _decidedAt = Index;
+        if (_decidedAt >= 0) return;
+        _decidedAt = Index;
+        _decidedTime = Time.time;
     }
 
     /// <summary>The fighter of a side (0: the player's), for the input display.</summary>

@@ -15,7 +15,7 @@ public static class ReplayRun
         GameManager.ResetMatchFinished();
         SceneManager.LoadSceneImmediate(GameSetting.level_play);
         var playback = ReplayPlayback.Current;
-        for (int i = 0; i < replay.End.Frames && playback.IsAlive() && playback!.Verdict is null; i++) host.Loop.Step(playback.TakeStep());
+        for (int i = 0; i < replay.End.Frames && playback.IsAlive() && playback!.Verdict is null && !playback.Ended; i++) host.Loop.Step(playback.TakeStep());
         return playback.IsAlive() ? playback!.Verdict : null;
     }
 
