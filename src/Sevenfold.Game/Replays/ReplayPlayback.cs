@@ -43,7 +43,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     private bool _stepOnce;
     private int _eventAt;
     private int _decidedAt = -1;
-    private float _decidedTime;
+    private double _decidedTime;
     private GameManager? _gm;
     private readonly Actor?[] _sides = new Actor?[2];
     private Settings _before;

@@ -37,7 +37,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
     private readonly Actor?[] _sides = new Actor?[2];
     private readonly Func<FighterInput>?[] _inner = new Func<FighterInput>?[2];
     private int _decidedAt = -1;
-    private float _decidedTime;
+    private double _decidedTime;
     private bool _endTaken, _done;
     private float _lastRealDt = -1f, _lastStep;
 
