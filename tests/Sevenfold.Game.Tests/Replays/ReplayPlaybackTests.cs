@@ -139,18 +139,32 @@ public sealed class ReplayPlaybackTests
         GameBoot.RegisterAll();
         int coins = GameManager.myCoin;
         ReplaySystem.Pending = replay;
+        ReplaySystem.PendingWatched = true;
         SceneManager.LoadSceneImmediate(GameSetting.level_play);
         var playback = ReplayPlayback.Current!;
+        // What a window does: the replay paces the frames.
         FramePacer.Current = playback;
+        void Press(KeyCode key)
+        {
+            host.Input.Tap(key);
+            host.Loop.Advance(1f / 60f);
+            host.Loop.Advance(1f / 60f);
+        }
         try
         {
-            playback.paused = true;
+            host.Loop.Advance(1f / 60f);
+            Assert.NotNull(GameObject.Find("ReplayWatch"));
+            Press(KeyCode.P);
+            Assert.True(playback.paused);
+            int held = playback.Frame;
             for (int i = 0; i < 5; i++) host.Loop.Advance(1f / 60f);
-            Assert.Equal(0, playback.Frame);
-            playback.StepOnce();
-            host.Loop.Advance(1f / 60f);
-            host.Loop.Advance(1f / 60f);
-            Assert.Equal(1, playback.Frame);
+            Assert.Equal(held, playback.Frame);
+            // The keys work while the game is held: one frame forward, then a speed (which plays on).
+            Press(KeyCode.N);
+            Assert.Equal(held + 1, playback.Frame);
+            Press(KeyCode.Alpha4);
+            Assert.False(playback.paused);
+            Assert.Equal(2f, playback.Speed);
 
             // Each displayed frame of 1/60 s plays the recorded time it covers, times the speed.
             double Played(int speedIndex, int displayed)
