@@ -135,7 +135,7 @@ public sealed class GameLoop
         }
         if (pacer.NextStep(realDt) is not float dt)
         {
-            Hold(pacer);
+            Hold(pacer, realDt);
             return;
         }
         // Fast play runs several frames for one displayed: only the last is drawn.
@@ -160,10 +160,13 @@ public sealed class GameLoop
 
     private bool _skipDraw;
 
-    // A frame that shows the scene and serves the pacer's own controls without moving the game on.
-    private void Hold(IFramePacer pacer)
+    // A frame that shows the scene and serves the pacer's own controls without moving the game on: no game time
+    // passes, but it counts as a frame (menus and scripts act once per frame) and its real time is known.
+    private void Hold(IFramePacer pacer, float realDt)
     {
         _frameWatch.Restart();
+        Time.unscaledDeltaTime = Math.Clamp(realDt, 0f, 0.25f);
+        Time.deltaTime = 0f;
         try
         {
             ReadInput();
@@ -176,6 +179,7 @@ public sealed class GameLoop
             Log.Error($"held frame: {e}");
             RecordError("held frame", e);
         }
+        Time.frameCount++;
     }
 
     /// <summary>True while <see cref="Step"/> runs a frame (its frame number counts up when it ends).</summary>

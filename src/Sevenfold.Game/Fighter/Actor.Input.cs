@@ -22,12 +22,17 @@ public partial class Actor
     /// </summary>
     public Func<FighterInput>? inputSource;
 
+    /// <summary>Sees each frame of the human's own controls as they are applied (a replay being recorded).</summary>
+    public Action<FighterInput>? inputTap;
+
     /// <summary>The human's controls: axes and keys (see <see cref="FighterKeys"/>), or the on-screen joystick.</summary>
     public void OnPlayer_1Controller()
     {
         if (DevView.KeysActive && Input.GetKeyDown(FighterKeys.DebugDizzy)) Dizzy();
         if (DevView.KeysActive && Input.GetKeyDown(FighterKeys.DebugDamage)) Damage(10, this, new Vector2(1f, jumpHeight));
-        ApplyInput(FighterInput.Read(myJoystick));
+        var input = FighterInput.Read(myJoystick);
+        inputTap?.Invoke(input);
+        ApplyInput(input);
     }
 
     /// <summary>Acts on one frame of controls: counter, attack, skills, dodge, then jump or defend.</summary>

@@ -10,10 +10,18 @@ public enum ReplayMode : byte { Ladder = 0, Versus = 1, Training = 2 }
 /// <summary>Who drove a side: a player's controls (recorded frame by frame) or the computer (replayed from the seed).</summary>
 public enum ReplaySource : byte { Human = 0, Computer = 1 }
 
-/// <summary>Something done to the match from outside the fighters' controls, at a frame.</summary>
-public enum ReplayEventKind : byte { Pause = 0, Resume = 1 }
+/// <summary>
+/// Something done at a frame apart from the controls the fighter reads: a pause or resume, or a press of one of
+/// the on-screen buttons with the pointer (those act on the fighter as they are pressed, before its own update).
+/// </summary>
+public enum ReplayEventKind : byte
+{
+    Pause = 0, Resume = 1,
+    ScreenAttack = 2, ScreenDodge = 3, ScreenSkill1 = 4, ScreenSkill2 = 5, ScreenSkill3 = 6, ScreenCounter = 7,
+}
 
-public readonly record struct ReplayEvent(int Frame, ReplayEventKind Kind);
+/// <summary>An event at a frame; <see cref="Side"/> is the fighter it acts on (0: the player's).</summary>
+public readonly record struct ReplayEvent(int Frame, ReplayEventKind Kind, int Side = 0);
 
 /// <summary>One side at the moment the match was decided.</summary>
 public readonly record struct ReplaySideState(int HP, int MP, float X, float Y);

@@ -159,7 +159,7 @@ public sealed class ReplayMenu : Behaviour
             text_details.text = e switch
             {
                 null => "",
-                { Replay: { } r } => $"{r.Mode.ToString().ToUpperInvariant()} · {r.RoundSeconds} s ROUND · {r.End.Frames} FRAMES"
+                { Replay: { } r } => $"{r.Mode.ToString().ToUpperInvariant()} · {r.RoundSeconds} s ROUND · {r.End.Frames} FRAMES · {r.ScreenWidth}×{r.ScreenHeight}"
                     + (r.Seed is int seed ? $" · SEED {seed}" : "") + $" · VERSION {r.GameVersion}" + (e.Kept ? " · KEPT FOR GOOD" : ""),
                 _ => $"{e.FileName}: {e.Error}",
             };

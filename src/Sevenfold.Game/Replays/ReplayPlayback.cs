@@ -37,12 +37,13 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     /// <summary>The watch screen's controls, also run while the game is held.</summary>
     public Action? controls;
 
-    private int _firstFrame;
+    // The next recorded frame to play; while a frame plays it is the one after it.
     private int _next;
     private double _budget;
     private bool _stepOnce;
     private int _eventAt;
     private int _decidedAt = -1;
+    private double _decidedTime;
     private GameManager? _gm;
     private readonly Actor?[] _sides = new Actor?[2];
     private Settings _before;
@@ -50,12 +51,16 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     public float Speed => Speeds[Math.Clamp(speedIndex, 0, Speeds.Length - 1)];
 
     /// <summary>Frames played so far.</summary>
-    public int Frame => Math.Clamp(Time.frameCount - _firstFrame, 0, Replay.FrameCount);
+    public int Frame => _next;
 
-    /// <summary>True once every recorded frame has been played.</summary>
-    public bool Ended => _next >= Replay.FrameCount;
+    /// <summary>
+    /// True once every recorded frame has been played, or the replayed match was decided a moment ago: a replay
+    /// that went another way stops where the real one would have, before any result page (which would pay coins).
+    /// </summary>
+    public bool Ended => _next >= Replay.FrameCount || (_decidedAt >= 0 && Time.time - _decidedTime >= ReplayRecorder.TailSeconds);
 
-    private int Index => Time.frameCount - _firstFrame;
+    // Held frames count as frames too, so the recorded frame is known by the steps given out, not the frame number.
+    private int Index => _next - 1;
 
     // The process-wide settings a replay sets for its fight and gives back when it ends.
     private readonly record struct Settings(string Player, string Ai, GameMode Mode, bool Training, bool Autoplay, bool Even, float? Think, int Round);
@@ -81,7 +86,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         if (GameLoop.Current is { } loop) replay.Clock.Restore(loop);
         var go = new GameObject("ReplayPlayback");
         DontDestroyOnLoad(go);
-        Current = go.AddComponent(new ReplayPlayback { Replay = replay, watching = watching, _firstFrame = replay.Clock.FrameCount, _before = before });
+        Current = go.AddComponent(new ReplayPlayback { Replay = replay, watching = watching, _before = before });
         if (!Application.isHeadless) FramePacer.Current = Current;
     }
 
@@ -94,21 +99,39 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         {
             var e = Replay.Events[_eventAt++];
             if (e.Frame != i || _gm is null || !_gm.IsAlive()) continue;
-            if (e.Kind == ReplayEventKind.Pause) _gm.GamePause();
-            else _gm.GameResume();
+            Apply(e);
         }
     }
 
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        if (Verdict is not null || _gm is null || !_gm.IsAlive() || Index != Replay.End.Frames - 1) return;
+        // Judged at the recorded decision, or where the replay stops when it got there another way.
+        if (Verdict is not null || _gm is null || !_gm.IsAlive() || (Index != Replay.End.Frames - 1 && !Ended)) return;
         int decided = _decidedAt >= 0 ? _decidedAt + 1 : -1;
         Verdict = ReplayVerdict.Compare(Replay, ReplaySides.EndState(_gm, Replay.End.Frames), decided,
             ReplaySides.StageName(), MatchReport.Build().ToJsonString());
         if (Verdict.Matches) Log.Info(Verdict.Summary);
         else Log.Warn(Verdict.Summary);
         Verified?.Invoke(this);
+    }
+
+    // As the match had it: a pause from its menu, or a press of an on-screen button, before the fighters' updates.
+    private void Apply(ReplayEvent e)
+    {
+        var actor = _sides[e.Side];
+        switch (e.Kind)
+        {
+            case ReplayEventKind.Pause: _gm!.GamePause(); break;
+            case ReplayEventKind.Resume: _gm!.GameResume(); break;
+            case ReplayEventKind.ScreenAttack: actor?.NormalAttack(); break;
+            case ReplayEventKind.ScreenDodge: actor?.Dodge(); break;
+            case ReplayEventKind.ScreenCounter: actor?.rebouncePress?.Invoke(); break;
+            default:
+                int skill = e.Kind - ReplayEventKind.ScreenSkill1;
+                if (actor?.skillPresses[skill] is { } press) press();
+                break;
+        }
     }
 
     private void Bind()
@@ -138,7 +161,9 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
 
     private void OnGameOver(GameWinner winner)
     {
-        if (_decidedAt < 0) _decidedAt = Index;
+        if (_decidedAt >= 0) return;
+        _decidedAt = Index;
+        _decidedTime = Time.time;
     }
 
     /// <summary>The fighter of a side (0: the player's), for the input display.</summary>
@@ -170,6 +195,9 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         _next++;
         return step;
     }
+
+    /// <summary>The next recorded step, to run at once (a run without a window plays every frame in turn).</summary>
+    public float TakeStep() => Replay.Steps[_next++];
 
     public bool MoreDue => !Ended && !paused && _budget >= Replay.Steps[_next];
 

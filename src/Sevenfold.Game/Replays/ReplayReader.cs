@@ -44,7 +44,7 @@ internal ref struct ReplayReader(ReadOnlySpan<byte> data)
             x |= (uint)(b & 0x7F) << shift;
             if ((b & 0x80) == 0) break;
         }
-        if (x > (uint)max) throw new ReplayFormatException($"{what} ({x}) is more than {max}");
+        if (max < 0 || x > (uint)max) throw new ReplayFormatException($"{what} ({x}) is more than {max}");
         return (int)x;
     }
 

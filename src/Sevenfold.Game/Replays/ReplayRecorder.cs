@@ -1,6 +1,8 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
+using Sevenfold.Engine.UI;
+using Sevenfold.Game.Controls;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
@@ -110,24 +112,61 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         _sides[1] = opponent;
         for (int side = 0; side < 2; side++)
             if (_replay.Sources[side] == ReplaySource.Human) Wrap(side, _sides[side]!);
+        ListenToScreenButtons();
         gm.onGamePause += OnPause;
         gm.onGameResume += OnResume;
         gm.onGameOver += OnGameOver;
     }
 
+    // A side on the player's own controls is tapped where they are applied; a side driven by another source is
+    // wrapped, so whatever it gives the fighter is kept.
     private void Wrap(int side, Actor actor)
     {
-        var inner = actor.inputSource;
-        _inner[side] = inner;
         var inputs = _replay.Inputs[side];
-        actor.inputSource = () =>
+        void Keep(FighterInput input)
         {
-            var input = inner is null ? FighterInput.Read(actor.myJoystick) : inner();
             int i = Index;
             if (!_done && i >= 0 && i < inputs.Count) inputs[i] = input;
+        }
+        var inner = actor.inputSource;
+        _inner[side] = inner;
+        if (inner is null)
+        {
+            actor.inputTap += Keep;
+            _taps[side] = Keep;
+            return;
+        }
+        actor.inputSource = () =>
+        {
+            var input = inner();
+            Keep(input);
             return input;
         };
     }
+
+    private readonly Action<FighterInput>?[] _taps = new Action<FighterInput>?[2];
+
+    // The on-screen controls act on this device's fighter (the player's side) when the pointer presses them.
+    private void ListenToScreenButtons()
+    {
+        if (_replay.Sources[0] != ReplaySource.Human || FindObjectOfType<UIInputController>() is not { } controls) return;
+        Listen(controls.btn_attack, ReplayEventKind.ScreenAttack);
+        Listen(controls.btn_dodge, ReplayEventKind.ScreenDodge);
+        Listen(controls.btn_rebounce, ReplayEventKind.ScreenCounter);
+        var holder = controls.UIMain?.transform.Find("skillButtons");
+        for (int i = 0; holder is not null && i < Math.Min(holder.childCount, 3); i++)
+            Listen(holder.GetChild(i).gameObject.GetComponent<Button>(), (ReplayEventKind)((int)ReplayEventKind.ScreenSkill1 + i));
+    }
+
+    private void Listen(Button? button, ReplayEventKind kind)
+    {
+        if (button is null) return;
+        Action press = () => AddEvent(kind);
+        button.onClick.AddListener(press);
+        _screenListeners.Add((button, press));
+    }
+
+    private readonly List<(Button button, Action press)> _screenListeners = new();
 
     private void OnPause(GameStatus status) => AddEvent(ReplayEventKind.Pause);
 
@@ -171,7 +210,13 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         if (Current == this) Current = null;
         if (FramePacer.Current == this) FramePacer.Current = null;
         for (int side = 0; side < 2; side++)
-            if (_sides[side].IsAlive() && _replay.Sources[side] == ReplaySource.Human) _sides[side]!.inputSource = _inner[side];
+        {
+            if (!_sides[side].IsAlive() || _replay.Sources[side] != ReplaySource.Human) continue;
+            if (_taps[side] is { } tap) _sides[side]!.inputTap -= tap;
+            else _sides[side]!.inputSource = _inner[side];
+        }
+        foreach (var (button, press) in _screenListeners)
+            if (button.IsAlive()) button.onClick.RemoveListener(press);
         if (_gm.IsAlive())
         {
             _gm!.onGamePause -= OnPause;

@@ -15,7 +15,7 @@ public static class ReplayRun
         GameManager.ResetMatchFinished();
         SceneManager.LoadSceneImmediate(GameSetting.level_play);
         var playback = ReplayPlayback.Current;
-        for (int i = 0; i < replay.End.Frames && playback.IsAlive() && playback!.Verdict is null; i++) host.Loop.Step(replay.Steps[i]);
+        for (int i = 0; i < replay.End.Frames && playback.IsAlive() && playback!.Verdict is null && !playback.Ended; i++) host.Loop.Step(playback.TakeStep());
         return playback.IsAlive() ? playback!.Verdict : null;
     }
 
@@ -26,6 +26,9 @@ public static class ReplayRun
         ["gameVersion"] = replay.GameVersion,
         ["frames"] = replay.End.Frames,
         ["seconds"] = Math.Round(replay.FightSeconds, 3),
+        ["drivers"] = new JsonArray(replay.Sources.Select(s => (JsonNode)s.ToString()).ToArray()),
+        ["screenPresses"] = replay.Events.Count(e => e.Kind >= ReplayEventKind.ScreenAttack),
+        ["pauses"] = replay.Events.Count(e => e.Kind == ReplayEventKind.Pause),
         ["verified"] = verdict?.Matches ?? false,
         ["differences"] = new JsonArray((verdict?.Differences ?? ["the replay did not reach its recorded result"]).Select(d => (JsonNode)d).ToArray()),
     };

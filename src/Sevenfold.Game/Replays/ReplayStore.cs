@@ -68,10 +68,19 @@ public static class ReplayStore
             long length = new FileInfo(path).Length;
             if (length > ReplayCodec.MaxFileBytes)
                 return (null, $"the file is too big ({length} bytes; a replay is at most {ReplayCodec.MaxFileBytes / (1024 * 1024)} MB)");
-            return (ReplayCodec.Read(File.ReadAllBytes(path)), null);
+            var replay = ReplayCodec.Read(File.ReadAllBytes(path));
+            return Unplayable(replay) is { } why ? (null, why) : (replay, null);
         }
         catch (ReplayFormatException e) { return (null, e.Message); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return (null, $"the file cannot be read ({e.Message})"); }
+    }
+
+    /// <summary>Why this game cannot play the replay (a fighter it does not have), or null.</summary>
+    public static string? Unplayable(Replay replay)
+    {
+        foreach (var id in new[] { replay.PlayerId, replay.OpponentId })
+            if (Resources.Load<Template>(Core.GameManager.PlayerTemplatePrefix + id) is null) return $"this game has no fighter {id}";
+        return null;
     }
 
     /// <summary>Marks a replay to be kept for good, or lets it go with the others again; returns its new entry.</summary>

@@ -31,7 +31,7 @@ public static class ReplayWatchCanvas
 
         var badgePlate = UIFactory.CreatePanel(hud, "badge", new Vector2(0f, 222f), new Vector2(200f, 40f), cornerRadius: 14f);
         badgePlate.raycastTarget = false;
-        var badge = UIFactory.CreateStretchText(badgePlate.transform, "text_badge", "● REPLAY", 24f, Font.display, color: new Color(1f, 0.45f, 0.4f, 1f));
+        var badge = UIFactory.CreateStretchText(badgePlate.transform, "text_badge", "REPLAY", 24f, Font.display, color: new Color(1f, 0.45f, 0.4f, 1f));
 
         var verdictPlate = UIFactory.CreatePanel(hud, "verdict", new Vector2(0f, 175f), new Vector2(900f, 40f), cornerRadius: 12f);
         verdictPlate.raycastTarget = false;

@@ -164,7 +164,7 @@ public sealed class ReplayWatchHud : Behaviour
         var r = playback.Replay;
         string speed = SpeedText(playback.Speed);
         if (text_badge is not null)
-            text_badge.text = playback.Ended ? "● REPLAY · END" : playback.paused ? "● REPLAY · PAUSED" : $"● REPLAY · {speed}";
+            text_badge.text = playback.Ended ? "REPLAY · END" : playback.paused ? "REPLAY · PAUSED" : $"REPLAY · {speed}";
         double total = r.FightSeconds, now = 0;
         int frame = playback.Frame;
         for (int i = 0; i < Math.Min(frame, r.End.Frames); i++) now += r.Steps[i];
@@ -184,22 +184,22 @@ public sealed class ReplayWatchHud : Behaviour
         if (playback!.Verdict is { } v && !_verdictShown && text_verdict is not null)
         {
             _verdictShown = true;
-            text_verdict.text = v.Matches ? "✓ " + v.Summary : "✗ " + v.Summary;
+            text_verdict.text = v.Summary;
             text_verdict.color = v.Matches ? Verified : Differs;
             text_verdict.transform.parent?.gameObject.SetActive(true);
         }
-        if (endPanel is null || endPanel.activeSelf || !playback.Ended) return;
+        // The verdict comes in the last frame's late update, just after the replay knows it has ended.
+        if (endPanel is null || endPanel.activeSelf || !playback.Ended || playback.Verdict is not { } verdict) return;
         endPanel.SetActive(true);
-        var verdict = playback.Verdict;
         if (text_endTitle is not null)
         {
-            text_endTitle.text = verdict is null ? "REPLAY DID NOT REACH ITS RESULT" : verdict.Matches ? "REPLAY VERIFIED" : "REPLAY DIFFERS";
-            text_endTitle.color = verdict is { Matches: true } ? Verified : Differs;
+            text_endTitle.text = verdict.Matches ? "REPLAY VERIFIED" : "REPLAY DIFFERS";
+            text_endTitle.color = verdict.Matches ? Verified : Differs;
         }
         if (text_endBody is not null)
-            text_endBody.text = verdict is null ? "The recorded decision never came: the replay does not match this game."
-                : verdict.Matches ? $"{playback.Replay.ResultText}: winner, HP, MP, positions and the {playback.Replay.End.Frames} frames to the result are exactly as fought."
-                : string.Join("\n", verdict.Differences.Take(5).Select(d => d.Length > 90 ? d[..90] + "…" : d));
+            text_endBody.text = verdict.Matches ? $"{playback.Replay.ResultText}: winner, HP, MP, positions and the {playback.Replay.End.Frames} frames to the result are exactly as fought."
+                : string.Join("\n", verdict.Differences.Take(3).Select(d => d.Length > 90 ? d[..90] + "…" : d))
+                  + (verdict.Differences.Count > 3 ? $"\n… and {verdict.Differences.Count - 3} more (all in the log)" : "");
         UINavigation.Focus(btn_again, UINavigation.focusVisible);
     }
 

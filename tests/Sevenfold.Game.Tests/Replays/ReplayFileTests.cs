@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Sevenfold.Engine.Hosting;
+using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Replays;
@@ -38,6 +39,7 @@ public sealed class ReplayFileTests
         }
         r.Events.Add(new ReplayEvent(frames * 2 / 5, ReplayEventKind.Pause));
         r.Events.Add(new ReplayEvent(frames * 3 / 5, ReplayEventKind.Resume));
+        r.Events.Add(new ReplayEvent(frames * 3 / 5 + 1, ReplayEventKind.ScreenSkill2));
         r.End = new ReplayEndState(frames - 20, GameWinner.PLAYER, GameManager.EndedByKO, new ReplaySideState(330, 40, -1.25f, -2.5f),
             new ReplaySideState(0, 100, 2.75f, -2.5f));
         r.MatchJson = "{\"winner\":\"PLAYER\"}";
@@ -87,6 +89,7 @@ public sealed class ReplayFileTests
         { "infinite position", "end of the match makes no sense" },
         { "clock in the past", "clocks at the start make no sense" },
         { "event after the end", "an event's frame" },
+        { "event for a third side", "side 3 of two" },
         { "summary that is not JSON", "summary is not readable" },
     };
 
@@ -130,6 +133,7 @@ public sealed class ReplayFileTests
             case "infinite position": return Edit(r => r.End = r.End with { Opponent = r.End.Opponent with { X = float.PositiveInfinity } });
             case "clock in the past": return Edit(r => SetInit(r, nameof(Replay.Clock), r.Clock with { Time = -1 }));
             case "event after the end": return Edit(r => r.Events.Add(new ReplayEvent(r.Steps.Count, ReplayEventKind.Pause)));
+            case "event for a third side": return Edit(r => r.Events.Add(new ReplayEvent(3, ReplayEventKind.ScreenAttack, 2)));
             case "summary that is not JSON": return Edit(r => r.MatchJson = "{\"winner\":");
             default: throw new ArgumentException(kind);
         }
@@ -142,22 +146,28 @@ public sealed class ReplayFileTests
     public void The_folder_keeps_the_newest_fifty_and_those_kept_for_good_and_lists_a_broken_file_with_its_reason()
     {
         using var data = new TempDataFolder();
+        _ = new HeadlessHost();
+        GameBoot.RegisterAll();
         var start = new DateTime(2027, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         string Save(int minute) => ReplayStore.Save(Sample(r => SetInit(r, nameof(Replay.RecordedAt), start.AddMinutes(minute)), frames: 60));
         var first = Save(0);
         ReplayStore.SetKept(ReplayStore.List().Single(e => e.Path == first), true);
         for (int i = 1; i <= ReplayStore.Limit + 5; i++) Save(i);
+        // A sound file of a fighter this game does not have: listed, and refused, with that reason.
+        ReplayStore.Save(Sample(r => { SetInit(r, nameof(Replay.RecordedAt), start.AddMinutes(100)); SetInit(r, nameof(Replay.OpponentId), "9999"); }));
         File.WriteAllText(Path.Combine(ReplayStore.Folder, "20260101-000000-000-1001-1002" + ReplayStore.Extension), "not a replay");
 
         var list = ReplayStore.List();
 
-        // Fifty loose ones (the newest), the kept one however old, and the broken file (newest by name: it is the oldest date, so last).
+        // Fifty loose ones (the newest), the kept one however old, and the broken file (its name is the oldest date).
         Assert.Equal(ReplayStore.Limit + 2, list.Count);
-        Assert.Equal(start.AddMinutes(ReplayStore.Limit + 5), list[0].Replay!.RecordedAt);
-        Assert.Equal(start.AddMinutes(6), list[ReplayStore.Limit - 1].Replay!.RecordedAt);
+        Assert.Null(list[0].Replay);
+        Assert.Contains("no fighter 9999", list[0].Error);
+        Assert.Equal(start.AddMinutes(ReplayStore.Limit + 5), list[1].Replay!.RecordedAt);
+        Assert.Equal(start.AddMinutes(7), list[ReplayStore.Limit - 1].Replay!.RecordedAt);
         var kept = Assert.Single(list, e => e.Kept);
         Assert.Equal(start, kept.Replay!.RecordedAt);
-        var broken = Assert.Single(list, e => e.Replay is null);
+        var broken = list[^1];
         Assert.Contains("not a replay file", broken.Error);
 
         // Let go again, the old one is the oldest of fifty-one and goes.

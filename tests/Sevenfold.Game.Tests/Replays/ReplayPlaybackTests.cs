@@ -7,6 +7,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Replays;
 using Sevenfold.Game.Tests.Data;
+using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Tests.Replays;
 
@@ -123,5 +124,78 @@ public sealed class ReplayPlaybackTests
         Assert.True(AutoplaySettings.Autoplay);
         Assert.Single(ReplayStore.List());
         AutoplaySettings.Reset();
+    }
+
+    [Fact]
+    public void Watching_pauses_steps_and_plays_at_every_speed_and_a_replay_that_goes_another_way_stops_before_the_result()
+    {
+        using var data = new TempDataFolder();
+        var (path, _) = RecordLadderFight(seed: 99);
+        var replay = ReplayStore.Load(path).replay!;
+        // Altered controls: the replayed match goes its own way and may be decided at another frame.
+        for (int i = 0; i < replay.Inputs[0].Count; i++) replay.Inputs[0][i] = FighterInput.None;
+        var host = new HeadlessHost();
+        GameSetting.ResetToDefaults();
+        GameBoot.RegisterAll();
+        int coins = GameManager.myCoin;
+        ReplaySystem.Pending = replay;
+        ReplaySystem.PendingWatched = true;
+        SceneManager.LoadSceneImmediate(GameSetting.level_play);
+        var playback = ReplayPlayback.Current!;
+        // What a window does: the replay paces the frames.
+        FramePacer.Current = playback;
+        void Press(KeyCode key)
+        {
+            host.Input.Tap(key);
+            host.Loop.Advance(1f / 60f);
+            host.Loop.Advance(1f / 60f);
+        }
+        try
+        {
+            host.Loop.Advance(1f / 60f);
+            Assert.NotNull(GameObject.Find("ReplayWatch"));
+            Press(KeyCode.P);
+            Assert.True(playback.paused);
+            int held = playback.Frame;
+            for (int i = 0; i < 5; i++) host.Loop.Advance(1f / 60f);
+            Assert.Equal(held, playback.Frame);
+            // The keys work while the game is held: one frame forward, then a speed (which plays on).
+            Press(KeyCode.N);
+            Assert.Equal(held + 1, playback.Frame);
+            Press(KeyCode.Alpha4);
+            Assert.False(playback.paused);
+            Assert.Equal(2f, playback.Speed);
+
+            // Each displayed frame of 1/60 s plays the recorded time it covers, times the speed.
+            double Played(int speedIndex, int displayed)
+            {
+                playback.speedIndex = speedIndex;
+                playback.paused = false;
+                int before = playback.Frame;
+                for (int i = 0; i < displayed; i++) host.Loop.Advance(1f / 60f);
+                double sum = 0;
+                for (int i = before; i < playback.Frame; i++) sum += replay.Steps[i];
+                return sum;
+            }
+            Assert.InRange(Played(0, 120), 0.25 * 2 - 0.05, 0.25 * 2 + 0.05);
+            Assert.InRange(Played(2, 60), 1 - 0.05, 1 + 0.05);
+            Assert.InRange(Played(4, 60), 4 - 0.05, 4 + 0.05);
+
+            bool resultShown = false;
+            UIManager.Instance!.ResultShown += _ => resultShown = true;
+            for (int i = 0; i < FrameLimit && !playback.Ended; i++) host.Loop.Advance(1f / 60f);
+            for (int i = 0; i < 240; i++) host.Loop.Advance(1f / 60f);
+
+            Assert.True(playback.Ended);
+            Assert.NotNull(playback.Verdict);
+            Assert.False(resultShown, "a replay reached the result page");
+            Assert.False(GameManager.MatchFinished);
+            Assert.Equal(coins, GameManager.myCoin);
+        }
+        finally
+        {
+            FramePacer.Current = null;
+            playback.End();
+        }
     }
 }

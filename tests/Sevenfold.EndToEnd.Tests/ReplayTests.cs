@@ -1,0 +1,97 @@
+using System.Text.Json.Nodes;
+
+namespace Sevenfold.EndToEnd.Tests;
+
+/// <summary>
+/// A fight played in a window on its own changing frame steps writes a replay; the replay plays headless to the
+/// same end and report, and plays in the window's watch screen to a verified end; a replay that cannot be right is
+/// refused with its reason.
+/// </summary>
+public class ReplayTests
+{
+    // The player's side fights with the on-screen buttons first (they act as they are pressed), pauses and goes
+    // on through the pause menu's key, then fights with keys: walks, attacks, jumps, skills, guards.
+    private static string FightScript(string dir)
+    {
+        var lines = new List<string> { "scene 3", "wait 150" };
+        string[] buttons = ["btn_attack", "btn_attack", "btn_dodge", "btn_skill1", "btn_attack", "btn_rebounce"];
+        for (int i = 0; i < 12; i++) lines.AddRange([$"click? {buttons[i % buttons.Length]}", $"wait {5 + i % 6}"]);
+        lines.AddRange(["key Escape", "wait 40", "key Escape", "wait 10"]);
+        string[] keys = ["J", "J", "K", "U", "I", "H", "L", "J"];
+        for (int i = 0; i < 40; i++)
+        {
+            string walk = i % 3 == 0 ? "A" : "D";
+            lines.AddRange([$"keydown {walk}", $"wait {4 + i % 9}", $"key {keys[i % keys.Length]}", $"keyup {walk}", $"wait {3 + i % 5}"]);
+        }
+        lines.AddRange(["wait 600", "quit"]);
+        string path = Path.Combine(dir, "fight.txt");
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    [SkippableFact]
+    public void A_window_fight_on_changing_steps_replays_headless_and_in_the_watch_screen_exactly_as_it_was_fought()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        var fight = GameProcess.Run(["--scene", "3", "--fighters", "1002,1005", "--seed", "31", "--round-seconds", "8", "--no-vsync",
+            "--script", FightScript(dir), "--data-dir", dir, "--report", "-"], timeoutSeconds: 180);
+        Assert.True(fight.ExitCode == 0, fight.StdErr);
+        var original = fight.Report()["match"]!;
+        string file = Assert.Single(Directory.GetFiles(Path.Combine(dir, "Data01", "Replays"), "*.sfr"));
+
+        var replay = GameProcess.Run(["--replay", file, "--data-dir", Path.Combine(dir, "headless"), "--report", "-"]);
+
+        Assert.True(replay.ExitCode == 0, replay.StdErr);
+        var report = replay.Report();
+        Assert.Equal(original.ToJsonString(), report["match"]!.ToJsonString());
+        Assert.True((bool)report["replay"]!["verified"]!);
+        Assert.True((int)report["replay"]!["screenPresses"]! > 0, "no on-screen button press was recorded");
+        Assert.Equal(1, (int)report["replay"]!["pauses"]!);
+        Assert.Contains("REPLAY VERIFIED", replay.StdOut);
+
+        // Watched from the menu at four times the speed, to the end and back to the list.
+        string watch = Path.Combine(dir, "watch.txt");
+        File.WriteAllLines(watch, ["scene 0", "wait 20", "click btn_replays", "waitfor ReplayMenu/main 120", "click btn_watch", "scene 3",
+            "wait 5", "key Alpha5", "waitfor btn_again 3600", "click btn_endBack", "scene 0", "waitfor ReplayMenu/main 600", "wait 10", "quit"]);
+        string shot = Path.Combine(dir, "list.png");
+        var watched = GameProcess.Run(["--script", watch, "--data-dir", dir, "--log-level", "info", "--screenshot", shot], timeoutSeconds: 180);
+        Assert.True(watched.ExitCode == 0, watched.StdErr);
+        Assert.Contains("REPLAY VERIFIED", watched.StdErr);
+        Assert.True(File.Exists(shot));
+        // Watching keeps no replay of its own.
+        Assert.Single(Directory.GetFiles(Path.Combine(dir, "Data01", "Replays"), "*.sfr"));
+    }
+
+    [Theory]
+    [InlineData("missing", "cannot be read")]
+    [InlineData("truncated", "truncated")]
+    [InlineData("another version", "another version of the game")]
+    [InlineData("not a replay", "not a replay file")]
+    public void A_replay_that_cannot_be_right_is_refused_before_it_plays(string kind, string reason)
+    {
+        string dir = GameProcess.TempDir();
+        var made = GameProcess.Run(["--headless", "--scene", "3", "--fighters", "1001,1004", "--autoplay", "--seed", "3", "--round-seconds", "5",
+            "--data-dir", dir]);
+        Assert.Equal(0, made.ExitCode);
+        string good = Assert.Single(Directory.GetFiles(Path.Combine(dir, "Data01", "Replays"), "*.sfr"));
+        byte[] bytes = File.ReadAllBytes(good);
+        string file = Path.Combine(dir, "hostile.sfr");
+        switch (kind)
+        {
+            case "truncated": File.WriteAllBytes(file, bytes[..(bytes.Length - 9)]); break;
+            case "another version":
+                bytes[4] = 9;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "not a replay": File.WriteAllText(file, "{\"match\": {}}"); break;
+        }
+
+        var r = GameProcess.Run(["--replay", file, "--data-dir", Path.Combine(dir, "b"), "--report", "-"]);
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("this replay cannot be played", r.StdErr);
+        Assert.Contains(reason, r.StdErr);
+        Assert.NotNull(r.Report()["replay"]!["refused"]);
+    }
+}

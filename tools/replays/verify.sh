@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# Records N seeded matches headless (half with the player's side on scripted keys, half computer against
+# computer, on three different frame steps), replays each one with --replay, and prints how many ended exactly
+# as they were fought and the replays' sizes in bytes per minute of fight.
+#   tools/replays/verify.sh [N=100] [PARALLEL=4]      (build first: dotnet build Sevenfold.sln -c Release)
+set -euo pipefail
+N=${1:-100}
+PARALLEL=${2:-4}
+ROOT=$(cd "$(dirname "$0")/../.." && pwd)
+GAME="$ROOT/src/Sevenfold.Desktop/bin/Release/net10.0/Sevenfold"
+[ -x "$GAME" ] || { echo "build the game first: dotnet build Sevenfold.sln -c Release" >&2; exit 2; }
+WORK=$(mktemp -d /tmp/sevenfold-replays-XXXXXX)
+trap 'rm -rf "$WORK"' EXIT
+
+# The player's keys: walk, attack, jump, skills, guard, dodge, counter.
+{
+  echo "scene 3"; echo "wait 150"
+  keys=(J J K U I O H F L J)
+  for i in $(seq 0 119); do
+    walk=$([ $((i % 3)) -eq 0 ] && echo A || echo D)
+    echo "keydown $walk"; echo "wait $((4 + i % 9))"; echo "key ${keys[$((i % 10))]}"; echo "keyup $walk"; echo "wait $((3 + i % 5))"
+  done
+} > "$WORK/keys.txt"
+
+one() {
+  local seed=$1 work=$2 game=$3
+  local fighters=("1001,1002" "1003,1004" "1005,1006" "1007,1001" "1002,1005" "1004,1007" "1006,1003")
+  local steps=("0.016667" "0.006944" "0.033333")
+  local dir="$work/m$seed" pair=${fighters[$((seed % 7))]} dt=${steps[$((seed % 3))]}
+  local drive=(--autoplay)
+  [ $((seed % 2)) -eq 0 ] && drive=(--script "$work/keys.txt")
+  "$game" --headless --scene 3 --fighters "$pair" --seed "$seed" --fixed-dt "$dt" --round-seconds 40 "${drive[@]}" \
+    --frames 20000 --data-dir "$dir" --report "$dir/original.json" >/dev/null 2>&1 || true
+  local file
+  file=$(ls "$dir"/Data01/Replays/*.sfr 2>/dev/null | head -1)
+  if [ -z "$file" ]; then echo "$seed norecord 0 0"; return; fi
+  local rc=0
+  "$game" --replay "$file" --data-dir "$dir/replayed" --report "$dir/replayed.json" >/dev/null 2>&1 || rc=$?
+  python3 - "$seed" "$rc" "$file" "$dir/original.json" "$dir/replayed.json" <<'PY'
+import json, os, sys
+seed, rc, file, orig, rep = sys.argv[1:]
+o = json.load(open(orig))["match"]; r = json.load(open(rep))
+same = r["match"] == o and r["replay"]["verified"] and rc == "0"
+print(seed, "verified" if same else "DIFFERS", os.path.getsize(file), r["replay"]["seconds"])
+PY
+}
+export -f one
+seq 1 "$N" | xargs -P "$PARALLEL" -I{} bash -c 'one "$@"' _ {} "$WORK" "$GAME" > "$WORK/results.txt"
+sort -n "$WORK/results.txt" | awk '
+  { n++; if ($2 == "verified") ok++; else bad = bad " " $1 "(" $2 ")"; bytes += $3; secs += $4
+    if ($4 > 0) { r = $3 / ($4 / 60); if (min == "" || r < min) min = r; if (r > max) max = r } }
+  END { printf "%d of %d replays ended exactly as fought%s\n", ok, n, (bad == "" ? "" : "; not:" bad)
+        printf "size: %d bytes for %.1f minutes of fight: %.0f bytes per minute (per replay %.0f to %.0f)\n",
+               bytes, secs / 60, bytes / (secs / 60), min, max }'
