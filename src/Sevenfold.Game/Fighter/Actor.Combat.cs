@@ -36,11 +36,32 @@ public partial class Actor
         _animator?.SetInteger(Constant.AnimaAtk, 0);
     }
 
-    /// <summary>On the ground, in control and with the MP the skill costs.</summary>
+    /// <summary>
+    /// On the ground, in control and with the MP the skill costs; not while the same skill's clip still shows
+    /// after its end (asked for again on that frame, the clip would never start over and the fighter would stay
+    /// in its last frame).
+    /// </summary>
     public bool CanSkill(int skillIndex) =>
         IsGround && canControl
         && skillIndex >= 0 && skillIndex < myActorData.skillCostMP.Length
-        && myActorData.MP >= myActorData.skillCostMP[skillIndex];
+        && myActorData.MP >= myActorData.skillCostMP[skillIndex]
+        && !(!isSkill && IsCurrentAnimaStateWithName(SkillStateName(skillIndex), 0));
+
+    private static string SkillStateName(int skillIndex) => skillIndex switch
+    {
+        0 => Constant.AnimaName_Skill1,
+        1 => Constant.AnimaName_Skill2,
+        _ => Constant.AnimaName_Skill3,
+    };
+
+    /// <summary>Skill and counter cooldowns as the buttons count them (see <see cref="MoveCooldowns"/>).</summary>
+    public readonly MoveCooldowns cooldowns = new();
+
+    /// <summary>The skill's cooldown has run out (whoever used it last: a button, a key or the computer).</summary>
+    public bool IsSkillReady(int skillIndex) => cooldowns.IsReady(skillIndex);
+
+    /// <summary>The counter's cooldown, as the counter button counts it, has run out.</summary>
+    public bool IsCounterReady => cooldowns.IsReady(MoveCooldowns.Counter);
 
     /// <summary>Starts skill <paramref name="index"/> and pays its MP; false when <see cref="CanSkill"/> refuses.</summary>
     public bool ReleaseSkill(int index)
@@ -52,6 +73,7 @@ public partial class Actor
         VelocityX = 0f;
         myPlayerAnima?.PlayOnInteger(Constant.AnimaSkill, index + 1);
         PayMP(myActorData.skillCostMP[index]);
+        cooldowns.Start(index, MoveCooldowns.CooldownOf(index, myActorData));
         isSkill = true;
         currentStatus = PlayerStatus.SKILL;
         statSkillsUsed++;
@@ -161,7 +183,10 @@ public partial class Actor
     public bool Rebounce()
     {
         if (myActorData.MP < myActorData.rebounceCostMP) return false;
-        if (!IsGround || !canRebounce || isSkill || !canControl || isDodge) return true;
+        // Lying or thrown, the counter would wait in the animation and replace whatever comes at get-up (a stun
+        // among others, which then never ends): it is refused there.
+        if (!IsGround || !canRebounce || isSkill || !canControl || isDodge || isLieDown || isHeavyDamage) return true;
+        cooldowns.Start(MoveCooldowns.Counter, MoveCooldowns.CooldownOf(MoveCooldowns.Counter, myActorData));
         myPlayerAnima?.PlayOnTrigger(Constant.AnimaRebouce);
         statCountersUsed++;
         if (IsNetworked)
@@ -211,6 +236,7 @@ public partial class Actor
     /// <summary>Hit by an opponent's counter wave: the current action is cut and the fighter is thrown back.</summary>
     public void DamageRebounce()
     {
+        CutRebounce();
         NormalAttackEnd();
         SkillEnd();
         DodgeEnd();
@@ -227,4 +253,14 @@ public partial class Actor
     }
 
     public void OnRebounceEnd() => RebounceEnd();
+
+    /// <summary>
+    /// A blow or a stun cut the counter's clip before its end: the counter is over, or jumps would stay refused
+    /// until the next complete counter. A counter still waiting to start is dropped too.
+    /// </summary>
+    private void CutRebounce()
+    {
+        isRebounce = false;
+        _animator?.ResetTrigger(Constant.AnimaRebouce);
+    }
 }

@@ -56,6 +56,7 @@ public partial class Actor
         }
         else
         {
+            CutRebounce();
             isDamage = true;
             currentStatus = PlayerStatus.DAMAGE;
             myPlayerAnima?.PlayOnTrigger(Constant.AnimaDamage);
@@ -73,6 +74,7 @@ public partial class Actor
     public void HeavyDamage(int val, Actor atker, Vector2 velocity)
     {
         if (!canHeavyDamage || isDodge || MatchIsOver) return;
+        CutRebounce();
         NormalAttackEnd();
         SkillEnd();
         DodgeEnd();
@@ -176,6 +178,7 @@ public partial class Actor
         // clip, and the stun would never end: the stun cuts them.
         if (isAttack) NormalAttackEnd();
         if (isSkill) SkillEnd();
+        CutRebounce();
         VelocityX = 0f;
         myPlayerAnima?.PlayOnTrigger(Constant.AnimaDizzy);
         currentStatus = PlayerStatus.DIZZY;
@@ -242,6 +245,7 @@ public partial class Actor
         isDamage = false;
         canDamage = true;
         canHeavyDamage = true;
+        cooldowns.Clear();
         myActorData.Reset();
         myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, -1f);
     }
