@@ -70,6 +70,7 @@ public partial class Actor
         currentSkillSection = SkillSection.Front;
         canDamage = true;
         if (isSkill) return true;
+        CutRebounce();
         VelocityX = 0f;
         myPlayerAnima?.PlayOnInteger(Constant.AnimaSkill, index + 1);
         PayMP(myActorData.skillCostMP[index]);
@@ -143,6 +144,7 @@ public partial class Actor
     public void Dodge()
     {
         if (!IsGround || !canControl || isDodge || isLieDown || isSkill) return;
+        CutRebounce();
         isDodge = true;
         currentStatus = PlayerStatus.DODGE;
         if (!isHeavyDamage) VelocityX = myDeriction == Deriction.Right ? dodgeSpeed : -dodgeSpeed;
@@ -255,8 +257,8 @@ public partial class Actor
     public void OnRebounceEnd() => RebounceEnd();
 
     /// <summary>
-    /// A blow or a stun cut the counter's clip before its end: the counter is over, or jumps would stay refused
-    /// until the next complete counter. A counter still waiting to start is dropped too.
+    /// A blow, a stun, a roll or a skill cut the counter's clip before its end: the counter is over, or jumps
+    /// would stay refused until the next complete counter. A counter still waiting to start is dropped too.
     /// </summary>
     private void CutRebounce()
     {

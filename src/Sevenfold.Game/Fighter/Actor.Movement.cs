@@ -332,8 +332,10 @@ public partial class Actor
         {
             isDodge = false;
             currentStatus = PlayerStatus.IDLE;
-            // A dodge cut short by the landing (a roll begun as the fighter was thrown) gives the body back too.
+            // A dodge cut short by the landing (a roll begun as the fighter was thrown) gives the body back too,
+            // and its roll no longer waits to play at get-up.
             SetBodyBoxEnabled(true);
+            _animator?.ResetTrigger(Constant.AnimaDodge);
         }
     }
 
