@@ -65,10 +65,14 @@ public readonly record struct MatchResult(
     }
 }
 
-/// <summary>How long each fighter has been unable to act without being hit, over a running fight.</summary>
+/// <summary>
+/// How long each fighter has been unable to act without being hit, over a running fight. Being thrown (by a
+/// heavy blow or the other's counter wave, which takes no HP) counts as a hit.
+/// </summary>
 public sealed class StuckWatch
 {
     private readonly Dictionary<Actor, (float since, int hits)> _runs = [];
+    private readonly Dictionary<Actor, (bool thrown, int count)> _throws = [];
     public float Player { get; private set; }
     public float Ai { get; private set; }
 
@@ -87,10 +91,14 @@ public sealed class StuckWatch
         // The opening banner holds both fighters: the watch starts once a fighter has had control.
         if (f.canControl) _started.Add(f);
         if (!_started.Contains(f)) return 0f;
-        if (f.CanAct || !_runs.TryGetValue(f, out var run) || run.hits != f.statHitsTaken)
+        var (wasThrown, throws) = _throws.GetValueOrDefault(f);
+        if (f.isHeavyDamage && !wasThrown) throws++;
+        _throws[f] = (f.isHeavyDamage, throws);
+        int blows = f.statHitsTaken + throws;
+        if (f.CanAct || !_runs.TryGetValue(f, out var run) || run.hits != blows)
         {
             if (f.CanAct) _runs.Remove(f);
-            else _runs[f] = (now, f.statHitsTaken);
+            else _runs[f] = (now, blows);
             return 0f;
         }
         return now - run.since;

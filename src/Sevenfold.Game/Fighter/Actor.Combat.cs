@@ -242,6 +242,13 @@ public partial class Actor
         NormalAttackEnd();
         SkillEnd();
         DodgeEnd();
+        // Thrown as by a heavy blow, the stun ends as it does there: a stun carried through the throw would start
+        // over at get-up and hold the fighter a second time.
+        if (isDizzy)
+        {
+            DizzyEnd();
+            _animator?.ResetTrigger(Constant.AnimaDizzy);
+        }
         ShakeCamera();
         myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, 0.1f);
         if (_rigidbody is not null) _rigidbody.velocity = new Vector2(-2f * derictionInt, jumpHeight);
