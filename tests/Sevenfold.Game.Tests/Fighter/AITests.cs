@@ -127,6 +127,8 @@ public sealed class AITests
             ai.canRebounce = true;
             ai.isJump = false;
             ai.myActorData.MP = ai.myActorData.StartMP;
+            // The odds of the decisions, not the cooldowns that would refuse most of them at this pace.
+            ai.cooldowns.Clear();
         }
         Assert.InRange(skills / (double)decisions, 0.80, 0.88);
     }
