@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
+using Sevenfold.Engine.Physics;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Presentation;
 
@@ -72,34 +73,54 @@ public partial class Actor
     }
 
     /// <summary>Takes part in the push between bodies: on the ground, alive and not rolling.</summary>
-    private bool Pushes => IsGround && !isDodge && !isDead && gameObject.activeInHierarchy;
+    private bool Pushes => OnFloor && !isDodge && !isDead && gameObject.activeInHierarchy;
+
+    // The other device's fighter keeps whatever ground flag it had when its control went (a freeze, a stun):
+    // this device probes the floor under it instead.
+    private bool OnFloor => !IsNetworked || isLocalPlayer
+        ? IsGround
+        : Physics2D.Raycast(Position2D, -Vector2.UnitY, GroundProbeLength, BackGroundMask).collider is not null;
 
     /// <summary>
     /// Push boxes: two bodies on the ground never overlap. The overlap is shared out, each body away from the
     /// other; a body held by the stage's end or the view's edge gives its share to the other, so a push into a
     /// corner moves the one pushing. Bodies pass each other only through the air or a roll. On a device that
-    /// drives only its own fighter (two-player), that fighter takes its share and the other device takes the
-    /// other's.
+    /// drives only its own fighter (two-player), that fighter gives way by what this device sees of the overlap.
     /// </summary>
     public void SeparateBodies()
     {
         if (IsNetworked && !isLocalPlayer) return;
         var other = Opponent();
-        if (other is null || !Pushes || !other.Pushes) return;
+        if (other is null) return;
         float x = myTransform.position.X, ox = other.myTransform.position.X;
         float overlap = BodyHalfWidth + other.BodyHalfWidth - MathF.Abs(x - ox);
-        if (overlap <= 1e-4f) return;
-        // Which way each goes: by their order, or, one on top of the other, back from where this one faces.
-        float away = x < ox ? -1f : x > ox ? 1f : -derictionInt;
+        if (overlap <= 1e-4f || !Pushes || !other.Pushes)
+        {
+            if (x != ox) _otherSide = MathF.Sign(ox - x);
+            return;
+        }
+        // Each goes back to the side it stood on before the bodies met (through the air or a roll, that is the side
+        // it came down or rolled out on): a fast step cannot carry one through the other, and two devices that
+        // each see the other's fighter a little late still agree on the order.
+        float away = _otherSide != 0 ? -_otherSide : x < ox ? -1f : x > ox ? 1f : -derictionInt;
         var (min, max) = HorizontalRange();
         var (omin, omax) = other.HorizontalRange();
         float Room(float at, float dir, float lo, float hi) => Math.Max(0f, dir < 0f ? at - lo : hi - at);
         float mine = Room(x, away, min, max), theirs = Room(ox, -away, omin, omax);
         if (IsNetworked && !other.isLocalPlayer)
         {
-            // The other side moves its own fighter by the other half, as far as it has room.
-            float share = Math.Min(mine, overlap - Math.Min(theirs, overlap * 0.5f));
-            Shift(this, away * share);
+            // One body deep in the other (one thrown onto the other, both against a wall), each device may see
+            // the order the other way round and wait for the other to give way. Both then follow one rule:
+            // Player_1 keeps the side of the nearer stage end, Player_2 gives way towards the middle.
+            if (overlap > Math.Min(BodyHalfWidth, other.BodyHalfWidth))
+            {
+                float outward = x + ox >= 0f ? 1f : -1f;
+                away = CompareTag(Tags.Player_1) ? outward : -outward;
+            }
+            // Each device sees the other's fighter a little late, so each takes the whole overlap it sees for its
+            // own fighter: neither screen shows the bodies inside each other, and the one walking in pushes the
+            // other as fast as the other's device sees it arrive.
+            Shift(this, away * Math.Min(mine, overlap));
             return;
         }
         float half = overlap * 0.5f;
@@ -108,6 +129,9 @@ public partial class Actor
         Shift(this, away * myShare);
         Shift(other, -away * theirShare);
     }
+
+    // Where the other fighter stood, −1 left or +1 right, when their bodies last did not push.
+    private float _otherSide;
 
     private static void Shift(Actor a, float dx)
     {
