@@ -32,26 +32,76 @@ public readonly record struct MatchJob(MatchKind Kind, string Player, string Ai,
 }
 
 /// <summary>How one match ended.</summary>
+/// <remarks>
+/// <c>StuckPlayer</c> and <c>StuckAi</c>: the longest time, in seconds, each side could not act (see
+/// <see cref="Actor.CanAct"/>) without taking a hit meanwhile.
+/// </remarks>
 public readonly record struct MatchResult(
-    MatchJob Job, string Winner, string EndedBy, int Length, int HpPlayer, int HpAi, int CountersPlayer, int CountersAi)
+    MatchJob Job, string Winner, string EndedBy, int Length, int HpPlayer, int HpAi, int CountersPlayer, int CountersAi,
+    float StuckPlayer = 0f, float StuckAi = 0f)
 {
     public bool PlayerWon => Winner == nameof(GameWinner.PLAYER);
     public bool ByKnockOut => EndedBy == GameManager.EndedByKO;
+    public bool ByTime => EndedBy == "TIME";
+    public float LongestStuck => Math.Max(StuckPlayer, StuckAi);
 
-    public const string CsvHeader = "kind,player,ai,seed,think,winner,endedBy,length,hpPlayer,hpAi,countersPlayer,countersAi";
+    public const string CsvHeader = "kind,player,ai,seed,think,winner,endedBy,length,hpPlayer,hpAi,countersPlayer,countersAi,stuckPlayer,stuckAi";
 
     public string ToCsv() => string.Join(',', Job.Kind, Job.Player, Job.Ai, Job.Seed,
         Job.Think.ToString("R", CultureInfo.InvariantCulture), Winner, EndedBy, Length, HpPlayer, HpAi,
-        CountersPlayer, CountersAi);
+        CountersPlayer, CountersAi, StuckPlayer.ToString("0.##", CultureInfo.InvariantCulture),
+        StuckAi.ToString("0.##", CultureInfo.InvariantCulture));
 
+    /// <summary>A row of the CSV; rows written before the stuck columns existed read as never stuck.</summary>
     public static MatchResult ParseCsv(string line)
     {
         var f = line.Split(',');
-        if (f.Length != 12) throw new FormatException($"not a match result: '{line}'");
+        if (f.Length is not (12 or 14)) throw new FormatException($"not a match result: '{line}'");
         var job = new MatchJob(Enum.Parse<MatchKind>(f[0]), f[1], f[2], int.Parse(f[3], CultureInfo.InvariantCulture),
             float.Parse(f[4], CultureInfo.InvariantCulture));
         int I(int i) => int.Parse(f[i], CultureInfo.InvariantCulture);
-        return new MatchResult(job, f[5], f[6], I(7), I(8), I(9), I(10), I(11));
+        float F(int i) => f.Length > i ? float.Parse(f[i], CultureInfo.InvariantCulture) : 0f;
+        return new MatchResult(job, f[5], f[6], I(7), I(8), I(9), I(10), I(11), F(12), F(13));
+    }
+}
+
+/// <summary>
+/// How long each fighter has been unable to act without being hit, over a running fight. Being thrown (by a
+/// heavy blow or the other's counter wave, which takes no HP) counts as a hit.
+/// </summary>
+public sealed class StuckWatch
+{
+    private readonly Dictionary<Actor, (float since, int hits)> _runs = [];
+    private readonly Dictionary<Actor, (bool thrown, int count)> _throws = [];
+    public float Player { get; private set; }
+    public float Ai { get; private set; }
+
+    public void Observe()
+    {
+        if (GameManager.Instance is not { m_GameStatus: GameStatus.GAME } gm) return;
+        if (gm.Player is { } p) Player = Math.Max(Player, Run(p));
+        if (gm.AI is { } a) Ai = Math.Max(Ai, Run(a));
+    }
+
+    private readonly HashSet<Actor> _started = [];
+
+    private float Run(Actor f)
+    {
+        float now = Sevenfold.Engine.Core.Time.time;
+        // The opening banner holds both fighters: the watch starts once a fighter has had control.
+        if (f.canControl) _started.Add(f);
+        if (!_started.Contains(f)) return 0f;
+        var (wasThrown, throws) = _throws.GetValueOrDefault(f);
+        if (f.isHeavyDamage && !wasThrown) throws++;
+        _throws[f] = (f.isHeavyDamage, throws);
+        int blows = f.statHitsTaken + throws;
+        if (f.CanAct || !_runs.TryGetValue(f, out var run) || run.hits != blows)
+        {
+            if (f.CanAct) _runs.Remove(f);
+            else _runs[f] = (now, blows);
+            return 0f;
+        }
+        return now - run.since;
     }
 }
 
@@ -62,12 +112,17 @@ public static class MatchRunner
     {
         var host = SeededMatch.Start(job.Player, job.Ai, job.Seed, job.Kind == MatchKind.Even,
             job.Think > 0f ? job.Think : null, dataDir);
-        bool finished = SeededMatch.RunToEnd(host, everyFrame is null ? null : () => everyFrame(host));
+        var stuck = new StuckWatch();
+        bool finished = SeededMatch.RunToEnd(host, () =>
+        {
+            stuck.Observe();
+            everyFrame?.Invoke(host);
+        });
         var report = MatchReport.Build();
         int roundLength = TimeManager.Instance?._timer ?? 60;
         host.Loop.Shutdown();
         if (!finished) return new MatchResult(job, "NONE", "UNFINISHED", roundLength, 0, 0, 0, 0);
-        return Read(job, report, roundLength);
+        return Read(job, report, roundLength) with { StuckPlayer = stuck.Player, StuckAi = stuck.Ai };
     }
 
     private static MatchResult Read(MatchJob job, JsonObject m, int roundLength)

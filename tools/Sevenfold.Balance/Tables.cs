@@ -22,13 +22,26 @@ public static class Tables
             KnockOuts(o, "Ladder", ladder, fighters);
         }
         o.WriteLine();
+        int stuck = results.Count(r => r.LongestStuck > StuckLimit);
+        double onTime = results.Count == 0 ? 0 : 100.0 * results.Count(r => r.ByTime) / results.Count;
+        o.WriteLine($"Matches with a fighter unable to act for more than {StuckLimit:F0} s without being hit: {stuck} of {results.Count}; " +
+            $"longest {(results.Count == 0 ? 0 : results.Max(r => r.LongestStuck)):F1} s");
+        o.WriteLine($"Matches ending on time: {onTime:F2} %");
+        o.WriteLine();
         foreach (var line in Goals(even, ladder, fighters)) o.WriteLine(line);
     }
+
+    /// <summary>Seconds without being able to act, and without a hit, past which a fighter counts as stuck.</summary>
+    public const float StuckLimit = 3f;
 
     /// <summary>The tuning goals, each with whether this run meets it.</summary>
     public static IEnumerable<string> Goals(IReadOnlyList<MatchResult> even, IReadOnlyList<MatchResult> ladder, IReadOnlyList<string> fighters)
     {
         static string Mark(bool ok) => ok ? "met    " : "MISSED ";
+        var played = even.Concat(ladder).ToList();
+        if (played.Count > 0)
+            yield return Mark(played.All(r => r.LongestStuck <= StuckLimit))
+                + $"nobody stuck more than {StuckLimit:F0} s ({played.Count(r => r.LongestStuck > StuckLimit)} matches)";
         if (even.Count > 0)
         {
             var rates = fighters.SelectMany(r => fighters.Where(c => c != r).Select(c => SymmetricWinRate(even, r, c) ?? 50)).ToList();

@@ -95,8 +95,8 @@ internal sealed class GameSession(LaunchOptions options)
         var discovery = new DiscoverySettings { BroadcastAddress = lan?.Broadcast };
         if (options.LanPort is int lanPort) discovery = discovery with { Port = lanPort };
         DiscoverySettings.Current = discovery;
-        Sevenfold.Game.Net.NetReport.TracePath = options.NetTrace is null ? null : Path.GetFullPath(options.NetTrace);
-        if (options.NetTrace is not null) Application.quitting += Sevenfold.Game.Net.NetReport.WriteTrace;
+        Sevenfold.Game.Fighter.FightTrace.Path = options.NetTrace is null ? null : Path.GetFullPath(options.NetTrace);
+        if (options.NetTrace is not null) Application.quitting += Sevenfold.Game.Fighter.FightTrace.Write;
         QuickLan.Pending = options.QuickHost ? (true, "") : options.Join is { } join ? (false, join) : null;
     }
 

@@ -95,7 +95,9 @@ public sealed class LaunchOptions
                                   192.168.1.20; PORT defaults to --game-port), ready
           --round-seconds N       length of a fight or a two-player round in seconds (default 60;
                                   in a two-player game the host's length rules on both devices)
-          --net-trace FILE        two-player fights: write where this device shows each fighter, per frame
+          --trace FILE            every fight: one line per frame with the view's edges and, for each
+                                  fighter, where it stands, its body's edges, its status and whether
+                                  it can act (--net-trace FILE is the same option)
           --replay FILE           play a replay headless, check that it ends as it was fought, and say so
                                   (with --report, the report's match section is the replayed match)
           --log-level LEVEL       info, warning (default) or error: what is written to standard error
@@ -195,7 +197,7 @@ public sealed class LaunchOptions
                 case "--lan-port": o.LanPort = Int(1, 65535); break;
                 case "--game-port": o.GamePort = Int(1, 65535); break;
                 case "--round-seconds": o.RoundSeconds = Int(5, 600); break;
-                case "--net-trace": o.NetTrace = Value(); break;
+                case "--trace" or "--net-trace": o.NetTrace = Value(); break;
                 case "--replay": o.Replay = Value(); o.Headless = true; break;
                 case "--host": o.QuickHost = true; break;
                 case "--join":

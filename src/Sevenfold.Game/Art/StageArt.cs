@@ -19,6 +19,13 @@ public static partial class StageArt
     public const float ViewHeight = 7.2f;
     public const float ViewBottom = -1.5f;
     public const float ViewTop = ViewBottom + ViewHeight;
+    /// <summary>Width of each side wall's picture, centred on the stage's edge.</summary>
+    public const float WallWidth = 1f;
+    /// <summary>
+    /// Where the fighters stop: the inner face of the walls' pictures, half a wall inside the edge of the widest
+    /// view, so that a fighter against a wall stands whole on screen in front of it.
+    /// </summary>
+    public const float StageEndX = StageWidth * 0.5f - WallWidth * 0.5f;
     /// <summary>How far the camera centre can travel either side of the stage centre.</summary>
     public const float CameraTravel = (StageWidth - ViewWidth) * 0.5f;
     /// <summary>Pixels per unit of the floor strip: its pixel width × 0.006 is the stage width, as the boundary expects.</summary>
@@ -98,10 +105,10 @@ public static partial class StageArt
             new("mid", Layer("mid", Box(-midW / 2, -0.3f, midW / 2, 4.6f), ScenePpu, c => DrawMid(c, theme, midW)), new Vector2(0, 0.2f), 0.55f, -80),
             new("near", Layer("near", Box(-nearW / 2, -0.1f, nearW / 2, 3.0f), ScenePpu, c => DrawNear(c, theme, nearW)), new Vector2(0, 0.25f), 0.25f, -70),
             new("floor", Layer("floor", Box(-StageWidth / 2, ViewBottom - 0.15f, StageWidth / 2, 0.45f), FloorPpu, c => DrawFloor(c, theme)), new Vector2(0, 0), 0f, -60),
-            new("wallL", Layer("wallL", Box(-0.5f, ViewBottom - 0.2f, 0.5f, ViewTop + 0.3f), ScenePpu, c => DrawWall(c, theme, left: true)), new Vector2(-wallX, 0), 0f, -50),
-            new("wallR", Layer("wallR", Box(-0.5f, ViewBottom - 0.2f, 0.5f, ViewTop + 0.3f), ScenePpu, c => DrawWall(c, theme, left: false)), new Vector2(wallX, 0), 0f, -50),
+            new("wallL", Layer("wallL", Box(-WallWidth / 2, ViewBottom - 0.2f, WallWidth / 2, ViewTop + 0.3f), ScenePpu, c => DrawWall(c, theme, left: true)), new Vector2(-wallX, 0), 0f, -50),
+            new("wallR", Layer("wallR", Box(-WallWidth / 2, ViewBottom - 0.2f, WallWidth / 2, ViewTop + 0.3f), ScenePpu, c => DrawWall(c, theme, left: false)), new Vector2(wallX, 0), 0f, -50),
         };
-        return new StageLayout(index, _names[index], layers, 0f, StageWidth, -wallX, wallX,
+        return new StageLayout(index, _names[index], layers, 0f, StageWidth, -StageEndX, StageEndX,
             new Vector2(-wallX, ViewTop), new Vector2(wallX, ViewBottom));
     }
 }

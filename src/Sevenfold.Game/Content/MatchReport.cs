@@ -75,6 +75,7 @@ public static partial class MatchReport
             ["hitsTaken"] = new JsonArray(p?.statHitsTaken ?? 0, a?.statHitsTaken ?? 0),
             ["skillsUsed"] = new JsonArray(p?.statSkillsUsed ?? 0, a?.statSkillsUsed ?? 0),
             ["maxCombo"] = new JsonArray(p?.statMaxCombo ?? 0, a?.statMaxCombo ?? 0),
+            ["comboExtra"] = new JsonArray(p?.statComboExtra ?? 0, a?.statComboExtra ?? 0),
             ["countersUsed"] = new JsonArray(p?.statCountersUsed ?? 0, a?.statCountersUsed ?? 0),
             ["seed"] = Seed,
         };

@@ -34,6 +34,10 @@ public partial class Actor
             return;
         }
 
+        // A guard taken out of reach is let go, once the decision is old enough, when nothing comes at it:
+        // otherwise two computers can stand guarding each other until the clock runs out.
+        if (isDefend && !Threatens(t!) && Time.time - aiThankLastTime >= thinkTime) StopDefend();
+
         bool stale = Time.time - aiThankLastTime >= Math.Max(aiLongRangeRethink, thinkTime);
         if (t!.isMove || t.isIdle || (stale && !t.isSkill && t.IsGround))
         {
@@ -83,7 +87,7 @@ public partial class Actor
             else if (r <= 5) StopDefend();
             else if (r <= 8) AIAttack();
             else Dodge();
-            if (isDamage && myDamageCombo > 10) Rebounce();
+            if (isDamage && myDamageCombo > 10) AIRebounce();
         }
         else if (t.isSkill)
         {
@@ -106,33 +110,46 @@ public partial class Actor
                     Dodge();
                     break;
                 case 3:
-                    Rebounce();
+                    AIRebounce();
                     break;
                 default:
                     if (fighter1007) ReleaseRandSkill(); else AIAttack();
                     break;
             }
         }
-        else if (t.isDefend)
+        else if (SeenDefending(t))
         {
             int r = Draw(6);
             if (r == 0) AIAttack();
             else if (r <= 2) ReleaseRandSkill();
             else JumpTo(0.5f * derictionInt, jumpHeight - 2f);
         }
-        else if (t.isJump)
+        else if (SeenJumping(t))
         {
             int r = Draw(5);
             if (r == 1) Defend();
             else if (r == 0) AIAttack();
             else ReleaseRandSkill();
         }
-        else if (t.isDizzy)
+        else if (SeenDizzy(t))
         {
             if (Draw(2) == 0) AIAttack();
             else ReleaseRandSkill();
         }
     }
+
+    // What the computer sees of its target: the flags of a fighter driven on this device, or, for the other
+    // device's fighter in a two-player game (whose flags are not carried), the clip it plays.
+    private static bool SeenDefending(Actor t) => t.isDefend || t.IsCurrentAnimaStateWithName(Constant.AnimaName_Defend, 0);
+
+    private static bool SeenJumping(Actor t) => t.isJump || t.IsCurrentAnimaStateWithTag(Tags.Anima_Jump, 0)
+        || t.IsCurrentAnimaStateWithTag(Tags.Anima_JumpAtk, 0);
+
+    private static bool SeenDizzy(Actor t) => t.isDizzy || t.IsCurrentAnimaStateWithName(Constant.AnimaName_Dizzy, 0);
+
+    /// <summary>The target is attacking, in a skill or in the air: something a guard is for.</summary>
+    private static bool Threatens(Actor t) => t.isAttack || t.isSkill || t.isJumpAtk || !t.IsGround || SeenJumping(t)
+        || t.IsCurrentAnimaStateWithTag(Tags.Anima_Atk, 0) || t.IsCurrentAnimaStateWithTag(Tags.Anima_Skill, 0);
 
     /// <summary>A normal attack decided by the computer; on the ground it opens a chain that <see cref="CarryChain"/> finishes.</summary>
     private void AIAttack()
@@ -186,8 +203,14 @@ public partial class Actor
         if (isDodge) return;
         LookAt(targetActor);
         int i = Draw(myActorData.skillAtkPoints.Length);
-        if (CanSkill(i)) ReleaseSkill(i);
+        if (CanSkill(i) && IsSkillReady(i)) ReleaseSkill(i);
         else AIAttack();
+    }
+
+    /// <summary>The counter, once its cooldown has run out as the counter button's would.</summary>
+    private void AIRebounce()
+    {
+        if (IsCounterReady) Rebounce();
     }
 
     /// <summary>Walk toward the target.</summary>

@@ -36,12 +36,33 @@ public partial class Actor
         _animator?.SetInteger(Constant.AnimaAtk, 0);
     }
 
-    /// <summary>On the ground, in control and with the MP the skill costs.</summary>
+    /// <summary>
+    /// On the ground, in control and with the MP the skill costs; not while the same skill's clip still shows
+    /// after its end (asked for again on that frame, the clip would never start over and the fighter would stay
+    /// in its last frame).
+    /// </summary>
     public bool CanSkill(int skillIndex) =>
         IsGround && canControl
         && skillIndex >= 0 && skillIndex < myActorData.skillCostMP.Length
         && myActorData.MP >= myActorData.skillCostMP[skillIndex]
-        && SkillReadyHere(skillIndex);
+        && SkillReadyHere(skillIndex)
+        && !(!isSkill && IsCurrentAnimaStateWithName(SkillStateName(skillIndex), 0));
+
+    private static string SkillStateName(int skillIndex) => skillIndex switch
+    {
+        0 => Constant.AnimaName_Skill1,
+        1 => Constant.AnimaName_Skill2,
+        _ => Constant.AnimaName_Skill3,
+    };
+
+    /// <summary>Skill and counter cooldowns as the buttons count them (see <see cref="MoveCooldowns"/>).</summary>
+    public readonly MoveCooldowns cooldowns = new();
+
+    /// <summary>The skill's cooldown has run out (whoever used it last: a button, a key or the computer).</summary>
+    public bool IsSkillReady(int skillIndex) => cooldowns.IsReady(skillIndex);
+
+    /// <summary>The counter's cooldown, as the counter button counts it, has run out.</summary>
+    public bool IsCounterReady => cooldowns.IsReady(MoveCooldowns.Counter);
 
     /// <summary>Starts skill <paramref name="index"/> and pays its MP; false when <see cref="CanSkill"/> refuses.</summary>
     public bool ReleaseSkill(int index)
@@ -50,11 +71,13 @@ public partial class Actor
         currentSkillSection = SkillSection.Front;
         canDamage = true;
         if (isSkill) return true;
+        CutRebounce();
         VelocityX = 0f;
         myPlayerAnima?.PlayOnInteger(Constant.AnimaSkill, index + 1);
         // In a two-player game the host pays and times the skill when its start reaches it.
         if (IsNetworked) NoteOwnSkill(index);
         else PayMP(myActorData.skillCostMP[index]);
+        cooldowns.Start(index, MoveCooldowns.CooldownOf(index, myActorData));
         isSkill = true;
         currentStatus = PlayerStatus.SKILL;
         statSkillsUsed++;
@@ -119,6 +142,7 @@ public partial class Actor
     public void Dodge()
     {
         if (!IsGround || !canControl || isDodge || isLieDown || isSkill) return;
+        CutRebounce();
         isDodge = true;
         currentStatus = PlayerStatus.DODGE;
         if (!isHeavyDamage) VelocityX = myDeriction == Deriction.Right ? dodgeSpeed : -dodgeSpeed;
@@ -159,7 +183,10 @@ public partial class Actor
     public bool Rebounce()
     {
         if (myActorData.MP < myActorData.rebounceCostMP) return false;
-        if (!IsGround || !canRebounce || isSkill || !canControl || isDodge) return true;
+        // Lying or thrown, the counter would wait in the animation and replace whatever comes at get-up (a stun
+        // among others, which then never ends): it is refused there.
+        if (!IsGround || !canRebounce || isSkill || !canControl || isDodge || isLieDown || isHeavyDamage) return true;
+        cooldowns.Start(MoveCooldowns.Counter, MoveCooldowns.CooldownOf(MoveCooldowns.Counter, myActorData));
         myPlayerAnima?.PlayOnTrigger(Constant.AnimaRebouce);
         statCountersUsed++;
         if (IsNetworked)
@@ -209,9 +236,17 @@ public partial class Actor
     /// <summary>Hit by an opponent's counter wave: the current action is cut and the fighter is thrown back.</summary>
     public void DamageRebounce()
     {
+        CutRebounce();
         NormalAttackEnd();
         SkillEnd();
         DodgeEnd();
+        // Thrown as by a heavy blow, the stun ends as it does there: a stun carried through the throw would start
+        // over at get-up and hold the fighter a second time.
+        if (isDizzy)
+        {
+            DizzyEnd();
+            _animator?.ResetTrigger(Constant.AnimaDizzy);
+        }
         ShakeCamera();
         myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, 0.1f);
         if (_rigidbody is not null) _rigidbody.velocity = new Vector2(-2f * derictionInt, jumpHeight);
@@ -225,4 +260,14 @@ public partial class Actor
     }
 
     public void OnRebounceEnd() => RebounceEnd();
+
+    /// <summary>
+    /// A blow, a stun, a roll or a skill cut the counter's clip before its end: the counter is over, or jumps
+    /// would stay refused until the next complete counter. A counter still waiting to start is dropped too.
+    /// </summary>
+    private void CutRebounce()
+    {
+        isRebounce = false;
+        _animator?.ResetTrigger(Constant.AnimaRebouce);
+    }
 }

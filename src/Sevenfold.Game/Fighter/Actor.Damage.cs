@@ -57,6 +57,7 @@ public partial class Actor
         }
         else
         {
+            CutRebounce();
             isDamage = true;
             currentStatus = PlayerStatus.DAMAGE;
             myPlayerAnima?.PlayOnTrigger(Constant.AnimaDamage);
@@ -74,6 +75,7 @@ public partial class Actor
     public void HeavyDamage(int val, Actor atker, Vector2 velocity)
     {
         if (!canHeavyDamage || isDodge || MatchIsOver) return;
+        CutRebounce();
         NormalAttackEnd();
         SkillEnd();
         DodgeEnd();
@@ -142,6 +144,7 @@ public partial class Actor
     /// <summary>One more hit in the running combo, reported to this side's combo display.</summary>
     public void AddComboed()
     {
+        ForgetEndedComboExtra();
         myDamageCombo++;
         DamageComboTimer = 0f;
         isComboed = true;
@@ -154,18 +157,32 @@ public partial class Actor
     /// <summary>Adds <paramref name="i"/> hits at once (some skills); not shown on the combo display.</summary>
     public void AddComboed(int i)
     {
+        ForgetEndedComboExtra();
         myDamageCombo += i;
+        _comboExtra += i;
+        if (_lastAttacker is not null && _lastAttacker != this) _lastAttacker.statComboExtra += i;
         isComboed = true;
         DamageComboTimer = 0f;
         NoteComboForAttacker();
     }
 
+    // The part of the running combo count that skills added at once rather than hits.
+    private int _comboExtra;
+
+    // A combo count set back to nothing (it ran out, a stun, a reset) starts its extra from nothing too.
+    private void ForgetEndedComboExtra()
+    {
+        if (myDamageCombo <= 0 || myDamageCombo < _comboExtra) _comboExtra = 0;
+    }
+
     private void NoteAttacker(Actor atker) => _lastAttacker = atker;
 
+    // The report counts hits: a skill's extra counts raise the stun's count but not the attacker's longest combo.
     private void NoteComboForAttacker()
     {
-        if (_lastAttacker is not null && _lastAttacker != this && myDamageCombo > _lastAttacker.statMaxCombo)
-            _lastAttacker.statMaxCombo = myDamageCombo;
+        int hits = myDamageCombo - _comboExtra;
+        if (_lastAttacker is not null && _lastAttacker != this && hits > _lastAttacker.statMaxCombo)
+            _lastAttacker.statMaxCombo = hits;
     }
 
     /// <summary>Routine started by a knock-down landing: lie still, get up, and be stunned after a long combo.</summary>
@@ -191,6 +208,9 @@ public partial class Actor
         // clip, and the stun would never end: the stun cuts them.
         if (isAttack) NormalAttackEnd();
         if (isSkill) SkillEnd();
+        // So would a counter or a roll still waiting to start (asked for while lying or thrown).
+        CutRebounce();
+        _animator?.ResetTrigger(Constant.AnimaDodge);
         VelocityX = 0f;
         myPlayerAnima?.PlayOnTrigger(Constant.AnimaDizzy);
         currentStatus = PlayerStatus.DIZZY;
@@ -257,6 +277,7 @@ public partial class Actor
         isDamage = false;
         canDamage = true;
         canHeavyDamage = true;
+        cooldowns.Clear();
         myActorData.Reset();
         myPlayerAnima?.PlayOnFloat(Constant.AnimaHeavyDamage, -1f);
     }

@@ -16,6 +16,7 @@ public partial class Actor
     {
         base.Update();
         if (isDead) return;
+        cooldowns.Tick(Time.deltaTime, myActorData);
         if (canControl)
         {
             if (!IsGround)
@@ -89,16 +90,6 @@ public partial class Actor
 
     internal static float ThrownBlend(float vy) => vy >= 1f ? 0f : vy > -7f ? 0.5f : 1f;
 
-    private void KeepInsideView()
-    {
-        var cam = MainCamera.Instance;
-        if (cam is null) return;
-        var p = myTransform.position;
-        float x = Math.Clamp(p.X, cam.CameraLeftPoint.X, Math.Max(cam.CameraLeftPoint.X, cam.CameraRightPoint.X));
-        float y = Math.Min(p.Y, cam.CameraUpPoint.Y);
-        myTransform.position = new Vector3(x, y, 0f);
-    }
-
     protected override void FixedUpdate()
     {
         base.FixedUpdate();
@@ -112,7 +103,11 @@ public partial class Actor
         {
             normalizedHorizontalSpeed = 0f;
         }
-        if (!IsNetworked || isLocalPlayer) Move();
+        if (!IsNetworked || isLocalPlayer)
+        {
+            Move();
+            SeparateBodies();
+        }
         else ObserveRemoteState();
     }
 
@@ -337,8 +332,10 @@ public partial class Actor
         {
             isDodge = false;
             currentStatus = PlayerStatus.IDLE;
-            // A dodge cut short by the landing (a roll begun as the fighter was thrown) gives the body back too.
+            // A dodge cut short by the landing (a roll begun as the fighter was thrown) gives the body back too,
+            // and its roll no longer waits to play at get-up.
             SetBodyBoxEnabled(true);
+            _animator?.ResetTrigger(Constant.AnimaDodge);
         }
     }
 

@@ -88,8 +88,10 @@ public partial class Actor : NetworkBehaviour
     public int statHitsTaken;
     /// <summary>Skills this fighter started (MP paid).</summary>
     public int statSkillsUsed;
-    /// <summary>The longest combo this fighter landed on its opponent.</summary>
+    /// <summary>The longest combo this fighter landed on its opponent, in hits.</summary>
     public int statMaxCombo;
+    /// <summary>Extra combo counts this fighter's skills added to its opponent's combos at once (not hits).</summary>
+    public int statComboExtra;
     /// <summary>Counters (rebounces) this fighter started (MP paid).</summary>
     public int statCountersUsed;
 

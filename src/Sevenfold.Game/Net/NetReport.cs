@@ -34,18 +34,9 @@ public static class NetReport
         }
     }
 
-    /// <summary>A file for the fighters' positions, one line per fight frame ("--net-trace"), or null.</summary>
-    public static string? TracePath { get; set; }
-
-    /// <summary>Fight frames kept for the trace (about half an hour at 60 frames a second).</summary>
-    public const int TraceLimit = 100_000;
-
-    private static readonly List<(long unixMs, System.Numerics.Vector3 p1, System.Numerics.Vector3 p2)> _trace = [];
-
     /// <summary>Called every frame of a running two-player fight with where this device shows the two fighters.</summary>
     public static void OnFightFrame(System.Numerics.Vector3 player1, System.Numerics.Vector3 player2)
     {
-        if (TracePath is not null && _trace.Count < TraceLimit) _trace.Add((DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), player1, player2));
         if (Link is not { } link) return;
         double now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         if (!_started)
@@ -78,15 +69,6 @@ public static class NetReport
             ["messagesDropped"] = _dropped,
             ["fightSeconds"] = Math.Round(Math.Max(0, seconds), 2),
         };
-    }
-
-    /// <summary>Writes the trace: "unixMs p1x p1y p2x p2y" per line (invariant culture).</summary>
-    public static void WriteTrace()
-    {
-        if (TracePath is null) return;
-        var ci = System.Globalization.CultureInfo.InvariantCulture;
-        using var w = new StreamWriter(TracePath);
-        foreach (var (t, a, b) in _trace) w.WriteLine(string.Create(ci, $"{t} {a.X:0.####} {a.Y:0.####} {b.X:0.####} {b.Y:0.####}"));
     }
 
     /// <summary>Forgets the figures (a new fight scene; tests).</summary>

@@ -28,6 +28,8 @@ public class BackGround : NetworkBehaviour
     public bool isColor;
     public Transform? leftUpPosMarker;
     public Transform? rightBottomPosMarker;
+    /// <summary>The x of the inner faces of the stage's two walls: no fighter's body goes past them.</summary>
+    public float leftEndX = float.NegativeInfinity, rightEndX = float.PositiveInfinity;
     /// <summary>The stage pieces' names are short digits; anything longer from the wire is refused.</summary>
     public const int MusicNameCap = 16;
 

@@ -4,6 +4,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
 using EngineInput = Sevenfold.Engine.Input.Input;
 
 namespace Sevenfold.Game.Presentation;
@@ -124,6 +125,31 @@ public partial class MainCamera : MySingleLeton<MainCamera>
             next = ClampToMarkers(next, distanceToCameraBorder, lu.position, rb.position);
         transform.position = next;
         OnMove?.Invoke(old - next);
+        AfterFollow();
+    }
+
+    private Actor? _fighter1, _fighter2;
+
+    // After the view has moved for the frame (the last thing to move before drawing): both fighters' bodies are
+    // kept inside it and apart, steps of attack clips included, and a frame of the fight goes to the trace.
+    private void AfterFollow()
+    {
+        var a = FighterOf(player_1, ref _fighter1);
+        var b = FighterOf(player_2, ref _fighter2);
+        if (a is null || b is null) return;
+        a.KeepInsideView();
+        b.KeepInsideView();
+        a.SeparateBodies();
+        b.SeparateBodies();
+        if (GameManager.Instance is { m_GameStatus: GameStatus.GAME })
+            FightTrace.OnFightFrame(CameraLeftPoint.X, CameraRightPoint.X, a, b);
+    }
+
+    private static Actor? FighterOf(Transform? t, ref Actor? cache)
+    {
+        if (t is null || !t.IsAlive()) return null;
+        if (cache is null || !cache.IsAlive() || cache.transform != t) cache = t.gameObject.GetComponent<Actor>();
+        return cache;
     }
 
     /// <summary>Keeps a view of half-size <paramref name="half"/> inside the markers; left and bottom edges win.</summary>

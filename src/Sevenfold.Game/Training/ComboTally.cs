@@ -1,9 +1,16 @@
+using Sevenfold.Game.UI;
+
 namespace Sevenfold.Game.Training;
 
-/// <summary>The practice room's counts of the hits landed on the dummy: the last hit, the last combo and the best.</summary>
+/// <summary>
+/// The practice room's counts of the hits landed on the dummy: the last hit, the last combo and the best. A combo
+/// is the hits that come within <see cref="UICombo.ComboWindow"/> of each other, as the fight's combo counter
+/// counts them, so the readout and the counter always agree.
+/// </summary>
 public sealed class ComboTally
 {
     private bool _running;
+    private float _lastHitAt;
 
     public int lastHit { get; private set; }
     /// <summary>Hits of the running combo, or of the last one once it has ended.</summary>
@@ -13,17 +20,18 @@ public sealed class ComboTally
     public int bestHits { get; private set; }
     public int bestDamage { get; private set; }
 
-    /// <summary>A hit worth <paramref name="value"/> HP, the <paramref name="comboHits"/>th of the dummy's running combo.</summary>
-    public void Hit(int comboHits, int value)
+    /// <summary>A hit worth <paramref name="value"/> HP at game time <paramref name="now"/>.</summary>
+    public void Hit(int value, float now)
     {
-        // A count that did not grow means the dummy's combo started over.
-        if (!_running || comboHits <= hits)
+        Tick(now);
+        if (!_running)
         {
             hits = 0;
             damage = 0;
             _running = true;
         }
-        hits = Math.Max(comboHits, 1);
+        _lastHitAt = now;
+        hits++;
         damage += value;
         lastHit = value;
         if (hits > bestHits || (hits == bestHits && damage > bestDamage))
@@ -31,6 +39,12 @@ public sealed class ComboTally
             bestHits = hits;
             bestDamage = damage;
         }
+    }
+
+    /// <summary>Ends the running combo once the window has passed without a hit.</summary>
+    public void Tick(float now)
+    {
+        if (_running && now - _lastHitAt > UICombo.ComboWindow) _running = false;
     }
 
     /// <summary>The dummy's combo has ended: the next hit starts a new one.</summary>

@@ -17,6 +17,11 @@ public static class TrainingCanvas
     /// <summary>How far the pause menu's own plate moves left to make room for the room's column.</summary>
     public const float PauseShift = 250f;
 
+    /// <summary>Where the readouts sit on the 1280 × 720 canvas (its centre is 0, 0).</summary>
+    public static readonly Vector2 ReadoutsAt = new(0f, -290f);
+    /// <summary>Where the input display sits: at the left edge, under the fighter panel of the F1 view.</summary>
+    public static readonly Vector2 InputsAt = new(-592f, -30f);
+
     private static readonly Action<Transform> _builder = Build;
 
     /// <summary>Hooks the builder into the fight canvas, after the fight's own panels (once, however often it is called).</summary>
@@ -39,7 +44,8 @@ public static class TrainingCanvas
         // Over the fight, under the controls, the pause menu and the result.
         if (root.Find("UIInputController") is { } controls) hud.SetSiblingIndex(controls.GetSiblingIndex());
 
-        var plate = UIFactory.CreatePanel(hud, "readouts", new Vector2(0f, 120f), new Vector2(620f, 128f), cornerRadius: 16f);
+        // Under the fighters' feet, on the floor strip: a dummy thrown into the air stays in sight.
+        var plate = UIFactory.CreatePanel(hud, "readouts", ReadoutsAt, new Vector2(620f, 128f), cornerRadius: 16f);
         plate.raycastTarget = false;
         var dummy = Line(plate.transform, "text_dummy", new Vector2(0f, 42f), 22f, UIFactory.Accent);
         var options = Line(plate.transform, "text_options", new Vector2(0f, 42f), 18f, new Color(0.75f, 0.85f, 1f, 1f), TextAnchor.MiddleRight);
@@ -49,7 +55,7 @@ public static class TrainingCanvas
         var help = Line(plate.transform, "text_keys", new Vector2(0f, -44f), 14f, new Color(1f, 1f, 1f, 0.6f));
         help.text = TrainingKeys.Help;
 
-        var inputs = UIFactory.CreatePanel(hud, "inputs", new Vector2(-592f, 70f), new Vector2(88f, 304f), cornerRadius: 12f);
+        var inputs = UIFactory.CreatePanel(hud, "inputs", InputsAt, new Vector2(88f, 304f), cornerRadius: 12f);
         inputs.raycastTarget = false;
         var rows = new Text[InputRows];
         for (int i = 0; i < InputRows; i++)

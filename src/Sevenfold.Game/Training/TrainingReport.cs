@@ -31,7 +31,7 @@ public static class TrainingReport
         {
             ["active"] = true,
             ["dummyMode"] = room.mode.ToString(),
-            ["stage"] = TrainingSettings.stageIndex,
+            ["stage"] = room.stage ?? TrainingSettings.stageIndex,
             ["knockedOut"] = room.player is { isDead: true } || room.dummy is { isDead: true },
             ["lastHit"] = t.lastHit,
             ["lastCombo"] = new JsonObject { ["hits"] = t.hits, ["damage"] = t.damage },

@@ -28,7 +28,7 @@ public partial class TrainingRoom
     {
         bool playerEnded = Ended(player!, ref _playerComboed);
         bool dummyEnded = Ended(dummy!, ref _dummyComboed);
-        if (dummyEnded) tally.End();
+        tally.Tick(Sevenfold.Engine.Core.Time.time);
         if (!playerEnded && !dummyEnded) return;
         if (TrainingSettings.hpRefill)
         {

@@ -23,6 +23,8 @@ public partial class TrainingRoom : Behaviour
     public readonly ComboTally tally = new();
     public readonly InputHistory history = new();
     public InputPlayback? playback;
+    /// <summary>The stage the room is played on (chosen on the select screen or drawn by the fight), or null.</summary>
+    public int? stage;
 
     private readonly Func<FighterInput> _stand, _guard, _jump, _dodge, _record, _play;
     private int _dodgeFrames;
@@ -99,6 +101,7 @@ public partial class TrainingRoom : Behaviour
         dummy = gm?.AI;
         if (player is not null) player.canBeKnockedOut = false;
         if (dummy is not null) dummy.canBeKnockedOut = false;
+        stage = TrainingSettings.stageIndex ?? StageOfScene();
         // A recording is not carried into a new room half-made; its playback is.
         SetMode(TrainingSettings.dummyMode == DummyMode.Record ? DummyMode.Stand : TrainingSettings.dummyMode);
     }
@@ -128,6 +131,15 @@ public partial class TrainingRoom : Behaviour
         AutoplaySessionEnded?.Invoke();
     }
 
+    private static int? StageOfScene()
+    {
+        if (BackGround.Instance is not { } scene) return null;
+        var names = Content.Stages.StageTemplates.Names;
+        for (int i = 0; i < names.Length; i++)
+            if (scene.gameObject.name.StartsWith(names[i], StringComparison.Ordinal)) return i;
+        return null;
+    }
+
     /// <summary>Gives the dummy its behaviour; a recording in progress ends first.</summary>
     public void SetMode(DummyMode next)
     {
@@ -141,6 +153,8 @@ public partial class TrainingRoom : Behaviour
         }
         player!.inputSource = null;
         dummy!.inputSource = null;
+        // A guard held for the last behaviour would refuse the next one's jumps for ever.
+        dummy.StopDefend();
         playback = null;
         _dodgeFrames = 0;
         switch (next)
@@ -250,7 +264,7 @@ public partial class TrainingRoom : Behaviour
     private void OnHitTaken(Actor actor, int value)
     {
         if (actor != dummy || dummy is null) return;
-        tally.Hit(dummy.myDamageCombo, value);
+        tally.Hit(value, Time.time);
         // Half a second to get the roll out: a knock-down has to land before the dummy can dodge.
         if (mode == DummyMode.DodgeOnHit) _dodgeFrames = 30;
     }

@@ -1,3 +1,4 @@
+using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Host;
@@ -20,11 +21,31 @@ public partial class UIGameResult
         ShowUI();
         if (winner != GameWinner.PLAYER)
         {
-            loseObj?.SetActive(true);
+            ShowLose();
             MessageToJava.GameOverToJava();
             return;
         }
-        ShowWin(GameManager.Instance?.Player, UIComboMenu.Instance?.player1_Combo);
+        // The player's own longest combo: the hits the computer took, not those the player took.
+        ShowWin(GameManager.Instance?.Player, UIComboMenu.Instance?.player2_Combo);
+    }
+
+    /// <summary>The lose page's line under its title: why the fight was lost.</summary>
+    public const string LostOnTime = "Time ran out. Try again?", LostFight = "The fight is over. Try again?";
+
+    private void ShowLose()
+    {
+        loseObj?.SetActive(true);
+        bool onTime = GameManager.Instance?.matchEndedBy == GameManager.EndedByTime;
+        if (loseObj?.transform.Find("content")?.gameObject.GetComponent<Text>() is { } reason)
+            reason.text = onTime ? LostOnTime : LostFight;
+    }
+
+    // The counter of the hits the other side took: the local player's own combos.
+    private static UICombo? OpponentsCounter()
+    {
+        var menu = UIComboMenu.Instance;
+        if (menu is null) return null;
+        return menu.GetLocalPlayerComboHelper() == menu.player1_Combo ? menu.player2_Combo : menu.player1_Combo;
     }
 
     /// <summary>The two-player rounds manager's verdict: true when the second player won the match.</summary>
@@ -50,10 +71,10 @@ public partial class UIGameResult
         ShowUI();
         if (!won)
         {
-            loseObj?.SetActive(true);
+            ShowLose();
             return;
         }
-        ShowWin(GameManager.Instance?.myLocalPlayer, UIComboMenu.Instance?.GetLocalPlayerComboHelper());
+        ShowWin(GameManager.Instance?.myLocalPlayer, OpponentsCounter());
     }
 
     /// <summary>The grade: one item each for time left, a combo of 11 or more and more than half the HP left.</summary>

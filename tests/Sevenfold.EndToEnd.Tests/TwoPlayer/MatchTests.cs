@@ -178,8 +178,9 @@ public class MatchTests(ITestOutputHelper output)
         }
     }
 
+    // Each line: time, the view's two edges, then six fields per fighter (x and y first).
     private static List<(long t, double[] p)> ReadTrace(string path) =>
         File.ReadLines(path).Select(line => line.Split(' '))
-            .Select(f => (long.Parse(f[0], CultureInfo.InvariantCulture), f.Skip(1).Select(x => double.Parse(x, CultureInfo.InvariantCulture)).ToArray()))
+            .Select(f => (long.Parse(f[0], CultureInfo.InvariantCulture), new[] { f[3], f[4], f[9], f[10] }.Select(x => double.Parse(x, CultureInfo.InvariantCulture)).ToArray()))
             .ToList();
 }

@@ -127,6 +127,8 @@ public sealed class AITests
             ai.canRebounce = true;
             ai.isJump = false;
             ai.myActorData.MP = ai.myActorData.StartMP;
+            // The odds of the decisions, not the cooldowns that would refuse most of them at this pace.
+            ai.cooldowns.Clear();
         }
         Assert.InRange(skills / (double)decisions, 0.80, 0.88);
     }
@@ -182,5 +184,35 @@ public sealed class AITests
         {
             AutoplaySettings.Reset();
         }
+    }
+}
+
+public sealed class AIGuardTests
+{
+    public enum Other { Guards, Attacks }
+
+    [Theory]
+    [InlineData(Other.Guards, false)]  // two guards out of reach: nothing comes, the guard goes
+    [InlineData(Other.Attacks, true)]  // a chain swung at it: the guard is what it is for
+    public void A_guard_taken_out_of_reach_is_let_go_once_nothing_threatens_it(Other other, bool keepsGuard)
+    {
+        var rig = FighterRig.Create(gap: 5f);
+        var ai = rig.AI;
+        var t = rig.Player;
+        t.inputSource = () => new FighterInput(0f, 0f, FighterButtons.None, FighterButtons.Defend);
+        rig.Run(10);
+        Assert.True(t.isDefend);
+        // Neither idle nor walking, the other leaves the computer to decide once a second out of reach: a guard.
+        ai.myActorData.aiThinkTime = 0.3f;
+        ai.aiRandomOverride = _ => 0;
+        ai.aiThankLastTime = Time.time - 1.5f;
+        rig.Run(1);
+        Assert.True(ai.isDefend);
+        if (other == Other.Attacks) t.inputSource = () => new FighterInput(0f, 0f, FighterButtons.Attack, FighterButtons.Attack);
+
+        // Half a second: past the thinking interval, short of the once-a-second decision.
+        rig.Run(30);
+        Assert.Equal(other == Other.Attacks, t.isAttack);
+        Assert.Equal(keepsGuard, ai.isDefend);
     }
 }

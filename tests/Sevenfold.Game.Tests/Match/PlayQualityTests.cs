@@ -17,7 +17,8 @@ public sealed class PlayQualityTests
     /// <summary>What one match showed, gathered every frame.</summary>
     private sealed class Watch
     {
-        public float LongestWithoutHit, LongestStun, LongestWithoutBody;
+        public float LongestWithoutHit, LongestStun, LongestWithoutBody, LongestUnableToAct;
+        public readonly Dictionary<Actor, (float since, int blows, bool thrown)> UnableSince = [];
         public int Atk1, Atk3;
         public int HitsAtResult = -1, HpAtResult = -1, HitsAtEnd, HpAtEnd, FightersAtZeroHp;
         public readonly Dictionary<Actor, float> StunSince = [], BodyOffSince = [];
@@ -61,6 +62,7 @@ public sealed class PlayQualityTests
             if (!f.isDizzy) w.StunSince.Remove(f);
             else if (!f.isFreeze) w.StunSince[f] = w.StunSince.GetValueOrDefault(f) + Time.deltaTime;
             w.LongestStun = Math.Max(w.LongestStun, w.StunSince.GetValueOrDefault(f));
+            w.LongestUnableToAct = Math.Max(w.LongestUnableToAct, UnableToAct(w, f, now));
             bool bodyOff = f.damageColliderTrigger?.collider is { enabled: false };
             w.LongestWithoutBody = Math.Max(w.LongestWithoutBody, Run(w.BodyOffSince, f, bodyOff, now));
             string state = f._animator?.GetCurrentAnimatorStateInfo(0).name ?? "";
@@ -71,6 +73,21 @@ public sealed class PlayQualityTests
                 w.LastState[f] = state;
             }
         }
+    }
+
+    // How long the fighter has been unable to act (no control, or a move's flag outliving its clip) without a
+    // blow meanwhile: a hit taken or a throw (a counter's wave throws without taking HP).
+    private static float UnableToAct(Watch w, Actor f, float now)
+    {
+        var (since, blows, thrown) = w.UnableSince.GetValueOrDefault(f, (now, -1, false));
+        if (f.isHeavyDamage && !thrown) blows = -1;
+        if (f.CanAct || blows != f.statHitsTaken)
+        {
+            w.UnableSince[f] = (now, f.CanAct ? -1 : f.statHitsTaken, f.isHeavyDamage);
+            return 0f;
+        }
+        w.UnableSince[f] = (since, blows, f.isHeavyDamage);
+        return now - since;
     }
 
     // How long a condition has held without a break, in seconds of game time.
@@ -108,6 +125,19 @@ public sealed class PlayQualityTests
         // The stun's clip lasts 1.6 s (two stuns can follow each other) and a roll well under one second.
         Assert.True(w.LongestStun < 8f, $"stunned for {w.LongestStun:F1} s");
         Assert.True(w.LongestWithoutBody < 2f, $"without a body box for {w.LongestWithoutBody:F1} s");
+    }
+
+    [Theory]
+    [InlineData("1005", "1006", 1004, false)] // released the same skill on its last frame: held in it to the end of the round
+    [InlineData("1001", "1001", 81, true)]    // a counter cut by a roll: jumps refused for the rest of the match
+    [InlineData("1003", "1004", 141, true)]   // a roll asked for while thrown took the place of the stun at get-up
+    [InlineData("1003", "1005", 44, true)]    // thrown by a counter while stunned: stunned again after getting up
+    public void Nobody_is_left_unable_to_act(string player, string ai, int seed, bool even)
+    {
+        var w = Play(player, ai, seed, even, think: 0.4f);
+
+        Assert.True(w.LongestUnableToAct < 3f, $"unable to act for {w.LongestUnableToAct:F1} s without being hit");
+        Assert.True(w.HitsAtResult > 0, "nobody was hit");
     }
 
     [Theory]

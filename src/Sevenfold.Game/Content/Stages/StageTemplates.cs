@@ -53,6 +53,7 @@ public static class StageTemplates
         var stage = root.AddComponent<BackGround>();
         stage.leftUpPosMarker = Marker(root, "leftUpPosMarker", art.CameraLeftUp);
         stage.rightBottomPosMarker = Marker(root, "rightBottomPosMarker", art.CameraRightBottom);
+        (stage.leftEndX, stage.rightEndX) = (art.LeftWallX, art.RightWallX);
         float width = art.RightWallX - art.LeftWallX;
         float centre = (art.RightWallX + art.LeftWallX) * 0.5f;
         Solid(root, "Ground", Tags.Ground, new Vector2(centre, art.FloorY - FloorThickness * 0.5f),

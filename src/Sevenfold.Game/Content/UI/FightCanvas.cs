@@ -35,6 +35,7 @@ public static partial class FightCanvas
         BuildBars(root);
         BuildClock(root);
         BuildLinkWatch(root);
+        BuildTimeUp(root);
         BuildControls(root);
         BuildPause(root);
         BuildMatchMenu(root);
