@@ -87,7 +87,7 @@ public sealed class StuckWatch
 
     private float Run(Actor f)
     {
-        float now = Sevenfold.Engine.Core.Time.time;
+        float now = (float)Sevenfold.Engine.Core.Time.time;
         // The opening banner holds both fighters: the watch starts once a fighter has had control.
         if (f.canControl) _started.Add(f);
         if (!_started.Contains(f)) return 0f;

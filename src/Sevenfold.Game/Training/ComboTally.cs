@@ -10,7 +10,7 @@ namespace Sevenfold.Game.Training;
 public sealed class ComboTally
 {
     private bool _running;
-    private float _lastHitAt;
+    private double _lastHitAt;
 
     public int lastHit { get; private set; }
     /// <summary>Hits of the running combo, or of the last one once it has ended.</summary>
@@ -21,7 +21,7 @@ public sealed class ComboTally
     public int bestDamage { get; private set; }
 
     /// <summary>A hit worth <paramref name="value"/> HP at game time <paramref name="now"/>.</summary>
-    public void Hit(int value, float now)
+    public void Hit(int value, double now)
     {
         Tick(now);
         if (!_running)
@@ -42,7 +42,7 @@ public sealed class ComboTally
     }
 
     /// <summary>Ends the running combo once the window has passed without a hit.</summary>
-    public void Tick(float now)
+    public void Tick(double now)
     {
         if (_running && now - _lastHitAt > UICombo.ComboWindow) _running = false;
     }
