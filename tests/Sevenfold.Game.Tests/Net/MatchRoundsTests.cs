@@ -169,11 +169,14 @@ public sealed class MatchRoundsTests
         var buttons = main.Find("btns")!;
         float Y(string name) => buttons.Find(name)!.gameObject.GetComponent<RectTransform>()!.anchoredPosition.Y;
         Assert.False(buttons.Find("btn_restart")!.gameObject.activeSelf);
-        // RESUME, then JOYPAD LAYOUT and MAIN MENU one pitch up each, and the switches as far: no hole.
-        Assert.Equal(125f - 78f, Y("btn_diy"));
-        Assert.Equal(125f - 2 * 78f, Y("btn_menu"));
-        Assert.Equal(-200f + 78f, Y("btn_music"));
-        Assert.Equal(560f - 78f, main.Find("plate")!.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y);
+        // RESUME, then every row below RESTART one pitch up, and the switches as far: no hole.
+        const float pitch = 64f;
+        Assert.Equal(150f - pitch, Y("btn_moveList"));
+        Assert.Equal(150f - 2 * pitch, Y("btn_options"));
+        Assert.Equal(150f - 3 * pitch, Y("btn_diy"));
+        Assert.Equal(150f - 4 * pitch, Y("btn_menu"));
+        Assert.Equal(-234f + pitch, Y("btn_music"));
+        Assert.Equal(620f - pitch, main.Find("plate")!.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y);
         Assert.Equal(Y("btn_music"), Y("btn_sound"));
     }
 
