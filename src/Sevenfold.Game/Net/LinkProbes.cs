@@ -16,7 +16,9 @@ public sealed class LinkProbes
     /// <summary>A jump further ahead than this (ten seconds of frames) is no lost stretch of probes.</summary>
     public const uint MaxJump = 600;
 
-    private readonly bool[] _seen = new bool[Remembered];
+    // The number last seen at each place of the ring (a number sits at its value modulo the ring's size), so a
+    // probe costs the same whatever it claims: nothing is cleared, not even when the count starts afresh.
+    private readonly long[] _seen = CreateRing();
     private long _first = -1, _newest = -1;
     private uint _next;
 
@@ -44,24 +46,27 @@ public sealed class LinkProbes
         if (_newest < 0)
         {
             _first = _newest = n;
-            _seen[n % Remembered] = true;
+            _seen[n % Remembered] = n;
             arrived = 1;
             return;
         }
-        if (n > _newest)
-        {
-            for (long k = _newest + 1; k < n; k++) _seen[k % Remembered] = false;
-            _newest = n;
-        }
-        else if (_newest - n >= Remembered || n < _first || _seen[n % Remembered]) return;
-        _seen[n % Remembered] = true;
+        if (n > _newest) _newest = n;
+        else if (_newest - n >= Remembered || n < _first || _seen[n % Remembered] == n) return;
+        _seen[n % Remembered] = n;
         arrived++;
     }
 
+    // Every number counted from now on is above every number seen before, so the ring needs no clearing.
     private void Restart()
     {
-        Array.Clear(_seen);
         _first = _newest = -1;
         arrived = 0;
+    }
+
+    private static long[] CreateRing()
+    {
+        var ring = new long[Remembered];
+        Array.Fill(ring, -1L);
+        return ring;
     }
 }

@@ -7,17 +7,19 @@ using Sevenfold.Game.Core;
 namespace Sevenfold.Game.Net;
 
 /// <summary>
-/// Watches the link of a two-player fight: each frame a device sends the other a numbered probe that is never sent
-/// again (<see cref="LinkProbes"/>), which counts the datagrams really lost on the way; a few times a second each tells
-/// the other the loss it counted and where it shows both fighters, which gives the loss the other way too and shows
-/// how far the two devices' copies of each fighter are apart. The round trip is the link's own, timed by the transport as the
-/// datagrams arrive (no frame waits in it). A link bad for longer than 3 s shows the HUD's warning on both devices
-/// (each warns the other too); the developer view (F1) adds the figures.
+/// Watches the link of a two-player fight: up to 60 times a second a device sends the other a numbered probe that is
+/// never sent again (<see cref="LinkProbes"/>), which counts the datagrams really lost on the way; a few times a second
+/// each tells the other the loss it counted and where it shows both fighters, which gives the loss the other way too
+/// and shows how far the two devices' copies of each fighter are apart. The round trip is the link's own, timed by the
+/// transport as the datagrams arrive (no frame waits in it). A link bad for longer than 3 s shows the HUD's warning on
+/// both devices (each warns the other too); the developer view (F1) adds the figures.
 /// </summary>
 public sealed partial class LinkWatch : Behaviour
 {
     /// <summary>Seconds of real time between two views sent.</summary>
     public const float SendInterval = 0.25f;
+    /// <summary>Seconds of real time between two probes at least (a fast window's frames send no more).</summary>
+    public const float ProbeInterval = 1f / 60f;
     /// <summary>The other device's warning stands this long after its last view said so.</summary>
     public const float PeerWarningSeconds = 1f;
     private const float HistorySeconds = 2f;
@@ -34,7 +36,7 @@ public sealed partial class LinkWatch : Behaviour
     private readonly NetWriter _writer = new(64);
     private readonly Queue<(double time, Vector2 p1, Vector2 p2)> _history = new();
     private readonly Queue<(double time, float d1, float d2)> _apart = new();
-    private double _nextSend;
+    private double _nextSend, _nextProbe;
     private readonly NetWriter _probeWriter = new(8);
     private readonly LinkProbes _probes = new();
     private float _lossThere;
@@ -104,8 +106,10 @@ public sealed partial class LinkWatch : Behaviour
         double now = Now;
         // Probes go once the other device's watcher is known to listen: a device still loading the fight would
         // count sixty a second as messages nobody asked for.
-        if (_otherWatching)
+        if (_otherWatching && now >= _nextProbe)
         {
+            // Kept on a steady beat even when a frame comes late, so a slow frame does not send a burst.
+            _nextProbe = Math.Max(_nextProbe + ProbeInterval, now - ProbeInterval);
             _probeWriter.Reset();
             LinkProbes.Write(_probeWriter, _probes.Next());
             PeerMessages.SendUnreliable(LinkProbes.MsgType, _probeWriter.Span);
