@@ -4,6 +4,7 @@ using System.Xml;
 namespace Sevenfold.EndToEnd.Tests;
 
 /// <summary>Two copies of the game on one data folder: the first one saves, the second one saves nothing and says so.</summary>
+[Collection(OneAtATime.Name)]
 public class DataFolderLockTests
 {
     private const int Coins = 1000;

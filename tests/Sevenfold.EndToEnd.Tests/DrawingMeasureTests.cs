@@ -4,6 +4,7 @@ using Sevenfold.Desktop.UI;
 namespace Sevenfold.EndToEnd.Tests;
 
 /// <summary>The window's own arithmetic, without a window: outline distances of the font atlases and the UI fill count.</summary>
+[Collection(OneAtATime.Name)]
 public class DrawingMeasureTests
 {
     [Theory]

@@ -1,6 +1,7 @@
 namespace Sevenfold.EndToEnd.Tests;
 
 /// <summary>The same seed plays the same match in a fresh process and in one whose clocks read a week.</summary>
+[Collection(OneAtATime.Name)]
 public class LongRunClockTests
 {
     [Fact]

@@ -7,6 +7,7 @@ namespace Sevenfold.EndToEnd.Tests;
 /// same end and report, and plays in the window's watch screen to a verified end; a replay that cannot be right is
 /// refused with its reason.
 /// </summary>
+[Collection(OneAtATime.Name)]
 public class ReplayTests
 {
     // The player's side fights with the on-screen buttons first (they act as they are pressed), pauses and goes

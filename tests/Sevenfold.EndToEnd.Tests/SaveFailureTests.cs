@@ -10,6 +10,7 @@ namespace Sevenfold.EndToEnd.Tests;
 /// next start must find it done whole (4400 coins, Terra unlocked) or not at all (5000 coins, Terra locked), and
 /// a run that could not keep it must say so rather than show it done.
 /// </summary>
+[Collection(OneAtATime.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public class SaveFailureTests(ITestOutputHelper output)
 {
