@@ -1,4 +1,4 @@
-using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Core;
 
 namespace Sevenfold.Engine.Audio;
 
@@ -10,7 +10,7 @@ public static class AudioBackend
     static AudioBackend()
     {
         // Sources of the old loop are gone with their objects; nothing of theirs may keep sounding.
-        GameLoop.Resetting += static () => _current.StopAll();
+        WorldReset.Register(static () => _current.StopAll());
     }
 
     /// <summary>The active backend; setting null restores a fresh headless one.</summary>

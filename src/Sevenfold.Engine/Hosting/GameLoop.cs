@@ -15,7 +15,8 @@ namespace Sevenfold.Engine.Hosting;
 /// One frame in order: input, network delivery, fixed steps (FixedUpdate, physics, contacts), UI pointer and
 /// navigation events, Update, coroutines,
 /// animators, tweens, LateUpdate, destroys and scene loads, drawing (with OnGUI), network sends. The desktop
-/// window and the headless host both step it. Creating a loop resets the engine's process-wide state.
+/// window and the headless host both step it. Creating a loop resets the engine's process-wide state: its own
+/// world here, then every reset registered with <see cref="WorldReset"/>.
 /// </summary>
 public sealed class GameLoop
 {
@@ -33,18 +34,21 @@ public sealed class GameLoop
     private readonly Action _uiEvents = EventSystem.Step;
     private readonly Action _networkSend = NetworkSystem.Send;
 
+    /// <summary>
+    /// The engine's own world, emptied in this order by every new loop before anything else: the scenes abandon
+    /// their objects once the lifecycle lists are clear, and the quit listeners go before the network hooks in.
+    /// </summary>
+    private static readonly Action[] OwnWorld =
+    [
+        Lifecycle.Reset, Coroutines.Reset, SceneManager.Reset, EngineInput.Reset,
+        SpriteRenderer.Reset, Camera.Reset, Layers.Reset, Application.ResetQuit,
+    ];
+
     public GameLoop(bool loopClockForRealtime = false)
     {
         Current = this;
-        Lifecycle.Reset();
-        Coroutines.Reset();
-        SceneManager.Reset();
-        EngineInput.Reset();
+        foreach (var reset in OwnWorld) reset();
         Time.Reset(loopClockForRealtime);
-        SpriteRenderer.Reset();
-        Camera.Reset();
-        Layers.Reset();
-        Application.ResetQuit();
         Physics = new PhysicsWorld();
         PhysicsWorld.Current = Physics;
         Animators = new AnimatorSystem();
@@ -56,14 +60,11 @@ public sealed class GameLoop
         _physicsStep = () => Physics.Step(Time.fixedDeltaTime);
         Lifecycle.ExceptionSink = (b, what, e) => RecordError(b is null ? what : $"{SafeName(b)}.{what}", e);
         NetworkSystem.Install();
-        Resetting?.Invoke();
+        WorldReset.Run();
     }
 
     /// <summary>The loop of this process (the last one created).</summary>
     public static GameLoop? Current { get; private set; }
-
-    /// <summary>Raised when a new loop resets engine state, so optional modules can reset theirs.</summary>
-    public static event Action? Resetting;
 
     public PhysicsWorld Physics { get; }
     public AnimatorSystem Animators { get; }

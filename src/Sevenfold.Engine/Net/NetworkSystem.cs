@@ -18,7 +18,7 @@ internal static class NetworkSystem
 
     static NetworkSystem()
     {
-        GameLoop.Resetting += Reset;
+        WorldReset.Register(Reset);
         SceneManager.sceneLoaded += OnSceneLoaded;
         RunReport.SetSection("network", Report);
         // A game that closes says goodbye, so the other device does not wait for the time-out.

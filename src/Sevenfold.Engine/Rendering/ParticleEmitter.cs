@@ -1,5 +1,4 @@
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Hosting;
 
 namespace Sevenfold.Engine.Rendering;
 
@@ -19,7 +18,7 @@ public sealed partial class ParticleEmitter : Behaviour
     private int _count;
     private float _emitDebt;
 
-    static ParticleEmitter() => GameLoop.Resetting += () => _all.Clear();
+    static ParticleEmitter() => WorldReset.Register(() => _all.Clear());
 
     /// <summary>Particles emitted per second while <see cref="emitting"/>; may change while running (0 stops the flow).</summary>
     public float emissionRate { get; set; }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Hosting;
 using EngineInput = Sevenfold.Engine.Input.Input;
 using TouchPhase = Sevenfold.Engine.Input.TouchPhase;
 
@@ -37,7 +36,7 @@ public static class EventSystem
     static EventSystem()
     {
         for (int i = 0; i < MaxPointers; i++) _pointers[i] = new PointerState();
-        GameLoop.Resetting += Reset;
+        WorldReset.Register(Reset);
     }
 
     /// <summary>Screen pixels a pressed pointer must move before a drag begins.</summary>

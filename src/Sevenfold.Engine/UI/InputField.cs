@@ -18,7 +18,7 @@ public sealed class InputField : Behaviour
 
     static InputField()
     {
-        Hosting.GameLoop.Resetting += Reset;
+        WorldReset.Register(Reset);
     }
     private string _text = "";
     private bool _allSelected;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
 using EngineInput = Sevenfold.Engine.Input.Input;
 
@@ -29,7 +28,7 @@ public static class UINavigation
 
     static UINavigation()
     {
-        GameLoop.Resetting += Reset;
+        WorldReset.Register(Reset);
     }
 
     /// <summary>

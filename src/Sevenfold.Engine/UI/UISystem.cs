@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Sevenfold.Engine.Core;
-using Sevenfold.Engine.Hosting;
 
 namespace Sevenfold.Engine.UI;
 
@@ -20,7 +19,7 @@ internal static class UISystem
 
     static UISystem()
     {
-        GameLoop.Resetting += Reset;
+        WorldReset.Register(Reset);
         UIRaycaster.InstallScriptHooks();
     }
 

@@ -34,11 +34,11 @@ public partial class LobbyManager : NetworkLobbyManager
     static LobbyManager()
     {
         // A new world (a test, a restart) starts without a lobby; the old one's handlers must not act in it.
-        GameLoop.Resetting += static () =>
+        WorldReset.Register(static () =>
         {
             s_Singleton = null;
             pendingMessage = null;
-        };
+        });
     }
 
     public float prematchCountdown = 5f;

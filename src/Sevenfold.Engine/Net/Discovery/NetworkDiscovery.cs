@@ -22,7 +22,7 @@ public class NetworkDiscovery : Behaviour
     private DiscoverySettings? _initialized;
     private IPAddress? _broadcastAddress;
 
-    static NetworkDiscovery() => GameLoop.Resetting += StopAll;
+    static NetworkDiscovery() => WorldReset.Register(StopAll);
 
     public NetworkDiscovery()
     {
