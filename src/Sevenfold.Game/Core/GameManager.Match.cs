@@ -64,7 +64,7 @@ public partial class GameManager
         AI.canControl = false;
         Player.OnPlayerDead += OnActorDead;
         AI.OnPlayerDead += OnActorDead;
-        if (GameSetting.PlayerID == GameSetting.AIID && AI.bodySprite is { } body) body.color = Color.gray;
+        DressMirrorSides();
     }
 
     /// <summary>Creates a random stage under <see cref="sceneParent"/>; nothing when one exists already.</summary>
