@@ -25,6 +25,8 @@ public partial class UIGameResult
             return;
         }
         ShowWin(GameManager.Instance?.Player, UIComboMenu.Instance?.player1_Combo);
+        ResultLadder.EnsureLoaded();
+        LadderRecord.Note(GameSetting.PlayerID, UISelectMenu.CurrentAIGridIndex, myScore);
     }
 
     /// <summary>The two-player rounds manager's verdict: true when the second player won the match.</summary>
