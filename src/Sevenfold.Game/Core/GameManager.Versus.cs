@@ -108,6 +108,7 @@ public partial class GameManager
         m_GameStatus = GameStatus.GAME;
         gameWinner = GameWinner.NONE;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) StartPVPGame();
+        else if (IsLocalVersus) StartLocalVersusRound();
         else StartGame();
     }
 

@@ -61,5 +61,6 @@ public static class GameSetting
         devKeys = false;
         OnMusicChange = null;
         TrainingSettings.ResetToDefaults();
+        VersusSettings.ResetToDefaults();
     }
 }

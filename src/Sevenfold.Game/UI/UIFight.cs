@@ -65,7 +65,7 @@ public partial class UIFight : MySingleLeton<UIFight>
     /// <summary>Runs the banner of the current mode.</summary>
     public void PlayOpening()
     {
-        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) PlayRoundBanner();
+        if (GameSetting.gameMode != GameMode.SINGLE_PLAYER) PlayRoundBanner();
         else PlayFightBanner();
     }
 

@@ -15,7 +15,7 @@ public partial class UIGameResult
     /// <summary>The single-player result: the lose page, or the graded win page.</summary>
     public void Execute(GameWinner winner)
     {
-        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) return;
+        if (GameSetting.gameMode != GameMode.SINGLE_PLAYER) return;
         Winner = winner;
         ShowUI();
         if (winner != GameWinner.PLAYER)

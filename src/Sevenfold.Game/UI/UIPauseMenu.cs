@@ -229,7 +229,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         }
         // In the practice room Back puts the fighters back on their marks instead.
         bool back = Input.GetKeyDown(KeyCode.JoystickBack) && !TrainingSettings.IsOn;
-        if (Input.GetKeyDown(KeyCode.JoystickStart) || back) TogglePause();
+        // In a versus match player 1's pad does not close player 2's pause.
+        if ((Input.GetKeyDown(KeyCode.JoystickStart) || back) && GameManager.Instance is not { pausedBy: 1 }) TogglePause();
     }
 
     // Escape pauses a running fight and resumes a paused one; B only leaves the menu.

@@ -25,6 +25,7 @@ public static class UITemplates
         FightCanvas.RegisterAll();
         TrainingCanvas.RegisterAll();
         LadderEndingCanvas.RegisterAll();
+        VersusCanvas.RegisterAll();
     }
 
     /// <summary>Registers a panel template under "Prefabs/UI/" + <paramref name="name"/>.</summary>
