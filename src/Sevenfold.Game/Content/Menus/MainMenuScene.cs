@@ -33,15 +33,16 @@ public static class MainMenuScene
         var root = MenuWidgets.Full(canvas.transform, "MainMenu");
         var panel = root.gameObject.AddComponent<UIPanel>();
         // The plate wraps the column of buttons; the bottom row (tips and switches) keeps a clear gap below it.
-        const float rowPitch = 54f, firstRowY = -10f, bottomRowY = -308f;
-        var row = new Vector2(360f, 48f);
-        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -84f), new Vector2(440f, 360f), cornerRadius: 22f).raycastTarget = false;
-        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 52f), new Vector2(360f, 60f), main: true, fontSize: 40f);
+        const float rowPitch = 48f, firstRowY = 0f, bottomRowY = -308f;
+        var row = new Vector2(360f, 44f);
+        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -90f), new Vector2(440f, 372f), cornerRadius: 22f).raycastTarget = false;
+        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 54f), new Vector2(360f, 56f), main: true, fontSize: 40f);
         var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, firstRowY), row, fontSize: 34f);
-        TrainingMenuEntry.Build(root.transform, new Vector2(0f, firstRowY - rowPitch), row);
-        var options = MenuWidgets.Button(root.transform, "btn_options", "OPTIONS", new Vector2(0f, firstRowY - 2 * rowPitch), row, fontSize: 34f);
-        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, firstRowY - 3 * rowPitch), row, fontSize: 34f);
-        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, firstRowY - 4 * rowPitch), row, fontSize: 34f);
+        VersusSetupTemplate.Button(root.transform, new Vector2(0f, firstRowY - rowPitch), row);
+        TrainingMenuEntry.Build(root.transform, new Vector2(0f, firstRowY - 2 * rowPitch), row);
+        var options = MenuWidgets.Button(root.transform, "btn_options", "OPTIONS", new Vector2(0f, firstRowY - 3 * rowPitch), row, fontSize: 34f);
+        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, firstRowY - 4 * rowPitch), row, fontSize: 34f);
+        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, firstRowY - 5 * rowPitch), row, fontSize: 34f);
         panel.firstSelected = one;
 
         // Built for the host's messages; hidden until something on this platform answers them.
@@ -65,6 +66,7 @@ public static class MainMenuScene
             btn_share = share, btn_rate = rate, btn_music = music, btn_sound = sound,
             tipsText = tips, isTest = false,
         });
+        VersusSetupTemplate.Build(canvas.transform);
         UIManager.SpawnUI("DialogueMenu", canvas.transform);
     }
 
