@@ -14,13 +14,15 @@ public class MirrorColoursTests
         actor.bodySprite!.gameObject.GetComponentsInChildren<SpriteRenderer>().Where(r => r.sprite is not null).All(r => !PuppetColours.IsSecond(r.sprite));
 
     [Theory]
-    [InlineData("1001", "1001", false, true)]
-    [InlineData("1006", "1006", true, true)]   // the practice room's dummy too
-    [InlineData("1001", "1002", false, false)]
+    [InlineData("1001", "1001", false, false, true)]
+    [InlineData("1006", "1006", true, false, true)]   // the practice room's dummy too
+    [InlineData("1004", "1004", false, true, true)]   // player 2 of a versus match
+    [InlineData("1001", "1002", false, false, false)]
+    [InlineData("1002", "1005", false, true, false)]
     public void The_right_hand_fighter_of_a_mirror_match_wears_the_second_colours_and_its_portrait_follows(
-        string player, string ai, bool training, bool mirror)
+        string player, string ai, bool training, bool versus, bool mirror)
     {
-        using var rig = FightUiRig.Start(player, ai, training: training);
+        using var rig = FightUiRig.Start(player, ai, training: training, versus: versus);
         Assert.True(WearsFirst(rig.Player));
         Assert.Equal(mirror, WearsSecond(rig.AI));
         Assert.Equal(!mirror, WearsFirst(rig.AI));
