@@ -56,6 +56,7 @@ public class UILadderEnding : UIObject<UILadderEnding>
             bool known = grades[i] is { } g && (int)g < gradeSprites.Length;
             stamp.sprite = known ? gradeSprites[(int)grades[i]!.Value] : null;
             stamp.color = known ? Color.white : UnknownGrade;
+            stamp.transform.Find("unknown")?.gameObject.SetActive(!known);
             stamp.transform.localScale = Vector3.Zero;
             stamp.transform.DOScale(1f, 0.25f).SetDelay(0.6f + 0.12f * i).SetEase(Ease.OutBack).SetUpdate(true);
         }

@@ -23,14 +23,14 @@ public static class LadderEndingCanvas
         var panel = UITemplates.FullRect(root, "UILadderEnding").gameObject;
         var main = UITemplates.FullRect(panel.transform, "main").transform;
         main.gameObject.AddComponent<UIPanel>();
-        UITemplates.Veil(main, 0.72f);
-        UIFactory.CreatePanel(main, "plate", new Vector2(0f, 0f), new Vector2(1040f, 540f), cornerRadius: 28f).raycastTarget = false;
+        UITemplates.Veil(main, 0.86f);
+        UIFactory.CreatePanel(main, "plate", new Vector2(0f, 0f), new Vector2(1040f, 540f), new Color(0.06f, 0.07f, 0.11f, 0.97f), cornerRadius: 28f).raycastTarget = false;
 
         var frame = UIFactory.CreatePanel(main, "frame", new Vector2(-300f, 20f), new Vector2(340f, 400f), new Color(0.1f, 0.08f, 0.12f, 0.95f), cornerRadius: 20f);
         frame.outlineColor = FightCanvas.Side1;
         frame.outlineWidth = 4f;
         frame.raycastTarget = false;
-        var portrait = UIFactory.CreateImage(frame.transform, "portrait", new Vector2(0f, 10f), new Vector2(360f, 360f));
+        var portrait = UIFactory.CreateImage(frame.transform, "portrait", new Vector2(0f, 24f), new Vector2(330f, 330f));
         portrait.raycastTarget = false;
         var name = UIFactory.CreateText(main, "text_name", "", new Vector2(-300f, -215f), new Vector2(340f, 56f), 46f, Font.display, TextAnchor.MiddleCenter, UIFactory.TextColor);
         name.outlineWidth = 3f;
@@ -45,6 +45,9 @@ public static class LadderEndingCanvas
             var stamp = UIFactory.CreateImage(main, "grade" + (i + 1), new Vector2(150f + (i - 3) * 84f, 20f), new Vector2(78f, 78f));
             stamp.cornerRadius = 39f;
             stamp.raycastTarget = false;
+            var unknown = UIFactory.CreateText(stamp.transform, "unknown", "?", Vector2.Zero, new Vector2(78f, 78f), 48f, Font.display, TextAnchor.MiddleCenter,
+                new Color(0.75f, 0.77f, 0.85f, 0.9f));
+            unknown.raycastTarget = false;
             stamps[i] = stamp;
         }
 
