@@ -23,11 +23,39 @@ public class RecordAudioTests
         Assert.Equal(44100, rate);
         Assert.Equal((double)report["audio"]!["seconds"]!, s.Length / 44100.0, 2);
         Assert.True(s.Length > 10 * rate, "the fight is shorter than ten seconds");
-        // -0.3 dBFS is 31 656 of 32 767; nothing reaches full scale.
+        // Nothing reaches full scale, between the samples either.
         Assert.True(Synth.Peak(s) <= MathF.Round(AudioMixer.Ceiling * 32767f) / 32767f + 1e-6f, $"peak {Synth.Peak(s)}");
-        Assert.InRange((double)report["audio"]!["peakDbfs"]!, -6, -0.3);
+        Assert.InRange((double)report["audio"]!["peakDbfs"]!, -8, AudioMixer.CeilingDb + 0.01);
+        Assert.True((double)report["audio"]!["truePeakDbtp"]! <= -1.0, $"true peak {report["audio"]!["truePeakDbtp"]} dBTP");
+        Assert.True(20 * Math.Log10(TruePeakDetector.Measure(s)) <= -1.0 + 0.02, "the file's true peak passes −1 dBTP");
         // Music and fight are there, at a sensible level.
         Assert.InRange(Loudness.Integrated(s, rate), -26f, -14f);
+    }
+
+    [Fact]
+    public void The_menu_a_seeded_fight_and_its_result_sound_equally_loud_and_stay_under_minus_one_dBTP()
+    {
+        string dir = GameProcess.TempDir();
+        string menuWav = Path.Combine(dir, "menu.wav"), fightWav = Path.Combine(dir, "fight.wav"), script = Path.Combine(dir, "wait.txt");
+        var menu = GameProcess.Run(["--headless", "--frames", "900", "--scene", "0", "--data-dir", Path.Combine(dir, "m"), "--record-audio", menuWav]);
+        Assert.Equal(0, menu.ExitCode);
+        // The seeded fight ends at 36.5 s: 45 s hold the sting and the result screen after it.
+        File.WriteAllText(script, "wait 2700\nquit\n");
+        var fight = GameProcess.Run(["--headless", "--autoplay", "--seed", "7", "--scene", "3", "--fighters", "1005,1006", "--data-dir", Path.Combine(dir, "f"),
+            "--script", script, "--record-audio", fightWav, "--report", "-"], timeoutSeconds: 180);
+        Assert.Equal(0, fight.ExitCode);
+        var music = fight.Report()["audio"]!["music"]!.AsArray();
+        double stingAt = music.Where(m => (string)m!["clip"]! is "win" or "gameOver").Select(m => (double)m!["at"]!).Single();
+
+        var (rate, m) = WavWriter.Read(menuWav);
+        var (_, f) = WavWriter.Read(fightWav);
+        int split = (int)(stingAt * rate);
+        float menuLufs = Loudness.Integrated(m, rate), fightLufs = Loudness.Integrated(f.AsSpan(0, split), rate);
+        float resultLufs = Loudness.Integrated(f.AsSpan(split), rate);
+        float[] levels = [menuLufs, fightLufs, resultLufs];
+        Assert.True(levels.Max() - levels.Min() <= 3f, $"menu {menuLufs:0.0}, fight {fightLufs:0.0}, sting and result {resultLufs:0.0} LUFS");
+        Assert.True(20 * Math.Log10(TruePeakDetector.Measure(f)) <= -1.0 + 0.02, "the fight's true peak passes −1 dBTP");
+        Assert.True(20 * Math.Log10(TruePeakDetector.Measure(m)) <= -1.0 + 0.02, "the menu's true peak passes −1 dBTP");
     }
 
     [Fact]

@@ -34,9 +34,11 @@ internal static class AudioRecording
         {
             ["seconds"] = Math.Round(mixer.SamplesRendered / (double)AudioMixer.SampleRate, 3),
             ["peakDbfs"] = Db(mixer.PeakOut),
+            ["truePeakDbtp"] = Db(mixer.TruePeakOut),
             ["peakBeforeLimiterDbfs"] = Db(mixer.PeakBeforeLimiter),
             ["lowestLimiterGainDb"] = Db(mixer.LowestLimiterGain),
             ["limitedSeconds"] = Math.Round(mixer.LimitedSamples / (double)AudioMixer.SampleRate, 3),
+            ["music"] = new JsonArray(mixer.MusicStarts.Select(m => (JsonNode)new JsonObject { ["at"] = Math.Round(m.seconds, 3), ["clip"] = m.clip }).ToArray()),
         };
     }
 }

@@ -12,8 +12,11 @@ namespace Sevenfold.Engine.Audio;
 public sealed class AudioMixer : IAudioBackend
 {
     public const int SampleRate = 44100;
-    /// <summary>The highest level the output reaches, in dB below full scale.</summary>
-    public const float CeilingDb = -0.3f;
+    /// <summary>
+    /// The highest level the output reaches, in dB below full scale, between the samples too (the limiter watches
+    /// true peaks): a little under −1 dBTP, so a converter or a lossy encoder has room and nothing clips.
+    /// </summary>
+    public const float CeilingDb = -1.2f;
     /// <summary>At most this many voices sound at once; past it the oldest one-shot is cut.</summary>
     public const int MaxVoices = 48;
     public const float LookAheadSeconds = 0.005f;
@@ -29,6 +32,8 @@ public sealed class AudioMixer : IAudioBackend
     private readonly float[] _levelGain = new float[BusCount];
     private readonly float[][] _bus;
     private readonly PeakLimiter _limiter;
+    private readonly TruePeakDetector _outputMeter = new();
+    private readonly List<(double seconds, string clip)> _musicStarts = new();
     private readonly float _voiceSmoothing = 1f - MathF.Exp(-1f / (0.005f * SampleRate));
     private readonly float _duckAttack = 1f - MathF.Exp(-1f / (0.02f * SampleRate));
     private readonly float _duckRelease = 1f - MathF.Exp(-1f / (0.35f * SampleRate));
@@ -56,11 +61,11 @@ public sealed class AudioMixer : IAudioBackend
     /// </summary>
     public static readonly IReadOnlyDictionary<AudioBus, float> DefaultBusGainsDb = new Dictionary<AudioBus, float>
     {
-        [AudioBus.Hits] = -5f,
-        [AudioBus.Swings] = -4f,
-        [AudioBus.Voices] = -5f,
+        [AudioBus.Hits] = -7.5f,
+        [AudioBus.Swings] = -6.5f,
+        [AudioBus.Voices] = -6.5f,
         [AudioBus.Interface] = -4f,
-        [AudioBus.Music] = -6f,
+        [AudioBus.Music] = -3f,
     };
 
     /// <summary>How far the music dips while a ducking clip sounds.</summary>
@@ -87,6 +92,9 @@ public sealed class AudioMixer : IAudioBackend
     /// <summary>The loudest sample that left the mixer since the start.</summary>
     public float PeakOut { get; private set; }
 
+    /// <summary>The highest true peak (four times oversampled) that left the mixer since the start.</summary>
+    public float TruePeakOut { get; private set; }
+
     /// <summary>The lowest gain the limiter applied since the start (1 = it never acted).</summary>
     public float LowestLimiterGain => _limiter.LowestGain;
 
@@ -95,6 +103,12 @@ public sealed class AudioMixer : IAudioBackend
 
     /// <summary>Voices sounding now.</summary>
     public int ActiveVoices { get { lock (_gate) return _voices.Count; } }
+
+    /// <summary>When each music track started (seconds of output) and which: the recording's sections (the first 256).</summary>
+    public IReadOnlyList<(double seconds, string clip)> MusicStarts
+    {
+        get { lock (_gate) return _musicStarts.ToArray(); }
+    }
 
     public void SetBusGain(AudioBus bus, float db)
     {
@@ -120,6 +134,7 @@ public sealed class AudioMixer : IAudioBackend
             if (_nextId == int.MaxValue) _nextId = 0;
             _voices.Add(voice);
             _byId[voice.Id] = voice;
+            if (clip.bus == AudioBus.Music && _musicStarts.Count < 256) _musicStarts.Add((SamplesRendered / (double)SampleRate, clip.name));
             if (clip.ducksMusic && clip.bus != AudioBus.Music)
                 _duckHold = Math.Max(_duckHold, (int)Math.Min(samples.Length / step, MaxDuckSeconds * SampleRate));
             return voice.Id;
@@ -174,6 +189,11 @@ public sealed class AudioMixer : IAudioBackend
             }
             float peak = Synth.Peak(output);
             if (peak > PeakOut) PeakOut = peak;
+            foreach (float v in output)
+            {
+                float tp = _outputMeter.Push(v);
+                if (tp > TruePeakOut) TruePeakOut = tp;
+            }
             SamplesRendered += output.Length;
         }
     }

@@ -4,7 +4,9 @@ namespace Sevenfold.Engine.Audio;
 
 /// <summary>
 /// A look-ahead limiter: the signal is delayed by <see cref="LookAheadSamples"/> and the gain starts falling that
-/// long before a peak, so no sample ever leaves above the ceiling and the gain never jumps (no clicks, no clipping).
+/// long before a peak, so nothing leaves above the ceiling and the gain never jumps (no clicks, no clipping). The
+/// peaks it watches are true peaks (<see cref="TruePeakDetector"/>, four times oversampled): the wave a converter
+/// draws between the samples stays under the ceiling too, not only the samples.
 /// The gain is the smallest needed gain held over the look-ahead, recovered with a release and then averaged over the
 /// look-ahead: each averaged gain is at most the gain its delayed sample needs.
 /// </summary>
@@ -12,6 +14,10 @@ public sealed class PeakLimiter
 {
     private readonly float _ceiling;
     private readonly float[] _delay;
+    private readonly TruePeakDetector _detector = new();
+    // The detector reports a sample's peak Lag samples late: the audio waits for it here.
+    private readonly float[] _wait = new float[TruePeakDetector.Lag];
+    private int _waitHead;
     private readonly float[] _gains;
     private readonly long[] _minSample;
     private readonly float[] _minValue;
@@ -34,8 +40,11 @@ public sealed class PeakLimiter
         _release = 1 - Math.Exp(-1 / (releaseSeconds * rate));
     }
 
-    /// <summary>How far the output lags the input.</summary>
+    /// <summary>How far ahead of a peak the gain starts to fall.</summary>
     public int LookAheadSamples { get; }
+
+    /// <summary>How far the output lags the input: the look-ahead and the detector's lag.</summary>
+    public int LatencySamples => LookAheadSamples + TruePeakDetector.Lag;
 
     /// <summary>The gain applied to the last sample out (1 = untouched).</summary>
     public float Gain { get; private set; } = 1f;
@@ -45,15 +54,17 @@ public sealed class PeakLimiter
 
     public void ResetLowestGain() => LowestGain = 1f;
 
-    /// <summary>Limits the samples in place (the output is the input of <see cref="LookAheadSamples"/> earlier).</summary>
+    /// <summary>Limits the samples in place (the output is the input of <see cref="LatencySamples"/> earlier).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> samples)
     {
         int length = LookAheadSamples;
         for (int i = 0; i < samples.Length; i++)
         {
-            float x = samples[i];
-            float abs = MathF.Abs(x);
+            float abs = _detector.Push(samples[i]);
+            float x = _wait[_waitHead];
+            _wait[_waitHead] = samples[i];
+            _waitHead = (_waitHead + 1) % _wait.Length;
             float need = abs > _ceiling ? _ceiling / abs : 1f;
             int slot = (int)(_n % length);
 

@@ -130,7 +130,7 @@ public static partial class Synth
     private static void LimitPeaks(Span<float> samples, float ceiling, int rate)
     {
         var limiter = new PeakLimiter(ceiling, Math.Max(1, rate / 1000), 0.02f, rate);
-        int delay = limiter.LookAheadSamples;
+        int delay = limiter.LatencySamples - 1;
         var work = new float[samples.Length + delay];
         samples.CopyTo(work);
         limiter.Process(work);

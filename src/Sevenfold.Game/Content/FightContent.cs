@@ -88,6 +88,10 @@ public static class FightContent
         // Blank until the round pictures are given; the banner shows the picture of the round about to start.
         var number = UIFactory.CreateImage(rounds.transform, "number", new Vector2(145f, 12f), new Vector2(140f, 180f), null, Color.clear);
         number.raycastTarget = false;
+        // Without round pictures the number is written in the banner's font.
+        var digit = UIFactory.CreateStretchText(number.transform, "Text", "", 165f, Font.display, TextAnchor.MiddleCenter, UIFactory.Accent);
+        digit.outlineWidth = 5f;
+        digit.shadowOffset = new Vector2(6f, -8f);
         banner.gameObject.AddComponent<UIFight>();
 
         foreach (var panel in CanvasPanels) panel(root.transform);

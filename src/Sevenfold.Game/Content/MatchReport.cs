@@ -63,7 +63,7 @@ public static partial class MatchReport
     private static JsonObject Read(GameManager gm)
     {
         Actor? p = gm.Player, a = gm.AI;
-        return new JsonObject
+        var read = new JsonObject
         {
             ["mode"] = GameSetting.gameMode.ToString(),
             ["fighters"] = new JsonArray(GameSetting.PlayerID, GameSetting.AIID),
@@ -78,6 +78,9 @@ public static partial class MatchReport
             ["countersUsed"] = new JsonArray(p?.statCountersUsed ?? 0, a?.statCountersUsed ?? 0),
             ["seed"] = Seed,
         };
+        // A ladder fight of three rounds: the rounds each side won.
+        if (GameManager.IsBestOfThree) read["rounds"] = new JsonArray(gm.ladderWinsPlayer, gm.ladderWinsAI);
+        return read;
     }
 
     private static JsonArray Hp(Actor? actor) =>

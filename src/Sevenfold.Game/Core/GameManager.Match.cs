@@ -120,6 +120,7 @@ public partial class GameManager
         }
         else if (actor is not null && actor == Player) gameWinner = GameWinner.AI;
         else if (actor is not null && actor == AI) gameWinner = GameWinner.PLAYER;
+        if (NextLadderRound(gameWinner)) return;
         GameOver();
     }
 
@@ -135,6 +136,7 @@ public partial class GameManager
             gameWinner = hp1 > hp2 ? GameWinner.PLAYER_1 : hp1 == hp2 ? GameWinner.DRAW : GameWinner.PLAYER_2;
         }
         else gameWinner = GameWinner.AI;
+        if (NextLadderRound(gameWinner)) return;
         GameOver();
     }
 

@@ -210,7 +210,10 @@ public sealed class PlayerBindings
         }
         var stick = Player == 0 ? Input.padStick : Input.GetPadStick(Input.PadOfPlayer(1));
         float h = Axis(right, left, stick.X);
-        float v = Axis((held & FighterButtons.Jump) != 0, (held & FighterButtons.Defend) != 0, stick.Y);
+        // The d-pad's up and down jump and defend as the stick does, whatever the face buttons are bound to.
+        bool rise = (held & FighterButtons.Jump) != 0 || (PadHeld(KeyCode.JoystickDpadUp) && ActionOf(KeyCode.JoystickDpadUp) is null);
+        bool crouch = (held & FighterButtons.Defend) != 0 || (PadHeld(KeyCode.JoystickDpadDown) && ActionOf(KeyCode.JoystickDpadDown) is null);
+        float v = Axis(rise, crouch, stick.Y);
         if (Player == 0)
         {
             // A script forces the first player's directions as it always has.

@@ -95,12 +95,7 @@ public class AudioManager : MySingleLeton<AudioManager>
         source.loop = isLoop;
         source.Play();
         source.mute = !GameSetting.IsMusic;
-        if (GameSetting.IsMusic)
-        {
-            source.DOKill();
-            source.volume = 0f;
-            Tweens.To(() => source.volume, v => source.volume = v, 1f, 1f, source).SetEase(Ease.Linear);
-        }
+        if (GameSetting.IsMusic) FadeIn(source);
     }
 
     public static void PlayMusic(string clipName, bool isLoop, float volume = 1f) =>
@@ -112,8 +107,31 @@ public class AudioManager : MySingleLeton<AudioManager>
         if (source is not null) source.volume = volume;
     }
 
-    /// <summary>The music switch changed: only the volume follows; the mute of the last track stays.</summary>
-    public static void OnMusicChange(bool isMuisc) => SetMusicVolume(isMuisc ? 1f : 0f);
+    /// <summary>
+    /// The music switch changed: the volume follows. A looping track that started while music was off was started
+    /// muted; switched on, it starts again from its beginning and fades in, as if it had just begun (a track left
+    /// muted for the rest of a fight would be the switch not working).
+    /// </summary>
+    public static void OnMusicChange(bool isMuisc)
+    {
+        var source = bgmAudioSource;
+        if (isMuisc && source is { mute: true, clip: { } clip })
+        {
+            if (source.loop) PlayMusic(clip, true);
+            else if (source.isPlaying) FadeIn(source);
+            else source.mute = false;
+            return;
+        }
+        SetMusicVolume(isMuisc ? 1f : 0f);
+    }
+
+    private static void FadeIn(AudioSource source)
+    {
+        source.mute = false;
+        source.DOKill();
+        source.volume = 0f;
+        Tweens.To(() => source.volume, v => source.volume = v, 1f, 1f, source).SetEase(Ease.Linear);
+    }
 
     /// <summary>Forgets which missing names were already logged (tests).</summary>
     internal static void ForgetReportedMissing() => _reportedMissing.Clear();

@@ -40,7 +40,7 @@ public class TrainingPauseMenu : Behaviour
 
         float x = TrainingCanvas.PauseShift + 40f;
         var column = UIFactory.CreateRect(pauseMain, "training", new Vector2(x, -10f), new Vector2(520f, 560f)).transform;
-        UIFactory.CreatePanel(column, "plate", Vector2.Zero, new Vector2(520f, 560f), cornerRadius: 24f).raycastTarget = false;
+        UIFactory.CreatePanel(column, "plate", new Vector2(0f, -10f), new Vector2(520f, 620f), cornerRadius: 24f).raycastTarget = false;
         UITemplates.Title(column, "title", "TRAINING", new Vector2(0f, 224f), new Vector2(480f, 70f), 60f);
         UIFactory.CreateText(column, "dummyLabel", "DUMMY", new Vector2(-125f, 170f), new Vector2(230f, 30f), 20f, Font.text,
             TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.7f)).raycastTarget = false;

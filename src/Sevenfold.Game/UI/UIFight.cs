@@ -8,7 +8,8 @@ using Sevenfold.Game.Core;
 namespace Sevenfold.Game.UI;
 
 /// <summary>
-/// The opening banner of a fight ("Fight" in single-player, the round number in two-player). When it has left
+/// The opening banner of a fight ("Fight" in single-player, the round number in two-player and in a ladder fight
+/// of three rounds). When it has left
 /// the screen it raises <see cref="onReadyFinished"/>: the clock starts and the fighters get control.
 /// </summary>
 public partial class UIFight : MySingleLeton<UIFight>
@@ -65,7 +66,9 @@ public partial class UIFight : MySingleLeton<UIFight>
     /// <summary>Runs the banner of the current mode.</summary>
     public void PlayOpening()
     {
-        if (GameSetting.gameMode != GameMode.SINGLE_PLAYER) PlayRoundBanner();
+        if (GameSetting.gameMode != GameMode.SINGLE_PLAYER) PlayRoundBanner(currentRound());
+        // A ladder fight of three rounds names each round too.
+        else if (GameManager.IsBestOfThree) PlayRoundBanner(GameManager.Instance?.ladderRound ?? 0);
         else PlayFightBanner();
     }
 
@@ -88,7 +91,7 @@ public partial class UIFight : MySingleLeton<UIFight>
             }));
     }
 
-    private void PlayRoundBanner()
+    private void PlayRoundBanner(int index)
     {
         var banner = round;
         var number = numberImage;
@@ -100,12 +103,13 @@ public partial class UIFight : MySingleLeton<UIFight>
         banner.localPosition = new Vector3(0f, 900f, 0f);
         number.transform.localPosition = new Vector3(900f, 12f, 0f);
         banner.gameObject.SetActive(true);
-        int index = currentRound();
         if (index >= 0 && index < numberSprites.Length)
         {
             number.sprite = numberSprites[index];
             number.color = Color.white;
         }
+        else if (number.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } digit)
+            digit.text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         banner.DOLocalMove(Vector3.Zero, 0.2f).SetDelay(1f).OnComplete(() =>
             number.transform.DOLocalMoveX(145f, 0.2f).OnComplete(() =>
                 banner.DOLocalMoveX(-900f, 0.2f).SetDelay(1f).OnComplete(() =>

@@ -21,6 +21,7 @@ public partial class UIOptionsMenu
     private int _listenAction = -1;
     private bool _listenPad;
     private int _swappedCell = -1;
+    private bool _swappedPad;
     private float _swappedUntil;
 
     /// <summary>Whose controls the page shows: 0 player 1, 1 player 2.</summary>
@@ -131,6 +132,7 @@ public partial class UIOptionsMenu
             var took = _listenPad ? FighterKeys.KeyName(Bindings.PadOf(other)) : FighterKeys.KeyNames(Bindings.KeysOf(other));
             Say($"{bound}. It was on {FighterKeys.ActionName(other)}, which takes {took} instead.");
             _swappedCell = (int)other;
+            _swappedPad = _listenPad;
             _swappedUntil = Time.unscaledTime + 2f;
         }
         else Say(bound + ".");
@@ -166,8 +168,8 @@ public partial class UIOptionsMenu
             bool listening = _listenAction == i;
             Caption(keyCells[i], listening && !_listenPad ? "PRESS A KEY…" : FighterKeys.KeyNames(Bindings.KeysOf(action)));
             Caption(padCells[i], listening && _listenPad ? "PRESS…" : FighterKeys.KeyName(Bindings.PadOf(action)));
-            Mark(keyCells[i], listening && !_listenPad, _swappedCell == i && !_listenPad);
-            Mark(padCells[i], listening && _listenPad, _swappedCell == i);
+            Mark(keyCells[i], listening && !_listenPad, _swappedCell == i && !_swappedPad);
+            Mark(padCells[i], listening && _listenPad, _swappedCell == i && _swappedPad);
         }
     }
 

@@ -49,7 +49,7 @@ public class UIPlayerBar : Behaviour
     protected override void Start()
     {
         base.Start();
-        roundResult?.gameObject.SetActive(GameSetting.gameMode != GameMode.SINGLE_PLAYER);
+        roundResult?.gameObject.SetActive(GameSetting.gameMode != GameMode.SINGLE_PLAYER || GameManager.IsBestOfThree);
     }
 
     // The HP bar warms from yellow to red as it falls.

@@ -46,10 +46,65 @@ public class MixerTests
         Assert.True(limiter.LowestGain < 1f);
 
         var quietLimiter = new PeakLimiter(AudioMixer.Ceiling, 220, 0.08f, Rate);
-        var quiet = signal.Select(v => v * 0.9f / Synth.Peak(signal)).ToArray();
+        // Under the ceiling between the samples too: passed through untouched, only late.
+        float scale = 0.95f * AudioMixer.Ceiling / TruePeakDetector.Measure(signal);
+        var quiet = signal.Select(v => v * scale).ToArray();
         var through = (float[])quiet.Clone();
         quietLimiter.Process(through);
-        Assert.Equal(quiet.AsSpan(0, quiet.Length - 219).ToArray(), through.AsSpan(219).ToArray());
+        int late = quietLimiter.LatencySamples - 1;
+        Assert.Equal(quiet.AsSpan(0, quiet.Length - late).ToArray(), through.AsSpan(late).ToArray());
+    }
+
+    [Theory]
+    [InlineData(0.785f)]     // samples either side of every crest
+    [InlineData(0.5f)]
+    public void The_limiter_holds_true_peaks_between_the_samples_under_the_ceiling(float phase)
+    {
+        // A quarter of the rate: the samples fall where the phase puts them, the crests between them.
+        const float frequency = Rate / 4f;
+        // A loud high tone sampled off its crests: the samples stay low while the wave between them goes higher.
+        var signal = Enumerable.Range(0, 20000).Select(i => 1.6f * MathF.Sin(2f * MathF.PI * frequency * i / Rate + phase)).ToArray();
+        Assert.True(TruePeakDetector.Measure(signal, 1000, 10000) > Synth.Peak(signal) * 1.05f, "the test tone has no peak between its samples");
+        var limiter = new PeakLimiter(AudioMixer.Ceiling, 220, 0.08f, Rate);
+        limiter.Process(signal);
+        // The steady part: the tone's abrupt start and end have peaks of their own.
+        float truePeak = TruePeakDetector.Measure(signal, 1000, signal.Length - 2000);
+        Assert.True(20f * MathF.Log10(truePeak) <= AudioMixer.CeilingDb + 0.1f, $"true peak {20f * MathF.Log10(truePeak):0.00} dBTP");
+        Assert.True(AudioMixer.CeilingDb <= -1f);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f, 1f, -12f, 0f)]      // music at half: a quarter of the gain
+    [InlineData(0.5f, 1f, 1f, -12f, -12f)]    // master at half: both
+    [InlineData(1f, 1f, 0f, 0f, -120f)]       // effects off: the hits are gone, the music stays
+    public void The_players_levels_reach_sounds_already_playing(float master, float music, float effects, float musicDb, float hitsDb)
+    {
+        var mixer = new AudioMixer();
+        mixer.SetBusGain(AudioBus.Music, 0f);
+        mixer.SetBusGain(AudioBus.Hits, 0f);
+        var song = AudioClip.Create("song", Sine(440f, 2f, 0.25f), bus: AudioBus.Music);
+        var hum = AudioClip.Create("hum", Sine(660f, 2f, 0.25f), bus: AudioBus.Hits);
+        int a = mixer.Play(song, 1f, true);
+        Render(mixer, 0.2f);
+        float before = Synth.Rms(Render(mixer, 0.2f));
+        mixer.Stop(a);
+        int b = mixer.Play(hum, 1f, true);
+        float hitsBefore = Synth.Rms(Render(mixer, 0.2f));
+        mixer.Stop(b);
+        try
+        {
+            (AudioLevels.Master, AudioLevels.Music, AudioLevels.Effects) = (master, music, effects);
+            mixer.Play(song, 1f, true);
+            Render(mixer, 0.1f);
+            float after = Synth.Rms(Render(mixer, 0.2f));
+            Assert.Equal(musicDb, 20f * MathF.Log10(Math.Max(after, 1e-6f) / before), 0);
+            mixer.StopAll();
+            mixer.Play(hum, 1f, true);
+            Render(mixer, 0.1f);
+            float hits = Synth.Rms(Render(mixer, 0.2f));
+            Assert.Equal(hitsDb, MathF.Max(-120f, 20f * MathF.Log10(Math.Max(hits, 1e-9f) / hitsBefore)), 0);
+        }
+        finally { (AudioLevels.Master, AudioLevels.Music, AudioLevels.Effects) = (1f, 1f, 1f); }
     }
 
     [Fact]
@@ -161,7 +216,7 @@ public class MixerTests
             int first = Array.FindIndex(s, v => v > 0.25f);
             int second = Array.FindIndex(s, (int)(0.3 * Rate), v => v > 0.25f);
             // Each starts where it was played, plus the limiter's look-ahead.
-            int lag = (int)(AudioMixer.LookAheadSeconds * Rate) - 1;
+            int lag = (int)(AudioMixer.LookAheadSeconds * Rate) + TruePeakDetector.Lag - 1;
             Assert.Equal(11025 + lag, first);
             Assert.Equal(22050 + lag, second);
             Assert.Equal(0.5f, s[first + 200], 3);

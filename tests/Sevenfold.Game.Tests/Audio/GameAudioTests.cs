@@ -63,7 +63,8 @@ public class GameAudioTests
 
         Assert.Equal(AudioBus.Music, clip.bus);
         Assert.InRange(clip.length, loops ? 30f : 2f, loops ? 60f : 8f);
-        Assert.InRange(Loudness.Integrated(s, clip.frequency), SoundRoles.MusicLufs - 0.5f, SoundRoles.MusicLufs + 0.5f);
+        float target = SoundRoles.MusicLufsOf(name);
+        Assert.InRange(Loudness.Integrated(s, clip.frequency), target - 0.5f, target + 0.5f);
         Assert.InRange(Synth.Peak(s), 0.2f, 0.9f);
         Assert.True(MathF.Abs(Synth.Offset(s)) < 1e-4f);
         Assert.DoesNotContain(s, float.IsNaN);
@@ -105,7 +106,8 @@ public class GameAudioTests
     public void Swings_and_grunts_stand_above_the_music_in_the_mix()
     {
         var mixer = new AudioMixer();
-        float music = GameMusic.Songs.Keys.Where(LoopedMusic.Contains)
+        // The fight's music: the stage loops (the menu's loop plays alone).
+        float music = GameMusic.Songs.Keys.Where(n => LoopedMusic.Contains(n) && n != "Menu")
             .Max(n => Loudness.Integrated(Resources.Load<AudioClip>($"{GameAudio.MusicFolder}/{n}")!.GetSamples(), 44100))
             + mixer.BusGainDb(AudioBus.Music);
         foreach (var name in GameSounds.Recipes.Keys.Where(n => SoundRoles.Of(n) is SoundRole.Swing or SoundRole.Hurt))
@@ -114,6 +116,22 @@ public class GameAudioTests
             float inMix = Loudness.Momentary(clip.GetSamples(), 44100) + mixer.BusGainDb(clip.bus);
             Assert.True(inMix >= music + 3f, $"{name} at {inMix:0.0} LUFS is not 3 LU above the music at {music:0.0}");
         }
+    }
+
+    [Theory]
+    [InlineData("hit_blade")]
+    [InlineData("hit_blade_heavy")]
+    [InlineData("hit_pierce")]
+    [InlineData("hit_ice")]
+    public void Blade_spear_and_wand_hits_keep_out_of_the_harsh_band_but_keep_their_bite(string name)
+    {
+        var s = Resources.Load<AudioClip>($"{GameAudio.SoundFolder}/{name}")!.GetSamples();
+        double harsh = BandShare.Of(s, 44100, 2000, 6000), air = BandShare.Of(s, 44100, 6000, 22050);
+        Assert.True(harsh < 0.06, $"{name} has {harsh:P1} of its energy in 2–6 kHz");
+        Assert.True(air > 0.01, $"{name} lost its snap: {air:P1} above 6 kHz");
+        // The blow lands at once: its first 15 ms reach at least half its peak.
+        float onset = Synth.Peak(s.AsSpan(0, (int)(0.015f * 44100))), peak = Synth.Peak(s);
+        Assert.True(onset >= 0.5f * peak, $"{name} starts at {onset / peak:P0} of its peak");
     }
 
     /// <summary>Each octave band's share of the energy, in dB, from 63 Hz to 16 kHz.</summary>

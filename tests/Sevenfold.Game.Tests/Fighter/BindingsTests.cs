@@ -110,5 +110,11 @@ public sealed class BindingsTests : IDisposable
         Assert.Equal(FighterInput.None, p1);
         // Alone at the keyboard, player 1 has the arrows too.
         Assert.Equal(-1f, FighterKeys.Player1.Read().Horizontal);
+        // Each pad's d-pad up and down jump and defend, as its stick does.
+        host.Input.HoldPadButton(0, KeyCode.JoystickDpadDown);
+        host.Input.HoldPadButton(2, KeyCode.JoystickDpadUp);
+        host.RunFrames(1);
+        Assert.Equal(-1f, FighterKeys.Player2.Read(null, FighterKeys.Player1).Vertical);
+        Assert.Equal(1f, FighterKeys.Player1.Read(null, FighterKeys.Player2).Vertical);
     }
 }

@@ -9,7 +9,7 @@ namespace Sevenfold.Game.Tests.Match;
 public sealed class AudioManagerTests
 {
     [Fact]
-    public void Music_off_at_the_start_plays_muted_and_the_switch_then_moves_only_the_volume()
+    public void Music_off_at_the_start_plays_muted_and_switched_on_starts_the_track_again_fading_in()
     {
         var f = new MatchFixture();
         f.AddAudioManager();
@@ -21,9 +21,15 @@ public sealed class AudioManagerTests
         Assert.True(music.isPlaying);
         Assert.True(music.mute);
 
+        f.Host.RunFrames(90);
         GameSetting.IsMusic = true;
+        // Heard from now on: the stage's track from its start, rising over a second.
+        Assert.False(music.mute);
+        Assert.True(music.isPlaying);
+        Assert.Equal("0", music.clip!.name);
+        Assert.Equal(0f, music.volume);
+        f.Host.RunFrames(70);
         Assert.Equal(1f, music.volume);
-        Assert.True(music.mute);              // still muted until the next track
         GameSetting.IsMusic = false;
         Assert.Equal(0f, music.volume);
 

@@ -25,10 +25,7 @@ public sealed class FightHudTests
         Assert.True(rig.Find<Button>("", "btn_pause").gameObject.activeInHierarchy);
         Assert.Same(rig.Find<VirtualJoystick>("UIInputController", ControlNames.Joystick), rig.Player.myJoystick);
 
-        // On a desktop the controls wait hidden for the pointer: its first press brings them back, the next one acts.
-        rig.ClickOn("UIInputController", ControlNames.Attack);
-        Assert.False(rig.Player.isAttack);
-        rig.RunSeconds(0.3f);
+        // On a desktop the controls wait hidden for the pointer: its first press brings them back and acts too.
         rig.ClickOn("UIInputController", ControlNames.Attack);
         Assert.True(rig.Player.isAttack);
     }

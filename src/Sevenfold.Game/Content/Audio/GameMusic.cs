@@ -12,11 +12,11 @@ public static partial class GameMusic
     private static readonly Lazy<IReadOnlyDictionary<string, SongRecipe>> _songs = new(() =>
         new Dictionary<string, SongRecipe>(StringComparer.Ordinal)
         {
-            ["Menu"] = Menu() with { Loudness = SoundRoles.MusicLufs },
-            ["0"] = StageDusk() with { Loudness = SoundRoles.MusicLufs },
-            ["1"] = StageNight() with { Loudness = SoundRoles.MusicLufs },
-            ["win"] = Win() with { Loudness = SoundRoles.MusicLufs },
-            ["gameOver"] = GameOver() with { Loudness = SoundRoles.MusicLufs },
+            ["Menu"] = Menu() with { Loudness = SoundRoles.MusicLufsOf("Menu") },
+            ["0"] = StageDusk() with { Loudness = SoundRoles.MusicLufsOf("0") },
+            ["1"] = StageNight() with { Loudness = SoundRoles.MusicLufsOf("1") },
+            ["win"] = Win() with { Loudness = SoundRoles.MusicLufsOf("win") },
+            ["gameOver"] = GameOver() with { Loudness = SoundRoles.MusicLufsOf("gameOver") },
         });
 
     /// <summary>The recipe of each music clip, by name.</summary>

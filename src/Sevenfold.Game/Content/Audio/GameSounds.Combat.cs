@@ -40,12 +40,14 @@ public static partial class GameSounds
             Smack(1400f, 0.09f, 0.7f),
             Crack(2200f, 0.035f, 0.55f, seed: 3),
             Rumble(300f, 500f, 0.2f, 0.35f)) { Drive = 1.8f };
+        // Steel bites with a snap above the ear's harsh band and a ring kept low in brightness, over a cut's body.
         all["hit_blade"] = new SoundRecipe(
-            Crack(3500f, 0.07f, 0.7f, seed: 6),
-            Ring(1850f, 1.41f, 1.2f, 0.16f, 0.3f),
-            Thump(230f, 90f, 0.08f, 0.6f)) { Drive = 0.8f };
+            Crack(6500f, 0.05f, 0.8f, seed: 6),
+            Ring(1850f, 1.41f, 0.35f, 0.12f, 0.2f),
+            Smack(1600f, 0.05f, 0.45f, seed: 18),
+            Thump(230f, 90f, 0.09f, 0.75f)) { Drive = 0.8f };
         all["hit_blade_heavy"] = new SoundRecipe(
-            Crack(2800f, 0.1f, 0.75f, seed: 7),
+            Crack(6000f, 0.08f, 0.8f, seed: 7),
             Ring(1420f, 1.41f, 1.8f, 0.32f, 0.32f),
             Ring(2130f, 2.01f, 0.8f, 0.22f, 0.15f),
             Thump(170f, 50f, 0.18f, 0.9f)) { Drive = 1.2f };
@@ -54,10 +56,12 @@ public static partial class GameSounds
             new SynthLayer(Waveform.Triangle, 240f) { FrequencyEnd = 110f, Envelope = Envelope.Perc(0.001f, 0.1f), Gain = 0.7f },
             Thump(140f, 50f, 0.18f, 0.8f),
             Smack(900f, 0.07f, 0.6f)) { Drive = 1.4f };
+        // The spear's point: a high tick, a short stab of noise low in the mids and a dull ring.
         all["hit_pierce"] = new SoundRecipe(
-            new SynthLayer(Waveform.Noise, 0f) { BandPass = 3200f, BandQ = 2.5f, Envelope = Envelope.Perc(0.0005f, 0.08f), Seed = 13 },
-            Thump(260f, 100f, 0.1f, 0.7f),
-            Ring(2500f, 1.33f, 0.6f, 0.1f, 0.2f)) { Drive = 1f };
+            Crack(7000f, 0.04f, 0.75f, seed: 13),
+            new SynthLayer(Waveform.Noise, 0f) { BandPass = 1400f, BandQ = 2f, Envelope = Envelope.Perc(0.0005f, 0.06f), Gain = 0.7f, Seed = 19 },
+            Thump(260f, 100f, 0.1f, 0.8f),
+            Ring(1250f, 1.33f, 0.4f, 0.09f, 0.18f)) { Drive = 1f };
         all["hit_slam"] = new SoundRecipe(
             Thump(120f, 32f, 0.38f),
             Rumble(220f, 420f, 0.45f, 0.7f),

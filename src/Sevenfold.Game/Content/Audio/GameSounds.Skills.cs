@@ -125,11 +125,12 @@ public static partial class GameSounds
             Whoosh(0.35f, 3000f, 9000f, 2f, 0.4f, seed: 53)) { Peak = 0.7f, EchoDelay = 0.08f, EchoFeedback = 0.3f };
         // Ice shatters high and quick: a bright snap, scattered glass pings, frost crackling after.
         all["hit_ice"] = new SoundRecipe(
-            Crack(6000f, 0.06f, 0.8f, seed: 54),
-            Glass(3520f, 0.2f, 0.35f),
-            Glass(4699f, 0.16f, 0.25f, delay: 0.05f),
-            Glass(5920f, 0.14f, 0.2f, delay: 0.1f),
-            Crackle(2000f, 0.25f, 0.35f, seed: 55, delay: 0.03f) with { HighPass = 6000f },
-            Thump(260f, 120f, 0.06f, 0.4f));
+            Crack(6500f, 0.06f, 0.85f, seed: 54),
+            Glass(3520f, 0.1f, 0.05f),
+            Glass(4699f, 0.08f, 0.04f, delay: 0.05f),
+            Glass(5920f, 0.07f, 0.03f, delay: 0.1f),
+            Crackle(2000f, 0.25f, 0.4f, seed: 55, delay: 0.03f) with { HighPass = 7000f },
+            Smack(1400f, 0.05f, 0.4f, seed: 56),
+            Thump(260f, 120f, 0.07f, 0.6f));
     }
 }

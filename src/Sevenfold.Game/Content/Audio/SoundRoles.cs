@@ -42,8 +42,25 @@ public static class SoundRoles
         [SoundRole.Interface] = new(AudioBus.Interface, -22f, false),
     };
 
-    /// <summary>The average loudness the music pieces are scaled to (gated, in LUFS).</summary>
-    public const float MusicLufs = -21f;
+    /// <summary>
+    /// The average loudness (gated, in LUFS) the stage loops are scaled to: under the fight's effects, which carry
+    /// the fight's level.
+    /// </summary>
+    public const float MusicLufs = -25f;
+
+    /// <summary>The menu loop plays alone: it is scaled to where a fight sits as a whole, so screens change without a jump.</summary>
+    public const float MenuMusicLufs = -19f;
+
+    /// <summary>The win and game-over stings land at the level of the fight they end.</summary>
+    public const float StingLufs = -18f;
+
+    /// <summary>The loudness each music clip is scaled to.</summary>
+    public static float MusicLufsOf(string clip) => clip switch
+    {
+        "Menu" => MenuMusicLufs,
+        "win" or "gameOver" => StingLufs,
+        _ => MusicLufs,
+    };
 
     /// <summary>The role of a sound by its clip name.</summary>
     public static SoundRole Of(string name)
