@@ -33,9 +33,9 @@ public static class MainMenuScene
         var root = MenuWidgets.Full(canvas.transform, "MainMenu");
         var panel = root.gameObject.AddComponent<UIPanel>();
         // The plate wraps the column of buttons; the bottom row (tips and switches) keeps a clear gap below it.
-        const float rowPitch = 48f, firstRowY = 0f, bottomRowY = -308f;
-        var row = new Vector2(360f, 44f);
-        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -90f), new Vector2(440f, 372f), cornerRadius: 22f).raycastTarget = false;
+        const float rowPitch = 46f, firstRowY = 0f, bottomRowY = -308f;
+        var row = new Vector2(360f, 42f);
+        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -86f), new Vector2(440f, 356f), cornerRadius: 22f).raycastTarget = false;
         var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 54f), new Vector2(360f, 56f), main: true, fontSize: 40f);
         var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, firstRowY), row, fontSize: 34f);
         VersusSetupTemplate.Button(root.transform, new Vector2(0f, firstRowY - rowPitch), row);
