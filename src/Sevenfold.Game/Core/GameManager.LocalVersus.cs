@@ -30,7 +30,8 @@ public partial class GameManager
     }
 
     // Each side reads its own player's keys and pad; on the shared keyboard a key the other player chose is theirs.
-    // While a pause menu is open neither fighter takes anything.
+    // While a pause menu is open neither fighter takes anything. Both players' streams come from here, one frame
+    // each, which is where a recorder of the match would take them.
     private FighterInput VersusInput(int player)
     {
         if (m_GameStatus == GameStatus.PAUSE) return FighterInput.None;
