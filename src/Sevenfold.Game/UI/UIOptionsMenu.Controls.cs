@@ -126,16 +126,20 @@ public partial class UIOptionsMenu
         }
         StopListening();
         Data.PlayerSettings.Save();
-        string bound = $"{FighterKeys.KeyName(key)} → {FighterKeys.ActionName(action)}";
+        string said = $"{FighterKeys.KeyName(key)} → {FighterKeys.ActionName(action)}.";
         if (result.SwappedWith is { } other)
         {
             var took = _listenPad ? FighterKeys.KeyName(Bindings.PadOf(other)) : FighterKeys.KeyNames(Bindings.KeysOf(other));
-            Say($"{bound}. It was on {FighterKeys.ActionName(other)}, which takes {took} instead.");
+            said += $" It was on {FighterKeys.ActionName(other)}, which takes {took} instead.";
             _swappedCell = (int)other;
             _swappedPad = _listenPad;
             _swappedUntil = Time.unscaledTime + 2f;
         }
-        else Say(bound + ".");
+        // The other player may have chosen the key too: on a shared keyboard both would act on it.
+        var partner = FighterKeys.Players[1 - _player];
+        if (!_listenPad && partner.Chose(key) && partner.ActionOf(key) is { } theirs)
+            said += $" PLAYER {2 - _player} has it on {FighterKeys.ActionName(theirs)} too.";
+        Say(said);
         AudioManager.PlaySound(PreviewSound, 1f);
         RefreshControls();
     }
