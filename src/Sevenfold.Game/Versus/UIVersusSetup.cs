@@ -297,11 +297,21 @@ public class UIVersusSetup : UIObject<UIVersusSetup>
     private static string DeviceOf(int player)
     {
         var keys = VersusControls.Of(player);
-        string keyboard = $"{FighterKeys.KeyName(keys.KeysOf(FighterAction.Left)[0])} {FighterKeys.KeyName(keys.KeysOf(FighterAction.Right)[0])} MOVE  ·  "
-            + $"{FighterKeys.KeyName(keys.KeysOf(FighterAction.Attack)[0])} ATTACK";
+        string keyboard = $"{Label(keys.KeysOf(FighterAction.Left)[0])} {Label(keys.KeysOf(FighterAction.Right)[0])} MOVE  ·  "
+            + $"{Label(keys.KeysOf(FighterAction.Attack)[0])} ATTACK";
         int pad = Input.PadOfPlayer(player);
         return pad >= 0 && (player == 1 || Input.padUsedLast) ? $"PAD {pad + 1}  ·  {keyboard}" : keyboard;
     }
+
+    // The display font has no arrows: they are written out.
+    private static string Label(KeyCode key) => key switch
+    {
+        KeyCode.LeftArrow => "LEFT",
+        KeyCode.RightArrow => "RIGHT",
+        KeyCode.UpArrow => "UP",
+        KeyCode.DownArrow => "DOWN",
+        _ => FighterKeys.KeyName(key),
+    };
 
     private void BindCards()
     {
