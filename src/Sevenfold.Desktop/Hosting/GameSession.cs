@@ -48,6 +48,7 @@ internal sealed class GameSession(LaunchOptions options)
         GameSetting.devKeys = options.DevKeys;
         Sevenfold.Game.Replays.ReplayRecorder.RoundWindowSteps = !options.FixedDtGiven;
         TrainingSettings.IsOn = options.Training;
+        if (options.Versus) GameSetting.gameMode = GameMode.LOCAL_VERSUS;
         GameBoot.RegisterAll();
         FightContent.RoundSeconds = options.RoundSeconds ?? FightContent.MatchSeconds;
         FightContent.RoundSecondsGiven = options.RoundSeconds is not null;
@@ -116,7 +117,7 @@ internal sealed class GameSession(LaunchOptions options)
     /// <summary>Loads the first scene; a window first prepares its art and sound, as the loading screen would.</summary>
     public void Start()
     {
-        int first = options.Scene ?? (options.Training ? GameSetting.level_play : GameSetting.level_mainMenu);
+        int first = options.Scene ?? (options.Training || options.Versus ? GameSetting.level_play : GameSetting.level_mainMenu);
         if (options.Gallery)
         {
             SceneManager.Register(GallerySceneIndex, "Gallery", _ => Sevenfold.Engine.UI.UiGallery.Build());

@@ -38,6 +38,7 @@ public sealed class LaunchOptions
     public bool DevKeys { get; private set; }
     /// <summary>Start in the practice room's fight (the player's fighter and the dummy from --fighters).</summary>
     public bool Training { get; private set; }
+    public bool Versus { get; private set; }
     /// <summary>Where room announcements go; null: the directed broadcast address of the LAN interface.</summary>
     public IPAddress? LanBroadcast { get; private set; }
     public int? LanPort { get; private set; }
@@ -77,6 +78,7 @@ public sealed class LaunchOptions
           --think S               with --autoplay: thinking interval of the player's side in
                                   seconds (with --even, of both sides)
           --training              start in the practice room: --fighters P,D are your fighter and the dummy
+          --versus                start a versus match of two players at this machine: --fighters P1,P2
           --seed N                seed every random draw
           --script FILE           scripted input (see README)
           --screenshot FILE       write a PNG of the last frame (window mode)
@@ -187,6 +189,7 @@ public sealed class LaunchOptions
                 case "--gallery": o.Gallery = true; break;
                 case "--dev-keys": o.DevKeys = true; break;
                 case "--training": o.Training = true; break;
+                case "--versus": o.Versus = true; break;
                 case "--lan-broadcast":
                     {
                         if (!LanInterface.TryParseBroadcast(Value(), out var broadcast, out string error))
@@ -222,6 +225,8 @@ public sealed class LaunchOptions
             throw new ArgumentException("--host and --join start from the main menu (no --scene, no --gallery)");
         if (o.Replay is not null && (o.Scene is not null || o.Training || o.Autoplay || o.Gallery || o.QuickHost || o.Join is not null))
             throw new ArgumentException("--replay plays the recorded match as it was: no --scene, --training, --autoplay, --gallery, --host or --join");
+        if (o.Versus && (o.Training || o.QuickHost || o.Join is not null))
+            throw new ArgumentException("--versus cannot be used with --training, --host or --join");
         if ((o.Even || o.Think is not null) && !o.Autoplay)
             throw new ArgumentException("--even and --think need --autoplay");
         OutputPaths.Check(o);

@@ -56,6 +56,12 @@ public static class UINavigation
     /// </summary>
     public static bool suspended { get; set; }
 
+    /// <summary>
+    /// When set, the menus read their directions, submit and back from it instead of the keyboard and the pad (a
+    /// pause menu that answers only the player who paused, while the other player shares the keyboard).
+    /// </summary>
+    public static Func<MenuKeys>? keysSource { get; set; }
+
     /// <summary>Focuses a button from code (a menu that opens with a chosen button).</summary>
     public static void Focus(Button? button, bool visible = true)
     {
@@ -95,7 +101,9 @@ public static class UINavigation
         var nav = UISystem.Navigation;
         UIPanel? top = TopPanel(nav);
 
-        if (EngineInput.GetKeyDown(KeyCode.Escape)) Back(top, KeyCode.Escape);
+        MenuKeys? own = keysSource?.Invoke();
+        if (own is { } keys) { if (keys.Back) Back(top, KeyCode.Escape); }
+        else if (EngineInput.GetKeyDown(KeyCode.Escape)) Back(top, KeyCode.Escape);
         else if (EngineInput.GetKeyDown(KeyCode.JoystickButtonB)) Back(top, KeyCode.JoystickButtonB);
 
         if (top is null || !top.IsAlive()) return;
@@ -107,11 +115,11 @@ public static class UINavigation
         }
         if (_focused is null) return;
 
-        int direction = ReadDirection();
+        int direction = own is { } k ? Repeat(k.DirectionDown, k.DirectionHeld) : ReadDirection();
         // While a text field is edited, Left, Right and Space belong to the text.
         bool typing = InputField.editing is { } field && field.button == _focused;
         if (typing && direction >= 2) direction = -1;
-        bool submit = EngineInput.GetKeyDown(KeyCode.Return) || (!typing && EngineInput.GetKeyDown(KeyCode.Space)) || EngineInput.GetKeyDown(KeyCode.JoystickButtonA);
+        bool submit = own is { } o ? o.Submit : EngineInput.GetKeyDown(KeyCode.Return) || (!typing && EngineInput.GetKeyDown(KeyCode.Space)) || EngineInput.GetKeyDown(KeyCode.JoystickButtonA);
         if (direction < 0 && !submit) return;
         _keyUsedFrame = Time.frameCount;
         bool fromPointer = _focusFromPointer;
@@ -143,12 +151,18 @@ public static class UINavigation
     // Key down moves once; holding repeats after a delay.
     private static int ReadDirection()
     {
-        int held = -1;
-        for (int d = 0; d < 4; d++)
+        int down = -1, held = -1;
+        for (int d = 0; d < 4 && down < 0; d++)
         {
-            if (DirectionKeyDown(d)) { _heldDirection = d; _repeatAt = Time.unscaledTime + repeatDelay; return d; }
-            if (held < 0 && DirectionKeyHeld(d)) held = d;
+            if (DirectionKeyDown(d)) down = d;
+            else if (held < 0 && DirectionKeyHeld(d)) held = d;
         }
+        return Repeat(down, held);
+    }
+
+    private static int Repeat(int down, int held)
+    {
+        if (down >= 0) { _heldDirection = down; _repeatAt = Time.unscaledTime + repeatDelay; return down; }
         if (held < 0 || held != _heldDirection) { _heldDirection = held; return -1; }
         if (Time.unscaledTime < _repeatAt) return -1;
         _repeatAt = Time.unscaledTime + repeatInterval;
@@ -227,6 +241,7 @@ public static class UINavigation
         _heldDirection = -1;
         _keyUsedFrame = -1;
         suspended = false;
+        keysSource = null;
         BackPressed = null;
     }
 }

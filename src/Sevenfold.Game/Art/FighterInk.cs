@@ -5,9 +5,10 @@ namespace Sevenfold.Game.Art;
 /// <summary>One fighter's drawing kit: its look and layout with the colours ready for Skia, and its pen.</summary>
 internal sealed class FighterInk
 {
-    public FighterInk(FighterLook look)
+    public FighterInk(FighterLook look, string nameSuffix = "")
     {
         Look = look;
+        NameSuffix = nameSuffix;
         L = new BoneLayout(look.Proportions);
         var p = look.Palette;
         var k = look.Costume;
@@ -28,6 +29,8 @@ internal sealed class FighterInk
     }
 
     public FighterLook Look { get; }
+    /// <summary>Ends the sprite names of a second colour scheme, so both schemes of one fighter can be shown at once.</summary>
+    public string NameSuffix { get; }
     public BoneLayout L { get; }
     public float S => L.Scale;
     public SKColor Primary { get; }

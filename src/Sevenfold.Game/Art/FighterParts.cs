@@ -33,7 +33,7 @@ internal static partial class FighterParts
         int id = k.Look.Id;
         float s = k.S, pad = 0.04f;
         Sprite Part(string key, SKRect box, Action<SKCanvas, FighterInk> draw) =>
-            UnitSprite(SpriteName(id, key), box, FighterPpu, c => draw(c, k));
+            UnitSprite(SpriteName(id, key) + k.NameSuffix, box, FighterPpu, c => draw(c, k));
 
         float armW = L.UpperArmRadius * 2.2f + pad;
         float legW = L.ThighRadius * 2.0f + pad;

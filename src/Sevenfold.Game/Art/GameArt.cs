@@ -58,6 +58,11 @@ public static class GameArt
             list.Add(PortraitArt.Get(PortraitArt.IconName(id)));
             list.AddRange(SkillIconArt.Names.Where(n => n.StartsWith($"skill_{id}_", StringComparison.Ordinal)).Select(SkillIconArt.Get));
         }
+        if (fighterA == fighterB)
+        {
+            list.AddRange(FighterParts.ForSecond(fighterA).Values.Distinct());
+            list.Add(PortraitArt.Get(PortraitArt.SecondName(PortraitArt.IconName(fighterA))));
+        }
         list.AddRange(StageArt.Get(stageIndex).Layers.Select(l => l.Sprite));
         foreach (string effect in EffectArt.SharedNames) list.AddRange(EffectArt.Frames(effect));
         foreach (int id in new[] { fighterA, fighterB }.Distinct())

@@ -24,8 +24,12 @@ public static class PortraitArt
     public static string CardName(int fighterId) => $"select_{fighterId}";
     public static string IconName(int fighterId) => $"icon_{fighterId}";
 
+    /// <summary>The same portrait in the fighter's second colours (the right-hand side of a mirror match).</summary>
+    public static string SecondName(string portrait) => portrait + SecondColours.Suffix;
+
     /// <summary>Every portrait sprite name.</summary>
-    public static IEnumerable<string> Names => FighterLooks.Ids.SelectMany(id => new[] { CardName(id), IconName(id) }).Append(Empty).Append(Backdrop);
+    public static IEnumerable<string> Names => FighterLooks.Ids
+        .SelectMany(id => new[] { CardName(id), IconName(id), SecondName(CardName(id)), SecondName(IconName(id)) }).Append(Empty).Append(Backdrop);
 
     /// <summary>A portrait sprite by name (card, icon or the empty cell).</summary>
     public static Sprite Get(string name)
@@ -46,12 +50,20 @@ public static class PortraitArt
         }
     }
 
-    private static int ParseId(string name) =>
-        int.TryParse(name.AsSpan(name.IndexOf('_') + 1), out int id) ? FighterLooks.Get(id).Id : throw new ArgumentException($"No portrait named '{name}'", nameof(name));
+    private static int ParseId(string name)
+    {
+        var digits = name.AsSpan(name.IndexOf('_') + 1);
+        if (name.EndsWith(SecondColours.Suffix, StringComparison.Ordinal)) digits = digits[..^SecondColours.Suffix.Length];
+        return int.TryParse(digits, out int id) && id is >= FighterLooks.FirstId and <= FighterLooks.LastId
+            ? id : throw new ArgumentException($"No portrait named '{name}'", nameof(name));
+    }
 
-    private static Sprite Card(string name, int id, int size, bool card) =>
-        ArtCanvas.PixelSprite(name, size, size, new Vector2(0.5f, 0.5f), 100f,
-            c => { if (card) DrawCard(c, FighterLooks.Get(id), size); else DrawIcon(c, FighterLooks.Get(id), size); });
+    private static Sprite Card(string name, int id, int size, bool card)
+    {
+        var look = name.EndsWith(SecondColours.Suffix, StringComparison.Ordinal) ? SecondColours.Of(id) : FighterLooks.Get(id);
+        return ArtCanvas.PixelSprite(name, size, size, new Vector2(0.5f, 0.5f), 100f,
+            c => { if (card) DrawCard(c, look, size); else DrawIcon(c, look, size); });
+    }
 
     /// <summary>
     /// The select card: the bust alone on a clear background, rim-lit in the fighter's glow colour and fading out at

@@ -27,9 +27,9 @@ public static partial class MatchReport
             ["rounds"] = rounds,
             ["roundWins"] = new JsonArray(match?.Player1WinCount ?? 0, match?.Player2WinCount ?? 0),
             ["draws"] = match?.drawCount ?? 0,
-            ["result"] = match is null || !match.isResult() ? null : (match.LocalWon ? "win" : "lose"),
-            ["isHost"] = GameManager.isHostDevice,
-            ["net"] = NetReport.Build(),
+            ["result"] = match is null || !match.isResult() ? null : GameManager.IsLocalVersus ? match.MatchWinner.ToString() : (match.LocalWon ? "win" : "lose"),
+            ["isHost"] = GameManager.IsLocalVersus ? null : GameManager.isHostDevice,
+            ["net"] = GameManager.IsLocalVersus ? null : NetReport.Build(),
             ["refusedCommands"] = CommandRefusals.Total,
             ["seed"] = Seed,
         };

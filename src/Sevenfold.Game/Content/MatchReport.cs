@@ -27,7 +27,7 @@ public static partial class MatchReport
     {
         var gm = GameManager.Instance;
         // A two-player match's rounds live in its networked rounds manager, which goes with the link.
-        if (gm is not null && GameSetting.gameMode == GameMode.MULTIPLE_PLAYER && GameMatchManager.Instance is not null
+        if (gm is not null && GameSetting.gameMode != GameMode.SINGLE_PLAYER && GameMatchManager.Instance is not null
             && (gm.Player_1 is not null || gm.Player_2 is not null))
         {
             _last = ReadTwoPlayer(gm);
@@ -53,7 +53,7 @@ public static partial class MatchReport
     public static void Capture()
     {
         if (GameManager.Instance is not { } gm) return;
-        if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) _last = Read(gm);
+        if (GameSetting.gameMode == GameMode.SINGLE_PLAYER) _last = Read(gm);
         else if (GameMatchManager.Instance is not null) _last = ReadTwoPlayer(gm);
     }
 

@@ -23,7 +23,8 @@ public partial class GameManager
     private void MarkMatchDecided()
     {
         LastWinner = gameWinner;
-        if (_decided || GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) return;
+        // A two-player match is decided by its rounds, not by one game over.
+        if (_decided || GameSetting.gameMode != GameMode.SINGLE_PLAYER) return;
         _decided = true;
         StartCoroutine(FinishAfterDelay());
     }

@@ -64,7 +64,8 @@ public partial class GameManager
         AI.canControl = false;
         Player.OnPlayerDead += OnActorDead;
         AI.OnPlayerDead += OnActorDead;
-        if (GameSetting.PlayerID == GameSetting.AIID && AI.bodySprite is { } body) body.color = Color.gray;
+        DressMirrorSides();
+        PrepareLocalVersus();
     }
 
     /// <summary>Creates a random stage under <see cref="sceneParent"/>; nothing when one exists already.</summary>
@@ -77,7 +78,9 @@ public partial class GameManager
             Log.Error($"No stage template under {StageFolder}");
             return null;
         }
-        var stage = stages[TrainingRoom.ChosenStage(stages.Length) ?? GameRandom.Fight.Range(0, stages.Length)];
+        int index = TrainingRoom.ChosenStage(stages.Length) ?? VersusSettings.ChosenStage(stages.Length) ?? GameRandom.Fight.Range(0, stages.Length);
+        VersusSettings.lastStage = index;
+        var stage = stages[index];
         var map = Instantiate(stage, Vector3.Zero, 0f, sceneParent);
         map.transform.localPosition = Vector3.Zero;
         return map;
@@ -107,6 +110,10 @@ public partial class GameManager
         {
             gameWinner = actor == Player_1 ? GameWinner.PLAYER_2 : GameWinner.PLAYER_1;
         }
+        else if (GameSetting.gameMode == GameMode.LOCAL_VERSUS)
+        {
+            gameWinner = actor == Player ? GameWinner.PLAYER_2 : GameWinner.PLAYER_1;
+        }
         else if (TimeManager.Instance is { } tm && tm.currentGmaeTime < 1)
         {
             gameWinner = GameWinner.AI;
@@ -122,8 +129,9 @@ public partial class GameManager
     {
         if (m_GameStatus == GameStatus.GAMEOVER) return;
         matchEndedBy = EndedByTime;
-        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
+        if (GameSetting.gameMode != GameMode.SINGLE_PLAYER)
         {
+            // Two players, over the network or at one machine: the higher HP wins the round.
             int hp1 = Player_1?.myActorData.HP ?? 0, hp2 = Player_2?.myActorData.HP ?? 0;
             gameWinner = hp1 > hp2 ? GameWinner.PLAYER_1 : hp1 == hp2 ? GameWinner.DRAW : GameWinner.PLAYER_2;
         }
@@ -140,10 +148,12 @@ public partial class GameManager
         m_GameStatus = GameStatus.GAMEOVER;
         onGameOver?.Invoke(gameWinner);
         UIManager.Instance?.OnGameOver(gameWinner);
-        if (GameSetting.gameMode == GameMode.SINGLE_PLAYER)
+        if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER)
         {
             SetControl(Player, AI, false);
-            AudioManager.PlayMusic(gameWinner == GameWinner.PLAYER ? "win" : "gameOver", false, 1f);
+            // At one machine someone has won unless the round is drawn.
+            bool won = gameWinner == GameWinner.PLAYER || (IsLocalVersus && gameWinner is GameWinner.PLAYER_1 or GameWinner.PLAYER_2);
+            AudioManager.PlayMusic(won ? "win" : "gameOver", false, 1f);
         }
         else
         {

@@ -62,11 +62,7 @@ public partial class GameManager
             Player_2.OnPlayerDead += OnActorDead;
             _pvpDeathListening = true;
         }
-        if (Player_1.PlayerID == Player_2.PlayerID)
-        {
-            var remote = Player_1 == myLocalPlayer ? Player_2 : Player_1;
-            if (remote.bodySprite is { } body) body.color = Color.gray;
-        }
+        DressMirrorSides();
         if (Player1Pos is not null) Player_1.transform.position = Player1Pos.position;
         if (Player2Pos is not null) Player_2.transform.position = Player2Pos.position;
         Player_1.SetDeriction(Actor.Deriction.Right);
@@ -112,6 +108,7 @@ public partial class GameManager
         m_GameStatus = GameStatus.GAME;
         gameWinner = GameWinner.NONE;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) StartPVPGame();
+        else if (IsLocalVersus) StartLocalVersusRound();
         else StartGame();
     }
 

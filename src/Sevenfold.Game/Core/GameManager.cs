@@ -88,7 +88,7 @@ public partial class GameManager : Behaviour
     protected override void Start()
     {
         base.Start();
-        if (GameSetting.gameMode == GameMode.SINGLE_PLAYER) StartGame();
+        if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) StartGame();
     }
 
     protected override void Update()

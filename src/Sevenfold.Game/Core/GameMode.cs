@@ -1,4 +1,4 @@
 namespace Sevenfold.Game.Core;
 
-/// <summary>Arcade against the computer, or two players over the local network.</summary>
-public enum GameMode { SINGLE_PLAYER = 0, MULTIPLE_PLAYER = 1 }
+/// <summary>Arcade against the computer, two players over the local network, or two players at one machine.</summary>
+public enum GameMode { SINGLE_PLAYER = 0, MULTIPLE_PLAYER = 1, LOCAL_VERSUS = 2 }

@@ -21,6 +21,9 @@ public static class GameSetting
     /// <summary>The development keys work for the whole run (--dev-keys), not only while the developer view is on.</summary>
     public static bool devKeys;
 
+    /// <summary>True while a recorded fight is being watched: nothing may change it (the replay player sets this).</summary>
+    public static Func<bool> watchingReplay = static () => false;
+
     /// <summary>Raised with the stored value on every set of <see cref="IsMusic"/>, also when it does not change.</summary>
     public static event Action<bool>? OnMusicChange;
 
@@ -61,5 +64,6 @@ public static class GameSetting
         devKeys = false;
         OnMusicChange = null;
         TrainingSettings.ResetToDefaults();
+        VersusSettings.ResetToDefaults();
     }
 }

@@ -32,7 +32,8 @@ public static class AutoplaySettings
     /// <summary>Whether a side of this controller reads the human values of the fighter data file.</summary>
     internal static bool ReadsHumanValues(Actor.ActorControllerType controller) =>
         controller == Actor.ActorControllerType.Player
-        || (controller == Actor.ActorControllerType.AI && Autoplay && Even);
+        || (controller == Actor.ActorControllerType.AI && Autoplay && Even)
+        || Core.GameSetting.gameMode == Core.GameMode.LOCAL_VERSUS;
 
     /// <summary>The thinking interval a side uses, given its own from the fighter data file.</summary>
     internal static float ThinkTimeFor(Actor.ActorControllerType controller, float own)

@@ -90,7 +90,7 @@ public class GameMatchManager : Behaviour
         Decide();
         GameManager.RaiseTwoPlayerStateChanged();
         if (isResult()) ShowFinalyResult();
-        else UIMatchMenu.Instance?.Show(winner);
+        else ShowRoundResult(winner);
     }
 
     private void MarkRound(bool player1Won, bool player2Won)
@@ -125,8 +125,11 @@ public class GameMatchManager : Behaviour
     /// <summary>True once the match is decided or every round has been played.</summary>
     public bool isResult() => isPlayer1Win || isPlayer2Win || isDraw || currentRound >= maxRound;
 
+    /// <summary>Between rounds: the match menu with the round's result.</summary>
+    protected virtual void ShowRoundResult(GameWinner winner) => UIMatchMenu.Instance?.Show(winner);
+
     /// <summary>The final result for this device's player.</summary>
-    public void ShowFinalyResult()
+    public virtual void ShowFinalyResult()
     {
         UIGameResult.Instance?.ExecutePVP();
         GameManager.Instance?.MarkTwoPlayerMatchDecided(MatchWinner);
@@ -137,7 +140,7 @@ public class GameMatchManager : Behaviour
         isPlayer1Win ? GameWinner.PLAYER_1 : isPlayer2Win ? GameWinner.PLAYER_2 : isResult() ? GameWinner.DRAW : GameWinner.NONE;
 
     /// <summary>This device's player is ready for the next round (the host sets the replicated flag).</summary>
-    public void OnReady() => GameManager.Instance?.myLocalPlayer?.SetMyReady(true);
+    public virtual void OnReady() => GameManager.Instance?.myLocalPlayer?.SetMyReady(true);
 
     /// <summary>A fighter's ready flag changed on this device: the next round starts once both are ready.</summary>
     public void OnLocalPlayerReadyChanaged(bool newVal)

@@ -34,7 +34,7 @@ public class DevView : Behaviour
     /// </summary>
     public static bool KeysActive => (GameSetting.devKeys
         || (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER && _current.IsAlive() && _current!.visible))
-        && !Replays.ReplayPlayback.IsPlaying;
+        && !GameSetting.watchingReplay();
 
     protected override void Awake()
     {

@@ -10,9 +10,9 @@ namespace Sevenfold.Game.Replays;
 /// <summary>The main menu's "REPLAYS" button (<c>btn_replays</c>) and the replay list it opens.</summary>
 public static class ReplayMenuEntry
 {
-    public static Button Build(Transform parent, Vector2 position, Vector2 size)
+    public static Button Build(Transform parent, Vector2 position, Vector2 size, float fontSize = 36f)
     {
-        var button = MenuWidgets.Button(parent, "btn_replays", "REPLAYS", position, size, fontSize: 36f);
+        var button = MenuWidgets.Button(parent, "btn_replays", "REPLAYS", position, size, fontSize: fontSize);
         var menu = BuildList(parent);
         button.onClick.AddListener(menu.Open);
         return button;

@@ -30,6 +30,7 @@ public static class ReplaySystem
         ReplayWatchCanvas.RegisterAll();
         if (_installed) return;
         _installed = true;
+        GameSetting.watchingReplay = static () => ReplayPlayback.IsPlaying;
         SceneManager.sceneBuilding += OnSceneBuilding;
         // A new loop abandons the objects of the old one: what they were doing is forgotten, not finished.
         WorldReset.Register(() =>

@@ -12,10 +12,10 @@ namespace Sevenfold.Game.Training;
 public static class TrainingMenuEntry
 {
     /// <summary>The "TRAINING" button of the main menu (<c>btn_training</c>); building it also leaves training.</summary>
-    public static Button Build(Transform parent, Vector2 position, Vector2 size)
+    public static Button Build(Transform parent, Vector2 position, Vector2 size, float fontSize = 38f)
     {
         TrainingSettings.IsOn = false;
-        var button = MenuWidgets.Button(parent, "btn_training", "TRAINING", position, size, fontSize: 38f);
+        var button = MenuWidgets.Button(parent, "btn_training", "TRAINING", position, size, fontSize: fontSize);
         button.onClick.AddListener(OnClick_Training);
         return button;
     }

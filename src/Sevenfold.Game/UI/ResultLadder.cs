@@ -20,11 +20,21 @@ public static class ResultLadder
         var cells = Cells();
         UISelectMenu.maxAIGridIndex = SelectCells.LadderLength(cells);
         UISelectMenu.CurrentAIGridIndex = cells.Find(c => c.ID == GameSetting.PlayerID)?.defeatAIIndex ?? 0;
+        // A cleared ladder is climbed again from its first step, as the select screen does.
+        if (UISelectMenu.CurrentAIGridIndex >= UISelectMenu.maxAIGridIndex) UISelectMenu.CurrentAIGridIndex = 0;
     }
 
     /// <summary>Coins the beaten opponent is worth: its cell's prize, else its SelectData entry's.</summary>
     public static int OpponentPrize() =>
         UISelectMenu.AI_SelectGrid?.gridInfo?.addCoin ?? Cells().Find(c => c.ID == GameSetting.AIID)?.addCoin ?? 0;
+
+    /// <summary>True when the fighter's stored ladder position is past its last step: its ladder was cleared.</summary>
+    public static bool IsCleared(string fighterId)
+    {
+        var cells = Cells();
+        int length = SelectCells.LadderLength(cells);
+        return length > 0 && cells.Find(c => c.ID == fighterId) is { } cell && cell.defeatAIIndex >= length;
+    }
 
     private static List<GridInfo> Cells()
     {

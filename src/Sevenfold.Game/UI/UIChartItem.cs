@@ -2,14 +2,15 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Art;
 
 namespace Sevenfold.Game.UI;
 
 /// <summary>One row of the arcade ladder: both fighters' pictures, the step number, a padlock and a highlight.</summary>
 public class UIChartItem : Behaviour
 {
-    /// <summary>The second picture's tint when the player meets the fighter it is playing.</summary>
-    public static readonly Color MirrorTint = new(0.5f, 0.5f, 0.5f, 1f);
+    /// <summary>The portrait of the right-hand side: in its second colours when it meets the fighter it is playing.</summary>
+    public static string RightPortrait(string spriteName, bool mirror) => mirror ? PortraitArt.SecondName(spriteName) : spriteName;
 
     public Image? player1_Icon;
     public Image? player2_Icon;
@@ -26,11 +27,7 @@ public class UIChartItem : Behaviour
         mLock = transform.Find("lock")?.gameObject;
         number = transform.Find("number")?.gameObject.GetComponent<Image>();
         if (player1_Icon is not null) player1_Icon.sprite = info.player1_icon;
-        if (player2_Icon is not null)
-        {
-            player2_Icon.sprite = info.player2_icon;
-            player2_Icon.color = info.player1ID == info.player2ID ? MirrorTint : Color.white;
-        }
+        if (player2_Icon is not null) player2_Icon.sprite = info.player2_icon;
         if (number is not null) number.sprite = info.number;
         mLock?.SetActive(info.isLock);
     }

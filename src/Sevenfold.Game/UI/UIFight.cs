@@ -66,7 +66,7 @@ public partial class UIFight : MySingleLeton<UIFight>
     /// <summary>Runs the banner of the current mode.</summary>
     public void PlayOpening()
     {
-        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) PlayRoundBanner(currentRound());
+        if (GameSetting.gameMode != GameMode.SINGLE_PLAYER) PlayRoundBanner(currentRound());
         // A ladder fight of three rounds names each round too.
         else if (GameManager.IsBestOfThree) PlayRoundBanner(GameManager.Instance?.ladderRound ?? 0);
         else PlayFightBanner();

@@ -28,6 +28,14 @@ public partial class UIGameResult
                 SetDefeatAIIndex();
                 return;
             }
+            if (UILadderEnding.Instance is { } ending)
+            {
+                SetDefeatAIIndex();
+                UISelectMenu.Reset();
+                HideUI();
+                ending.Play(GameSetting.PlayerID);
+                return;
+            }
         }
         UISelectMenu.Reset();
         GameSetting.LoadSceneByLoading(GameSetting.level_mainMenu);
@@ -63,8 +71,10 @@ public partial class UIGameResult
         if (!int.TryParse(GameSetting.PlayerID, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)) return;
         using var together = XMLManager.SaveTogether();
         GameManager.SaveCoin();
+        // A cleared ladder stays cleared while it is climbed again.
+        int position = ResultLadder.IsCleared(GameSetting.PlayerID) ? UISelectMenu.maxAIGridIndex : UISelectMenu.CurrentAIGridIndex;
         XMLManager.SetXml(ShippedDocuments.SelectData, "/root/Player", "ID", id, "DefeatAIIndex",
-            UISelectMenu.CurrentAIGridIndex.ToString(CultureInfo.InvariantCulture));
+            position.ToString(CultureInfo.InvariantCulture));
         together.Commit();
     }
 

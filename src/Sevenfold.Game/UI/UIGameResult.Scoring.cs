@@ -16,7 +16,7 @@ public partial class UIGameResult
     /// <summary>The single-player result: the lose page, or the graded win page.</summary>
     public void Execute(GameWinner winner)
     {
-        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) return;
+        if (GameSetting.gameMode != GameMode.SINGLE_PLAYER) return;
         Winner = winner;
         ShowUI();
         if (winner != GameWinner.PLAYER)
@@ -27,6 +27,8 @@ public partial class UIGameResult
         }
         // The player's own longest combo: the hits the computer took, not those the player took.
         ShowWin(GameManager.Instance?.Player, UIComboMenu.Instance?.player2_Combo);
+        ResultLadder.EnsureLoaded();
+        LadderRecord.Note(GameSetting.PlayerID, UISelectMenu.CurrentAIGridIndex, myScore);
     }
 
     /// <summary>The lose page's line under its title: why the fight was lost.</summary>

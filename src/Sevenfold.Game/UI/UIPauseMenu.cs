@@ -240,7 +240,8 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
         }
         // In the practice room Back puts the fighters back on their marks instead.
         bool back = Input.GetKeyDown(KeyCode.JoystickBack) && !TrainingSettings.IsOn;
-        if (Input.GetKeyDown(KeyCode.JoystickStart) || back) TogglePause();
+        // In a versus match player 1's pad does not close player 2's pause.
+        if ((Input.GetKeyDown(KeyCode.JoystickStart) || back) && GameManager.Instance is not { pausedBy: 1 }) TogglePause();
     }
 
     // Escape pauses a running fight and resumes a paused one; B only leaves the menu.
@@ -257,7 +258,7 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
     {
         var gm = GameManager.Instance;
         // A replay pauses on its own screen; the match's pause would change what is replayed.
-        if (gm is null || Replays.ReplayPlayback.IsPlaying) return;
+        if (gm is null || GameSetting.watchingReplay()) return;
         if (gm.m_GameStatus == GameStatus.GAME && btn_pause is not null && btn_pause.gameObject.activeInHierarchy) OnClick_Pause();
         else if (gm.m_GameStatus == GameStatus.PAUSE && IsShow) OnClick_Resume();
     }

@@ -2,6 +2,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 
@@ -12,7 +13,6 @@ public class UIPlayerBar : Behaviour
 {
     public const float FillSeconds = 0.3f;
     /// <summary>Tint of the second fighter's portrait when both sides play the same fighter.</summary>
-    public static readonly Color SameFighterGrey = new(0.5f, 0.5f, 0.5f, 1f);
     /// <summary>The HP bar runs from this colour when empty...</summary>
     public static readonly Color HPLowColor = new(0.92f, 0.16f, 0.12f, 1f);
     /// <summary>...to this one when full.</summary>
@@ -49,7 +49,7 @@ public class UIPlayerBar : Behaviour
     protected override void Start()
     {
         base.Start();
-        roundResult?.gameObject.SetActive(GameSetting.gameMode == GameMode.MULTIPLE_PLAYER || GameManager.IsBestOfThree);
+        roundResult?.gameObject.SetActive(GameSetting.gameMode != GameMode.SINGLE_PLAYER || GameManager.IsBestOfThree);
     }
 
     // The HP bar warms from yellow to red as it falls.
@@ -65,13 +65,12 @@ public class UIPlayerBar : Behaviour
         if (data is null) return;
         if (Icon is not null)
         {
-            if (!string.Equals(_iconName, data.IconSpriteName, StringComparison.Ordinal))
+            string icon = GameManager.Instance?.WearsSecondColours(data.myPlayer) == true ? PortraitArt.SecondName(data.IconSpriteName) : data.IconSpriteName;
+            if (!string.Equals(_iconName, icon, StringComparison.Ordinal))
             {
-                _iconName = data.IconSpriteName;
-                Icon.sprite = UISprites.Get(data.IconSpriteName);
+                _iconName = icon;
+                Icon.sprite = UISprites.Get(icon);
             }
-            if (GameSetting.PlayerID == GameSetting.AIID && data.currentControllerType == Actor.ActorControllerType.AI)
-                Icon.color = SameFighterGrey;
         }
         _hpTween = Fill(HP, _hpTween, data.HP, data.StartHP);
         _mpTween = Fill(MP, _mpTween, data.MP, data.StartMP);

@@ -42,7 +42,7 @@ public partial class UIScreenMask : Behaviour
         base.OnEnable();
         _events = GameManager.Instance;
         if (_events is null) return;
-        if (GameSetting.gameMode == GameMode.SINGLE_PLAYER) _events.onGameStart += OnGameStart;
+        if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER) _events.onGameStart += OnGameStart;
         else _events.onPVPGameStartHandle += OnGameStart;
     }
 

@@ -101,6 +101,7 @@ public class UISelectMenu : UIObject<UISelectMenu>
             var grid = uiGrids[i];
             grid.DataBind(gridInfoList[i]);
             grid.gridIndex = i;
+            LadderClearedMark.Set(grid, maxAIGridIndex > 0 && gridInfoList[i].defeatAIIndex >= maxAIGridIndex);
             if (gridInfoList[i].status == GridStatus.Empty && unknowMark is not null)
             {
                 unknowMark.SetParent(grid.transform, false);

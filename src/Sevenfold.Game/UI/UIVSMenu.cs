@@ -69,8 +69,7 @@ public class UIVSMenu : UIObject<UIVSMenu>
         if (player1_icon is not null && player is not null) player1_icon.sprite = sprites?.GetSprite(player.spriteName);
         if (player2_icon is not null && opponent is not null)
         {
-            player2_icon.sprite = sprites?.GetSprite(opponent.spriteName);
-            player2_icon.color = player is not null && player.ID == opponent.ID ? UIChartItem.MirrorTint : Color.white;
+            player2_icon.sprite = sprites?.GetSprite(UIChartItem.RightPortrait(opponent.spriteName, player is not null && player.ID == opponent.ID));
         }
         if (text_player1Name is not null) text_player1Name.text = player?.Name ?? "";
         if (text_player2Name is not null) text_player2Name.text = opponent?.Name ?? "";

@@ -13,7 +13,7 @@ public class LayeringTests
 {
     /// <summary>The game's top folders, lowest first: a folder may use the ones before it.</summary>
     private static readonly string[] LayerOrder =
-        ["Art", "Data", "Core", "Host", "Presentation", "Fighter", "Moves", "MoveList", "Controls", "Net", "UI", "Training", "Replays", "Content"];
+        ["Art", "Data", "Core", "Host", "Presentation", "Fighter", "Moves", "Controls", "Net", "MoveList", "UI", "Training", "Versus", "Content", "Replays"];
 
     /// <summary>
     /// Today's references up the layer order (every cycle between the top folders runs through them). A new one
@@ -24,6 +24,7 @@ public class LayeringTests
         "Data -> Core",            // PlayerSettings reads GameSetting
         "Data -> Controls",        // PlayerSettings stores OnScreenControlsMode
         "Data -> Net",             // PlayerSettings checks a RoomAddress
+        "Data -> Fighter",         // PlayerSettings keeps both players' bindings
         "Core -> Presentation",    // GameManager calls AudioManager, BackGround, DevView
         "Core -> Fighter",         // GameManager holds the Actors
         "Core -> Net",             // GameManager's link handling, TimeManager's IsNetworked
@@ -42,6 +43,7 @@ public class LayeringTests
         "UI -> Training",          // menus open the practice room
         "UI -> Content",           // Loading runs ScenePreparation
         "Training -> Content",     // the practice room builds its screens from Content's templates
+        "MoveList -> Content",     // the move list reads each move's frames from the fighters' clips
     ];
 
     [Theory]

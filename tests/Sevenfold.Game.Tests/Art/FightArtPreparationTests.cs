@@ -38,8 +38,9 @@ public class FightArtPreparationTests
                 GameSetting.PlayerID = a.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 GameSetting.AIID = b.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 var prepared = ScenePreparation.SpritesFor(GameSetting.level_play).ToHashSet();
+                // Each set was seen in a mirror match; the second colours are only worn in one.
                 foreach (var s in shows[a].Concat(shows[b]))
-                    if (!prepared.Contains(s)) missing.Add($"{a} vs {b}: {s.name}");
+                    if (!prepared.Contains(s) && (a == b || !s.name.EndsWith(SecondColours.Suffix, StringComparison.Ordinal))) missing.Add($"{a} vs {b}: {s.name}");
             }
         Assert.True(missing.Count == 0, $"{missing.Count} unprepared, first: " + string.Join("\n", missing.Select(m => m[(m.IndexOf(':') + 2)..]).Distinct().Take(40)));
     }

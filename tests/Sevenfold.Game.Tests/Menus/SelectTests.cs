@@ -140,7 +140,7 @@ public class SelectTests
     }
 
     [Fact]
-    public void The_ladder_locks_later_steps_pulses_the_current_one_and_greys_the_mirror_match()
+    public void The_ladder_locks_later_steps_pulses_the_current_one_and_shows_the_mirror_match_in_second_colours()
     {
         using var rig = new MenuRig(GameSetting.level_select, () => SetDefeatIndex("1001", 2));
         rig.Click("btn_select");
@@ -152,8 +152,9 @@ public class SelectTests
             Assert.Equal(i > 2, rows[i].mLock!.activeSelf);
             Assert.Equal(i == 2, rows[i].transform.Find("Select")!.gameObject.activeSelf);
         }
-        Assert.Equal(UIChartItem.MirrorTint, rows[0].player2_Icon!.color);
-        Assert.Equal(Sevenfold.Engine.Rendering.Color.white, rows[1].player2_Icon!.color);
+        // The mirror step shows the opponent in its second colours; the others in their own.
+        Assert.EndsWith(Sevenfold.Game.Art.SecondColours.Suffix, rows[0].player2_Icon!.sprite!.name);
+        Assert.DoesNotContain(Sevenfold.Game.Art.SecondColours.Suffix, rows[1].player2_Icon!.sprite!.name);
     }
 
     [Theory]

@@ -33,13 +33,15 @@ internal sealed class FightUiRig : IDisposable
 
     /// <summary>
     /// Loads the fight scene and runs until the opening banner has handed control to the fighters (or only its
-    /// first frame); <paramref name="devKeys"/> is the run's --dev-keys, <paramref name="training"/> plays it in the practice room.
+    /// first frame); <paramref name="devKeys"/> is the run's --dev-keys, <paramref name="training"/> plays it in the practice room,
+    /// <paramref name="versus"/> as a versus match of two players at one machine.
     /// </summary>
     public static FightUiRig Start(string playerId = "1001", string aiId = "1001", bool untilControl = true, bool devKeys = false,
-        bool training = false)
+        bool training = false, bool versus = false)
     {
         var data = new TempDataFolder();
         GameSetting.ResetToDefaults();
+        if (versus) GameSetting.gameMode = GameMode.LOCAL_VERSUS;
         GameSetting.devKeys = devKeys;
         Sevenfold.Game.Training.TrainingSettings.IsOn = training;
         GameSetting.PlayerID = playerId;

@@ -28,28 +28,6 @@ public sealed class HudPieceTests
         Assert.Equal(1f, bar.MP!.fillAmount);
     }
 
-    [Theory]
-    [InlineData("1001", "1001", Actor.ActorControllerType.AI, true)]
-    [InlineData("1001", "1001", Actor.ActorControllerType.Player, false)]
-    [InlineData("1001", "1002", Actor.ActorControllerType.AI, false)]
-    public void Only_the_computer_s_portrait_turns_grey_when_both_sides_play_the_same_fighter(string player, string ai,
-        Actor.ActorControllerType side, bool grey)
-    {
-        _ = new HeadlessHost();
-        GameSetting.ResetToDefaults();
-        GameSetting.PlayerID = player;
-        GameSetting.AIID = ai;
-        var go = new GameObject("bar");
-        var icon = UIFactory.CreateImage(go.transform, "Icon", Vector2.Zero, new Vector2(90f, 90f));
-        var hpText = UIFactory.CreateText(go.transform, "HPtext", "", Vector2.Zero, new Vector2(200f, 30f));
-        var bar = go.AddComponent<UIPlayerBar>();
-
-        bar.UpdateInfo(new ActorData { HP = 50, StartHP = 100, MP = 10, StartMP = 50, currentControllerType = side });
-
-        Assert.Equal(grey ? UIPlayerBar.SameFighterGrey : Color.white, icon.color);
-        Assert.Equal("50/100", hpText.text);
-    }
-
     private static (HeadlessHost host, UICombo combo) Combo()
     {
         var host = new HeadlessHost();

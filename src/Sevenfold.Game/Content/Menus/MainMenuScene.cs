@@ -34,16 +34,18 @@ public static class MainMenuScene
         var root = MenuWidgets.Full(canvas.transform, "MainMenu");
         var panel = root.gameObject.AddComponent<UIPanel>();
         // The plate wraps the column of buttons; the bottom row (tips and switches) keeps a clear gap below it.
-        const float rowPitch = 46f, firstRowY = -6f, bottomRowY = -308f;
-        var row = new Vector2(360f, 42f);
-        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -90f), new Vector2(440f, 352f), cornerRadius: 22f).raycastTarget = false;
-        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 52f), new Vector2(360f, 56f), main: true, fontSize: 40f);
-        var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, firstRowY), row, fontSize: 32f);
-        TrainingMenuEntry.Build(root.transform, new Vector2(0f, firstRowY - rowPitch), row);
-        ReplayMenuEntry.Build(root.transform, new Vector2(0f, firstRowY - 2 * rowPitch), row);
-        var options = MenuWidgets.Button(root.transform, "btn_options", "OPTIONS", new Vector2(0f, firstRowY - 3 * rowPitch), row, fontSize: 32f);
-        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, firstRowY - 4 * rowPitch), row, fontSize: 32f);
-        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, firstRowY - 5 * rowPitch), row, fontSize: 32f);
+        // Eight ways on, one column: the first press of a direction only shows the focus, then each moves a row.
+        const float rowPitch = 40f, firstRowY = 8f, bottomRowY = -308f, caption = 30f;
+        var row = new Vector2(360f, 36f);
+        UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -85f), new Vector2(440f, 356f), cornerRadius: 22f).raycastTarget = false;
+        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 62f), new Vector2(360f, 52f), main: true, fontSize: 38f);
+        var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, firstRowY), row, fontSize: caption);
+        VersusSetupTemplate.Button(root.transform, new Vector2(0f, firstRowY - rowPitch), row, caption);
+        TrainingMenuEntry.Build(root.transform, new Vector2(0f, firstRowY - 2 * rowPitch), row, caption);
+        ReplayMenuEntry.Build(root.transform, new Vector2(0f, firstRowY - 3 * rowPitch), row, caption);
+        var options = MenuWidgets.Button(root.transform, "btn_options", "OPTIONS", new Vector2(0f, firstRowY - 4 * rowPitch), row, fontSize: caption);
+        var diy = MenuWidgets.Button(root.transform, "btn_diy", "SETTING", new Vector2(0f, firstRowY - 5 * rowPitch), row, fontSize: caption);
+        var exit = MenuWidgets.Button(root.transform, "btn_exit", "EXIT", new Vector2(0f, firstRowY - 6 * rowPitch), row, fontSize: caption);
         panel.firstSelected = one;
 
         // Built for the host's messages; hidden until something on this platform answers them.
@@ -67,6 +69,7 @@ public static class MainMenuScene
             btn_share = share, btn_rate = rate, btn_music = music, btn_sound = sound,
             tipsText = tips, isTest = false,
         });
+        VersusSetupTemplate.Build(canvas.transform);
         UIManager.SpawnUI("DialogueMenu", canvas.transform);
     }
 

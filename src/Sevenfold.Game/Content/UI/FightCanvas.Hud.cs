@@ -50,7 +50,7 @@ public static partial class FightCanvas
         var hpText = Display(bar, "HPtext", "", new Vector2(hpX, 16f), new Vector2(HPWidth - 16f, HPHeight), 26f, UIFactory.TextColor, inner);
         var mpText = Display(bar, "MPtext", "", new Vector2(side * 248f, -20f), new Vector2(120f, 24f), 22f, new Color(0.7f, 0.85f, 1f, 1f),
             side < 0 ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
-        Display(bar, "tag", side < 0 ? "P1" : Sevenfold.Game.Core.GameSetting.gameMode == Sevenfold.Game.Core.GameMode.MULTIPLE_PLAYER ? "P2" : "CPU", new Vector2(side * -222f, -66f), new Vector2(104f, 28f), 24f, color);
+        Display(bar, "tag", side < 0 ? "P1" : Sevenfold.Game.Core.GameSetting.gameMode == Sevenfold.Game.Core.GameMode.SINGLE_PLAYER ? "CPU" : "P2", new Vector2(side * -222f, -66f), new Vector2(104f, 28f), 24f, color);
 
         var marks = UIFactory.CreateRect(bar, "roundResult", new Vector2(side * 5f, -46f), new Vector2(160f, 30f)).transform;
         var icons = new Image[RoundMarks];

@@ -24,6 +24,8 @@ public static class UITemplates
         Register(ExitPanelName, BuildExitPanel);
         FightCanvas.RegisterAll();
         TrainingCanvas.RegisterAll();
+        LadderEndingCanvas.RegisterAll();
+        VersusCanvas.RegisterAll();
     }
 
     /// <summary>Registers a panel template under "Prefabs/UI/" + <paramref name="name"/>.</summary>
