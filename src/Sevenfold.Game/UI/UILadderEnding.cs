@@ -32,7 +32,7 @@ public class UILadderEnding : UIObject<UILadderEnding>
     /// <summary>The tint of a stamp whose grade is not known (the step was won in an earlier run).</summary>
     public static readonly Color UnknownGrade = new(0.32f, 0.33f, 0.4f, 0.7f);
 
-    private float _shownAt = -1f;
+    private double _shownAt = -1;
     private bool _leaving;
 
     /// <summary>Raised when the ending begins, with the fighter and the coins of the ladder.</summary>
@@ -72,7 +72,7 @@ public class UILadderEnding : UIObject<UILadderEnding>
     {
         base.Update();
         if (!IsShow || _leaving || _shownAt < 0f) return;
-        float shown = Time.realtimeSinceStartup - _shownAt;
+        double shown = Time.realtimeSinceStartup - _shownAt;
         if (shown >= StaySeconds || (shown >= SkipAfter && Input.anyKeyDown)) Leave();
     }
 

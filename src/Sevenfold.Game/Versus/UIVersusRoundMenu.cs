@@ -23,7 +23,7 @@ public class UIVersusRoundMenu : UIObject<UIVersusRoundMenu>
     public Text? score;
     public Button? btn_next;
 
-    private float _shownAt;
+    private double _shownAt;
 
     protected override void OnEnable()
     {
@@ -54,7 +54,7 @@ public class UIVersusRoundMenu : UIObject<UIVersusRoundMenu>
     {
         base.Update();
         if (!IsShow) return;
-        float shown = Time.realtimeSinceStartup - _shownAt;
+        double shown = Time.realtimeSinceStartup - _shownAt;
         // A demo (--autoplay) goes on by itself once the score has been seen.
         if (AutoplaySettings.Autoplay && shown >= AutoplayNextAfter) OnClick_Next();
         if (!IsShow || shown < AttackAfter) return;

@@ -50,7 +50,7 @@ public class UIVersusSetup : UIObject<UIVersusSetup>
     private readonly VersusControls _controls = new();
     private readonly List<Action> _handlers = new();
     private List<GridInfo> _fighters = new();
-    private float _nextStepAt = -1f;
+    private double _nextStepAt = -1;
 
     protected override void OnEnable()
     {
