@@ -66,7 +66,10 @@ public sealed class ReplayPlaybackTests
         MatchReport.Clear();
         var verdict = ReplayRun.Play(host, replay);
         Assert.Empty(host.Loop.Errors);
-        return (verdict, MatchReport.Build());
+        var report = MatchReport.Build();
+        // The settings the replay borrowed (fighters, round time) go back for the tests that follow.
+        ReplayPlayback.Current?.End();
+        return (verdict, report);
     }
 
     [Fact]
@@ -238,6 +241,7 @@ public sealed class ReplayPlaybackTests
         finally
         {
             SceneManager.sceneBuilding -= AsVersus;
+            ReplayRecorder.Enabled = true;
             ReplayRecorder.Saved -= OnSaved;
             FightContent.RoundSeconds = FightContent.MatchSeconds;
         }
