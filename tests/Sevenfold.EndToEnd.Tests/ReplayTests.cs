@@ -69,6 +69,7 @@ public class ReplayTests
     [InlineData("truncated", "truncated")]
     [InlineData("another version", "another version of the game")]
     [InlineData("not a replay", "not a replay file")]
+    [InlineData("endless", "too big")]
     public void A_replay_that_cannot_be_right_is_refused_before_it_plays(string kind, string reason)
     {
         string dir = GameProcess.TempDir();
@@ -86,6 +87,8 @@ public class ReplayTests
                 File.WriteAllBytes(file, bytes);
                 break;
             case "not a replay": File.WriteAllText(file, "{\"match\": {}}"); break;
+            // A file that never ends (a device): read no further than a replay can hold.
+            case "endless": File.CreateSymbolicLink(file, "/dev/zero"); break;
         }
 
         var r = GameProcess.Run(["--replay", file, "--data-dir", Path.Combine(dir, "b"), "--report", "-"]);

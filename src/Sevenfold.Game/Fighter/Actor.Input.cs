@@ -22,7 +22,7 @@ public partial class Actor
     /// </summary>
     public Func<FighterInput>? inputSource;
 
-    /// <summary>Sees each frame of the human's own controls as they are applied (a replay being recorded).</summary>
+    /// <summary>Sees each frame of controls as it is applied, whatever its source (a replay being recorded).</summary>
     public Action<FighterInput>? inputTap;
 
     /// <summary>The human's controls: axes and keys (see <see cref="FighterKeys"/>), or the on-screen joystick.</summary>
@@ -30,14 +30,13 @@ public partial class Actor
     {
         if (DevView.KeysActive && Input.GetKeyDown(FighterKeys.DebugDizzy)) Dizzy();
         if (DevView.KeysActive && Input.GetKeyDown(FighterKeys.DebugDamage)) Damage(10, this, new Vector2(1f, jumpHeight));
-        var input = FighterInput.Read(myJoystick);
-        inputTap?.Invoke(input);
-        ApplyInput(input);
+        ApplyInput(FighterInput.Read(myJoystick));
     }
 
     /// <summary>Acts on one frame of controls: counter, attack, skills, dodge, then jump or defend.</summary>
     public void ApplyInput(in FighterInput input)
     {
+        inputTap?.Invoke(input);
         normalizedHorizontalSpeed = input.Horizontal;
         normalizedVerticalSpeed = input.Vertical;
         if (input.IsPressed(FighterButtons.Rebounce)) PressRebounce();

@@ -35,7 +35,6 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
     private int _firstFrame;
     private GameManager? _gm;
     private readonly Actor?[] _sides = new Actor?[2];
-    private readonly Func<FighterInput>?[] _inner = new Func<FighterInput>?[2];
     private int _decidedAt = -1;
     private double _decidedTime;
     private bool _endTaken, _done;
@@ -43,15 +42,19 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
 
     private int Index => Time.frameCount - _firstFrame;
 
-    /// <summary>Starts recording the fight scene about to be built (called just before it is built).</summary>
-    internal static void Begin()
+    /// <summary>
+    /// Starts recording the fight scene about to be built (called just before it is built). Each side is recorded
+    /// as its driver says: a player's side keeps every frame of the controls its fighter receives, whatever their
+    /// source (keys, a pad, a second player's bindings); the computer's side is replayed from the seed.
+    /// </summary>
+    internal static void Begin(ReplayMode mode, ReplaySource player, ReplaySource opponent)
     {
         if (GameLoop.Current is not { } loop) return;
         var replay = new Replay
         {
             GameVersion = ReplaySystem.GameVersion,
             RecordedAt = DateTime.UtcNow,
-            Mode = ReplayMode.Ladder,
+            Mode = mode,
             PlayerId = GameSetting.PlayerID,
             OpponentId = GameSetting.AIID,
             Seed = MatchReport.Seed,
@@ -64,7 +67,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             ScreenWidth = (int)Math.Clamp(Input.ScreenSize.X, 320, 65535),
             ScreenHeight = (int)Math.Clamp(Input.ScreenSize.Y, 200, 65535),
             Clock = ClockState.Capture(loop),
-            Sources = [AutoplaySettings.Autoplay ? ReplaySource.Computer : ReplaySource.Human, ReplaySource.Computer],
+            Sources = [player, opponent],
         };
         var go = new GameObject("ReplayRecorder");
         DontDestroyOnLoad(go);
@@ -118,8 +121,8 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         gm.onGameOver += OnGameOver;
     }
 
-    // A side on the player's own controls is tapped where they are applied; a side driven by another source is
-    // wrapped, so whatever it gives the fighter is kept.
+    // A player's side is tapped where its fighter applies its controls, whatever gives them (keys, a pad, a
+    // source set later such as a second player's bindings).
     private void Wrap(int side, Actor actor)
     {
         var inputs = _replay.Inputs[side];
@@ -128,20 +131,8 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             int i = Index;
             if (!_done && i >= 0 && i < inputs.Count) inputs[i] = input;
         }
-        var inner = actor.inputSource;
-        _inner[side] = inner;
-        if (inner is null)
-        {
-            actor.inputTap += Keep;
-            _taps[side] = Keep;
-            return;
-        }
-        actor.inputSource = () =>
-        {
-            var input = inner();
-            Keep(input);
-            return input;
-        };
+        actor.inputTap += Keep;
+        _taps[side] = Keep;
     }
 
     private readonly Action<FighterInput>?[] _taps = new Action<FighterInput>?[2];
@@ -210,11 +201,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         if (Current == this) Current = null;
         if (FramePacer.Current == this) FramePacer.Current = null;
         for (int side = 0; side < 2; side++)
-        {
-            if (!_sides[side].IsAlive() || _replay.Sources[side] != ReplaySource.Human) continue;
-            if (_taps[side] is { } tap) _sides[side]!.inputTap -= tap;
-            else _sides[side]!.inputSource = _inner[side];
-        }
+            if (_sides[side].IsAlive() && _taps[side] is { } tap) _sides[side]!.inputTap -= tap;
         foreach (var (button, press) in _screenListeners)
             if (button.IsAlive()) button.onClick.RemoveListener(press);
         if (_gm.IsAlive())

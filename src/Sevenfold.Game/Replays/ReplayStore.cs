@@ -65,14 +65,23 @@ public static class ReplayStore
     {
         try
         {
-            long length = new FileInfo(path).Length;
-            if (length > ReplayCodec.MaxFileBytes)
-                return (null, $"the file is too big ({length} bytes; a replay is at most {ReplayCodec.MaxFileBytes / (1024 * 1024)} MB)");
-            var replay = ReplayCodec.Read(File.ReadAllBytes(path));
+            var replay = ReplayCodec.Read(ReadBounded(path));
             return Unplayable(replay) is { } why ? (null, why) : (replay, null);
         }
         catch (ReplayFormatException e) { return (null, e.Message); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return (null, $"the file cannot be read ({e.Message})"); }
+    }
+
+    // Never more than a replay can hold, whatever the file claims or is (a device, a pipe, a file still growing).
+    private static byte[] ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[ReplayCodec.MaxFileBytes + 1];
+        int total = 0, read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        if (total > ReplayCodec.MaxFileBytes)
+            throw new ReplayFormatException($"the file is too big (over {ReplayCodec.MaxFileBytes / (1024 * 1024)} MB, the most a replay holds)");
+        return buffer[..total];
     }
 
     /// <summary>Why this game cannot play the replay (a fighter it does not have), or null.</summary>

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Replays;
@@ -58,7 +59,10 @@ public static class ReplaySystem
             return;
         }
         ReplayPlayback.Current?.End();
-        if (ReplayRecorder.Enabled && GameSetting.gameMode == GameMode.SINGLE_PLAYER && !TrainingSettings.IsOn) ReplayRecorder.Begin();
+        if (!ReplayRecorder.Enabled || GameSetting.gameMode != GameMode.SINGLE_PLAYER || TrainingSettings.IsOn) return;
+        // The ladder: the player's side (the computer's too in a demo) against the computer. A versus on one
+        // machine starts its recording here with two player's sides.
+        ReplayRecorder.Begin(ReplayMode.Ladder, AutoplaySettings.Autoplay ? ReplaySource.Computer : ReplaySource.Human, ReplaySource.Computer);
     }
 
     /// <summary>Saves the match being recorded (the window is closing on it).</summary>

@@ -66,7 +66,10 @@ public sealed class ReplayPlaybackTests
         MatchReport.Clear();
         var verdict = ReplayRun.Play(host, replay);
         Assert.Empty(host.Loop.Errors);
-        return (verdict, MatchReport.Build());
+        var report = MatchReport.Build();
+        // The settings the replay borrowed (fighters, round time) go back for the tests that follow.
+        ReplayPlayback.Current?.End();
+        return (verdict, report);
     }
 
     [Fact]
@@ -197,5 +200,58 @@ public sealed class ReplayPlaybackTests
             FramePacer.Current = null;
             playback.End();
         }
+    }
+
+    [Fact]
+    public void Two_sides_driven_by_controls_are_both_recorded_and_replay_exactly()
+    {
+        using var data = new TempDataFolder();
+        var host = new HeadlessHost();
+        GameRandom.SeedAll(12);
+        MatchReport.Clear();
+        GameSetting.ResetToDefaults();
+        AutoplaySettings.Reset();
+        GameBoot.RegisterAll();
+        FightContent.RoundSeconds = 10;
+        GameManager.ResetMatchFinished();
+        // What a versus on one machine will do: start the recording with two players' sides.
+        ReplayRecorder.Enabled = false;
+        void AsVersus(int index)
+        {
+            if (index == GameSetting.level_play) ReplayRecorder.Begin(ReplayMode.Versus, ReplaySource.Human, ReplaySource.Human);
+        }
+        SceneManager.sceneBuilding += AsVersus;
+        string? saved = null;
+        void OnSaved(string p) => saved = p;
+        ReplayRecorder.Saved += OnSaved;
+        try
+        {
+            SceneManager.LoadSceneImmediate(GameSetting.level_play);
+            host.Loop.Step(1f / 60f);
+            // The second side's controls come from a source of their own, as a second player's bindings would.
+            var pattern = new GameRandom(3);
+            GameManager.Instance!.AI!.inputSource = () => new FighterInput(pattern.Range(-1, 2),
+                0f, pattern.Range(0, 8) == 0 ? FighterButtons.Attack : FighterButtons.None, FighterButtons.None);
+            for (int frames = 0; saved is null && frames < FrameLimit; frames++)
+            {
+                if (frames % 11 == 0) host.Input.Tap(Keys[frames / 11 % Keys.Length]);
+                host.Loop.Step(Steps[frames / 5 % Steps.Length]);
+            }
+        }
+        finally
+        {
+            SceneManager.sceneBuilding -= AsVersus;
+            ReplayRecorder.Enabled = true;
+            ReplayRecorder.Saved -= OnSaved;
+            FightContent.RoundSeconds = FightContent.MatchSeconds;
+        }
+        Assert.NotNull(saved);
+        var replay = ReplayStore.Load(saved!).replay!;
+        Assert.Equal(ReplayMode.Versus, replay.Mode);
+        Assert.All(replay.Inputs, side => Assert.Contains(side, i => i.Pressed != FighterButtons.None));
+
+        var (verdict, _) = PlayBack(replay);
+
+        Assert.True(verdict!.Matches, string.Join("\n", verdict.Differences));
     }
 }
