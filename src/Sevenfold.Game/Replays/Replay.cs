@@ -46,6 +46,8 @@ public sealed class Replay
     public (uint, uint, uint, uint) FightRandom { get; init; }
     public (uint, uint, uint, uint) CosmeticRandom { get; init; }
     public int RoundSeconds { get; init; }
+    /// <summary>Rounds of the fight: 1, or 3 for a ladder fight played as the best of three.</summary>
+    public int Rounds { get; init; } = 1;
     public bool Autoplay { get; init; }
     public bool Even { get; init; }
     public float? Think { get; init; }

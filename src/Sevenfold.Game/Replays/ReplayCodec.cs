@@ -120,7 +120,7 @@ public static partial class ReplayCodec
             w.U32(a); w.U32(b); w.U32(c); w.U32(d);
         }
         w.U16(r.RoundSeconds);
-        w.U8((r.Autoplay ? 1 : 0) | (r.Even ? 2 : 0) | (r.Think is null ? 0 : 4));
+        w.U8((r.Autoplay ? 1 : 0) | (r.Even ? 2 : 0) | (r.Think is null ? 0 : 4) | (r.Rounds == 3 ? 8 : 0));
         w.F32(r.Think ?? 0f);
         w.Text(r.Stage);
         w.U16(r.ScreenWidth);
@@ -166,6 +166,7 @@ public static partial class ReplayCodec
             FightRandom = fight,
             CosmeticRandom = cosmetic,
             RoundSeconds = round,
+            Rounds = (flags & 8) != 0 ? 3 : 1,
             Autoplay = (flags & 1) != 0,
             Even = (flags & 2) != 0,
             Think = (flags & 4) != 0 ? think : null,

@@ -63,14 +63,15 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     private int Index => _next - 1;
 
     // The process-wide settings a replay sets for its fight and gives back when it ends.
-    private readonly record struct Settings(string Player, string Ai, GameMode Mode, bool Training, bool Autoplay, bool Even, float? Think, int Round);
+    private readonly record struct Settings(string Player, string Ai, GameMode Mode, bool Training, bool Autoplay, bool Even, float? Think, int Round, bool RoundGiven, int Rounds);
 
     /// <summary>Sets the process up as the recorded match was, just before its fight scene is built.</summary>
     internal static void Begin(Replay replay, bool watching)
     {
         Current?.End();
         var before = new Settings(GameSetting.PlayerID, GameSetting.AIID, GameSetting.gameMode, TrainingSettings.IsOn,
-            AutoplaySettings.Autoplay, AutoplaySettings.Even, AutoplaySettings.ThinkTime, FightContent.RoundSeconds);
+            AutoplaySettings.Autoplay, AutoplaySettings.Even, AutoplaySettings.ThinkTime, FightContent.RoundSeconds,
+            FightContent.RoundSecondsGiven, Data.PlayerSettings.LadderRounds);
         GameSetting.PlayerID = replay.PlayerId;
         GameSetting.AIID = replay.OpponentId;
         GameSetting.gameMode = GameMode.SINGLE_PLAYER;
@@ -78,7 +79,10 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         AutoplaySettings.Autoplay = replay.Autoplay;
         AutoplaySettings.Even = replay.Even;
         AutoplaySettings.ThinkTime = replay.Think;
+        // The recorded clock and rounds, whatever OPTIONS says now.
         FightContent.RoundSeconds = replay.RoundSeconds;
+        FightContent.RoundSecondsGiven = true;
+        Data.PlayerSettings.LadderRounds = replay.Rounds;
         MatchReport.Seed = replay.Seed;
         GameRandom.Fight.State = replay.FightRandom;
         GameRandom.Cosmetic.State = replay.CosmeticRandom;
@@ -219,6 +223,8 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         AutoplaySettings.Even = _before.Even;
         AutoplaySettings.ThinkTime = _before.Think;
         FightContent.RoundSeconds = _before.Round;
+        FightContent.RoundSecondsGiven = _before.RoundGiven;
+        Data.PlayerSettings.LadderRounds = _before.Rounds;
         if (gameObject.IsAlive()) Destroy(gameObject);
     }
 

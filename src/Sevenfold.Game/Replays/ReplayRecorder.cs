@@ -60,7 +60,9 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             Seed = MatchReport.Seed,
             FightRandom = GameRandom.Fight.State,
             CosmeticRandom = GameRandom.Cosmetic.State,
-            RoundSeconds = FightContent.RoundSeconds,
+            // The clock the fight really runs on: OPTIONS' round time on the ladder unless the launch gave one.
+            RoundSeconds = FightContent.NextRoundSeconds,
+            Rounds = GameManager.IsBestOfThree ? 3 : 1,
             Autoplay = AutoplaySettings.Autoplay,
             Even = AutoplaySettings.Even,
             Think = AutoplaySettings.ThinkTime,
