@@ -44,6 +44,7 @@ public class LayeringTests
         "UI -> Content",           // Loading runs ScenePreparation
         "Training -> Content",     // the practice room builds its screens from Content's templates
         "MoveList -> Content",     // the move list reads each move's frames from the fighters' clips
+        "Content -> Replays",      // the boot, the main menu and seeded matches start the recorder and the list
     ];
 
     [Theory]
