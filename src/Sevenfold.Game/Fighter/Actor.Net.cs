@@ -235,7 +235,7 @@ public partial class Actor
         return true;
     }
 
-    // Counts and logs (once per kind) a refusal; false when the rule allowed it.
+    // True when the rule refused (counted, and logged once per kind); false when it allowed.
     private bool Refused(string command, string? reason) => reason is not null && !refusals.Refuse(name, command, reason);
 
     public void CmdRebounce()
