@@ -16,6 +16,7 @@ public partial class Actor
 
     private readonly SyncVar<bool> _myIsReady;
     private readonly SyncVar<string> _syncTag;
+    private readonly SyncVar<int> _hostMP;
     private readonly NetMethod<bool> _cmdSetMyReady;
     private readonly NetMethod<string> _cmdSetMyTag;
     private readonly NetMethod<int> _cmdSetDeriction;
@@ -52,6 +53,7 @@ public partial class Actor
     {
         _myIsReady = SyncVar(NetCodec.Bool, false, OnMyReady);
         _syncTag = SyncVar(NetCodec.TextOf(HostChecks.IdentityCap), "", OnMyTagChange);
+        _hostMP = SyncVar(NetCodec.PackedInt, -1, OnHostMP);
         _cmdSetMyReady = Command(1, nameof(CmdSetMyReady), NetCodec.Bool, HostSetMyReady);
         _cmdSetMyTag = Command(2, nameof(CmdSetMyTag), NetCodec.TextOf(HostChecks.IdentityCap), HostSetMyTag);
         _cmdSetDeriction = Command(3, nameof(CmdSetDeriction), NetCodec.FixedInt, HostSetDeriction);
@@ -105,6 +107,32 @@ public partial class Actor
         isMove = IsCurrentAnimaStateWithTag(Tags.Anima_Move, baseLayerIndex);
         isAttack = IsCurrentAnimaStateWithTag(Tags.Anima_Atk, baseLayerIndex);
         isSkill = IsCurrentAnimaStateWithTag(Tags.Anima_Skill, baseLayerIndex);
+    }
+
+    public override void OnStartServer()
+    {
+        base.OnStartServer();
+        // The host's MP is the fighter's MP: every change there reaches the other device, whose own hit boxes may
+        // have seen a hit (and its MP) that the host did not.
+        myActorData.OnDataChange += PublishMP;
+    }
+
+    // What the host's copy holds once what it has charged has arrived there, so the figure never runs ahead of a
+    // cost the other device has already been told of.
+    private void PublishMP(ActorData data)
+    {
+        if (isServer && netIdentity is not null) _hostMP.Value = Math.Max(0, data.MP - _mpOwed);
+    }
+
+    /// <summary>Change hook of the host's MP figure: on the other device the fighter's MP follows it.</summary>
+    public void OnHostMP(int mp)
+    {
+        _hostMP.Value = mp;
+        if (isServer) return;
+        int kept = Math.Clamp(mp, 0, myActorData.StartMP);
+        if (kept == myActorData.MP) return;
+        myActorData.MP = kept;
+        myActorData.SendDataChangedMessage();
     }
 
     public override void OnStartClient()
@@ -197,6 +225,7 @@ public partial class Actor
     private void Charge(int mp)
     {
         _mpOwed += mp;
+        PublishMP(myActorData);
         _rpcActorCostMP.Invoke(mp);
     }
 
@@ -235,7 +264,7 @@ public partial class Actor
         return true;
     }
 
-    // Counts and logs (once per kind) a refusal; false when the rule allowed it.
+    // True when the rule refused (counted, and logged once per kind); false when it allowed.
     private bool Refused(string command, string? reason) => reason is not null && !refusals.Refuse(name, command, reason);
 
     public void CmdRebounce()

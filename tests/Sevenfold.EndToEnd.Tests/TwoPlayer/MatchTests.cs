@@ -140,10 +140,14 @@ public class MatchTests(ITestOutputHelper output)
         Assert.Equal((int)h["draws"]!, (int)c["draws"]!);
         Assert.Equal((string?)h["winner"], (string?)c["winner"]);
 
-        // One page each; a drawn match is the host's win page.
+        // One page each; a drawn match is the host's win page, one where nobody won a round nobody's.
         string hostResult = (string)h["result"]!, clientResult = (string)c["result"]!;
-        Assert.NotEqual(hostResult, clientResult);
-        Assert.Equal((string?)h["winner"] == "PLAYER_2" ? "lose" : "win", hostResult);
+        if (h["roundWins"]!.ToJsonString() == "[0,0]") Assert.Equal(("lose", "lose"), (hostResult, clientResult));
+        else
+        {
+            Assert.NotEqual(hostResult, clientResult);
+            Assert.Equal((string?)h["winner"] == "PLAYER_2" ? "lose" : "win", hostResult);
+        }
         Assert.Equal(hostResult == "win" ? StartingCoins + 100 : StartingCoins, Coins(run.HostData));
         Assert.Equal(clientResult == "win" ? StartingCoins + 100 : StartingCoins, Coins(run.ClientData));
     }

@@ -134,4 +134,17 @@ public sealed class FightWorldDriver
 
     /// <summary>Each finished round's winner, in order.</summary>
     public string[] RoundWinners() => GameMatchManager.Instance?.roundWinners.Select(w => w.ToString()).ToArray() ?? [];
+
+    /// <summary>The MP this device shows for Player_1 (1) or Player_2 (2).</summary>
+    public int Mp(int player) => Fighter(player)?.myActorData.MP ?? -1;
+
+    /// <summary>Sets that fighter's MP on this device, as a hit seen here would.</summary>
+    public void SetMp(int player, int mp)
+    {
+        var data = Fighter(player)!.myActorData;
+        data.MP = mp;
+        data.SendDataChangedMessage();
+    }
+
+    private static Sevenfold.Game.Fighter.Actor? Fighter(int player) => player == 1 ? GameManager.Instance?.Player_1 : GameManager.Instance?.Player_2;
 }
