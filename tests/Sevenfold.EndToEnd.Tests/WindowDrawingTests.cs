@@ -51,7 +51,8 @@ public class WindowDrawingTests
     {
         Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
         string dir = GameProcess.TempDir();
-        var r = GameProcess.Run(["--scene", "3", "--fighters", "1005,1003", "--autoplay", "--seed", "11", "--no-vsync", "--fixed-dt", "0.016667",
+        // A seed whose fight is still on after the 1500 frames (25 s), so that the result screen's veil is not counted.
+        var r = GameProcess.Run(["--scene", "3", "--fighters", "1005,1003", "--autoplay", "--seed", "12", "--no-vsync", "--fixed-dt", "0.016667",
             "--frames", "1500", "--data-dir", dir, "--report", "-"]);
         Assert.Equal(0, r.ExitCode);
         var report = r.Report();

@@ -39,7 +39,7 @@ public partial class Actor
         if (isDefend && !Threatens(t!) && Time.time - aiThankLastTime >= thinkTime) StopDefend();
 
         bool stale = Time.time - aiThankLastTime >= Math.Max(aiLongRangeRethink, thinkTime);
-        if (t!.isMove || t.isIdle || (stale && !t.isSkill && t.IsGround))
+        if (t!.isMove || t.isIdle || (stale && !t.isSkill && t.OnFloor))
         {
             if (!isAIthank(thinkTime)) return;
             switch (Draw(4))
@@ -59,7 +59,7 @@ public partial class Actor
                     break;
             }
         }
-        else if ((t.isSkill || !t.IsGround) && isAIthank(thinkTime))
+        else if ((t.isSkill || !t.OnFloor) && isAIthank(thinkTime))
         {
             switch (Draw(3))
             {
@@ -139,7 +139,8 @@ public partial class Actor
     }
 
     // What the computer sees of its target: the flags of a fighter driven on this device, or, for the other
-    // device's fighter in a two-player game (whose flags are not carried), the clip it plays.
+    // device's fighter in a two-player game (whose flags are not carried), the clip it plays and the floor
+    // under it.
     private static bool SeenDefending(Actor t) => t.isDefend || t.IsCurrentAnimaStateWithName(Constant.AnimaName_Defend, 0);
 
     private static bool SeenJumping(Actor t) => t.isJump || t.IsCurrentAnimaStateWithTag(Tags.Anima_Jump, 0)
@@ -148,7 +149,7 @@ public partial class Actor
     private static bool SeenDizzy(Actor t) => t.isDizzy || t.IsCurrentAnimaStateWithName(Constant.AnimaName_Dizzy, 0);
 
     /// <summary>The target is attacking, in a skill or in the air: something a guard is for.</summary>
-    private static bool Threatens(Actor t) => t.isAttack || t.isSkill || t.isJumpAtk || !t.IsGround || SeenJumping(t)
+    private static bool Threatens(Actor t) => t.isAttack || t.isSkill || t.isJumpAtk || !t.OnFloor || SeenJumping(t)
         || t.IsCurrentAnimaStateWithTag(Tags.Anima_Atk, 0) || t.IsCurrentAnimaStateWithTag(Tags.Anima_Skill, 0);
 
     /// <summary>A normal attack decided by the computer; on the ground it opens a chain that <see cref="CarryChain"/> finishes.</summary>

@@ -120,7 +120,7 @@ public partial class Actor
             // Each device sees the other's fighter a little late, so each takes the whole overlap it sees for its
             // own fighter: neither screen shows the bodies inside each other, and the one walking in pushes the
             // other as fast as the other's device sees it arrive.
-            Shift(this, away * Math.Min(mine, overlap));
+            Shift(this, away * Math.Min(Room(x, away, min, max), overlap));
             return;
         }
         float half = overlap * 0.5f;
