@@ -16,7 +16,9 @@ public class MatchTests(ITestOutputHelper output)
 
     // After the road the computer plays and presses NEXT between rounds; the script presses the result's own button
     // once the result is up (a slow link brings it later to one device than to the other).
-    private const string FightLines = "scene 3\nwaitfor btn_continue|btn_lose_menu 5400\nwait 90\nclick btn_continue|btn_lose_menu\nscene 0\nwait 30\nquit";
+    // Each side stays on its result for 4 s before it leaves: on a slow, lossy link the other device can reach its
+    // own result a second or more later, and a side that left first would take the link with it.
+    private const string FightLines = "scene 3\nwaitfor btn_continue|btn_lose_menu 5400\nwait 240\nclick btn_continue|btn_lose_menu\nscene 0\nwait 30\nquit";
 
     private static readonly string[] Demo = ["--autoplay", "--round-seconds", RoundSeconds.ToString(CultureInfo.InvariantCulture)];
 
