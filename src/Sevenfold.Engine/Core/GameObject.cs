@@ -49,6 +49,7 @@ public sealed class GameObject
 
     public bool activeInHierarchy
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (IsDestroyed) return false;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Sevenfold.Engine.Core;
@@ -211,12 +212,14 @@ public class Transform : Component
         MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 TransformPoint(Vector3 local)
     {
         UpdateWorld();
         return Apply(_worldPosition, _worldRotation, _worldScale, local);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         UpdateWorld();
@@ -229,6 +232,7 @@ public class Transform : Component
     /// <summary>Moves by a world-space offset.</summary>
     public void Translate(Vector3 delta) => position += delta;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void MarkDirty()
     {
         if (_worldDirty) return;
@@ -243,6 +247,7 @@ public class Transform : Component
         _parent = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateWorld()
     {
         if (!_worldDirty) return;
@@ -262,6 +267,7 @@ public class Transform : Component
         _worldDirty = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Apply(Vector3 origin, float rotationDeg, Vector3 scale, Vector3 local)
     {
         var s = local * scale;

@@ -99,6 +99,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public virtual void OnPointerExit(PointerEventData eventData) => _hovered = false;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void Update()
     {
         base.Update();
