@@ -6,7 +6,9 @@ namespace Sevenfold.Engine.UI;
 
 /// <summary>
 /// The layout pass: walks every live canvas top-down once, storing each object's canvas matrix and rectangle,
-/// the draw list of each canvas and the buttons that keyboard navigation can reach.
+/// the draw list of each canvas and the buttons that keyboard navigation can reach. It walks only after a change
+/// to something it reads, so whatever it reads says so when it changes (<see cref="Component.TouchUi"/>, and the
+/// transform's setters for moves).
 /// </summary>
 internal static class UISystem
 {
