@@ -64,8 +64,16 @@ internal static class AudioBench
         {
             var s = Synth.Render(song);
             yield return ($"audio.music:{name}", Loudness.Integrated(s, 44100),
-                $"LUFS avg; loudest 400 ms {Loudness.Momentary(s, 44100):0.0}; peak {Db(Synth.Peak(s)):0.0} dBFS; dc {Synth.Offset(s):0.00000}; sub100 {SubShare(s) * 100:0} %; {s.Length / 44100f:0.0} s");
+                $"LUFS avg; loudest 400 ms {Loudness.Momentary(s, 44100):0.0}; peak {Db(Synth.Peak(s)):0.0} dBFS; dc {Synth.Offset(s):0.00000}; sub100 {SubShare(s) * 100:0} %; {s.Length / 44100f:0.0} s; samples {Hash(s):x16}");
         }
+    }
+
+    /// <summary>A hash of the samples' bits, to see at a glance that a change to the synthesis left a song as it was.</summary>
+    private static ulong Hash(ReadOnlySpan<float> s)
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (float x in s) h = (h ^ BitConverter.SingleToUInt32Bits(x)) * 1099511628211UL;
+        return h;
     }
 
     private static double Db(float v) => 20 * Math.Log10(Math.Max(v, 1e-9));

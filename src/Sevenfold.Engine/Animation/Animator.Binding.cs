@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
@@ -88,6 +89,7 @@ public sealed partial class Animator
         for (int i = 0; i < curves.Length; i++) _writtenKey[curves[i].Binding] = long.MinValue;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Sample()
     {
         var c = _controller!;
@@ -167,6 +169,7 @@ public sealed partial class Animator
         for (int i = 0; i < colliders.Length; i++) colliders[i].enabled = on;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WriteFloat(Transform target, ClipProperty property, float value)
     {
         switch (property)

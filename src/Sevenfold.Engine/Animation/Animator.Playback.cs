@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sevenfold.Engine.Core;
 
 namespace Sevenfold.Engine.Animation;
@@ -9,6 +10,7 @@ public sealed partial class Animator
     private const int MaxPassesPerStep = 256;
     private const double ExitTolerance = 1e-6;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Tick(float deltaTime)
     {
         var c = _controller;
@@ -31,6 +33,7 @@ public sealed partial class Animator
         Sample();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ApplyTransitions(AnimatorController c)
     {
         var any = c.AnyStateTransitions;
@@ -47,6 +50,7 @@ public sealed partial class Animator
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Ready(RuntimeTransition t)
     {
         if (t.HasExitTime && !ExitReached(t.ExitTime)) return false;
@@ -56,6 +60,7 @@ public sealed partial class Animator
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool ExitReached(float exitTime)
     {
         var st = _controller!.States[_state];

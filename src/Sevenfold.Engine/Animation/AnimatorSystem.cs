@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sevenfold.Engine.Core;
 
 namespace Sevenfold.Engine.Animation;
@@ -15,6 +16,7 @@ public sealed class AnimatorSystem
     public int Count => _animators.Count - _holes;
 
     /// <summary>Runs one animation step of <paramref name="deltaTime"/> scaled seconds for every animator.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Update(float deltaTime)
     {
         // Animators enabled during the step start with the next one.

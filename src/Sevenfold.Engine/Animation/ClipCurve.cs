@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sevenfold.Engine.Rendering;
 
 namespace Sevenfold.Engine.Animation;
@@ -31,6 +32,7 @@ internal sealed class ClipCurve
     public bool IsDiscrete => Property is ClipProperty.Sprite or ClipProperty.Active or ClipProperty.ColliderEnabled;
 
     /// <summary>The last key at or before <paramref name="t"/>, or -1 before the first key.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int KeyAt(float t)
     {
         var times = Times;
@@ -44,6 +46,7 @@ internal sealed class ClipCurve
         return found;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float SampleFloat(float t)
     {
         var values = Floats!;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Sevenfold.Engine.Animation;
 
 // Index-based forms of a controller's states and transitions, built once, read by every animator each frame.
@@ -9,6 +10,7 @@ internal readonly struct RuntimeCondition(int parameter, ConditionMode mode, flo
     public readonly float Threshold = threshold;
     public readonly bool IsFloat = isFloat;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Holds(float[] floats, int[] ints) => Mode switch
     {
         ConditionMode.If => ints[Parameter] != 0,

@@ -26,6 +26,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            TouchUi();
             Lifecycle.RefreshEnabled(this);
         }
     }

@@ -12,9 +12,21 @@ public abstract class Component
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
     /// <summary>True once the component or its object has been destroyed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            TouchUi();
+        }
+    }
+    private bool _destroyed;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>Tells the UI layout a part of a walked object changed (nothing when the object is not in a UI tree).</summary>
+    internal void TouchUi() => _gameObject?.transform.TouchUiTree();
 
     private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 

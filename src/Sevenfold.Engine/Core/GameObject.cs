@@ -15,7 +15,16 @@ public sealed class GameObject
     public int layer { get; set; }
     public Transform transform { get; }
     public Scene scene { get; internal set; }
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            transform.TouchUiTree();
+        }
+    }
+    private bool _destroyed;
     internal bool DestroyQueued;
     internal int CreationOrder;
     /// <summary>The template this root object was built from (the network layer finds its path by it).</summary>
@@ -40,6 +49,7 @@ public sealed class GameObject
 
     public bool activeInHierarchy
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (IsDestroyed) return false;
@@ -59,6 +69,7 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
+        transform.TouchUiTree();
         bool before = activeInHierarchy;
         _activeSelf = value;
         bool after = activeInHierarchy;
@@ -78,6 +89,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{name}'");
         component.Attach(this);
         _components.Add(component);
+        transform.TouchUiTree();
         component.OnAttached();
         if (component is Behaviour behaviour) Lifecycle.Added(behaviour);
         return component;
@@ -210,7 +222,11 @@ public sealed class GameObject
 
     internal IEnumerable<Component> ComponentsSnapshot() => _components.ToArray();
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        transform.TouchUiTree();
+    }
 
     internal int RootSiblingIndex() => scene.Roots.IndexOf(this);
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Sevenfold.Engine.Core;
@@ -19,6 +20,41 @@ public class Transform : Component
     private float _worldRotation;
     private Vector3 _worldScale = Vector3.One;
 
+    // The UI layout pass marks each object it walks; any change to a marked one (what it holds, whether it shows,
+    // where it hangs) tells the next pass that its stored layout is out of date. An object that only moved, turned
+    // or scaled is listed instead: the next pass lays out just its subtree again.
+    internal bool InUiTree;
+    internal static bool UiTreeChanged = true;
+    internal static readonly List<Transform> UiMoved = new();
+    private const int MaxUiMoved = 64;
+    internal bool UiMoveListed;
+    // What the latest pass stored for this object: the pass it was laid out in, its canvas matrix and rectangle,
+    // and whether it was the root of a canvas.
+    internal int UiLaidOut;
+    internal Matrix3x2 UiMatrix;
+    internal Rect UiRect;
+    internal bool UiCanvasRoot;
+
+    internal void TouchUiTree()
+    {
+        if (InUiTree) UiTreeChanged = true;
+    }
+
+    private void UiMovedNow()
+    {
+        if (UiMoveListed || UiTreeChanged) return;
+        if (UiMoved.Count >= MaxUiMoved) { UiTreeChanged = true; return; }
+        UiMoveListed = true;
+        UiMoved.Add(this);
+    }
+
+    /// <summary>Empties the list of moved objects (the pass has dealt with them).</summary>
+    internal static void ClearUiMoved()
+    {
+        foreach (var t in UiMoved) t.UiMoveListed = false;
+        UiMoved.Clear();
+    }
+
     public Transform? parent => _parent;
     public int childCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
@@ -38,20 +74,35 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (InUiTree && value != _localPosition) UiMovedNow();
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Rotation about the view axis in degrees, relative to the parent.</summary>
     public float localRotation
     {
         get => _localRotation;
-        set { _localRotation = value; MarkDirty(); }
+        set
+        {
+            if (InUiTree && value != _localRotation) UiMovedNow();
+            _localRotation = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (InUiTree && value != _localScale) UiMovedNow();
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 position
@@ -79,6 +130,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        TouchUiTree();
         if (_parent is null) { gameObject.SetRootSiblingIndex(index); return; }
         var list = _parent._children;
         list.Remove(this);
@@ -141,6 +193,7 @@ public class Transform : Component
         Vector3 wp = position, ws = lossyScale;
         float wr = rotation;
         bool wasRoot = _parent is null;
+        if (InUiTree || (_parent?.InUiTree ?? false) || (newParent?.InUiTree ?? false)) UiTreeChanged = true;
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
@@ -159,12 +212,14 @@ public class Transform : Component
         MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 TransformPoint(Vector3 local)
     {
         UpdateWorld();
         return Apply(_worldPosition, _worldRotation, _worldScale, local);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         UpdateWorld();
@@ -177,6 +232,7 @@ public class Transform : Component
     /// <summary>Moves by a world-space offset.</summary>
     public void Translate(Vector3 delta) => position += delta;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void MarkDirty()
     {
         if (_worldDirty) return;
@@ -186,10 +242,12 @@ public class Transform : Component
 
     internal void DetachAll()
     {
+        TouchUiTree();
         _parent?._children.Remove(this);
         _parent = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateWorld()
     {
         if (!_worldDirty) return;
@@ -209,6 +267,7 @@ public class Transform : Component
         _worldDirty = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Apply(Vector3 origin, float rotationDeg, Vector3 scale, Vector3 local)
     {
         var s = local * scale;

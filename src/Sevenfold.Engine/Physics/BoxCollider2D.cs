@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Sevenfold.Engine.Physics;
@@ -14,6 +15,7 @@ public sealed class BoxCollider2D : Collider2D
     /// <summary>Centre of the box relative to the transform, in local units.</summary>
     public Vector2 offset { get; set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override Aabb ComputeBox()
     {
         var t = transform;

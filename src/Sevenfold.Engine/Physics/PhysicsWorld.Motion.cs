@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Sevenfold.Engine.Physics;
@@ -13,6 +14,7 @@ public sealed partial class PhysicsWorld
     /// Moves each body by its velocity: first out of any static solid it was put into, then along x and along y,
     /// each axis swept against the static solids so no speed can carry a body through a thin floor.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MoveBodies(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -87,6 +89,7 @@ public sealed partial class PhysicsWorld
     private bool IsBlocker(Collider2D c, int layer) => c.Live && !c.isTrigger && c.Body is null && Collide(layer, c.Layer);
 
     // A body placed into a wall (by a tween, a spawn or a teleport) leaves it by the shortest way out.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Depenetrate(ref Vector2 v, ref float dx, ref float dy)
     {
         for (int k = 0; k < _movingCount; k++)
@@ -123,6 +126,7 @@ public sealed partial class PhysicsWorld
 
     // The longest part of a move along x (or y, with the boxes' axes swapped) that keeps every moving box out of
     // the static solids ahead of it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Sweep(float move, bool alongY)
     {
         if (move == 0f) return 0f;

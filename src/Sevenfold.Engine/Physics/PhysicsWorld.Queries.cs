@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
     }
 
     // Slab test of a ray against a box; t is where the ray enters it (0 when it starts inside).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Cast(in Aabb box, Vector2 o, Vector2 d, out float t, out Vector2 normal)
     {
         t = 0f;
@@ -55,6 +56,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Slab(float o, float d, float min, float max, ref float near, ref float far, ref Vector2 nearNormal, Vector2 faceNormal)
     {
         if (d == 0f) return o >= min && o <= max;

@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>One fixed step: move bodies, resolve solid contacts, report contacts and overlaps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(float dt)
     {
         // A callback that steps the world again would corrupt the contact lists it is being called from.

@@ -24,10 +24,12 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     public UIEvent onClick { get; } = new();
 
     /// <summary>When false the button shows its disabled tint and ignores presses (it still covers what lies below).</summary>
-    public bool interactable { get; set; } = true;
+    public bool interactable { get => _interactable; set { _interactable = value; TouchUi(); } }
+    private bool _interactable = true;
 
     /// <summary>When false the keyboard and gamepad focus skips this button.</summary>
-    public bool navigable { get; set; } = true;
+    public bool navigable { get => _navigable; set { _navigable = value; TouchUi(); } }
+    private bool _navigable = true;
 
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
 
@@ -97,6 +99,7 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public virtual void OnPointerExit(PointerEventData eventData) => _hovered = false;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void Update()
     {
         base.Update();

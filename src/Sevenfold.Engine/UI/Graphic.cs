@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
@@ -40,6 +41,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>True when the pointer at a canvas point hits this graphic (a fully transparent one never does).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public virtual bool Raycast(Vector2 canvasPoint)
     {
         if (!raycastTarget || !enabled || IsDestroyed || !blocksRaycastsInTree) return false;

@@ -23,11 +23,11 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in local units around the pivot, from the latest layout pass.</summary>
     public Rect layoutRect { get; internal set; }
 
-    public Vector2 anchorMin { get => _anchorMin; set => _anchorMin = value; }
-    public Vector2 anchorMax { get => _anchorMax; set => _anchorMax = value; }
-    public Vector2 pivot { get => _pivot; set => _pivot = value; }
+    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; TouchUi(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; TouchUi(); } }
+    public Vector2 pivot { get => _pivot; set { _pivot = value; TouchUi(); } }
     /// <summary>Size added to the anchors' span: the plain size when both anchors coincide.</summary>
-    public Vector2 sizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; TouchUi(); } }
 
     /// <summary>The pivot's offset from the anchors' reference point (the transform's local x and y).</summary>
     public Vector2 anchoredPosition
@@ -59,6 +59,7 @@ public sealed class RectTransform : Component
         _anchorMax = Vector2.One;
         _pivot = new Vector2(0.5f, 0.5f);
         _sizeDelta = new Vector2(-2f * inset, -2f * inset);
+        TouchUi();
         anchoredPosition = Vector2.Zero;
     }
 
@@ -68,6 +69,7 @@ public sealed class RectTransform : Component
         _anchorMin = min;
         _anchorMax = max;
         _pivot = pivot;
+        TouchUi();
     }
 
     /// <summary>Gives the object this width and height under its current anchors.</summary>
@@ -75,6 +77,7 @@ public sealed class RectTransform : Component
     {
         var parentSize = ParentRect().size;
         _sizeDelta = size - (_anchorMax - _anchorMin) * parentSize;
+        TouchUi();
     }
 
     /// <summary>Local-to-canvas matrix, computed now (up the hierarchy).</summary>

@@ -79,6 +79,7 @@ internal static class UILayout
     }
 
     /// <summary>True when a canvas point lies inside a local rectangle seen through a local-to-canvas matrix.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool Contains(in Matrix3x2 toCanvas, Rect localRect, Vector2 canvasPoint)
     {
         if (localRect.width <= 0f || localRect.height <= 0f) return false;

@@ -6,7 +6,9 @@ namespace Sevenfold.Engine.UI;
 
 /// <summary>
 /// The layout pass: walks every live canvas top-down once, storing each object's canvas matrix and rectangle,
-/// the draw list of each canvas and the buttons that keyboard navigation can reach.
+/// the draw list of each canvas and the buttons that keyboard navigation can reach. It walks only after a change
+/// to something it reads, so whatever it reads says so when it changes (<see cref="Component.TouchUi"/>, and the
+/// transform's setters for moves).
 /// </summary>
 internal static class UISystem
 {
@@ -16,6 +18,10 @@ internal static class UISystem
     private static readonly List<Canvas> _sorted = new();
     private static readonly List<NavEntry> _nav = new(64);
     private static int _panelCounter;
+    // What the latest walk laid out: the canvases in order and their rectangles. With these the same and no
+    // walked object changed since (see Transform.InUiTree), a walk would store what is already stored.
+    private static readonly List<(Canvas Canvas, Rect Rect)> _walked = new();
+    private static int _walk;
 
     static UISystem()
     {
@@ -26,7 +32,11 @@ internal static class UISystem
     internal static IReadOnlyList<Canvas> Sorted => _sorted;
     internal static List<NavEntry> Navigation => _nav;
 
-    internal static void Register(Canvas c) => _all.Add(c);
+    internal static void Register(Canvas c)
+    {
+        _all.Add(c);
+        Transform.UiTreeChanged = true;
+    }
 
     /// <summary>True when a canvas is live and started (the UI-events step has work).</summary>
     internal static bool AnyRunningCanvas()
@@ -35,13 +45,20 @@ internal static class UISystem
             if (c.IsLive && c.Started) return true;
         return false;
     }
-    internal static void Unregister(Canvas c) => _all.Remove(c);
+    internal static void Unregister(Canvas c)
+    {
+        _all.Remove(c);
+        Transform.UiTreeChanged = true;
+    }
 
     internal static void Reset()
     {
         _all.Clear();
         _sorted.Clear();
         _nav.Clear();
+        _walked.Clear();
+        Transform.ClearUiMoved();
+        Transform.UiTreeChanged = true;
     }
 
     // PERF: runs every frame; compiled optimised from the start, since a headless match ends before tiered
@@ -65,6 +82,18 @@ internal static class UISystem
             }
             _sorted[i] = c;
         }
+        if (!Transform.UiTreeChanged && SameAsWalked())
+        {
+            // Only places changed: the draw order, alphas and navigation stand; the moved subtrees get new matrices.
+            foreach (var moved in Transform.UiMoved) Relayout(moved);
+            Transform.ClearUiMoved();
+            return _sorted;
+        }
+        Transform.UiTreeChanged = false;
+        Transform.ClearUiMoved();
+        _walk++;
+        _walked.Clear();
+        foreach (var c in _sorted) _walked.Add((c, c.rect));
         _nav.Clear();
         _panelCounter = 0;
         foreach (var c in _sorted)
@@ -75,6 +104,17 @@ internal static class UISystem
         return _sorted;
     }
 
+    private static bool SameAsWalked()
+    {
+        if (_walked.Count != _sorted.Count) return false;
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            var (canvas, rect) = _walked[i];
+            if (canvas != _sorted[i] || rect != canvas.rect) return false;
+        }
+        return true;
+    }
+
     private static bool Before(Canvas a, Canvas b) =>
         a.sortingOrder < b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.CreationIndex < b.CreationIndex);
 
@@ -83,6 +123,7 @@ internal static class UISystem
         bool blocks, bool interactable, UIPanel? panel, int panelOrder, bool isRoot = false)
     {
         var go = t.gameObject;
+        t.InUiTree = true;
         if (!go.activeSelf || go.IsDestroyed) return;
         RectTransform? rt = null;
         Graphic? graphic = null;
@@ -119,6 +160,10 @@ internal static class UISystem
             UILayout.ComputeLocal(t, rt, parentRect, out var local, out rect);
             matrix = local * parentMatrix;
         }
+        t.UiLaidOut = _walk;
+        t.UiMatrix = matrix;
+        t.UiRect = rect;
+        t.UiCanvasRoot = isRoot;
         if (rt is not null)
         {
             rt.canvasMatrix = matrix;
@@ -139,6 +184,36 @@ internal static class UISystem
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
             Visit(canvas, children[i], matrix, rect, alpha, blocks, interactable, panel, panelOrder);
+    }
+
+    /// <summary>New matrices for a moved object laid out by the latest walk, and for everything the walk laid out below it.</summary>
+    private static void Relayout(Transform t)
+    {
+        if (t.UiLaidOut != _walk || t.UiCanvasRoot) return;
+        var parent = t.parent;
+        if (parent is null || parent.UiLaidOut != _walk) return;
+        Relayout(t, parent.UiMatrix, parent.UiRect);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Relayout(Transform t, in Matrix3x2 parentMatrix, Rect parentRect)
+    {
+        RectTransform? rt = null;
+        var components = t.gameObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is RectTransform r) rt = r;
+        UILayout.ComputeLocal(t, rt, parentRect, out var local, out var rect);
+        var matrix = local * parentMatrix;
+        t.UiMatrix = matrix;
+        t.UiRect = rect;
+        if (rt is not null)
+        {
+            rt.canvasMatrix = matrix;
+            rt.layoutRect = rect;
+        }
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].UiLaidOut == _walk) Relayout(children[i], matrix, rect);
     }
 
     /// <summary>The top-most graphic that catches the pointer at a canvas point, after the latest layout pass.</summary>
