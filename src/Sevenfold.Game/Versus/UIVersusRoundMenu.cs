@@ -25,6 +25,12 @@ public class UIVersusRoundMenu : UIObject<UIVersusRoundMenu>
 
     private double _shownAt;
 
+    /// <summary>Raised as NEXT is taken (a replay of the match keeps it at its frame).</summary>
+    public static event Action? nextPressed;
+
+    /// <summary>While a replay plays: true on the frame its match pressed NEXT; nothing else presses it then.</summary>
+    public static Func<bool>? replayedNext;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -54,6 +60,11 @@ public class UIVersusRoundMenu : UIObject<UIVersusRoundMenu>
     {
         base.Update();
         if (!IsShow) return;
+        if (GameSetting.watchingReplay())
+        {
+            if (replayedNext?.Invoke() == true) Next();
+            return;
+        }
         double shown = Time.realtimeSinceStartup - _shownAt;
         // A demo (--autoplay) goes on by itself once the score has been seen.
         if (AutoplaySettings.Autoplay && shown >= AutoplayNextAfter) OnClick_Next();
@@ -63,7 +74,13 @@ public class UIVersusRoundMenu : UIObject<UIVersusRoundMenu>
 
     public void OnClick_Next()
     {
+        if (!GameSetting.watchingReplay()) Next();
+    }
+
+    private void Next()
+    {
         if (!IsShow) return;
+        nextPressed?.Invoke();
         AudioManager.PlaySound(UIPauseMenu.ButtonSound, 1f);
         GameMatchManager.Instance?.OnReady();
     }
