@@ -123,7 +123,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         gm.onGamePause += OnPause;
         gm.onGameResume += OnResume;
         gm.onGameOver += OnGameOver;
-        UIVersusRoundMenu.nextPressed += OnNext;
+        VersusRounds.nextTaken += OnNext;
     }
 
     private void OnNext() => AddEvent(ReplayEventKind.Next);
@@ -217,7 +217,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             _gm.onGameResume -= OnResume;
             _gm.onGameOver -= OnGameOver;
         }
-        UIVersusRoundMenu.nextPressed -= OnNext;
+        VersusRounds.nextTaken -= OnNext;
         if (_endTaken) Save();
         if (gameObject.IsAlive()) Destroy(gameObject);
     }

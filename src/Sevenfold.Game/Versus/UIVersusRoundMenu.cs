@@ -25,9 +25,6 @@ public class UIVersusRoundMenu : UIObject<UIVersusRoundMenu>
 
     private double _shownAt;
 
-    /// <summary>Raised as NEXT is taken (a replay of the match keeps it at its frame).</summary>
-    public static event Action? nextPressed;
-
     /// <summary>While a replay plays: true on the frame its match pressed NEXT; nothing else presses it then.</summary>
     public static Func<bool>? replayedNext;
 
@@ -80,7 +77,6 @@ public class UIVersusRoundMenu : UIObject<UIVersusRoundMenu>
     private void Next()
     {
         if (!IsShow) return;
-        nextPressed?.Invoke();
         AudioManager.PlaySound(UIPauseMenu.ButtonSound, 1f);
         GameMatchManager.Instance?.OnReady();
     }

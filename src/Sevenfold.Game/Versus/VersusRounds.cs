@@ -18,10 +18,14 @@ public class VersusRounds : GameMatchManager
         GameManager.Instance?.MarkTwoPlayerMatchDecided(MatchWinner);
     }
 
+    /// <summary>Raised as a NEXT starts the next round (a replay of the match keeps it at its frame).</summary>
+    public static event Action? nextTaken;
+
     public override void OnReady()
     {
         // A second press while the menu slides away belongs to no round.
         if (!isGameResult || isResult()) return;
+        nextTaken?.Invoke();
         UIVersusRoundMenu.Instance?.HideUI();
         GameNext();
     }

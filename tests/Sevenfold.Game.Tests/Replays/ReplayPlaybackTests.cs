@@ -316,8 +316,7 @@ public sealed class ReplayPlaybackTests
         Assert.Equal(1, replay.ChosenStage);
         int nexts = replay.Events.Count(e => e.Kind == ReplayEventKind.Next);
         int rounds = JsonNode.Parse(replay.MatchJson)!["rounds"]!.AsArray().Count;
-        // A press as the menu slides away is kept too; the replay presses it again and it is ignored again.
-        Assert.True(rounds >= 2 && nexts >= rounds - 1, $"{rounds} rounds with {nexts} NEXT presses");
+        Assert.True(rounds >= 2 && nexts == rounds - 1, $"{rounds} rounds with {nexts} NEXT presses");
         Assert.Contains(replay.ResultText.Split(" · ")[0], new[] { "PLAYER 1 WINS", "PLAYER 2 WINS", "DRAW" });
         Assert.Equal(original.ToJsonString(), replay.MatchJson);
 
