@@ -14,7 +14,8 @@ public class VersusRounds : GameMatchManager
 
     public override void ShowFinalyResult()
     {
-        UIVersusResult.Instance?.Show(MatchWinner, Player1WinCount, Player2WinCount);
+        // A replay ends on its own verdict, not on a REMATCH of a match that is only being watched.
+        if (!GameSetting.watchingReplay()) UIVersusResult.Instance?.Show(MatchWinner, Player1WinCount, Player2WinCount);
         GameManager.Instance?.MarkTwoPlayerMatchDecided(MatchWinner);
     }
 

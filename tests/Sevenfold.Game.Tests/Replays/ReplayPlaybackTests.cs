@@ -8,6 +8,7 @@ using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Replays;
 using Sevenfold.Game.Tests.Data;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Versus;
 
 namespace Sevenfold.Game.Tests.Replays;
 
@@ -325,6 +326,8 @@ public sealed class ReplayPlaybackTests
         Assert.NotNull(verdict);
         Assert.True(verdict!.Matches, string.Join("\n", verdict.Differences));
         Assert.Equal(original.ToJsonString(), replayed.ToJsonString());
+        // The watched match ends on the verdict, without a REMATCH of its own.
+        Assert.False(UIVersusResult.Instance!.IsShow);
         Assert.Equal(GameMode.SINGLE_PLAYER, GameSetting.gameMode);
         Assert.Null(VersusSettings.stageIndex);
     }
