@@ -129,7 +129,10 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         var actor = _sides[e.Side];
         switch (e.Kind)
         {
-            case ReplayEventKind.Pause: _gm!.GamePause(); break;
+            case ReplayEventKind.Pause:
+                if (GameManager.IsLocalVersus) _gm!.pausedBy = e.Side;
+                _gm!.GamePause();
+                break;
             case ReplayEventKind.Resume: _gm!.GameResume(); break;
             case ReplayEventKind.ScreenAttack: actor?.NormalAttack(); break;
             case ReplayEventKind.ScreenDodge: actor?.Dodge(); break;

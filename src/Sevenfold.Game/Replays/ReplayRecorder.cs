@@ -166,15 +166,16 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
 
     private readonly List<(Button button, Action press)> _screenListeners = new();
 
-    private void OnPause(GameStatus status) => AddEvent(ReplayEventKind.Pause);
+    // A versus match pauses for one player (their menu, their colour): the event's side says whose.
+    private void OnPause(GameStatus status) => AddEvent(ReplayEventKind.Pause, GameManager.IsLocalVersus && _gm is { pausedBy: 1 } ? 1 : 0);
 
     private void OnResume(GameStatus status) => AddEvent(ReplayEventKind.Resume);
 
-    private void AddEvent(ReplayEventKind kind)
+    private void AddEvent(ReplayEventKind kind, int side = 0)
     {
         if (_done || _replay.Events.Count >= ReplayCodec.MaxEvents) return;
         // Raised by the menus before this frame's updates: the frame about to be recorded.
-        _replay.Events.Add(new ReplayEvent(Index, kind));
+        _replay.Events.Add(new ReplayEvent(Index, kind, side));
     }
 
     private void OnGameOver(GameWinner winner)
