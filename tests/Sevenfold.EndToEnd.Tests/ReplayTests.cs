@@ -30,6 +30,47 @@ public class ReplayTests
         return path;
     }
 
+    // Both players at one keyboard: player 1 walks on A/D and fights on J/K/U, player 2 on the arrows and the number
+    // pad; player 1 pauses once through the pause menu's key; attacks also press NEXT between the rounds.
+    private static string VersusScript(string dir)
+    {
+        var lines = new List<string> { "wait 200", "key Escape", "wait 30", "key Escape", "wait 10" };
+        string[] keys1 = ["J", "K", "J", "U"], keys2 = ["Keypad4", "Keypad5", "Keypad4", "Keypad6"];
+        for (int i = 0; i < 160; i++)
+        {
+            string walk1 = i % 3 == 0 ? "A" : "D", walk2 = i % 4 == 0 ? "RightArrow" : "LeftArrow";
+            lines.AddRange([$"keydown {walk1}", $"keydown {walk2}", $"wait {3 + i % 7}", $"key {keys1[i % keys1.Length]}",
+                $"key {keys2[(i / 2) % keys2.Length]}", $"keyup {walk1}", $"keyup {walk2}", $"wait {4 + i % 5}"]);
+        }
+        lines.Add("quit");
+        string path = Path.Combine(dir, "versus.txt");
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    [Fact]
+    public void A_versus_match_played_by_both_players_replays_headless_to_the_same_report()
+    {
+        string dir = GameProcess.TempDir();
+        var match = GameProcess.Run(["--headless", "--versus", "--fighters", "1004,1001", "--seed", "8", "--round-seconds", "6",
+            "--script", VersusScript(dir), "--data-dir", dir, "--report", "-"], timeoutSeconds: 120);
+        Assert.True(match.ExitCode == 0, match.StdErr);
+        var original = match.Report()["match"]!;
+        Assert.Equal("LOCAL_VERSUS", (string?)original["mode"]);
+        Assert.NotNull(original["result"]);
+        string file = Assert.Single(Directory.GetFiles(Path.Combine(dir, "Data01", "Replays"), "*.sfr"));
+
+        var replay = GameProcess.Run(["--replay", file, "--data-dir", Path.Combine(dir, "headless"), "--report", "-"]);
+
+        Assert.True(replay.ExitCode == 0, replay.StdErr);
+        var report = replay.Report();
+        Assert.Equal(original.ToJsonString(), report["match"]!.ToJsonString());
+        Assert.True((bool)report["replay"]!["verified"]!);
+        Assert.Equal("[\"Human\",\"Human\"]", report["replay"]!["drivers"]!.ToJsonString());
+        Assert.Equal(original["rounds"]!.AsArray().Count - 1, (int)report["replay"]!["nextPresses"]!);
+        Assert.Equal(1, (int)report["replay"]!["pauses"]!);
+    }
+
     [SkippableFact]
     public void A_window_fight_on_changing_steps_replays_headless_and_in_the_watch_screen_exactly_as_it_was_fought()
     {

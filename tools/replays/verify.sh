@@ -1,11 +1,14 @@
 #!/usr/bin/env bash
 # Records N seeded matches headless (half with the player's side on scripted keys, half computer against
 # computer, on three different frame steps), replays each one with --replay, and prints how many ended exactly
-# as they were fought and the replays' sizes in bytes per minute of fight.
-#   tools/replays/verify.sh [N=100] [PARALLEL=4]      (build first: dotnet build Sevenfold.sln -c Release)
+# as they were fought and the replays' sizes in bytes per minute of fight. With "versus" the matches are versus
+# matches at one machine over their rounds instead (half with both players on scripted keys, half demo matches).
+#   tools/replays/verify.sh [N=100] [PARALLEL=4] [ladder|versus]      (build first: dotnet build Sevenfold.sln -c Release)
 set -euo pipefail
 N=${1:-100}
 PARALLEL=${2:-4}
+MODE=${3:-ladder}
+[ "$MODE" = ladder ] || [ "$MODE" = versus ] || { echo "the third argument is ladder or versus" >&2; exit 2; }
 ROOT=$(cd "$(dirname "$0")/../.." && pwd)
 GAME="$ROOT/src/Sevenfold.Desktop/bin/Release/net10.0/Sevenfold"
 [ -x "$GAME" ] || { echo "build the game first: dotnet build Sevenfold.sln -c Release" >&2; exit 2; }
@@ -22,14 +25,27 @@ trap 'rm -rf "$WORK"' EXIT
   done
 } > "$WORK/keys.txt"
 
+# Both players' keys (player 1 on A/D and J/K/U/I, player 2 on the arrows and the number pad); attacks also press
+# NEXT between the rounds, so the script lasts the whole match.
+{
+  keys1=(J K J U I) keys2=(Keypad4 Keypad5 Keypad4 Keypad6 Keypad1)
+  for i in $(seq 0 799); do
+    walk1=$([ $((i % 3)) -eq 0 ] && echo A || echo D); walk2=$([ $((i % 4)) -eq 0 ] && echo RightArrow || echo LeftArrow)
+    echo "keydown $walk1"; echo "keydown $walk2"; echo "wait $((3 + i % 7))"
+    echo "key ${keys1[$((i % 5))]}"; echo "key ${keys2[$((i / 2 % 5))]}"; echo "keyup $walk1"; echo "keyup $walk2"; echo "wait $((4 + i % 5))"
+  done
+} > "$WORK/versus.txt"
+
 one() {
-  local seed=$1 work=$2 game=$3
+  local seed=$1 work=$2 game=$3 mode=$4
   local fighters=("1001,1002" "1003,1004" "1005,1006" "1007,1001" "1002,1005" "1004,1007" "1006,1003")
   local steps=("0.016667" "0.006944" "0.033333")
   local dir="$work/m$seed" pair=${fighters[$((seed % 7))]} dt=${steps[$((seed % 3))]}
   local drive=(--autoplay)
-  [ $((seed % 2)) -eq 0 ] && drive=(--script "$work/keys.txt")
-  "$game" --headless --scene 3 --fighters "$pair" --seed "$seed" --fixed-dt "$dt" --round-seconds 40 "${drive[@]}" \
+  local match=(--scene 3 --round-seconds 40) script="$work/keys.txt"
+  [ "$mode" = versus ] && match=(--versus --round-seconds 12) && script="$work/versus.txt"
+  [ $((seed % 2)) -eq 0 ] && drive=(--script "$script")
+  "$game" --headless "${match[@]}" --fighters "$pair" --seed "$seed" --fixed-dt "$dt" "${drive[@]}" \
     --frames 20000 --data-dir "$dir" --report "$dir/original.json" >/dev/null 2>&1 || true
   local file
   file=$(ls "$dir"/Data01/Replays/*.sfr 2>/dev/null | head -1)
@@ -45,8 +61,9 @@ print(seed, "verified" if same else "DIFFERS", os.path.getsize(file), r["replay"
 PY
 }
 export -f one
-seq 1 "$N" | xargs -P "$PARALLEL" -I{} bash -c 'one "$@"' _ {} "$WORK" "$GAME" > "$WORK/results.txt"
-sort -n "$WORK/results.txt" | awk '
+# Each match writes its own line to a file of its own (lines written at once by parallel matches can mix).
+seq 1 "$N" | xargs -P "$PARALLEL" -I{} bash -c 'one "$@" > "$2/result-$1.txt"' _ {} "$WORK" "$GAME" "$MODE"
+cat "$WORK"/result-*.txt | sort -n | awk '
   { n++; if ($2 == "verified") ok++; else bad = bad " " $1 "(" $2 ")"; bytes += $3; secs += $4
     if ($4 > 0) { r = $3 / ($4 / 60); if (min == "" || r < min) min = r; if (r > max) max = r } }
   END { printf "%d of %d replays ended exactly as fought%s\n", ok, n, (bad == "" ? "" : "; not:" bad)

@@ -18,9 +18,11 @@ public enum ReplayEventKind : byte
 {
     Pause = 0, Resume = 1,
     ScreenAttack = 2, ScreenDodge = 3, ScreenSkill1 = 4, ScreenSkill2 = 5, ScreenSkill3 = 6, ScreenCounter = 7,
+    /// <summary>NEXT between the rounds of a versus match (either player, a click, or the demo's own timer).</summary>
+    Next = 8,
 }
 
-/// <summary>An event at a frame; <see cref="Side"/> is the fighter it acts on (0: the player's).</summary>
+/// <summary>An event at a frame; <see cref="Side"/> is the fighter it acts on (0: the player's, or player 1's).</summary>
 public readonly record struct ReplayEvent(int Frame, ReplayEventKind Kind, int Side = 0);
 
 /// <summary>One side at the moment the match was decided.</summary>
@@ -46,12 +48,14 @@ public sealed class Replay
     public (uint, uint, uint, uint) FightRandom { get; init; }
     public (uint, uint, uint, uint) CosmeticRandom { get; init; }
     public int RoundSeconds { get; init; }
-    /// <summary>Rounds of the fight: 1, or 3 for a ladder fight played as the best of three.</summary>
+    /// <summary>Rounds of the fight: 1, or 3 for a ladder fight played as the best of three and for a versus match.</summary>
     public int Rounds { get; init; } = 1;
     public bool Autoplay { get; init; }
     public bool Even { get; init; }
     public float? Think { get; init; }
     public string Stage { get; set; } = "";
+    /// <summary>The stage the players chose for a versus match (its index); null when it was drawn at random.</summary>
+    public int? ChosenStage { get; init; }
     public int ScreenWidth { get; init; }
     public int ScreenHeight { get; init; }
     public ClockState Clock { get; init; }
@@ -84,8 +88,8 @@ public sealed class Replay
     {
         GameWinner.PLAYER => "WIN",
         GameWinner.AI => "LOSE",
-        GameWinner.PLAYER_1 => "P1 WINS",
-        GameWinner.PLAYER_2 => "P2 WINS",
+        GameWinner.PLAYER_1 => "PLAYER 1 WINS",
+        GameWinner.PLAYER_2 => "PLAYER 2 WINS",
         GameWinner.DRAW => "DRAW",
         _ => "—",
     } + (End.EndedBy == GameManager.EndedByTime ? " · TIME" : End.EndedBy == GameManager.EndedByKO ? " · KO" : "");

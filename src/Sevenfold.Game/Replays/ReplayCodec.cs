@@ -8,7 +8,7 @@ namespace Sevenfold.Game.Replays;
 /// <summary>
 /// The replay file: "SFRP", the format version (u16), a reserved u16, the body's length (u32), the body, and the
 /// body's CRC-32. The body is the header (game version, date, mode, fighters, seed, random states, round time,
-/// demo settings, stage, screen, clocks), the frame steps and each side's controls run-length coded, the events and
+/// demo settings, a versus match's chosen stage when its flag is set, stage, screen, clocks), the frame steps and each side's controls run-length coded, the events and
 /// the end state with the report's match section. Every count and value is checked on reading: a file that is
 /// truncated, too big, of another format or that makes no sense is refused as a whole.
 /// </summary>
@@ -21,6 +21,10 @@ public static partial class ReplayCodec
     public const int MaxEvents = 10_000;
     public const int MaxMatchJsonBytes = 16 * 1024;
     private const int HeadBytes = 12;
+    // The header's settings byte: demo 1, even 2, thinking interval 4, best of three 8, a chosen stage 16 (one byte follows).
+    private const int ChosenStageFlag = 16;
+    private const int KnownFlags = 31;
+    private const int MaxStages = 32;
     private static readonly byte[] Magic = "SFRP"u8.ToArray();
 
     /// <summary>Steps of a window are kept to a tenth of a millisecond (see <see cref="QuantizeStep"/>) and stored in those units.</summary>
@@ -94,7 +98,7 @@ public static partial class ReplayCodec
         {
             int frame = rd.Count(frames - 1, "an event's frame");
             int kind = rd.U8();
-            if (kind > (int)ReplayEventKind.ScreenCounter) throw new ReplayFormatException($"an event of unknown kind ({kind})");
+            if (kind > (int)ReplayEventKind.Next) throw new ReplayFormatException($"an event of unknown kind ({kind})");
             int side = rd.U8();
             if (side > 1) throw new ReplayFormatException($"an event for side {side + 1} of two");
             r.Events.Add(new ReplayEvent(frame, (ReplayEventKind)kind, side));
@@ -120,8 +124,10 @@ public static partial class ReplayCodec
             w.U32(a); w.U32(b); w.U32(c); w.U32(d);
         }
         w.U16(r.RoundSeconds);
-        w.U8((r.Autoplay ? 1 : 0) | (r.Even ? 2 : 0) | (r.Think is null ? 0 : 4) | (r.Rounds == 3 ? 8 : 0));
+        w.U8((r.Autoplay ? 1 : 0) | (r.Even ? 2 : 0) | (r.Think is null ? 0 : 4) | (r.Rounds == 3 ? 8 : 0) | (r.ChosenStage is null ? 0 : ChosenStageFlag));
         w.F32(r.Think ?? 0f);
+        // Only when the flag says so, so that replays written before there was a versus read as they always did.
+        if (r.ChosenStage is int stage) w.U8(stage);
         w.Text(r.Stage);
         w.U16(r.ScreenWidth);
         w.U16(r.ScreenHeight);
@@ -146,8 +152,15 @@ public static partial class ReplayCodec
         int round = rd.U16();
         if (round is < 5 or > 600) throw new ReplayFormatException($"a round of {round} s makes no sense");
         int flags = rd.U8();
+        if ((flags & ~KnownFlags) != 0) throw new ReplayFormatException($"the replay asks for settings this game does not know (flags {flags})");
         float think = rd.F32();
         if ((flags & 4) != 0 && !(think is > 0f and <= 10f)) throw new ReplayFormatException("the thinking interval makes no sense");
+        int? chosenStage = null;
+        if ((flags & ChosenStageFlag) != 0)
+        {
+            chosenStage = rd.U8();
+            if (mode != (int)ReplayMode.Versus || chosenStage >= MaxStages) throw new ReplayFormatException($"a chosen stage ({chosenStage}) makes no sense");
+        }
         string stage = rd.Text(64, "the stage");
         int width = rd.U16(), height = rd.U16();
         if (width < 320 || height < 200) throw new ReplayFormatException($"a screen of {width}x{height} makes no sense");
@@ -171,6 +184,7 @@ public static partial class ReplayCodec
             Even = (flags & 2) != 0,
             Think = (flags & 4) != 0 ? think : null,
             Stage = stage,
+            ChosenStage = chosenStage,
             ScreenWidth = width,
             ScreenHeight = height,
             Clock = clock,

@@ -72,7 +72,7 @@ public static class ReplayMenuEntry
 
     private static (float x, float width, TextAnchor align)[] Columns() =>
     [
-        (-370f, 200f, TextAnchor.MiddleLeft), (-40f, 420f, TextAnchor.MiddleCenter), (250f, 170f, TextAnchor.MiddleCenter),
+        (-370f, 200f, TextAnchor.MiddleLeft), (-80f, 340f, TextAnchor.MiddleCenter), (215f, 250f, TextAnchor.MiddleCenter),
         (365f, 80f, TextAnchor.MiddleCenter), (440f, 70f, TextAnchor.MiddleCenter),
     ];
 }

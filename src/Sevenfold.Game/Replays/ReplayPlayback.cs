@@ -63,7 +63,8 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     private int Index => _next - 1;
 
     // The process-wide settings a replay sets for its fight and gives back when it ends.
-    private readonly record struct Settings(string Player, string Ai, GameMode Mode, bool Training, bool Autoplay, bool Even, float? Think, int Round, bool RoundGiven, int Rounds);
+    private readonly record struct Settings(string Player, string Ai, GameMode Mode, bool Training, bool Autoplay, bool Even, float? Think, int Round, bool RoundGiven, int Rounds,
+        int? VersusStage, int? VersusLastStage);
 
     /// <summary>Sets the process up as the recorded match was, just before its fight scene is built.</summary>
     internal static void Begin(Replay replay, bool watching)
@@ -71,10 +72,12 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         Current?.End();
         var before = new Settings(GameSetting.PlayerID, GameSetting.AIID, GameSetting.gameMode, TrainingSettings.IsOn,
             AutoplaySettings.Autoplay, AutoplaySettings.Even, AutoplaySettings.ThinkTime, FightContent.RoundSeconds,
-            FightContent.RoundSecondsGiven, Data.PlayerSettings.LadderRounds);
+            FightContent.RoundSecondsGiven, Data.PlayerSettings.LadderRounds, VersusSettings.stageIndex, VersusSettings.lastStage);
         GameSetting.PlayerID = replay.PlayerId;
         GameSetting.AIID = replay.OpponentId;
-        GameSetting.gameMode = GameMode.SINGLE_PLAYER;
+        GameSetting.gameMode = replay.Mode == ReplayMode.Versus ? GameMode.LOCAL_VERSUS : GameMode.SINGLE_PLAYER;
+        // A chosen stage is taken as it is; a drawn one comes from the random source restored below.
+        VersusSettings.stageIndex = replay.ChosenStage;
         TrainingSettings.IsOn = false;
         AutoplaySettings.Autoplay = replay.Autoplay;
         AutoplaySettings.Even = replay.Even;
@@ -126,11 +129,15 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         var actor = _sides[e.Side];
         switch (e.Kind)
         {
-            case ReplayEventKind.Pause: _gm!.GamePause(); break;
+            case ReplayEventKind.Pause:
+                if (GameManager.IsLocalVersus) _gm!.pausedBy = e.Side;
+                _gm!.GamePause();
+                break;
             case ReplayEventKind.Resume: _gm!.GameResume(); break;
             case ReplayEventKind.ScreenAttack: actor?.NormalAttack(); break;
             case ReplayEventKind.ScreenDodge: actor?.Dodge(); break;
             case ReplayEventKind.ScreenCounter: actor?.rebouncePress?.Invoke(); break;
+            case ReplayEventKind.Next: break; // pressed by the round menu itself, in its own update (see NextDue)
             default:
                 int skill = e.Kind - ReplayEventKind.ScreenSkill1;
                 if (actor?.skillPresses[skill] is { } press) press();
@@ -165,9 +172,18 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
 
     private void OnGameOver(GameWinner winner)
     {
-        if (_decidedAt >= 0) return;
+        if (_decidedAt >= 0 || !ReplaySides.MatchDecided()) return;
         _decidedAt = Index;
         _decidedTime = Time.time;
+    }
+
+    /// <summary>True on a frame where the recorded match pressed NEXT between its rounds (the round menu asks from its update, where it was pressed).</summary>
+    public bool NextDue()
+    {
+        int i = Index;
+        foreach (var e in Replay.Events)
+            if (e.Frame == i && e.Kind == ReplayEventKind.Next) return true;
+        return false;
     }
 
     /// <summary>The fighter of a side (0: the player's), for the input display.</summary>
@@ -225,6 +241,8 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         FightContent.RoundSeconds = _before.Round;
         FightContent.RoundSecondsGiven = _before.RoundGiven;
         Data.PlayerSettings.LadderRounds = _before.Rounds;
+        VersusSettings.stageIndex = _before.VersusStage;
+        VersusSettings.lastStage = _before.VersusLastStage;
         if (gameObject.IsAlive()) Destroy(gameObject);
     }
 

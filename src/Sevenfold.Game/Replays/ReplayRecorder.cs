@@ -6,6 +6,7 @@ using Sevenfold.Game.Controls;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Versus;
 
 namespace Sevenfold.Game.Replays;
 
@@ -62,7 +63,8 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             CosmeticRandom = GameRandom.Cosmetic.State,
             // The clock the fight really runs on: OPTIONS' round time on the ladder unless the launch gave one.
             RoundSeconds = FightContent.NextRoundSeconds,
-            Rounds = GameManager.IsBestOfThree ? 3 : 1,
+            Rounds = GameManager.IsBestOfThree || mode == ReplayMode.Versus ? 3 : 1,
+            ChosenStage = mode == ReplayMode.Versus ? VersusSettings.stageIndex : null,
             Autoplay = AutoplaySettings.Autoplay,
             Even = AutoplaySettings.Even,
             Think = AutoplaySettings.ThinkTime,
@@ -121,7 +123,10 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         gm.onGamePause += OnPause;
         gm.onGameResume += OnResume;
         gm.onGameOver += OnGameOver;
+        VersusRounds.nextTaken += OnNext;
     }
+
+    private void OnNext() => AddEvent(ReplayEventKind.Next);
 
     // A player's side is tapped where its fighter applies its controls, whatever gives them (keys, a pad, a
     // source set later such as a second player's bindings).
@@ -161,20 +166,21 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
 
     private readonly List<(Button button, Action press)> _screenListeners = new();
 
-    private void OnPause(GameStatus status) => AddEvent(ReplayEventKind.Pause);
+    // A versus match pauses for one player (their menu, their colour): the event's side says whose.
+    private void OnPause(GameStatus status) => AddEvent(ReplayEventKind.Pause, GameManager.IsLocalVersus && _gm is { pausedBy: 1 } ? 1 : 0);
 
     private void OnResume(GameStatus status) => AddEvent(ReplayEventKind.Resume);
 
-    private void AddEvent(ReplayEventKind kind)
+    private void AddEvent(ReplayEventKind kind, int side = 0)
     {
         if (_done || _replay.Events.Count >= ReplayCodec.MaxEvents) return;
         // Raised by the menus before this frame's updates: the frame about to be recorded.
-        _replay.Events.Add(new ReplayEvent(Index, kind));
+        _replay.Events.Add(new ReplayEvent(Index, kind, side));
     }
 
     private void OnGameOver(GameWinner winner)
     {
-        if (_decidedAt >= 0) return;
+        if (_decidedAt >= 0 || !ReplaySides.MatchDecided()) return;
         _decidedAt = Math.Max(Index, 0);
         _decidedTime = Time.time;
     }
@@ -212,6 +218,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             _gm.onGameResume -= OnResume;
             _gm.onGameOver -= OnGameOver;
         }
+        VersusRounds.nextTaken -= OnNext;
         if (_endTaken) Save();
         if (gameObject.IsAlive()) Destroy(gameObject);
     }

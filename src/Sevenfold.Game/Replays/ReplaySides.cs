@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Replays;
 
@@ -22,8 +23,16 @@ internal static class ReplaySides
     public static ReplayEndState EndState(GameManager gm, int frames)
     {
         var (player, opponent) = Of(gm);
-        return new ReplayEndState(frames, gm.gameWinner, gm.matchEndedBy ?? "", State(player), State(opponent));
+        var winner = GameManager.IsLocalVersus && GameMatchManager.Instance is { } rounds ? rounds.MatchWinner : gm.gameWinner;
+        return new ReplayEndState(frames, winner, gm.matchEndedBy ?? "", State(player), State(opponent));
     }
+
+    /// <summary>
+    /// True when the round just over ends the match: always outside versus; in a versus match once its rounds are
+    /// decided (the rounds count the round before anyone else hears of it, since they listen from the scene's build).
+    /// </summary>
+    public static bool MatchDecided() =>
+        !GameManager.IsLocalVersus || GameMatchManager.Instance is not { } rounds || rounds.isResult();
 
     /// <summary>The stage's name as the scene holds it.</summary>
     public static string StageName() => Presentation.BackGround.Instance is { } bg && bg.IsAlive() ? bg.gameObject.name : "";

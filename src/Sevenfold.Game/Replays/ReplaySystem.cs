@@ -7,7 +7,7 @@ using Sevenfold.Game.Training;
 namespace Sevenfold.Game.Replays;
 
 /// <summary>
-/// Starts a recording for every fight scene of a single-player match, or plays the replay asked for instead.
+/// Starts a recording for every fight scene of a single-player match or a versus at one machine, or plays the replay asked for instead.
 /// Two-player matches over the network are not recorded (each device runs its own world); the practice room is
 /// not either (its own commands change the fight and it has no end).
 /// </summary>
@@ -32,6 +32,7 @@ public static class ReplaySystem
         if (_installed) return;
         _installed = true;
         GameSetting.watchingReplay = static () => ReplayPlayback.IsPlaying;
+        Versus.UIVersusRoundMenu.replayedNext = static () => ReplayPlayback.Current is { } playing && playing.NextDue();
         SceneManager.sceneBuilding += OnSceneBuilding;
         // A new loop abandons the objects of the old one: what they were doing is forgotten, not finished.
         WorldReset.Register(() =>
@@ -59,9 +60,17 @@ public static class ReplaySystem
             return;
         }
         ReplayPlayback.Current?.End();
-        if (!ReplayRecorder.Enabled || GameSetting.gameMode != GameMode.SINGLE_PLAYER || TrainingSettings.IsOn) return;
-        // The ladder: the player's side (the computer's too in a demo) against the computer. A versus on one
-        // machine starts its recording here with two player's sides.
+        if (!ReplayRecorder.Enabled || TrainingSettings.IsOn) return;
+        // A versus at one machine: both players' sides (the computer plays both in a demo), the whole match over
+        // its rounds; a rematch builds the scene again and so starts a replay of its own.
+        if (GameManager.IsLocalVersus)
+        {
+            var side = AutoplaySettings.Autoplay ? ReplaySource.Computer : ReplaySource.Human;
+            ReplayRecorder.Begin(ReplayMode.Versus, side, side);
+            return;
+        }
+        if (GameSetting.gameMode != GameMode.SINGLE_PLAYER) return;
+        // The ladder: the player's side (the computer's too in a demo) against the computer.
         ReplayRecorder.Begin(ReplayMode.Ladder, AutoplaySettings.Autoplay ? ReplaySource.Computer : ReplaySource.Human, ReplaySource.Computer);
     }
 

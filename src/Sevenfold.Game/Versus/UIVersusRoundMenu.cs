@@ -25,6 +25,9 @@ public class UIVersusRoundMenu : UIObject<UIVersusRoundMenu>
 
     private double _shownAt;
 
+    /// <summary>While a replay plays: true on the frame its match pressed NEXT; nothing else presses it then.</summary>
+    public static Func<bool>? replayedNext;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -54,6 +57,11 @@ public class UIVersusRoundMenu : UIObject<UIVersusRoundMenu>
     {
         base.Update();
         if (!IsShow) return;
+        if (GameSetting.watchingReplay())
+        {
+            if (replayedNext?.Invoke() == true) Next();
+            return;
+        }
         double shown = Time.realtimeSinceStartup - _shownAt;
         // A demo (--autoplay) goes on by itself once the score has been seen.
         if (AutoplaySettings.Autoplay && shown >= AutoplayNextAfter) OnClick_Next();
@@ -62,6 +70,11 @@ public class UIVersusRoundMenu : UIObject<UIVersusRoundMenu>
     }
 
     public void OnClick_Next()
+    {
+        if (!GameSetting.watchingReplay()) Next();
+    }
+
+    private void Next()
     {
         if (!IsShow) return;
         AudioManager.PlaySound(UIPauseMenu.ButtonSound, 1f);

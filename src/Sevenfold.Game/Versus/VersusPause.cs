@@ -41,7 +41,7 @@ public class VersusPause : Behaviour
     {
         base.Update();
         var gm = GameManager.Instance;
-        if (gm is not { m_GameStatus: GameStatus.GAME } || !VersusControls.PadDown(1, KeyCode.JoystickStart)) return;
+        if (gm is not { m_GameStatus: GameStatus.GAME } || GameSetting.watchingReplay() || !VersusControls.PadDown(1, KeyCode.JoystickStart)) return;
         gm.pausedBy = 1;
         UIPauseMenu.Instance?.OnClick_Pause();
         if (gm.m_GameStatus != GameStatus.PAUSE) gm.pausedBy = -1;

@@ -14,14 +14,19 @@ public class VersusRounds : GameMatchManager
 
     public override void ShowFinalyResult()
     {
-        UIVersusResult.Instance?.Show(MatchWinner, Player1WinCount, Player2WinCount);
+        // A replay ends on its own verdict, not on a REMATCH of a match that is only being watched.
+        if (!GameSetting.watchingReplay()) UIVersusResult.Instance?.Show(MatchWinner, Player1WinCount, Player2WinCount);
         GameManager.Instance?.MarkTwoPlayerMatchDecided(MatchWinner);
     }
+
+    /// <summary>Raised as a NEXT starts the next round (a replay of the match keeps it at its frame).</summary>
+    public static event Action? nextTaken;
 
     public override void OnReady()
     {
         // A second press while the menu slides away belongs to no round.
         if (!isGameResult || isResult()) return;
+        nextTaken?.Invoke();
         UIVersusRoundMenu.Instance?.HideUI();
         GameNext();
     }

@@ -67,6 +67,37 @@ public sealed class ReplayFileTests
         Assert.InRange(bytes.Length, 100, 300 * 3);
     }
 
+    // A versus match: two players' sides, NEXT between its rounds, the stage the players chose, a match winner.
+    private static Replay Versus(Action<Replay>? change = null) => Sample(r =>
+    {
+        SetInit(r, nameof(Replay.Mode), ReplayMode.Versus);
+        SetInit(r, nameof(Replay.Rounds), 3);
+        SetInit(r, nameof(Replay.ChosenStage), (int?)2);
+        r.Sources[1] = ReplaySource.Human;
+        r.Inputs[1].AddRange(r.Inputs[0].Select(i => new FighterInput(-i.Horizontal, i.Vertical, i.Pressed, i.Held)));
+        r.Events.Add(new ReplayEvent(150, ReplayEventKind.Next, 1));
+        r.End = r.End with { Winner = GameWinner.PLAYER_2 };
+        change?.Invoke(r);
+    });
+
+    [Fact]
+    public void A_versus_replay_reads_back_with_its_chosen_stage_and_next_presses_and_costs_one_byte_more_for_the_stage()
+    {
+        var r = Versus();
+        var bytes = ReplayCodec.Write(r);
+        var back = ReplayCodec.Read(bytes);
+
+        Assert.Equal((ReplayMode.Versus, 3, (int?)2), (back.Mode, back.Rounds, back.ChosenStage));
+        Assert.Equal(r.Inputs[1], back.Inputs[1]);
+        Assert.Equal(r.Sources, back.Sources);
+        Assert.Equal(r.Events, back.Events);
+        Assert.Equal("PLAYER 2 WINS · KO", back.ResultText);
+        // The stage is written only under its flag: a match on a drawn stage is laid out as replays always were.
+        var drawn = ReplayCodec.Write(Versus(v => SetInit(v, nameof(Replay.ChosenStage), (int?)null)));
+        Assert.Equal(bytes.Length - 1, drawn.Length);
+        Assert.Null(ReplayCodec.Read(drawn).ChosenStage);
+    }
+
     public static TheoryData<string, string> HostileFiles => new()
     {
         { "empty", "not a replay file" },
@@ -91,6 +122,10 @@ public sealed class ReplayFileTests
         { "event after the end", "an event's frame" },
         { "event for a third side", "side 3 of two" },
         { "summary that is not JSON", "summary is not readable" },
+        { "setting this game does not know", "settings this game does not know (flags 36)" },
+        { "chosen stage in a ladder fight", "a chosen stage (1) makes no sense" },
+        { "chosen stage out of range", "a chosen stage (200) makes no sense" },
+        { "event of an unknown kind", "an event of unknown kind (9)" },
     };
 
     [Theory]
@@ -135,12 +170,23 @@ public sealed class ReplayFileTests
             case "event after the end": return Edit(r => r.Events.Add(new ReplayEvent(r.Steps.Count, ReplayEventKind.Pause)));
             case "event for a third side": return Edit(r => r.Events.Add(new ReplayEvent(3, ReplayEventKind.ScreenAttack, 2)));
             case "summary that is not JSON": return Edit(r => r.MatchJson = "{\"winner\":");
+            case "setting this game does not know":
+                // The settings byte sits after the version, date, mode, fighters, seed, random states and round time.
+                var flagged = good.ToArray();
+                const int settings = 12 + 6 + 8 + 1 + 5 + 5 + 1 + 4 + 32 + 2;
+                Assert.Equal(4, flagged[settings]);
+                flagged[settings] |= 32;
+                BinaryPrimitives.WriteUInt32LittleEndian(flagged.AsSpan(flagged.Length - 4), Crc32.Of(flagged.AsSpan(12, flagged.Length - 16)));
+                return flagged;
+            case "chosen stage in a ladder fight": return Edit(r => SetInit(r, nameof(Replay.ChosenStage), (int?)1));
+            case "chosen stage out of range": return ReplayCodec.Write(Versus(r => SetInit(r, nameof(Replay.ChosenStage), (int?)200)));
+            case "event of an unknown kind": return Edit(r => r.Events.Add(new ReplayEvent(3, (ReplayEventKind)9)));
             default: throw new ArgumentException(kind);
         }
     }
 
     // The header's values are set once when a replay is made; a hostile file can hold anything.
-    private static void SetInit(Replay r, string property, object value) => typeof(Replay).GetProperty(property)!.SetValue(r, value);
+    private static void SetInit(Replay r, string property, object? value) => typeof(Replay).GetProperty(property)!.SetValue(r, value);
 
     [Fact]
     public void The_folder_keeps_the_newest_fifty_and_those_kept_for_good_and_lists_a_broken_file_with_its_reason()

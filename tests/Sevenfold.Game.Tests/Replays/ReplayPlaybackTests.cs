@@ -8,6 +8,7 @@ using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Replays;
 using Sevenfold.Game.Tests.Data;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Versus;
 
 namespace Sevenfold.Game.Tests.Replays;
 
@@ -214,13 +215,13 @@ public sealed class ReplayPlaybackTests
         GameBoot.RegisterAll();
         FightContent.RoundSeconds = 10;
         GameManager.ResetMatchFinished();
-        // What a versus on one machine will do: start the recording with two players' sides.
+        // Both sides recorded as players' in a fight that is not a versus: the recorder takes whatever drives a side.
         ReplayRecorder.Enabled = false;
-        void AsVersus(int index)
+        void AsTwoPlayers(int index)
         {
-            if (index == GameSetting.level_play) ReplayRecorder.Begin(ReplayMode.Versus, ReplaySource.Human, ReplaySource.Human);
+            if (index == GameSetting.level_play) ReplayRecorder.Begin(ReplayMode.Ladder, ReplaySource.Human, ReplaySource.Human);
         }
-        SceneManager.sceneBuilding += AsVersus;
+        SceneManager.sceneBuilding += AsTwoPlayers;
         string? saved = null;
         void OnSaved(string p) => saved = p;
         ReplayRecorder.Saved += OnSaved;
@@ -240,18 +241,94 @@ public sealed class ReplayPlaybackTests
         }
         finally
         {
-            SceneManager.sceneBuilding -= AsVersus;
+            SceneManager.sceneBuilding -= AsTwoPlayers;
             ReplayRecorder.Enabled = true;
             ReplayRecorder.Saved -= OnSaved;
             FightContent.RoundSeconds = FightContent.MatchSeconds;
         }
         Assert.NotNull(saved);
         var replay = ReplayStore.Load(saved!).replay!;
-        Assert.Equal(ReplayMode.Versus, replay.Mode);
+        Assert.Equal([ReplaySource.Human, ReplaySource.Human], replay.Sources);
         Assert.All(replay.Inputs, side => Assert.Contains(side, i => i.Pressed != FighterButtons.None));
 
         var (verdict, _) = PlayBack(replay);
 
         Assert.True(verdict!.Matches, string.Join("\n", verdict.Differences));
+    }
+
+    // Player 1's keys and player 2's (the number pad and the arrows), as a script of both players would press them.
+    private static readonly KeyCode[] VersusKeys =
+        [KeyCode.J, KeyCode.K, KeyCode.U, KeyCode.Keypad4, KeyCode.Keypad4, KeyCode.Keypad5, KeyCode.Keypad6, KeyCode.J, KeyCode.Keypad1];
+    private static readonly KeyCode[] VersusWalks = [KeyCode.A, KeyCode.D, KeyCode.LeftArrow, KeyCode.RightArrow];
+
+    [Fact]
+    public void A_versus_match_played_by_both_players_over_its_rounds_replays_headless_to_the_same_end_and_report()
+    {
+        using var data = new TempDataFolder();
+        var host = new HeadlessHost();
+        GameRandom.SeedAll(77);
+        MatchReport.Clear();
+        GameSetting.ResetToDefaults();
+        AutoplaySettings.Reset();
+        GameBoot.RegisterAll();
+        FightContent.RoundSeconds = 6;
+        GameSetting.gameMode = GameMode.LOCAL_VERSUS;
+        GameSetting.PlayerID = "1002";
+        GameSetting.AIID = "1002";
+        VersusSettings.stageIndex = 1;
+        GameManager.ResetMatchFinished();
+        ReplayRecorder.Enabled = true;
+        var saved = new List<string>();
+        void OnSaved(string p) => saved.Add(p);
+        ReplayRecorder.Saved += OnSaved;
+        JsonObject original;
+        try
+        {
+            SceneManager.LoadSceneImmediate(GameSetting.level_play);
+            var pattern = new GameRandom(5);
+            // Attacks also press NEXT between the rounds, whoever's they are.
+            for (int frames = 0; saved.Count == 0 && frames < FrameLimit * 2; frames++)
+            {
+                if (frames % 7 == 0) host.Input.Tap(VersusKeys[pattern.Range(0, VersusKeys.Length)]);
+                if (frames % 30 == 0)
+                {
+                    foreach (var walk in VersusWalks) host.Input.Release(walk);
+                    host.Input.Hold(VersusWalks[pattern.Range(0, VersusWalks.Length)]);
+                }
+                host.Loop.Step(Steps[frames / 7 % Steps.Length]);
+            }
+            foreach (var walk in VersusWalks) host.Input.Release(walk);
+            Assert.Empty(host.Loop.Errors);
+            original = MatchReport.Build();
+        }
+        finally
+        {
+            ReplayRecorder.Saved -= OnSaved;
+            FightContent.RoundSeconds = FightContent.MatchSeconds;
+            VersusSettings.ResetToDefaults();
+        }
+        // One replay for the whole match, written once the match (not its first round) was decided.
+        var path = Assert.Single(saved);
+        var (replay, error) = ReplayStore.Load(path);
+        Assert.True(replay is not null, error);
+        Assert.Equal(ReplayMode.Versus, replay!.Mode);
+        Assert.Equal([ReplaySource.Human, ReplaySource.Human], replay.Sources);
+        Assert.All(replay.Inputs, side => Assert.Contains(side, i => i.Pressed != FighterButtons.None));
+        Assert.Equal(1, replay.ChosenStage);
+        int nexts = replay.Events.Count(e => e.Kind == ReplayEventKind.Next);
+        int rounds = JsonNode.Parse(replay.MatchJson)!["rounds"]!.AsArray().Count;
+        Assert.True(rounds >= 2 && nexts == rounds - 1, $"{rounds} rounds with {nexts} NEXT presses");
+        Assert.Contains(replay.ResultText.Split(" · ")[0], new[] { "PLAYER 1 WINS", "PLAYER 2 WINS", "DRAW" });
+        Assert.Equal(original.ToJsonString(), replay.MatchJson);
+
+        var (verdict, replayed) = PlayBack(replay);
+
+        Assert.NotNull(verdict);
+        Assert.True(verdict!.Matches, string.Join("\n", verdict.Differences));
+        Assert.Equal(original.ToJsonString(), replayed.ToJsonString());
+        // The watched match ends on the verdict, without a REMATCH of its own.
+        Assert.False(UIVersusResult.Instance!.IsShow);
+        Assert.Equal(GameMode.SINGLE_PLAYER, GameSetting.gameMode);
+        Assert.Null(VersusSettings.stageIndex);
     }
 }
