@@ -92,9 +92,10 @@ public class ReplayTests
         Assert.Equal(1, (int)report["replay"]!["pauses"]!);
         Assert.Contains("REPLAY VERIFIED", replay.StdOut);
 
-        // Watched from the menu at four times the speed, to the end and back to the list.
+        // Watched from the menu at four times the speed, to the end and back to the list: Enter on the list plays the
+        // replay under the focus.
         string watch = Path.Combine(dir, "watch.txt");
-        File.WriteAllLines(watch, ["scene 0", "wait 20", "click btn_replays", "waitfor ReplayMenu/main 120", "click btn_watch", "scene 3",
+        File.WriteAllLines(watch, ["scene 0", "wait 20", "click btn_replays", "waitfor ReplayMenu/main 120", "wait 10", "key Return", "scene 3",
             "wait 5", "key Alpha5", "waitfor btn_again 3600", "click btn_endBack", "scene 0", "waitfor ReplayMenu/main 600", "wait 10", "quit"]);
         string shot = Path.Combine(dir, "list.png");
         var watched = GameProcess.Run(["--script", watch, "--data-dir", dir, "--log-level", "info", "--screenshot", shot], timeoutSeconds: 180);

@@ -26,6 +26,8 @@ public sealed class ReplayMenu : Behaviour
     public Button? btn_watch, btn_keep, btn_delete, btn_back, btn_prev, btn_next;
     public Text? text_details, text_page, text_empty;
     public GameObject? main;
+    /// <summary>The button that opens the list: the focus goes back to it when the list closes.</summary>
+    public Button? opener;
 
     private List<ReplayEntry> _entries = new();
     private int _chosen;
@@ -45,7 +47,13 @@ public sealed class ReplayMenu : Behaviour
         for (int i = 0; i < rows.Length; i++)
         {
             int row = i;
-            rows[i].onClick.AddListener(() => Choose(_page * RowsPerPage + row));
+            // A press on the row already chosen watches it, so Enter on the list plays the replay under the focus.
+            rows[i].onClick.AddListener(() =>
+            {
+                int index = _page * RowsPerPage + row;
+                if (index == _chosen && ChosenEntry is { Replay: not null }) Watch();
+                else Choose(index);
+            });
         }
         btn_watch?.onClick.AddListener(Watch);
         btn_keep?.onClick.AddListener(ToggleKeep);
@@ -83,7 +91,7 @@ public sealed class ReplayMenu : Behaviour
     {
         Click();
         main?.SetActive(false);
-        UINavigation.Focus(UIMainMenu.Instance?.btn_1player, UINavigation.focusVisible);
+        UINavigation.Focus(opener.IsAlive() ? opener : UIMainMenu.Instance?.btn_1player, UINavigation.focusVisible);
     }
 
     /// <summary>The entries listed (newest first).</summary>
@@ -159,7 +167,7 @@ public sealed class ReplayMenu : Behaviour
             text_details.text = e switch
             {
                 null => "",
-                { Replay: { } r } => $"{r.Mode.ToString().ToUpperInvariant()} · {r.RoundSeconds} s ROUND · {r.End.Frames} FRAMES · {r.ScreenWidth}×{r.ScreenHeight}"
+                { Replay: { } r } => $"{r.Mode.ToString().ToUpperInvariant()} · {r.RoundSeconds} s ROUND · {r.FrameCount} FRAMES · {r.ScreenWidth}×{r.ScreenHeight}"
                     + (r.Seed is int seed ? $" · SEED {seed}" : "") + $" · VERSION {r.GameVersion}" + (e.Kept ? " · KEPT FOR GOOD" : ""),
                 _ => $"{e.FileName}: {e.Error}",
             };

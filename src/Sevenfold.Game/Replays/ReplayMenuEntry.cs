@@ -14,6 +14,7 @@ public static class ReplayMenuEntry
     {
         var button = MenuWidgets.Button(parent, "btn_replays", "REPLAYS", position, size, fontSize: fontSize);
         var menu = BuildList(parent);
+        menu.opener = button;
         button.onClick.AddListener(menu.Open);
         return button;
     }
