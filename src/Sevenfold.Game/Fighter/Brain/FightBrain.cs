@@ -41,6 +41,11 @@ public sealed class FightBrain
 
     public FighterStyle Style => _own;
 
+    /// <summary>The controls of the last frame, and what the other was doing as the brain then saw it.</summary>
+    public FighterInput LastInput { get; private set; }
+    public FighterView LastSeen { get; private set; }
+    public Act LastSelf { get; private set; }
+
     /// <summary>One frame: remembers what is seen now and answers with this frame's controls.</summary>
     public FighterInput Step(in Sight now)
     {
@@ -48,9 +53,11 @@ public sealed class FightBrain
         _frames++;
         WatchOwnSkill(now);
         _sincePress++;
-        if (_frames <= _tuning.ReactionFrames) return Hold(now.Self);
+        if (_frames <= _tuning.ReactionFrames) return LastInput = Hold(now.Self);
         var then = _seen[(_frames - 1 - _tuning.ReactionFrames) % _seen.Length];
-        return Decide(now.Self, then.Other);
+        LastSeen = then.Other;
+        LastSelf = now.Self.Act;
+        return LastInput = Decide(now.Self, then.Other);
     }
 
     private FighterInput Decide(in FighterView me, in FighterView o)
@@ -77,13 +84,23 @@ public sealed class FightBrain
                 return Rest();
         }
 
-        // Something is coming: guard or roll.
+        // Its back is turned while it swings: a free hit.
+        if (!Facing(o, -dx) && o.Grounded && o.Act is Act.Attack or Act.Skill or Act.Idle or Act.Move && d <= _own.ChainReach + 0.8f
+            && Chance(_tuning.PunishChance))
+        {
+            if (me.Facing != (int)toward) return Walk(toward, 1);
+            return d <= _own.ChainReach ? Press(FighterButtons.Attack) : Walk(toward, 2);
+        }
+
+        // Something is coming: counter it, roll through it, or guard.
         if (Threat(o, d, out bool skill))
         {
+            if (!skill && me.CounterReady && me.MP >= _own.CounterCost && Chance(_own.CounterAppetite * _tuning.GuardChance * 0.3f))
+                return Press(FighterButtons.Rebounce);
             if (_heldDefend && _holdLeft > 0) return Hold(me);
             if (Chance(_tuning.GuardChance))
             {
-                if (skill && me.Grounded && Chance(0.4f)) return Press(FighterButtons.Dodge, 0f);
+                if (me.Grounded && Chance(skill ? 0.7f : 0.4f)) return Press(FighterButtons.Dodge);
                 return Guard();
             }
         }
@@ -115,7 +132,7 @@ public sealed class FightBrain
         {
             if (d > _own.ChainReach * 0.9f) return Walk(toward, _tuning.DecisionFrames);
             if (me.Facing != (int)toward) return Walk(toward, 1);
-            return o.Act == Act.Down ? Rest(_tuning.DecisionFrames) : Press(FighterButtons.Attack);
+            return Press(FighterButtons.Attack);
         }
 
         // A skill that will carry.
@@ -129,7 +146,7 @@ public sealed class FightBrain
         float range = _own.PreferredRange;
         if (d > range + 0.5f)
         {
-            if (d > range + 3f && Chance(_own.JumpAppetite)) return Press(FighterButtons.Jump, toward);
+            if (d > range + 3f && o.Act is Act.Idle or Act.Move or Act.Defend && Chance(_own.JumpAppetite)) return Press(FighterButtons.Jump, toward);
             return Walk(toward, _tuning.DecisionFrames);
         }
         if (d < range - 0.9f && Chance(0.5f)) return Walk(-toward, _tuning.DecisionFrames);

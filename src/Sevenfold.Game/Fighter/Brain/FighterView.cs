@@ -46,10 +46,12 @@ public readonly record struct FighterView(
             data.MP, ready, a.IsCounterReady && data.MP >= data.rebounceCostMP, a.myDamageCombo);
     }
 
+    // A hit's flags can outlive its pose (a counter out of a hit leaves the hit flag up): what the screen shows
+    // wins, as a player would read it.
     private static Act ActOf(Actor a) =>
-        a.isLieDown || a.isHeavyDamage ? Act.Down
+        a.isLieDown || (a.isHeavyDamage && !Standing(a)) ? Act.Down
         : a.isDizzy ? Act.Dizzy
-        : a.isDamage ? Act.Hurt
+        : a.isDamage && a.IsCurrentAnimaStateWithName(Constant.AnimaName_Damage, 0) ? Act.Hurt
         : a.isRebounce ? Act.Counter
         : a.isSkill ? Act.Skill
         : a.isDodge ? Act.Dodge
@@ -59,6 +61,9 @@ public readonly record struct FighterView(
         : a.isDefend ? Act.Defend
         : a.isMove ? Act.Move
         : Act.Idle;
+
+    private static bool Standing(Actor a) =>
+        a.IsCurrentAnimaStateWithTag(Tags.Anima_Idle, 0) || a.IsCurrentAnimaStateWithTag(Tags.Anima_Move, 0);
 }
 
 /// <summary>One frame as the brain sees it: its own fighter, and the other.</summary>
