@@ -21,6 +21,13 @@ public sealed class FightBrain
     private bool _heldDefend;
     private int _holdLeft;
     private int _sincePress;
+    private int _waited;
+
+    /// <summary>Frames the brain stands off a fighter swinging at air before it walks in anyway.</summary>
+    public const int Patience = 45;
+
+    /// <summary>About how far a forward roll carries.</summary>
+    public const float RollReach = 1.5f;
 
     // Where the brain's own skill started, and whether it landed.
     private int _skillWatched = -1;
@@ -100,19 +107,36 @@ public sealed class FightBrain
             if (_heldDefend && _holdLeft > 0) return Hold(me);
             if (Chance(_tuning.GuardChance))
             {
-                if (me.Grounded && Chance(skill ? 0.7f : 0.4f)) return Press(FighterButtons.Dodge);
+                if (me.Grounded && Chance(skill ? 0.7f : 0.5f)) return Press(FighterButtons.Dodge);
                 return Guard();
             }
         }
 
-        // A guarded or whiffed move still recovering: strike it.
-        if (Recovering(o, d) && Chance(_tuning.PunishChance))
+        // A move swinging at air: strike it from where it cannot reach, or wait for it outside its reach.
+        if (Whiffing(o, d))
         {
-            if (me.Facing != (int)toward) return Walk(toward, 1);
-            if (BestSkill(me, d) is { } s && Chance(_own.SkillAppetite)) return Press(SkillButton(s));
-            if (d <= _own.ChainReach) return Press(FighterButtons.Attack);
-            return Walk(toward, 2);
+            if (Chance(_tuning.PunishChance))
+            {
+                if (me.Facing != (int)toward) return Walk(toward, 1);
+                if (BestSkill(me, d) is { } s && Chance(_own.SkillAppetite)) return Press(SkillButton(s));
+                if (d <= _own.ChainReach) return Press(FighterButtons.Attack);
+            }
+            // Waiting has its limit: a player who stands off a swinging fighter for ever never wins.
+            if (++_waited < Patience)
+            {
+                if (_holdLeft > 0) return Hold(me);
+                return Rest(_tuning.DecisionFrames);
+            }
+            if (_waited > Patience * 2) _waited = 0;
+            // Roll through it once close enough, and come up behind it.
+            if (me.Facing == (int)toward && me.Grounded && d <= _theirs.ChainReach + RollReach) return Press(FighterButtons.Dodge);
+            return Walk(toward, _tuning.DecisionFrames);
         }
+        _waited = 0;
+
+        // A roll or a counter wave ending beside it: strike it.
+        if (o.Grounded && o.Act is Act.Dodge or Act.Counter && d <= _own.ChainReach && Chance(_tuning.PunishChance))
+            return me.Facing != (int)toward ? Walk(toward, 1) : Press(FighterButtons.Attack);
 
         // A jump coming in: meet it under its landing, or guard.
         if (o.InAir && d <= _own.ChainReach + 1.5f && Facing(o, -dx))
@@ -169,11 +193,10 @@ public sealed class FightBrain
         };
     }
 
-    /// <summary>The other is stuck in a move that cannot reach, or that was guarded and is ending.</summary>
-    private bool Recovering(in FighterView o, float d) =>
-        o.Grounded && d <= _own.ChainReach + 1.2f && (o.Act is Act.Attack && d > _theirs.ChainReach + 0.3f
-            || o.Act is Act.Skill && o.Skill >= 0 && o.Skill < _theirs.SkillReach.Length && d > _theirs.SkillReach[o.Skill] + 0.3f
-            || o.Act is Act.Dodge or Act.Counter && d <= _own.ChainReach);
+    /// <summary>The other is in an attack or a skill that cannot reach this far.</summary>
+    private bool Whiffing(in FighterView o, float d) =>
+        o.Grounded && (o.Act is Act.Attack && d > _theirs.ChainReach + 0.3f
+            || o.Act is Act.Skill && o.Skill >= 0 && o.Skill < _theirs.SkillReach.Length && d > _theirs.SkillReach[o.Skill] + 0.3f);
 
     private static bool Facing(in FighterView f, float towardMe) => f.Facing == (towardMe >= 0f ? 1 : -1);
 
