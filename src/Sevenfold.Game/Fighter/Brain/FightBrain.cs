@@ -77,7 +77,7 @@ public sealed class FightBrain
         {
             case Act.Hurt:
                 // Caught in a combo: the counter breaks it when the bar and its cooldown allow.
-                if (me.CombosTaken >= 2 && me.CounterReady && me.MP >= _own.CounterCost && Chance(_own.CounterAppetite * (0.5f + _tuning.GuardChance)))
+                if (me.CombosTaken >= 2 && me.CounterReady && me.Settled && me.MP >= _own.CounterCost && Chance(_own.CounterAppetite * (0.5f + _tuning.GuardChance)))
                     return Press(FighterButtons.Rebounce);
                 return Rest();
             case Act.Down or Act.Dizzy or Act.Skill or Act.Dodge or Act.Counter:
@@ -102,7 +102,7 @@ public sealed class FightBrain
         // Something is coming: counter it, roll through it, or guard.
         if (Threat(o, d, out bool skill))
         {
-            if (!skill && me.CounterReady && me.MP >= _own.CounterCost && Chance(_own.CounterAppetite * _tuning.GuardChance * 0.3f))
+            if (!skill && me.CounterReady && me.Settled && me.MP >= _own.CounterCost && Chance(_own.CounterAppetite * _tuning.GuardChance * 0.3f))
                 return Press(FighterButtons.Rebounce);
             if (_heldDefend && _holdLeft > 0) return Hold(me);
             if (Chance(_tuning.GuardChance))

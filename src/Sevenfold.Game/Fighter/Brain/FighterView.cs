@@ -25,7 +25,7 @@ public enum Act : byte
 /// </summary>
 public readonly record struct FighterView(
     float X, float Y, bool Grounded, float VelocityY, int Facing, Act Act, int Skill, int MP,
-    byte SkillsReady, bool CounterReady, int CombosTaken)
+    byte SkillsReady, bool CounterReady, int CombosTaken, bool Settled = true)
 {
     public bool IsSkillReady(int skill) => (SkillsReady & (1 << skill)) != 0;
 
@@ -43,7 +43,7 @@ public readonly record struct FighterView(
             : a.IsCurrentAnimaStateWithName(Constant.AnimaName_Skill2, 0) ? 1
             : a.IsCurrentAnimaStateWithName(Constant.AnimaName_Skill3, 0) ? 2 : -1;
         return new FighterView(p.X, p.Y, a.IsGround, a.VelocityY, a.derictionInt, ActOf(a), a.isSkill ? Math.Max(skill, 0) : -1,
-            data.MP, ready, a.IsCounterReady && data.MP >= data.rebounceCostMP, a.myDamageCombo);
+            data.MP, ready, a.IsCounterReady && data.MP >= data.rebounceCostMP, a.myDamageCombo, SettledPose(a));
     }
 
     // A hit's flags can outlive its pose (a counter out of a hit leaves the hit flag up): what the screen shows
@@ -61,6 +61,13 @@ public readonly record struct FighterView(
         : a.isDefend ? Act.Defend
         : a.isMove ? Act.Move
         : Act.Idle;
+
+    /// <summary>
+    /// The clip shows the fighter standing, walking, guarding or taking a hit: a counter pressed in the last
+    /// frames of a roll's clip would leave the fighter in the counter's state with no clip to end it.
+    /// </summary>
+    private static bool SettledPose(Actor a) => Standing(a)
+        || a.IsCurrentAnimaStateWithName(Constant.AnimaName_Defend, 0) || a.IsCurrentAnimaStateWithName(Constant.AnimaName_Damage, 0);
 
     private static bool Standing(Actor a) =>
         a.IsCurrentAnimaStateWithTag(Tags.Anima_Idle, 0) || a.IsCurrentAnimaStateWithTag(Tags.Anima_Move, 0);
