@@ -22,6 +22,10 @@ public sealed class FightBrain
     private int _holdLeft;
     private int _sincePress;
     private int _waited;
+    private int _pressedInHit;
+
+    /// <summary>Hits of the ground chain: the brain presses for no more before it looks again.</summary>
+    public const int ChainHits = 3;
 
     /// <summary>Frames the brain stands off a fighter swinging at air before it walks in anyway.</summary>
     public const int Patience = 45;
@@ -86,10 +90,17 @@ public sealed class FightBrain
                 // In the air: strike on the way down when the other is under.
                 return me.VelocityY < 0f && d <= _own.ChainReach * 1.2f && _sincePress > 6 ? Press(FighterButtons.Attack, toward) : Walk(toward);
             case Act.Attack:
-                // Keep the chain going while it reaches.
-                if (d <= _own.ChainReach + 0.3f && o.Act is not (Act.Dodge or Act.Counter) && _sincePress >= 6) return Press(FighterButtons.Attack);
+                // Keep the chain going to its third hit while it reaches and the other still stands: one press a
+                // hit, as a player keeping the rhythm; the third hit ends it, and the brain looks again.
+                if (me.ChainHit != _pressedInHit && d <= _own.ChainReach + 0.3f
+                    && o.Act is not (Act.Dodge or Act.Counter or Act.Down))
+                {
+                    _pressedInHit = me.ChainHit;
+                    return Press(FighterButtons.Attack);
+                }
                 return Rest();
         }
+        _pressedInHit = 0;
 
         // Its back is turned while it swings: a free hit.
         if (!Facing(o, -dx) && o.Grounded && o.Act is Act.Attack or Act.Skill or Act.Idle or Act.Move && d <= _own.ChainReach + 0.8f
@@ -151,8 +162,8 @@ public sealed class FightBrain
         if (_holdLeft > 0) return Hold(me);
         if (Chance(_tuning.MistakeChance)) return Blunder(toward);
 
-        // Lying, stunned or hurt: press in.
-        if (o.Act is Act.Dizzy or Act.Hurt or Act.Down)
+        // Stunned or hurt, or lying if it reads the moment: press in.
+        if (o.Act is Act.Dizzy or Act.Hurt || o.Act is Act.Down && Chance(_tuning.PunishChance * 0.5f))
         {
             if (d > _own.ChainReach * 0.9f) return Walk(toward, _tuning.DecisionFrames);
             if (me.Facing != (int)toward) return Walk(toward, 1);

@@ -25,7 +25,7 @@ public enum Act : byte
 /// </summary>
 public readonly record struct FighterView(
     float X, float Y, bool Grounded, float VelocityY, int Facing, Act Act, int Skill, int MP,
-    byte SkillsReady, bool CounterReady, int CombosTaken, bool Settled = true)
+    byte SkillsReady, bool CounterReady, int CombosTaken, bool Settled = true, int ChainHit = 0)
 {
     public bool IsSkillReady(int skill) => (SkillsReady & (1 << skill)) != 0;
 
@@ -43,7 +43,7 @@ public readonly record struct FighterView(
             : a.IsCurrentAnimaStateWithName(Constant.AnimaName_Skill2, 0) ? 1
             : a.IsCurrentAnimaStateWithName(Constant.AnimaName_Skill3, 0) ? 2 : -1;
         return new FighterView(p.X, p.Y, a.IsGround, a.VelocityY, a.derictionInt, ActOf(a), a.isSkill ? Math.Max(skill, 0) : -1,
-            data.MP, ready, a.IsCounterReady && data.MP >= data.rebounceCostMP, a.myDamageCombo, SettledPose(a));
+            data.MP, ready, a.IsCounterReady && data.MP >= data.rebounceCostMP, a.myDamageCombo, SettledPose(a), ChainHitOf(a));
     }
 
     // A hit's flags can outlive its pose (a counter out of a hit leaves the hit flag up): what the screen shows
@@ -68,6 +68,12 @@ public readonly record struct FighterView(
     /// </summary>
     private static bool SettledPose(Actor a) => Standing(a)
         || a.IsCurrentAnimaStateWithName(Constant.AnimaName_Defend, 0) || a.IsCurrentAnimaStateWithName(Constant.AnimaName_Damage, 0);
+
+    /// <summary>Which hit of the ground chain the clip shows (1 to 3), 0 outside the chain.</summary>
+    private static int ChainHitOf(Actor a) =>
+        a.IsCurrentAnimaStateWithName(Constant.AnimaName_Atk1, 0) ? 1
+        : a.IsCurrentAnimaStateWithName(Constant.AnimaName_Atk2, 0) ? 2
+        : a.IsCurrentAnimaStateWithName(Constant.AnimaName_Atk3, 0) ? 3 : 0;
 
     private static bool Standing(Actor a) =>
         a.IsCurrentAnimaStateWithTag(Tags.Anima_Idle, 0) || a.IsCurrentAnimaStateWithTag(Tags.Anima_Move, 0);
