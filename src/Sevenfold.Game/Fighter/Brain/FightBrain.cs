@@ -118,7 +118,7 @@ public sealed class FightBrain
             if (_heldDefend && _holdLeft > 0) return Hold(me);
             if (Chance(_tuning.GuardChance))
             {
-                if (me.Grounded && Chance(skill ? 0.7f : 0.5f)) return Press(FighterButtons.Dodge);
+                if (me.Grounded && (skill || Chance(0.5f))) return Press(FighterButtons.Dodge);
                 return Guard();
             }
         }
@@ -150,7 +150,7 @@ public sealed class FightBrain
             return me.Facing != (int)toward ? Walk(toward, 1) : Press(FighterButtons.Attack);
 
         // A jump coming in: meet it under its landing, or guard.
-        if (o.InAir && d <= _own.ChainReach + 1.5f && Facing(o, -dx))
+        if (o.Act is Act.Jump or Act.JumpAttack && d <= _own.ChainReach + 1.5f && Facing(o, -dx))
         {
             if (Chance(_tuning.AntiAirChance))
             {
