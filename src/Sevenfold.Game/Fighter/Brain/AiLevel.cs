@@ -81,9 +81,9 @@ public readonly record struct BrainTuning(int ReactionFrames, float MistakeChanc
         return new BrainTuning(
             ReactionFrames: Math.Max(1, (int)MathF.Round(20f - 5f * s)),
             MistakeChance: Math.Clamp(0.28f - 0.1f * s, 0.02f, 0.5f),
-            GuardChance: Math.Clamp(0.3f + 0.25f * s, 0.05f, 0.95f),
-            AntiAirChance: Math.Clamp(0.3f + 0.25f * s, 0.05f, 0.95f),
-            PunishChance: Math.Clamp(0.35f + 0.25f * s, 0.1f, 0.95f),
+            GuardChance: Math.Clamp(0.35f + 0.35f * s, 0.05f, 0.95f),
+            AntiAirChance: Math.Clamp(0.35f + 0.35f * s, 0.05f, 0.95f),
+            PunishChance: Math.Clamp(0.35f + 0.4f * s, 0.1f, 0.95f),
             DecisionFrames: Math.Max(2, (int)MathF.Round(8f - 2f * s)));
     }
 }

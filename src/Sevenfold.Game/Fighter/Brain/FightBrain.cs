@@ -211,13 +211,19 @@ public sealed class FightBrain
 
     private static bool Facing(in FighterView f, float towardMe) => f.Facing == (towardMe >= 0f ? 1 : -1);
 
-    /// <summary>The readiest skill that carries this far, the strongest first.</summary>
+    /// <summary>The hardest-hitting ready skill that carries this far.</summary>
     private int? BestSkill(in FighterView me, float d)
     {
-        for (int i = _own.SkillReach.Length - 1; i >= 0; i--)
-            if (me.IsSkillReady(i) && d <= _own.SkillReach[i]) return i;
-        return null;
+        int? best = null;
+        for (int i = 0; i < _own.SkillReach.Length; i++)
+        {
+            if (!me.IsSkillReady(i) || d > _own.SkillReach[i]) continue;
+            if (best is not { } b || PointsOf(i) > PointsOf(b)) best = i;
+        }
+        return best;
     }
+
+    private int PointsOf(int skill) => skill < _own.SkillPoints.Length ? _own.SkillPoints[skill] : 0;
 
     private static FighterButtons SkillButton(int i) => i switch
     {

@@ -4,7 +4,7 @@ namespace Sevenfold.Game.Fighter.Brain;
 /// How a fighter likes to fight, worked out from its own numbers: the reach of its chain (its hit box), the range it
 /// keeps, how far it trusts each skill to carry, and how eagerly it spends MP on skills, jumps and the counter.
 /// </summary>
-public sealed record FighterStyle(float ChainReach, float[] SkillReach, float SkillAppetite, float JumpAppetite,
+public sealed record FighterStyle(float ChainReach, float[] SkillReach, int[] SkillPoints, float SkillAppetite, float JumpAppetite,
     float CounterAppetite, int CounterCost)
 {
     /// <summary>The range it walks to: just inside its chain's reach.</summary>
@@ -35,7 +35,7 @@ public sealed record FighterStyle(float ChainReach, float[] SkillReach, float Sk
         for (int i = 0; i < skills; i++) perMp += d.skillAtkPoints[i] / (float)Math.Max(1, d.skillCostMP[i]);
         perMp = skills == 0 ? 0f : perMp / skills;
         float chainMean = d.normalAtkPoints.Length == 0 ? 1f : (float)d.normalAtkPoints.Average();
-        return new FighterStyle(chainReach, skillReach,
+        return new FighterStyle(chainReach, skillReach, (int[])d.skillAtkPoints.Clone(),
             SkillAppetite: Math.Clamp(perMp / 3f, 0.15f, 0.85f),
             JumpAppetite: Math.Clamp(d.jumpAtkPoint / Math.Max(1f, chainMean) * 0.04f, 0.01f, 0.08f),
             CounterAppetite: Math.Clamp(1f - d.rebounceCostMP / (float)Math.Max(1, d.StartMP), 0.2f, 0.9f),

@@ -16,7 +16,7 @@ public sealed class BrainChoiceTests
     private static readonly BrainTuning Sure = new(Reaction, MistakeChance: 0f, GuardChance: 0.9f, AntiAirChance: 0.9f,
         PunishChance: 0.9f, DecisionFrames: 4);
 
-    private static FighterStyle Style() => new(Reach, [4f, 4f, 4f], SkillAppetite: 0.5f, JumpAppetite: 0f, CounterAppetite: 0.8f, CounterCost: 25);
+    private static FighterStyle Style() => new(Reach, [4f, 4f, 4f], [60, 40, 90], SkillAppetite: 0.5f, JumpAppetite: 0f, CounterAppetite: 0.8f, CounterCost: 25);
 
     private static FightBrain NewBrain() => new(Sure, Style(), Style(), _ => 0);
 
@@ -38,8 +38,9 @@ public sealed class BrainChoiceTests
         { "a chain in reach, counter cooling down: rolls", Me(counter: false), Other(1.5f, Act.Attack), FighterButtons.Dodge, FighterButtons.None, 0f },
         { "a chain in reach, no MP for the counter: rolls", Me(mp: 10), Other(1.5f, Act.Attack), FighterButtons.Dodge, FighterButtons.None, 0f },
         { "a skill that carries: rolls, never counters", Me(), Other(3.5f, Act.Skill, skill: 0), FighterButtons.Dodge, FighterButtons.None, 0f },
-        { "a chain swinging at air, skills ready: the strongest skill", Me(), Other(3f, Act.Attack), FighterButtons.Skill3, FighterButtons.None, 0f },
-        { "a chain swinging at air, only the first skill ready", Me(skills: 0b001), Other(3f, Act.Attack), FighterButtons.Skill1, FighterButtons.None, 0f },
+        { "a chain swinging at air, skills ready: the hardest-hitting skill", Me(), Other(3f, Act.Attack), FighterButtons.Skill3, FighterButtons.None, 0f },
+        { "a chain swinging at air, the third cooling down: the harder of the others", Me(skills: 0b011), Other(3f, Act.Attack), FighterButtons.Skill1, FighterButtons.None, 0f },
+        { "a chain swinging at air, only the second skill ready", Me(skills: 0b010), Other(3f, Act.Attack), FighterButtons.Skill2, FighterButtons.None, 0f },
         { "a chain swinging at air, no skill ready: waits outside", Me(skills: 0), Other(3f, Act.Attack), FighterButtons.None, FighterButtons.None, 0f },
         { "a jump coming down in reach: strikes it", Me(), Other(1.5f, Act.Jump, grounded: false, vy: -3f), FighterButtons.Attack, FighterButtons.None, 0f },
         { "a jump coming, just out of reach: guards", Me(), Other(3f, Act.Jump, grounded: false, vy: -3f), FighterButtons.None, FighterButtons.Defend, 0f },
