@@ -23,6 +23,15 @@ public sealed class FightBrain
     private int _sincePress;
     private int _waited;
     private int _pressedInHit;
+    private int _settledFor;
+
+    /// <summary>
+    /// Frames its fighter's clip must have shown it settled before the brain counters: a roll's clip can come back
+    /// for a frame after it ends, and a counter pressed then leaves the fighter in the counter's state for good.
+    /// </summary>
+    public const int SettledFrames = 4;
+
+    private bool SettledLongEnough => _settledFor >= SettledFrames;
 
     /// <summary>Hits of the ground chain: the brain presses for no more before it looks again.</summary>
     public const int ChainHits = 3;
@@ -63,6 +72,7 @@ public sealed class FightBrain
         _seen[_frames % _seen.Length] = now;
         _frames++;
         WatchOwnSkill(now);
+        _settledFor = now.Self.Settled ? _settledFor + 1 : 0;
         _sincePress++;
         if (_frames <= _tuning.ReactionFrames) return LastInput = Hold(now.Self);
         var then = _seen[(_frames - 1 - _tuning.ReactionFrames) % _seen.Length];
@@ -81,7 +91,7 @@ public sealed class FightBrain
         {
             case Act.Hurt:
                 // Caught in a combo: the counter breaks it when the bar and its cooldown allow.
-                if (me.CombosTaken >= 2 && me.CounterReady && me.Settled && me.MP >= _own.CounterCost && Chance(_own.CounterAppetite * (0.5f + _tuning.GuardChance)))
+                if (me.CombosTaken >= 2 && me.CounterReady && SettledLongEnough && me.MP >= _own.CounterCost && Chance(_own.CounterAppetite * (0.5f + _tuning.GuardChance)))
                     return Press(FighterButtons.Rebounce);
                 return Rest();
             case Act.Down or Act.Dizzy or Act.Skill or Act.Dodge or Act.Counter:
@@ -113,7 +123,7 @@ public sealed class FightBrain
         // Something is coming: counter it, roll through it, or guard.
         if (Threat(o, d, out bool skill))
         {
-            if (!skill && me.CounterReady && me.Settled && me.MP >= _own.CounterCost && Chance(_own.CounterAppetite * _tuning.GuardChance * 0.3f))
+            if (!skill && me.CounterReady && SettledLongEnough && me.MP >= _own.CounterCost && Chance(_own.CounterAppetite * _tuning.GuardChance * 0.3f))
                 return Press(FighterButtons.Rebounce);
             if (_heldDefend && _holdLeft > 0) return Hold(me);
             if (Chance(_tuning.GuardChance))
