@@ -46,8 +46,8 @@ public readonly record struct FighterView(
             data.MP, ready, a.IsCounterReady && data.MP >= data.rebounceCostMP, a.myDamageCombo, SettledPose(a), ChainHitOf(a));
     }
 
-    // A hit's flags can outlive its pose (a counter out of a hit leaves the hit flag up): what the screen shows
-    // wins, as a player would read it.
+    // A hit's or an attack's flag can outlive its pose (a counter out of a hit leaves the hit flag up, an attack
+    // cut short its flag): what the screen shows wins, as a player would read it.
     private static Act ActOf(Actor a) =>
         a.isLieDown || (a.isHeavyDamage && !Standing(a)) ? Act.Down
         : a.isDizzy ? Act.Dizzy
@@ -57,7 +57,7 @@ public readonly record struct FighterView(
         : a.isDodge ? Act.Dodge
         : a.isJumpAtk ? Act.JumpAttack
         : !a.IsGround || a.isJump ? Act.Jump
-        : a.isAttack ? Act.Attack
+        : a.isAttack && ChainHitOf(a) > 0 ? Act.Attack
         : a.isDefend ? Act.Defend
         : a.isMove ? Act.Move
         : Act.Idle;
