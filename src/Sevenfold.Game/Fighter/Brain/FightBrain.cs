@@ -142,6 +142,8 @@ public sealed class FightBrain
                 if (BestSkill(me, d) is { } s && Chance(_own.SkillAppetite)) return Press(SkillButton(s));
                 if (d <= _own.ChainReach) return Press(FighterButtons.Attack);
             }
+            // Swinging the other way: walk up to its back.
+            if (!Facing(o, -dx)) return Walk(toward, _tuning.DecisionFrames);
             // Waiting has its limit: a player who stands off a swinging fighter for ever never wins.
             if (++_waited < Patience)
             {
@@ -150,7 +152,11 @@ public sealed class FightBrain
             }
             if (_waited > Patience * 2) _waited = 0;
             // Roll through it once close enough, and come up behind it.
-            if (me.Facing == (int)toward && me.Grounded && d <= _theirs.ChainReach + RollReach) return Press(FighterButtons.Dodge);
+            if (me.Facing == (int)toward && me.Grounded && d <= _theirs.ChainReach + RollReach)
+            {
+                _waited = 0;
+                return Press(FighterButtons.Dodge);
+            }
             return Walk(toward, _tuning.DecisionFrames);
         }
         _waited = 0;
