@@ -5,6 +5,12 @@ namespace Sevenfold.Game.Fighter;
 
 public partial class Actor
 {
+    /// <summary>
+    /// The level this fighter's computer plays at whatever the fight's is, when set: the practice dummy that
+    /// fights back keeps the original computer, whose thinking interval the room sets.
+    /// </summary>
+    public AiLevel? brainLevel;
+
     private FightBrain? _brain;
     private Actor? _brainTarget;
 
@@ -18,7 +24,7 @@ public partial class Actor
     /// </summary>
     private bool RunBrain()
     {
-        var level = actorController == ActorControllerType.AI ? AiLevels.Computer : AiLevels.PlayerSide;
+        var level = brainLevel ?? (actorController == ActorControllerType.AI ? AiLevels.Computer : AiLevels.PlayerSide);
         if (level == AiLevel.Classic || !targetActor.IsAlive()) return false;
         if (_brain is null || _brainTarget != targetActor)
         {
