@@ -21,6 +21,10 @@ public static class Program
           --think S          thinking interval of the player's side, and of both sides of the even
                              matches (default 0.4; 0 keeps each side's own)
           --only even|ladder play only one of the two measurements
+          --ai-level LEVEL   level of the computer's side: easy, normal, hard or classic (default);
+                             on the ladder the level eases its early steps as the game does
+          --player-level L   level of the player's side: easy, normal, hard, classic (default), or
+                             masher (holds forward, attacks every 10 frames, a skill every second)
           --csv FILE         every match, one row each (default balance.csv)
           --from-csv FILE    print the tables of an earlier run without playing
           --trace P,A,SEED   play one ladder match (with --even, an even one) and print both fighters'
@@ -46,6 +50,7 @@ public static class Program
         string[] fighters = ["1001", "1002", "1003", "1004", "1005", "1006", "1007"];
         string csv = "balance.csv";
         string? only = null, fromCsv = null, trace = null;
+        string aiLevel = "classic", playerLevel = "classic";
         bool even = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -60,6 +65,8 @@ public static class Program
                 case "--think": think = float.Parse(Value(), CultureInfo.InvariantCulture); break;
                 case "--only": only = Value(); break;
                 case "--csv": csv = Value(); break;
+                case "--ai-level": aiLevel = Value().ToLowerInvariant(); break;
+                case "--player-level": playerLevel = Value().ToLowerInvariant(); break;
                 case "--from-csv": fromCsv = Value(); break;
                 case "--trace": trace = Value(); break;
                 case "--even": even = true; break;
@@ -67,7 +74,9 @@ public static class Program
             }
         }
         if (only is not null and not ("even" or "ladder")) throw new ArgumentException("--only takes even or ladder");
-        if (trace is not null) return Trace.Run(trace, even, think);
+        if (!Levels.IsValid(aiLevel, playerSide: false)) throw new ArgumentException($"--ai-level: '{aiLevel}' is not easy, normal, hard or classic");
+        if (!Levels.IsValid(playerLevel, playerSide: true)) throw new ArgumentException($"--player-level: '{playerLevel}' is not easy, normal, hard, classic or masher");
+        if (trace is not null) return Trace.Run(trace, even, think, aiLevel, playerLevel);
 
         List<MatchResult> results;
         if (fromCsv is not null)
@@ -84,7 +93,7 @@ public static class Program
                 if (only is not null && !kind.ToString().Equals(only, StringComparison.OrdinalIgnoreCase)) continue;
                 foreach (var p in fighters)
                     foreach (var a in fighters)
-                        for (int s = 1; s <= seeds; s++) jobs.Add(new MatchJob(kind, p, a, s, think));
+                        for (int s = 1; s <= seeds; s++) jobs.Add(new MatchJob(kind, p, a, s, think, aiLevel, playerLevel));
             }
             var sw = Stopwatch.StartNew();
             results = WorkerPool.RunAll(jobs, workers);

@@ -19,6 +19,13 @@ public static class Tables
             o.WriteLine();
             o.WriteLine("Ladder: the player's fighter (row) against each step's computer fighter (column), player wins (%)");
             Grid(o, fighters, (r, c) => WinRate(ladder, r, c));
+            o.Write("  all ");
+            foreach (var c in fighters)
+            {
+                var step = ladder.Where(m => m.Job.Ai == c).ToList();
+                o.Write(step.Count == 0 ? $"{"-",6}" : $"{100.0 * step.Count(m => m.PlayerWon) / step.Count,6:F0}");
+            }
+            o.WriteLine();
             KnockOuts(o, "Ladder", ladder, fighters);
         }
         o.WriteLine();
@@ -27,12 +34,18 @@ public static class Tables
         o.WriteLine($"Matches with a fighter unable to act for more than {StuckLimit:F0} s without being hit: {stuck} of {results.Count}; " +
             $"longest {(results.Count == 0 ? 0 : results.Max(r => r.LongestStuck)):F1} s");
         o.WriteLine($"Matches ending on time: {onTime:F2} %");
+        int quiet = results.Count(r => r.Quiet > QuietLimit);
+        o.WriteLine($"Matches with {QuietLimit:F0} s or more without a hit: {quiet} of {results.Count}; " +
+            $"longest {(results.Count == 0 ? 0 : results.Max(r => r.Quiet)):F1} s");
         o.WriteLine();
         foreach (var line in Goals(even, ladder, fighters)) o.WriteLine(line);
     }
 
     /// <summary>Seconds without being able to act, and without a hit, past which a fighter counts as stuck.</summary>
     public const float StuckLimit = 3f;
+
+    /// <summary>Seconds of fight without any HP lost past which a match counts as stalled.</summary>
+    public const float QuietLimit = 15f;
 
     /// <summary>The tuning goals, each with whether this run meets it.</summary>
     public static IEnumerable<string> Goals(IReadOnlyList<MatchResult> even, IReadOnlyList<MatchResult> ladder, IReadOnlyList<string> fighters)

@@ -11,12 +11,12 @@ public static class Trace
     private static readonly int TraceEvery =
         int.TryParse(Environment.GetEnvironmentVariable("SEVENFOLD_TRACE_EVERY"), out int n) && n > 0 ? n : 30;
 
-    public static int Run(string spec, bool even, float think)
+    public static int Run(string spec, bool even, float think, string aiLevel = "classic", string playerLevel = "classic")
     {
         var f = spec.Split(',');
         if (f.Length != 3) throw new ArgumentException($"--trace: '{spec}' is not P,A,SEED");
         var job = new MatchJob(even ? MatchKind.Even : MatchKind.Ladder, f[0], f[1],
-            int.Parse(f[2], CultureInfo.InvariantCulture), think);
+            int.Parse(f[2], CultureInfo.InvariantCulture), think, aiLevel, playerLevel);
         string dataDir = Path.Combine(Path.GetTempPath(), $"sevenfold-balance-{Environment.ProcessId}");
         Directory.CreateDirectory(dataDir);
         try
@@ -48,6 +48,7 @@ public static class Trace
         if (a.isSkill) flags.Add("skill");
         if (a.isAttack) flags.Add("atk");
         if (a.damageColliderTrigger?.collider is { enabled: false }) flags.Add("NOBODY");
-        return $"{a.myActorData.HP,4} {a.currentStatus,-10} {anim,-10} {string.Join(',', flags)}";
+        string brain = a.Brain is { } b ? $" [{b.LastSelf}/{b.LastSeen.Act} -> {b.LastInput.Horizontal:+0;-0;0} {b.LastInput.Pressed}|{b.LastInput.Held}]" : "";
+        return $"{a.myActorData.HP,4} {a.currentStatus,-10} {anim,-10} {string.Join(',', flags)}{brain}";
     }
 }

@@ -42,6 +42,8 @@ internal sealed class GameSession(LaunchOptions options)
         Log.EchoToConsole = true;
         Log.ConsoleLevel = options.LogLevel;
         PlayerSettings.Load();
+        Sevenfold.Game.Fighter.Brain.AiLevels.Chosen = PlayerSettings.ComputerLevel;
+        Sevenfold.Game.Fighter.Brain.AiLevels.Override = options.AiLevel;
         AutoplaySettings.Autoplay = options.Autoplay;
         AutoplaySettings.Even = options.Even;
         AutoplaySettings.ThinkTime = options.Think;

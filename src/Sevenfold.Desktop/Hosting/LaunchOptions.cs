@@ -34,6 +34,8 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     public bool Even { get; private set; }
     public float? Think { get; private set; }
+    /// <summary>The computer's level for this run (--ai-level), over the one chosen in OPTIONS; not saved.</summary>
+    public Sevenfold.Game.Fighter.Brain.AiLevel? AiLevel { get; private set; }
     public bool Gallery { get; private set; }
     public bool DevKeys { get; private set; }
     /// <summary>Start in the practice room's fight (the player's fighter and the dummy from --fighters).</summary>
@@ -77,6 +79,8 @@ public sealed class LaunchOptions
                                   thinking interval, as two equal players (default 0.4 s)
           --think S               with --autoplay: thinking interval of the player's side in
                                   seconds (with --even, of both sides)
+          --ai-level LEVEL        the computer's level for this run: easy, normal, hard or classic
+                                  (default: the one chosen in OPTIONS, normal at first)
           --training              start in the practice room: --fighters P,D are your fighter and the dummy
           --versus                start a versus match of two players at this machine: --fighters P1,P2
           --seed N                seed every random draw
@@ -174,6 +178,14 @@ public sealed class LaunchOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--even": o.Even = true; break;
                 case "--think": o.Think = Seconds(10f, "a thinking interval"); break;
+                case "--ai-level":
+                    {
+                        string v = Value();
+                        if (!Sevenfold.Game.Fighter.Brain.AiLevels.TryParse(v, out var level))
+                            throw new ArgumentException($"--ai-level: '{v}' is not easy, normal, hard or classic");
+                        o.AiLevel = level;
+                        break;
+                    }
                 case "--log-level":
                     {
                         string v = Value();

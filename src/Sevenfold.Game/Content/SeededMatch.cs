@@ -19,7 +19,8 @@ public static class SeededMatch
     /// Sets the process up for the match and loads the fight scene; the match runs as the host's frames run.
     /// A replay is written only when asked: runs of many matches for figures keep nothing.
     /// </summary>
-    public static HeadlessHost Start(string player, string ai, int seed, bool even, float? think, string dataDir, bool record = false)
+    public static HeadlessHost Start(string player, string ai, int seed, bool even, float? think, string dataDir, bool record = false,
+        Levels? levels = null)
     {
         var host = new HeadlessHost();
         Application.persistentDataPath = dataDir;
@@ -31,6 +32,11 @@ public static class SeededMatch
         AutoplaySettings.Autoplay = true;
         AutoplaySettings.Even = even;
         AutoplaySettings.ThinkTime = think;
+        Fighter.Brain.AiLevels.ResetOverrides();
+        var l = levels ?? Levels.Classic;
+        Fighter.Brain.AiLevels.Override = l.Computer;
+        Fighter.Brain.AiLevels.PlayerSide = l.Player;
+        Fighter.Brain.AiLevels.LadderStep = l.LadderStep;
         GameBoot.RegisterAll();
         GameSetting.PlayerID = player;
         GameSetting.AIID = ai;
@@ -46,4 +52,11 @@ public static class SeededMatch
         everyFrame is null
             ? host.RunUntil(() => GameManager.MatchFinished, FrameLimit)
             : host.RunUntil(() => { everyFrame(); return GameManager.MatchFinished; }, FrameLimit);
+
+    /// <summary>The levels of both sides (CLASSIC by default) and the ladder step the computer's side fights at.</summary>
+    public readonly record struct Levels(Fighter.Brain.AiLevel Computer, Fighter.Brain.AiLevel Player, int? LadderStep)
+    {
+        /// <summary>Both sides the original computer.</summary>
+        public static readonly Levels Classic = new(Fighter.Brain.AiLevel.Classic, Fighter.Brain.AiLevel.Classic, null);
+    }
 }

@@ -48,6 +48,12 @@ public static partial class PlayerSettings
     /// <summary>Rounds of a ladder fight: 1, or 3 for the best of three.</summary>
     public static int LadderRounds { get; set; } = 1;
 
+    /// <summary>What a new player meets: the reading computer, its first ladder steps eased down to EASY.</summary>
+    public const Fighter.Brain.AiLevel DefaultComputerLevel = Fighter.Brain.AiLevel.Normal;
+
+    /// <summary>How well the computer fights on the ladder (EASY, NORMAL, HARD or CLASSIC).</summary>
+    public static Fighter.Brain.AiLevel ComputerLevel { get; set; } = DefaultComputerLevel;
+
     public static OnScreenControlsMode OnScreenControls { get; set; } = OnScreenControlsMode.Auto;
 
     /// <summary>The last room address joined by hand ("A.B.C.D" or "A.B.C.D:PORT"); empty when there is none.</summary>
@@ -63,6 +69,7 @@ public static partial class PlayerSettings
         SetVolumes(DefaultVolume, DefaultVolume, DefaultVolume);
         RoundSeconds = DefaultRoundSeconds;
         LadderRounds = 1;
+        ComputerLevel = DefaultComputerLevel;
         OnScreenControls = OnScreenControlsMode.Auto;
         LastJoinAddress = "";
         foreach (var player in Fighter.FighterKeys.Players) player.ResetToDefaults();
@@ -139,6 +146,11 @@ public static partial class PlayerSettings
             if (rounds is "1" or "3") LadderRounds = rounds[0] - '0';
             else Unusable("ladderRounds", rounds, "1");
         }
+        if (Read(root, "computerLevel") is { } level)
+        {
+            if (Fighter.Brain.AiLevels.TryParse(level, out var l)) ComputerLevel = l;
+            else Unusable("computerLevel", level, Fighter.Brain.AiLevels.Name(DefaultComputerLevel).ToLowerInvariant());
+        }
         if (Read(root, "onScreenControls") is { } controls)
         {
             if (Enum.TryParse(controls, ignoreCase: true, out OnScreenControlsMode mode) && Enum.IsDefined(mode) && !char.IsDigit(controls[0]))
@@ -168,6 +180,7 @@ public static partial class PlayerSettings
         Add(root, "vsync", Text(VSync));
         Add(root, "roundSeconds", Number(RoundSeconds));
         Add(root, "ladderRounds", Number(LadderRounds));
+        Add(root, "computerLevel", ComputerLevel.ToString().ToLowerInvariant());
         Add(root, "onScreenControls", OnScreenControls.ToString().ToLowerInvariant());
         WriteBindings(root);
         if (LastJoinAddress.Length > 0) Add(root, "joinAddress", LastJoinAddress);

@@ -73,12 +73,12 @@ public partial class Actor
         switch (actorController)
         {
             case ActorControllerType.AI:
-                OnAIController();
+                if (!RunBrain()) OnAIController();
                 break;
             case ActorControllerType.Player when AutoplaySettings.Autoplay:
                 // Demo mode; in a two-player game each device's computer drives that device's own fighter.
                 if (IsNetworked && !targetActor.IsAlive()) targetActor = GameManager.Instance?.GetOpponent(this);
-                OnAIController();
+                if (IsNetworked || !RunBrain()) OnAIController();
                 break;
             case ActorControllerType.Player:
                 OnPlayer_1Controller();

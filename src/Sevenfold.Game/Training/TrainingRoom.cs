@@ -163,7 +163,10 @@ public partial class TrainingRoom : Behaviour
             case DummyMode.Guard: dummy.inputSource = _guard; break;
             case DummyMode.Jump: dummy.inputSource = _jump; break;
             case DummyMode.DodgeOnHit: dummy.inputSource = _dodge; break;
-            case DummyMode.FightBack: dummy.myActorData.aiThinkTime = TrainingSettings.ThinkInterval; break;
+            case DummyMode.FightBack:
+                dummy.brainLevel = Fighter.Brain.AiLevel.Classic;
+                dummy.myActorData.aiThinkTime = TrainingSettings.ThinkInterval;
+                break;
             case DummyMode.Record:
                 recording.Begin(SideOfPlayer());
                 dummy.inputSource = _record;

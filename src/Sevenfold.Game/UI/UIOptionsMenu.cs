@@ -25,6 +25,7 @@ public partial class UIOptionsMenu : UIObject<UIOptionsMenu>
     public Button[] volumeDown = [], volumeUp = [];
     public Text[] volumeText = [];
     public Button? btn_music, btn_sound, btn_windowMode, btn_windowSize, btn_vsync, btn_roundTime, btn_rounds, btn_back;
+    public Button? btn_computerLevel;
     public Text? message;
 
     /// <summary>Raised when the screen has been left (the menu below takes the focus back).</summary>
@@ -60,6 +61,7 @@ public partial class UIOptionsMenu : UIObject<UIOptionsMenu>
         Bind(btn_vsync, OnClick_VSync);
         Bind(btn_roundTime, OnClick_RoundTime);
         Bind(btn_rounds, OnClick_Rounds);
+        Bind(btn_computerLevel, OnClick_ComputerLevel);
         Bind(btn_back, OnClick_Back);
         AwakeControls();
         if (UIMain?.GetComponent<UIPanel>() is { } panel) panel.onBack = OnBack;
@@ -203,6 +205,16 @@ public partial class UIOptionsMenu : UIObject<UIOptionsMenu>
         Refresh();
     }
 
+    /// <summary>EASY, NORMAL, HARD, CLASSIC, round again; the next ladder fight is played at it.</summary>
+    public void OnClick_ComputerLevel()
+    {
+        Click();
+        PlayerSettings.ComputerLevel = (Fighter.Brain.AiLevel)(((int)PlayerSettings.ComputerLevel + 1) % 4);
+        Fighter.Brain.AiLevels.Chosen = PlayerSettings.ComputerLevel;
+        PlayerSettings.Save();
+        Refresh();
+    }
+
     private void SwitchChanged()
     {
         PlayerSettings.Save();
@@ -234,6 +246,7 @@ public partial class UIOptionsMenu : UIObject<UIOptionsMenu>
         Caption(btn_vsync, PlayerSettings.VSync ? "VSYNC: ON" : "VSYNC: OFF");
         Caption(btn_roundTime, $"ROUND TIME: {PlayerSettings.RoundSeconds} S");
         Caption(btn_rounds, PlayerSettings.LadderRounds == 1 ? "LADDER FIGHT: 1 ROUND" : "LADDER FIGHT: BEST OF 3");
+        Caption(btn_computerLevel, "COMPUTER: " + Fighter.Brain.AiLevels.Name(PlayerSettings.ComputerLevel));
         RefreshControls();
     }
 

@@ -38,7 +38,13 @@ public class UISelectMenu : UIObject<UISelectMenu>
     public static int CurrentAIGridIndex
     {
         get => _currentAIGridIndex;
-        set => _currentAIGridIndex = value;
+        set
+        {
+            _currentAIGridIndex = value;
+            // The computer's level rises along the ladder's steps.
+            Fighter.Brain.AiLevels.LadderStep = value;
+            Fighter.Brain.AiLevels.LadderSteps = Math.Max(1, maxAIGridIndex);
+        }
     }
 
     protected override void Awake()

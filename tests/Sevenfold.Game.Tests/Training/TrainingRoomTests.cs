@@ -228,3 +228,26 @@ public class TrainingRoomTests
         Assert.False(rig.Find<RectTransform>("TrainingHud", "inputs").gameObject.activeSelf);
     }
 }
+
+public class TrainingDummyLevelTests
+{
+    [Fact]
+    public void The_dummy_that_fights_back_stays_the_original_computer_whatever_level_the_ladder_plays_at()
+    {
+        var chosen = Sevenfold.Game.Fighter.Brain.AiLevels.Chosen;
+        Sevenfold.Game.Fighter.Brain.AiLevels.Chosen = Sevenfold.Game.Fighter.Brain.AiLevel.Normal;
+        try
+        {
+            using var rig = FightUiRig.Start("1001", "1002", training: true);
+            TrainingRoom.Instance!.SetMode(DummyMode.FightBack);
+            rig.Host.RunFrames(120);
+
+            Assert.Null(rig.AI.Brain);
+            Assert.Equal(TrainingSettings.ThinkInterval, rig.AI.myActorData.aiThinkTime);
+        }
+        finally
+        {
+            Sevenfold.Game.Fighter.Brain.AiLevels.Chosen = chosen;
+        }
+    }
+}

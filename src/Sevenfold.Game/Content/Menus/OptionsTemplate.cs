@@ -91,7 +91,8 @@ public static class OptionsTemplate
         var page = MenuWidgets.Full(main, "page_match").gameObject;
         menu.btn_roundTime = Row(page.transform, "btn_roundTime", 96f);
         menu.btn_rounds = Row(page.transform, "btn_rounds", 22f);
-        Hint(page.transform, "For fights on the arcade ladder; a two-player room keeps its own rules.", -66f);
+        menu.btn_computerLevel = Row(page.transform, "btn_computerLevel", -52f);
+        Hint(page.transform, "For fights on the arcade ladder; a two-player room keeps its own rules.", -140f);
         return page;
     }
 
