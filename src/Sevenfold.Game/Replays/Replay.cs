@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Fighter.Brain;
 
 namespace Sevenfold.Game.Replays;
 
@@ -56,6 +57,10 @@ public sealed class Replay
     public string Stage { get; set; } = "";
     /// <summary>The stage the players chose for a versus match (its index); null when it was drawn at random.</summary>
     public int? ChosenStage { get; init; }
+    /// <summary>The levels the computer played at (its side, and the player's side in a demo) and the ladder step.</summary>
+    public AiLevel ComputerLevel { get; init; } = AiLevel.Classic;
+    public AiLevel PlayerSideLevel { get; init; } = AiLevel.Classic;
+    public int? LadderStep { get; init; }
     public int ScreenWidth { get; init; }
     public int ScreenHeight { get; init; }
     public ClockState Clock { get; init; }

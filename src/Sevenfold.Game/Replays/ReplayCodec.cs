@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Fighter.Brain;
 
 namespace Sevenfold.Game.Replays;
 
@@ -21,9 +22,12 @@ public static partial class ReplayCodec
     public const int MaxEvents = 10_000;
     public const int MaxMatchJsonBytes = 16 * 1024;
     private const int HeadBytes = 12;
-    // The header's settings byte: demo 1, even 2, thinking interval 4, best of three 8, a chosen stage 16 (one byte follows).
+    // The header's settings byte: demo 1, even 2, thinking interval 4, best of three 8, a chosen stage 16 (one byte follows),
+    // the computer's levels 32 (three bytes follow: its side's level, the player side's level, the ladder step or 255).
     private const int ChosenStageFlag = 16;
-    private const int KnownFlags = 31;
+    private const int LevelsFlag = 32;
+    private const int KnownFlags = 63;
+    private const int NoLadderStep = 255;
     private const int MaxStages = 32;
     private static readonly byte[] Magic = "SFRP"u8.ToArray();
 
@@ -124,10 +128,17 @@ public static partial class ReplayCodec
             w.U32(a); w.U32(b); w.U32(c); w.U32(d);
         }
         w.U16(r.RoundSeconds);
-        w.U8((r.Autoplay ? 1 : 0) | (r.Even ? 2 : 0) | (r.Think is null ? 0 : 4) | (r.Rounds == 3 ? 8 : 0) | (r.ChosenStage is null ? 0 : ChosenStageFlag));
+        w.U8((r.Autoplay ? 1 : 0) | (r.Even ? 2 : 0) | (r.Think is null ? 0 : 4) | (r.Rounds == 3 ? 8 : 0) | (r.ChosenStage is null ? 0 : ChosenStageFlag)
+            | (HasLevels(r) ? LevelsFlag : 0));
         w.F32(r.Think ?? 0f);
         // Only when the flag says so, so that replays written before there was a versus read as they always did.
         if (r.ChosenStage is int stage) w.U8(stage);
+        if (HasLevels(r))
+        {
+            w.U8((int)r.ComputerLevel);
+            w.U8((int)r.PlayerSideLevel);
+            w.U8(r.LadderStep ?? NoLadderStep);
+        }
         w.Text(r.Stage);
         w.U16(r.ScreenWidth);
         w.U16(r.ScreenHeight);
@@ -161,6 +172,16 @@ public static partial class ReplayCodec
             chosenStage = rd.U8();
             if (mode != (int)ReplayMode.Versus || chosenStage >= MaxStages) throw new ReplayFormatException($"a chosen stage ({chosenStage}) makes no sense");
         }
+        AiLevel computerLevel = AiLevel.Classic, playerSideLevel = AiLevel.Classic;
+        int? ladderStep = null;
+        if ((flags & LevelsFlag) != 0)
+        {
+            computerLevel = Level(rd.U8());
+            playerSideLevel = Level(rd.U8());
+            int step = rd.U8();
+            if (step != NoLadderStep && step >= MaxStages) throw new ReplayFormatException($"a ladder step of {step} makes no sense");
+            ladderStep = step == NoLadderStep ? null : step;
+        }
         string stage = rd.Text(64, "the stage");
         int width = rd.U16(), height = rd.U16();
         if (width < 320 || height < 200) throw new ReplayFormatException($"a screen of {width}x{height} makes no sense");
@@ -185,11 +206,20 @@ public static partial class ReplayCodec
             Think = (flags & 4) != 0 ? think : null,
             Stage = stage,
             ChosenStage = chosenStage,
+            ComputerLevel = computerLevel,
+            PlayerSideLevel = playerSideLevel,
+            LadderStep = ladderStep,
             ScreenWidth = width,
             ScreenHeight = height,
             Clock = clock,
         };
     }
+
+    // The original computer on both sides needs no levels in the file: replays from before the levels read the same.
+    private static bool HasLevels(Replay r) => r.ComputerLevel != AiLevel.Classic || r.PlayerSideLevel != AiLevel.Classic;
+
+    private static AiLevel Level(int value) =>
+        Enum.IsDefined((AiLevel)value) ? (AiLevel)value : throw new ReplayFormatException($"a computer level of {value} makes no sense");
 
     // A year of play is far more than any run.
     private static bool Plausible(double seconds) => double.IsFinite(seconds) && seconds is >= 0 and < 3.2e7;

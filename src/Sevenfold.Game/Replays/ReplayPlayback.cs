@@ -4,6 +4,7 @@ using Sevenfold.Engine.Input;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Replays;
@@ -64,7 +65,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
 
     // The process-wide settings a replay sets for its fight and gives back when it ends.
     private readonly record struct Settings(string Player, string Ai, GameMode Mode, bool Training, bool Autoplay, bool Even, float? Think, int Round, bool RoundGiven, int Rounds,
-        int? VersusStage, int? VersusLastStage);
+        int? VersusStage, int? VersusLastStage, AiLevel? LevelOverride, AiLevel PlayerSideLevel, int? LadderStep);
 
     /// <summary>Sets the process up as the recorded match was, just before its fight scene is built.</summary>
     internal static void Begin(Replay replay, bool watching)
@@ -72,7 +73,8 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         Current?.End();
         var before = new Settings(GameSetting.PlayerID, GameSetting.AIID, GameSetting.gameMode, TrainingSettings.IsOn,
             AutoplaySettings.Autoplay, AutoplaySettings.Even, AutoplaySettings.ThinkTime, FightContent.RoundSeconds,
-            FightContent.RoundSecondsGiven, Data.PlayerSettings.LadderRounds, VersusSettings.stageIndex, VersusSettings.lastStage);
+            FightContent.RoundSecondsGiven, Data.PlayerSettings.LadderRounds, VersusSettings.stageIndex, VersusSettings.lastStage,
+            AiLevels.Override, AiLevels.PlayerSide, AiLevels.LadderStep);
         GameSetting.PlayerID = replay.PlayerId;
         GameSetting.AIID = replay.OpponentId;
         GameSetting.gameMode = replay.Mode == ReplayMode.Versus ? GameMode.LOCAL_VERSUS : GameMode.SINGLE_PLAYER;
@@ -86,6 +88,10 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         FightContent.RoundSeconds = replay.RoundSeconds;
         FightContent.RoundSecondsGiven = true;
         Data.PlayerSettings.LadderRounds = replay.Rounds;
+        // The computer plays at the levels it played at, whatever OPTIONS or the ladder say now.
+        AiLevels.Override = replay.ComputerLevel;
+        AiLevels.PlayerSide = replay.PlayerSideLevel;
+        AiLevels.LadderStep = replay.LadderStep;
         MatchReport.Seed = replay.Seed;
         GameRandom.Fight.State = replay.FightRandom;
         GameRandom.Cosmetic.State = replay.CosmeticRandom;
@@ -243,6 +249,9 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         Data.PlayerSettings.LadderRounds = _before.Rounds;
         VersusSettings.stageIndex = _before.VersusStage;
         VersusSettings.lastStage = _before.VersusLastStage;
+        AiLevels.Override = _before.LevelOverride;
+        AiLevels.PlayerSide = _before.PlayerSideLevel;
+        AiLevels.LadderStep = _before.LadderStep;
         if (gameObject.IsAlive()) Destroy(gameObject);
     }
 

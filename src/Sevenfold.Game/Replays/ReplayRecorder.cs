@@ -6,6 +6,7 @@ using Sevenfold.Game.Controls;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Versus;
 
 namespace Sevenfold.Game.Replays;
@@ -65,6 +66,9 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             RoundSeconds = FightContent.NextRoundSeconds,
             Rounds = GameManager.IsBestOfThree || mode == ReplayMode.Versus ? 3 : 1,
             ChosenStage = mode == ReplayMode.Versus ? VersusSettings.stageIndex : null,
+            ComputerLevel = AiLevels.Computer,
+            PlayerSideLevel = AiLevels.PlayerSide,
+            LadderStep = AiLevels.LadderStep is int step and >= 0 and < 32 ? step : null,
             Autoplay = AutoplaySettings.Autoplay,
             Even = AutoplaySettings.Even,
             Think = AutoplaySettings.ThinkTime,

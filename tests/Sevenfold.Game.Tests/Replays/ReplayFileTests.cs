@@ -122,7 +122,8 @@ public sealed class ReplayFileTests
         { "event after the end", "an event's frame" },
         { "event for a third side", "side 3 of two" },
         { "summary that is not JSON", "summary is not readable" },
-        { "setting this game does not know", "settings this game does not know (flags 36)" },
+        { "setting this game does not know", "settings this game does not know (flags 68)" },
+        { "computer level this game does not have", "a computer level of 9 makes no sense" },
         { "chosen stage in a ladder fight", "a chosen stage (1) makes no sense" },
         { "chosen stage out of range", "a chosen stage (200) makes no sense" },
         { "event of an unknown kind", "an event of unknown kind (9)" },
@@ -175,9 +176,10 @@ public sealed class ReplayFileTests
                 var flagged = good.ToArray();
                 const int settings = 12 + 6 + 8 + 1 + 5 + 5 + 1 + 4 + 32 + 2;
                 Assert.Equal(4, flagged[settings]);
-                flagged[settings] |= 32;
+                flagged[settings] |= 64;
                 BinaryPrimitives.WriteUInt32LittleEndian(flagged.AsSpan(flagged.Length - 4), Crc32.Of(flagged.AsSpan(12, flagged.Length - 16)));
                 return flagged;
+            case "computer level this game does not have": return Edit(r => SetInit(r, nameof(Replay.ComputerLevel), (Sevenfold.Game.Fighter.Brain.AiLevel)9));
             case "chosen stage in a ladder fight": return Edit(r => SetInit(r, nameof(Replay.ChosenStage), (int?)1));
             case "chosen stage out of range": return ReplayCodec.Write(Versus(r => SetInit(r, nameof(Replay.ChosenStage), (int?)200)));
             case "event of an unknown kind": return Edit(r => r.Events.Add(new ReplayEvent(3, (ReplayEventKind)9)));

@@ -5,6 +5,7 @@ using Sevenfold.Engine.Input;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Replays;
 using Sevenfold.Game.Tests.Data;
 using Sevenfold.Game.UI;
@@ -20,7 +21,7 @@ public sealed class ReplayPlaybackTests
     private static readonly KeyCode[] Keys = [KeyCode.J, KeyCode.J, KeyCode.K, KeyCode.U, KeyCode.I, KeyCode.H, KeyCode.F, KeyCode.L];
 
     // A ladder fight with the player's side driven by keys, on a frame step that changes every few frames.
-    private static (string path, JsonObject report) RecordLadderFight(int seed)
+    private static (string path, JsonObject report) RecordLadderFight(int seed, AiLevel? level = null, int? ladderStep = null)
     {
         var host = new HeadlessHost();
         GameRandom.SeedAll(seed);
@@ -33,6 +34,8 @@ public sealed class ReplayPlaybackTests
         GameSetting.PlayerID = "1003";
         GameSetting.AIID = "1006";
         GameManager.ResetMatchFinished();
+        AiLevels.Override = level;
+        AiLevels.LadderStep = ladderStep;
         ReplayRecorder.Enabled = true;
         string? saved = null;
         void OnSaved(string p) => saved = p;
@@ -56,6 +59,7 @@ public sealed class ReplayPlaybackTests
         {
             ReplayRecorder.Saved -= OnSaved;
             FightContent.RoundSeconds = FightContent.MatchSeconds;
+            AiLevels.ResetOverrides();
         }
     }
 
@@ -90,6 +94,28 @@ public sealed class ReplayPlaybackTests
         Assert.NotNull(verdict);
         Assert.True(verdict!.Matches, string.Join("\n", verdict.Differences));
         Assert.Equal(original.ToJsonString(), replayed.ToJsonString());
+    }
+
+    [Fact]
+    public void A_fight_against_a_reading_computer_replays_at_its_level_whatever_the_level_is_now()
+    {
+        using var data = new TempDataFolder();
+        var (path, original) = RecordLadderFight(seed: 31, AiLevel.Normal, ladderStep: 3);
+        var replay = ReplayStore.Load(path).replay!;
+        Assert.Equal((AiLevel.Normal, (int?)3), (replay.ComputerLevel, replay.LadderStep));
+        // The player has since chosen another level and climbed on.
+        AiLevels.Override = AiLevel.Hard;
+        AiLevels.LadderStep = 0;
+        try
+        {
+            var (verdict, replayed) = PlayBack(replay);
+
+            Assert.True(verdict!.Matches, string.Join("\n", verdict.Differences));
+            Assert.Equal(original.ToJsonString(), replayed.ToJsonString());
+            Assert.Equal((AiLevel?)AiLevel.Hard, AiLevels.Override);
+            Assert.Equal(0, AiLevels.LadderStep);
+        }
+        finally { AiLevels.ResetOverrides(); }
     }
 
     [Fact]
