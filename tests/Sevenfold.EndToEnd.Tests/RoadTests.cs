@@ -11,7 +11,9 @@ public class RoadTests
     public void ANewPlayerWinsTheFirstLadderFightAndComesBackToSelect()
     {
         string data = GameProcess.TempDir();
-        var r = GameProcess.Run(["--headless", "--autoplay", "--seed", "7", "--data-dir", data,
+        // The seed's demo player beats the original computer; the reading computer of a fresh data folder is not the
+        // point of this road.
+        var r = GameProcess.Run(["--headless", "--autoplay", "--seed", "7", "--ai-level", "classic", "--data-dir", data,
             "--script", ScriptPath("road.txt"), "--frames", "20000", "--report", "-"], timeoutSeconds: 240);
         Assert.Equal(0, r.ExitCode);
         var report = r.Report();
