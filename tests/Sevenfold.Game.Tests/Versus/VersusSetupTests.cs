@@ -114,4 +114,26 @@ public class VersusSetupTests
         Assert.True(setup.cardLocks[6].activeSelf);
         Assert.Equal(("?", "LOCKED"), (setup.previewNames[0].text, setup.previewStatus[0].text));
     }
+    [Fact]
+    public void The_stage_cards_show_which_one_is_focused_and_the_rim_follows_the_keys()
+    {
+        using var rig = new MenuRig(GameSetting.level_mainMenu);
+        rig.Click("btn_versus");
+        var setup = UIVersusSetup.Instance!;
+        Tap(rig, KeyCode.J);
+        Tap(rig, KeyCode.Keypad4);
+        Assert.True(rig.RunUntil(() => setup.step == UIVersusSetup.Step.Select, 120));
+        Tap(rig, KeyCode.J);
+        Tap(rig, KeyCode.Keypad4);
+        Assert.True(rig.RunUntil(() => setup.step == UIVersusSetup.Step.Stage, 120));
+
+        var rim = setup.stageCursor!.gameObject.GetComponent<Sevenfold.Engine.UI.Image>()!;
+        Assert.True(rim.gameObject.activeInHierarchy && rim.color.a > 0.5f, "the focus rim is not drawn");
+        Assert.Equal(setup.stageButtons[setup.stageChoice].rectTransform.anchoredPosition, setup.stageCursor.anchoredPosition);
+        Tap(rig, KeyCode.RightArrow);
+        Assert.Equal(0, setup.stageChoice);
+        Assert.Equal(setup.stageButtons[0].rectTransform.anchoredPosition, setup.stageCursor.anchoredPosition);
+        // The rim is under the cards: it shows round the focused one and hides none of them.
+        Assert.True(setup.stageCursor.transform.GetSiblingIndex() < setup.stageButtons[0].transform.GetSiblingIndex());
+    }
 }
