@@ -35,7 +35,7 @@ public static class VersusSetupTemplate
         main.gameObject.AddComponent<UIPanel>();
         UITemplates.Veil(main, 0.94f);
         UIFactory.CreatePanel(main, "plate", new Vector2(0f, -10f), new Vector2(1200f, 660f), new Color(0.06f, 0.07f, 0.11f, 0.97f), cornerRadius: 28f).raycastTarget = false;
-        MenuWidgets.Title(main, "title", "VERSUS", new Vector2(0f, 280f), new Vector2(600f, 90f), 84f);
+        MenuWidgets.Title(main, "title", "VERSUS", new Vector2(0f, 272f), new Vector2(600f, 76f), 70f);
         var subtitle = UIFactory.CreateText(main, "subtitle", "", new Vector2(0f, 220f), new Vector2(900f, 40f), 34f, Font.display, TextAnchor.MiddleCenter, UIFactory.TextColor);
         UIFactory.CreateText(main, "hint", "MOVE WITH YOUR DIRECTIONS  ·  ATTACK PICKS  ·  DODGE UNDOES  ·  ESC BACK", new Vector2(0f, -305f),
             new Vector2(1100f, 34f), 24f, Font.display, TextAnchor.MiddleCenter, Dim);
