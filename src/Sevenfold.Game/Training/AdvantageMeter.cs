@@ -11,7 +11,9 @@ namespace Sevenfold.Game.Training;
 /// <summary>
 /// The practice room's advantage readout: after the player's move lands on the dummy, how many frames sooner the
 /// player is free to act than the dummy ("+3 ON HIT"), or later when it was guarded ("−5 ON GUARD"). Measured on the
-/// fight itself, frame by frame, from the hit until both fighters are free; a hit before that starts it again.
+/// fight itself, frame by frame, from the hit until both fighters are free; a hit before that starts it again. The
+/// gap is read in game time and told in frames of 1/60 s, as the move list counts them: a displayed frame that ran
+/// long (a busy machine) plays more of a clip, so counting displayed frames would be a frame out.
 /// </summary>
 public class AdvantageMeter : Behaviour
 {
@@ -22,7 +24,8 @@ public class AdvantageMeter : Behaviour
 
     private readonly Action<Actor, int> _onHit;
     private Actor? _attacker, _defender;
-    private int _hitFrame = -1, _attackerFree, _defenderFree;
+    private int _hitFrame = -1;
+    private double _attackerFree, _defenderFree;
     private bool _guarded;
 
     public AdvantageMeter() => _onHit = OnHit;
@@ -74,11 +77,11 @@ public class AdvantageMeter : Behaviour
         if (label is not null && label.transform.parent is { } plate) plate.gameObject.GetComponent<Image>()!.enabled = label.text.Length > 0;
         if (_hitFrame < 0 || !_attacker.IsAlive() || !_defender.IsAlive()) return;
         int now = Time.frameCount;
-        if (_attackerFree < 0 && IsFree(_attacker!)) _attackerFree = now;
-        if (_defenderFree < 0 && (_guarded ? !_defender!.isDamage : IsFree(_defender!))) _defenderFree = now;
+        if (_attackerFree < 0 && IsFree(_attacker!)) _attackerFree = Time.time;
+        if (_defenderFree < 0 && (_guarded ? !_defender!.isDamage : IsFree(_defender!))) _defenderFree = Time.time;
         if (_attackerFree >= 0 && _defenderFree >= 0)
         {
-            last = (_defenderFree - _attackerFree, _guarded);
+            last = ((int)Math.Round((_defenderFree - _attackerFree) * MoveFrames.FramesPerSecond), _guarded);
             if (label is not null)
             {
                 label.text = Caption(last.Value.frames, _guarded);

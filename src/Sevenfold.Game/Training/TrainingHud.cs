@@ -81,7 +81,7 @@ public class TrainingHud : Behaviour
         if (text_combo is null || shown == _comboShown) return;
         _comboShown = shown;
         string combo = tally.running ? "COMBO" : "LAST COMBO";
-        text_combo.text = $"LAST HIT {tally.lastHit}   {combo} {tally.hits} HITS · {tally.damage}   BEST {tally.bestHits} HITS · {tally.bestDamage}";
+        text_combo.text = $"LAST HIT {tally.lastHit}   {combo} {UICombo.Hits(tally.hits)} · {tally.damage}   BEST {UICombo.Hits(tally.bestHits)} · {tally.bestDamage}";
     }
 
     private void ShowMP(ActorData data)

@@ -50,7 +50,7 @@ public class Loading : Behaviour
         bool wasFull = _nowprocess >= 100;
         if (_nowprocess < toProcess) _nowprocess++;
         if (processBar is not null) processBar.fillAmount = _nowprocess / 100f;
-        if (progressText is not null) progressText.text = _nowprocess + "/%";
+        if (progressText is not null) progressText.text = _nowprocess + "%";
         if (wasFull && !Released)
         {
             Released = true;

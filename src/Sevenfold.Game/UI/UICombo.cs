@@ -19,12 +19,14 @@ public class UICombo : Behaviour
     public int hitCount;
     public int maxCombo;
     public Text? countText;
+    public Text? labelText;
 
     protected override void Awake()
     {
         base.Awake();
         hitTween ??= GetComponent<UITweenAnimation>()?.tween;
         countText ??= transform.Find("count")?.gameObject.GetComponent<Text>();
+        labelText ??= transform.Find("label")?.gameObject.GetComponent<Text>();
         transform.localScale = System.Numerics.Vector3.Zero;
     }
 
@@ -50,7 +52,11 @@ public class UICombo : Behaviour
         // Played back and forth at once the pop would stay put once complete, so it starts over instead.
         hitTween?.Restart();
         if (countText is not null) countText.text = NumberText.Of(hitCount);
+        if (labelText is not null) labelText.text = hitCount == 1 ? "HIT" : "HITS";
     }
+
+    /// <summary>"1 HIT", "3 HITS".</summary>
+    public static string Hits(int count) => count == 1 ? "1 HIT" : $"{NumberText.Of(count)} HITS";
 
     /// <summary>Shrinks the counter away.</summary>
     public void Close() => hitTween?.PlayBackwards();

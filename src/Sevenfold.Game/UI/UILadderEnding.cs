@@ -62,6 +62,8 @@ public class UILadderEnding : UIObject<UILadderEnding>
         }
         _shownAt = Time.realtimeSinceStartup;
         _leaving = false;
+        // The win page that led here goes at once: sliding away behind the veil, its edge would show under the panel.
+        if (UIGameResult.Instance?.UIMain is { } winPage) winPage.SetActive(false);
         ShowUI();
         AudioManager.PlayMusic("win", false, 1f);
         Log.Info($"ladder cleared with {fighterId}: {ladder.Count} steps, {coins} coins");

@@ -20,6 +20,9 @@ public partial class UIOptionsMenu
     private int _player;
     private int _listenAction = -1;
     private bool _listenPad;
+    // The frame the cell opened on: Enter, Space or the pad's A that opened it went down then, and is not the
+    // key the player means to bind.
+    private int _listenFrame = -1;
     private int _swappedCell = -1;
     private bool _swappedPad;
     private double _swappedUntil;
@@ -86,6 +89,7 @@ public partial class UIOptionsMenu
         Click();
         _listenAction = action;
         _listenPad = pad;
+        _listenFrame = Time.frameCount;
         UINavigation.suspended = true;
         string name = FighterKeys.ActionName(FighterKeys.Actions[action]);
         Say(pad ? $"Press a pad button for {name} · Escape cancels" : $"Press a key for {name} · Escape cancels");
@@ -116,7 +120,7 @@ public partial class UIOptionsMenu
             Say("Nothing changed.");
             return;
         }
-        if (ReadPress() is not { } key) return;
+        if (Time.frameCount == _listenFrame || ReadPress() is not { } key) return;
         var action = FighterKeys.Actions[_listenAction];
         var result = _listenPad ? Bindings.BindPad(action, key) : Bindings.BindKey(action, key);
         if (!result.Bound)

@@ -94,14 +94,18 @@ public class UIVersusSetup : UIObject<UIVersusSetup>
         if (keepPlayers)
         {
             joined[0] = joined[1] = true;
-            cursor[0] = Math.Clamp(_lastPicks[0], 0, Math.Max(0, _fighters.Count - 1));
-            cursor[1] = Math.Clamp(_lastPicks[1], 0, Math.Max(0, _fighters.Count - 1));
+            cursor[0] = UnlockedFrom(_lastPicks[0]);
+            cursor[1] = UnlockedFrom(_lastPicks[1]);
         }
         else
         {
             // A new pair of players takes the pads afresh, in the order they press them.
             Input.ForgetPadOrder();
             joined[0] = joined[1] = false;
+            // Each cursor starts on a fighter it can take: player 1 on the first, player 2 on the next one after
+            // it (the same one when only one is free, which then plays in its second colours).
+            cursor[0] = UnlockedFrom(0);
+            cursor[1] = UnlockedFrom(cursor[0] + 1);
         }
         UINavigation.suspended = true;
         ShowUI();
@@ -199,6 +203,17 @@ public class UIVersusSetup : UIObject<UIVersusSetup>
             picked[0] = picked[1] = false;
             GoTo(Step.Select);
         }
+    }
+
+    // The first unlocked card from this one on, round the end; the first card when none is unlocked.
+    private int UnlockedFrom(int start)
+    {
+        for (int n = 0; n < _fighters.Count; n++)
+        {
+            int i = ((start + n) % _fighters.Count + _fighters.Count) % _fighters.Count;
+            if (_fighters[i].status == GridStatus.Unlock) return i;
+        }
+        return 0;
     }
 
     /// <summary>Moves a player's cursor along the cards, round the ends.</summary>
@@ -347,8 +362,10 @@ public class UIVersusSetup : UIObject<UIVersusSetup>
                 bool mirror = p == 1 && cursor[0] == cursor[1];
                 previews[p].sprite = UISprites.Get(mirror ? PortraitArt.SecondName(cell.spriteName) : cell.spriteName);
                 previews[p].color = cell.status == GridStatus.Unlock ? Color.white : Color.black;
-                previewNames[p].text = cell.status == GridStatus.Unlock ? cell.Name.ToUpperInvariant() : "LOCKED";
-                previewStatus[p].text = picked[p] ? "READY" : "CHOOSING";
+                // A locked fighter keeps its name to itself: its card says it is locked, and so does the side's line.
+                bool open = cell.status == GridStatus.Unlock;
+                previewNames[p].text = open ? cell.Name.ToUpperInvariant() : "?";
+                previewStatus[p].text = picked[p] ? "READY" : open ? "CHOOSING" : "LOCKED";
                 previewStatus[p].color = picked[p] ? VersusText.SideColour(p) : new Color(0.8f, 0.82f, 0.9f, 0.85f);
             }
         }

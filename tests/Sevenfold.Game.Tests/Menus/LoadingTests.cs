@@ -43,7 +43,7 @@ public class LoadingTests
             uint now = loading._nowprocess;
             Assert.InRange(now, last, last + 1);
             if (frames < steps - 5) Assert.True(now <= heldAt, $"showed {now} while the load stood at {heldAt}");
-            Assert.Equal(now + "/%", loading.progressText!.text);
+            Assert.Equal(now + "%", loading.progressText!.text);
             Assert.Equal(now / 100f, loading.processBar!.fillAmount, 3);
             last = now;
         }

@@ -141,6 +141,29 @@ public sealed class OptionsTests : IDisposable
         Assert.True(FighterKeys.Player1.FindClash() is null);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Return)]
+    public void The_key_that_opens_a_control_cell_is_not_taken_as_its_new_key(KeyCode opener)
+    {
+        using var rig = new MenuRig(GameSetting.level_mainMenu);
+        rig.Click("btn_options");
+        rig.Step(20);
+        rig.Click("btn_controls");
+        var options = UIOptionsMenu.Instance!;
+        var cell = GameObject.Find("btn_key_Rebounce")!.GetComponent<Button>()!;
+        var before = FighterKeys.Player1.KeysOf(FighterAction.Rebounce);
+        UINavigation.Focus(cell);
+        rig.Tap(opener);
+        Assert.True(options.isListening);
+        Assert.Equal(before, FighterKeys.Player1.KeysOf(FighterAction.Rebounce));
+        Assert.Equal("PRESS A KEY…", cell.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text);
+        Assert.StartsWith("Press a key for", options.message!.text);
+        rig.Tap(KeyCode.Z);
+        Assert.False(options.isListening);
+        Assert.Contains(KeyCode.Z, FighterKeys.Player1.KeysOf(FighterAction.Rebounce));
+    }
+
     [Fact]
     public void Escape_while_a_control_waits_cancels_it_and_the_next_escape_leaves_options()
     {

@@ -43,10 +43,14 @@ public sealed class FrameDataTests
         Assert.Equal(frames.Total, free);
     }
 
+    // With a hitch, one displayed frame runs two frames' time, as on a busy machine, while only one of the two is
+    // still busy (the dummy in its stun, or the player in its recovery): the readout still tells the move's figure.
     [Theory]
-    [InlineData(DummyMode.Stand)]
-    [InlineData(DummyMode.Guard)]
-    public void The_rooms_advantage_readout_measured_on_the_fight_matches_the_move_lists_figure(DummyMode mode)
+    [InlineData(DummyMode.Stand, false)]
+    [InlineData(DummyMode.Guard, false)]
+    [InlineData(DummyMode.Stand, true)]
+    [InlineData(DummyMode.Guard, true)]
+    public void The_rooms_advantage_readout_measured_on_the_fight_matches_the_move_lists_figure(DummyMode mode, bool hitch)
     {
         using var rig = FightUiRig.Start("1001", "1002", training: true);
         TrainingRoom.Instance!.SetMode(mode);
@@ -56,8 +60,22 @@ public sealed class FrameDataTests
         var frames = MoveFrames.OfAttack(rig.Player._animator!.controller!, Constant.AnimaName_Atk1)!.Value;
         var meter = GameObject.FindObjectOfType<AdvantageMeter>()!;
 
-        rig.Host.Input.Tap(KeyCode.J);
-        Assert.True(rig.Host.RunUntil(() => meter.last is not null, 120), "the hit never settled");
+        int hits = 0, oneBusy = 0;
+        Action<Actor, int> counted = (_, _) => hits++;
+        Actor.onHitTaken += counted;
+        try
+        {
+            rig.Host.Input.Tap(KeyCode.J);
+            for (int frame = 0; frame < 120 && meter.last is null; frame++)
+            {
+                if (hits > 0 && rig.Player.isAttack != rig.AI.isDamage) oneBusy++;
+                rig.Host.Loop.Step(hitch && oneBusy == 3 ? 2f / 60f : 1f / 60f);
+            }
+        }
+        finally { Actor.onHitTaken -= counted; }
+        Assert.True(meter.last is not null, "the hit never settled");
+        Assert.True(oneBusy > 3, "the hitch did not fall while one of them was busy");
+        Assert.Equal(1, hits);
 
         bool guarded = mode == DummyMode.Guard;
         Assert.Equal((guarded ? frames.OnGuard : frames.OnHit, guarded), meter.last!.Value);

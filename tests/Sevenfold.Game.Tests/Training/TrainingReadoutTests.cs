@@ -30,9 +30,9 @@ public sealed class TrainingReadoutTests
     }
 
     [Theory]
-    [InlineData(2.5f, 2)] // past the dummy's own combo (2 s) but within the counter's window: one combo
-    [InlineData(3.5f, 1)]
-    public void The_readout_counts_a_combo_as_the_fights_combo_counter_does(float apart, int hits)
+    [InlineData(2.5f, 2, "HITS")] // past the dummy's own combo (2 s) but within the counter's window: one combo
+    [InlineData(3.5f, 1, "HIT")]
+    public void The_readout_counts_a_combo_as_the_fights_combo_counter_does(float apart, int hits, string word)
     {
         using var rig = FightUiRig.Start("1001", "1002", training: true);
         var room = TrainingRoom.Instance!;
@@ -44,12 +44,13 @@ public sealed class TrainingReadoutTests
         rig.Host.RunFrames(2);
 
         Assert.Equal(hits, counter.GetCombo());
+        Assert.Equal(word, counter.labelText!.text);
         Assert.Equal(hits, room.tally.hits);
         Assert.True(room.tally.running);
         rig.RunSeconds(UICombo.ComboWindow + 0.2f);
         Assert.False(room.tally.running);
         Assert.Equal(0, counter.GetCombo());
-        Assert.Contains($"LAST COMBO {hits} HITS", rig.Find<Text>("TrainingHud", "text_combo").text, StringComparison.Ordinal);
+        Assert.Contains($"LAST COMBO {hits} {word} ·", rig.Find<Text>("TrainingHud", "text_combo").text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -89,4 +89,51 @@ public class VersusSetupTests
         Assert.False(UIVersusSetup.Instance.IsShow);
         Assert.False(Sevenfold.Engine.UI.UINavigation.suspended);
     }
+    // Card 1 is Kaito, card 2 Brann (locked unless unlocked here), card 3 Terra.
+    [Theory]
+    [InlineData(new int[0], 0)]              // only Kaito is free: both on him, player 2 in his second colours
+    [InlineData(new[] { 1003 }, 2)]          // Brann is locked: player 2 starts past him, on Terra
+    [InlineData(new[] { 1002, 1003 }, 1)]
+    public void Each_cursor_starts_on_a_fighter_its_player_can_take_and_a_locked_card_keeps_its_name_hidden(int[] unlocked, int secondStart)
+    {
+        using var rig = new MenuRig(GameSetting.level_mainMenu, () => Unlock(unlocked));
+        rig.Click("btn_versus");
+        var setup = UIVersusSetup.Instance!;
+        Tap(rig, KeyCode.J);
+        Tap(rig, KeyCode.Keypad4);
+        Assert.True(rig.RunUntil(() => setup.step == UIVersusSetup.Step.Select, 120));
+        Assert.Equal((0, secondStart), (setup.cursor[0], setup.cursor[1]));
+        Assert.Equal(unlocked.Contains(1002), !setup.cardLocks[1].activeSelf);
+        Assert.Equal("KAITO", setup.previewNames[0].text);
+        Assert.Equal("CHOOSING", setup.previewStatus[1].text);
+        Assert.DoesNotContain("LOCKED", setup.previewNames[1].text);
+
+        // Player 1 looks at a locked card: its name is not told, and the line says why it cannot be taken.
+        Tap(rig, KeyCode.A);
+        Assert.Equal(6, setup.cursor[0]);
+        Assert.True(setup.cardLocks[6].activeSelf);
+        Assert.Equal(("?", "LOCKED"), (setup.previewNames[0].text, setup.previewStatus[0].text));
+    }
+    [Fact]
+    public void The_stage_cards_show_which_one_is_focused_and_the_rim_follows_the_keys()
+    {
+        using var rig = new MenuRig(GameSetting.level_mainMenu);
+        rig.Click("btn_versus");
+        var setup = UIVersusSetup.Instance!;
+        Tap(rig, KeyCode.J);
+        Tap(rig, KeyCode.Keypad4);
+        Assert.True(rig.RunUntil(() => setup.step == UIVersusSetup.Step.Select, 120));
+        Tap(rig, KeyCode.J);
+        Tap(rig, KeyCode.Keypad4);
+        Assert.True(rig.RunUntil(() => setup.step == UIVersusSetup.Step.Stage, 120));
+
+        var rim = setup.stageCursor!.gameObject.GetComponent<Sevenfold.Engine.UI.Image>()!;
+        Assert.True(rim.gameObject.activeInHierarchy && rim.color.a > 0.5f, "the focus rim is not drawn");
+        Assert.Equal(setup.stageButtons[setup.stageChoice].rectTransform.anchoredPosition, setup.stageCursor.anchoredPosition);
+        Tap(rig, KeyCode.RightArrow);
+        Assert.Equal(0, setup.stageChoice);
+        Assert.Equal(setup.stageButtons[0].rectTransform.anchoredPosition, setup.stageCursor.anchoredPosition);
+        // The rim is under the cards: it shows round the focused one and hides none of them.
+        Assert.True(setup.stageCursor.transform.GetSiblingIndex() < setup.stageButtons[0].transform.GetSiblingIndex());
+    }
 }

@@ -31,7 +31,7 @@ public static class LoadingScene
         fill.cornerRadius = 11f;
         var loadingText = UIFactory.CreateText(root, "loadingText", "Loading", new Vector2(-300f, -240f), new Vector2(220f, 44f), 34f,
             Font.display, TextAnchor.MiddleLeft);
-        var progress = UIFactory.CreateText(root, "progressText", "0/%", new Vector2(330f, -240f), new Vector2(160f, 44f), 34f,
+        var progress = UIFactory.CreateText(root, "progressText", "0%", new Vector2(330f, -240f), new Vector2(160f, 44f), 34f,
             Font.display, TextAnchor.MiddleRight, UIFactory.Accent);
 
         root.gameObject.AddComponent(new Loading { processBar = fill, loadingText = loadingText, progressText = progress, text_tip = tip });

@@ -122,8 +122,8 @@ public static class OptionsTemplate
             menu.padCells[i] = UIFactory.CreateButton(page.transform, "btn_pad_" + action, "", new Vector2(x + 195f, y), new Vector2(100f, 42f), fontSize: 21f, font: Font.text);
         }
         menu.btn_resetControls = MenuWidgets.Button(page.transform, "btn_resetControls", "RESET TO DEFAULTS", new Vector2(-300f, -222f), new Vector2(300f, 50f), fontSize: 28f);
-        var onScreen = UIFactory.CreateButton(page.transform, "btn_onScreenControls", OnScreenControlsSwitch.Caption + "auto", new Vector2(40f, -222f),
-            new Vector2(350f, 50f), fontSize: 21f, font: Font.text);
+        var onScreen = MenuWidgets.Button(page.transform, "btn_onScreenControls", OnScreenControlsSwitch.Caption + "auto", new Vector2(40f, -222f),
+            new Vector2(350f, 50f), fontSize: 28f);
         onScreen.gameObject.AddComponent<OnScreenControlsSwitch>();
         menu.btn_joypadLayout = MenuWidgets.Button(page.transform, "btn_joypadLayout", "JOYPAD LAYOUT", new Vector2(360f, -222f), new Vector2(250f, 50f), fontSize: 28f);
         return page;

@@ -35,7 +35,7 @@ public static class VersusSetupTemplate
         main.gameObject.AddComponent<UIPanel>();
         UITemplates.Veil(main, 0.94f);
         UIFactory.CreatePanel(main, "plate", new Vector2(0f, -10f), new Vector2(1200f, 660f), new Color(0.06f, 0.07f, 0.11f, 0.97f), cornerRadius: 28f).raycastTarget = false;
-        MenuWidgets.Title(main, "title", "VERSUS", new Vector2(0f, 280f), new Vector2(600f, 90f), 84f);
+        MenuWidgets.Title(main, "title", "VERSUS", new Vector2(0f, 272f), new Vector2(600f, 76f), 70f);
         var subtitle = UIFactory.CreateText(main, "subtitle", "", new Vector2(0f, 220f), new Vector2(900f, 40f), 34f, Font.display, TextAnchor.MiddleCenter, UIFactory.TextColor);
         UIFactory.CreateText(main, "hint", "MOVE WITH YOUR DIRECTIONS  ·  ATTACK PICKS  ·  DODGE UNDOES  ·  ESC BACK", new Vector2(0f, -305f),
             new Vector2(1100f, 34f), 24f, Font.display, TextAnchor.MiddleCenter, Dim);
@@ -147,6 +147,11 @@ public static class VersusSetupTemplate
         var page = UIFactory.CreateRect(main, "stage", Vector2.Zero, Canvas.referenceResolution).transform;
         var stages = TrainingSelect.Stages;
         var buttons = new Button[stages.Length + 1];
+        // Under the cards and a size larger, as the fighter cursors: a gold rim round the focused stage (either
+        // player moves it).
+        var cursor = UIFactory.CreateImage(page, "stageCursor", new Vector2(0f, 10f), new Vector2(270f, 190f), null, UIFactory.Accent);
+        cursor.cornerRadius = 26f;
+        cursor.raycastTarget = false;
         for (int i = 0; i <= stages.Length; i++)
         {
             var plate = UIFactory.CreatePanel(page, i < stages.Length ? "btn_stage" + i : "btn_stageRandom", new Vector2((i - 1.5f) * 270f, 10f), new Vector2(250f, 170f),
@@ -159,11 +164,6 @@ public static class VersusSetupTemplate
             Label(plate.transform, "name", name, new Vector2(0f, 20f), new Vector2(240f, 90f), 40f, UIFactory.TextColor);
             Label(plate.transform, "light", light, new Vector2(0f, -45f), new Vector2(240f, 34f), 28f, UIFactory.Accent);
         }
-        var cursor = UIFactory.CreateImage(page, "stageCursor", new Vector2(0f, 10f), new Vector2(268f, 188f), null, Color.clear);
-        cursor.cornerRadius = 24f;
-        cursor.outlineColor = UIFactory.Accent;
-        cursor.outlineWidth = 5f;
-        cursor.raycastTarget = false;
         setup.stagePage = page.gameObject;
         setup.stageButtons = buttons;
         setup.stageCursor = cursor.rectTransform;

@@ -42,10 +42,11 @@ public static class LadderEndingCanvas
         var stamps = new Image[7];
         for (int i = 0; i < stamps.Length; i++)
         {
-            var stamp = UIFactory.CreateImage(main, "grade" + (i + 1), new Vector2(150f + (i - 3) * 84f, 20f), new Vector2(78f, 78f));
-            stamp.cornerRadius = 39f;
+            // Seven stamps fit the column right of the portrait frame (its edge is at x = -130) with a gap.
+            var stamp = UIFactory.CreateImage(main, "grade" + (i + 1), new Vector2(150f + (i - 3) * 74f, 20f), new Vector2(68f, 68f));
+            stamp.cornerRadius = 34f;
             stamp.raycastTarget = false;
-            var unknown = UIFactory.CreateText(stamp.transform, "unknown", "?", Vector2.Zero, new Vector2(78f, 78f), 48f, Font.display, TextAnchor.MiddleCenter,
+            var unknown = UIFactory.CreateText(stamp.transform, "unknown", "?", Vector2.Zero, new Vector2(68f, 68f), 42f, Font.display, TextAnchor.MiddleCenter,
                 new Color(0.75f, 0.77f, 0.85f, 0.9f));
             unknown.raycastTarget = false;
             stamps[i] = stamp;

@@ -91,7 +91,7 @@ public static class VersusCanvas
         var score = Label(main, "score", "0  –  0", new Vector2(0f, 20f), new Vector2(260f, 90f), 80f, UIFactory.TextColor);
         var buttons = UIFactory.CreateRect(main, "Btns", new Vector2(0f, -200f), new Vector2(900f, 80f)).transform;
         var rematch = AmberButton(buttons, "btn_versusRematch", "REMATCH", new Vector2(-290f, 0f), new Vector2(260f, 68f), 34f);
-        var select = UIFactory.CreateButton(buttons, "btn_characterSelect", "CHARACTER SELECT", new Vector2(0f, 0f), new Vector2(300f, 68f), fontSize: 30f);
+        var select = UIFactory.CreateButton(buttons, "btn_characterSelect", "CHARACTER SELECT", new Vector2(0f, 0f), new Vector2(300f, 68f), fontSize: 34f);
         var menu = UIFactory.CreateButton(buttons, "btn_menu", "MAIN MENU", new Vector2(290f, 0f), new Vector2(260f, 68f), fontSize: 34f);
         main.gameObject.GetComponent<UIPanel>()!.firstSelected = rematch;
         panel.AddComponent(new UIVersusResult
