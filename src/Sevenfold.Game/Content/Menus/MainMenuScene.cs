@@ -38,8 +38,8 @@ public static class MainMenuScene
         const float rowPitch = 40f, firstRowY = 8f, bottomRowY = -308f, caption = 30f;
         var row = new Vector2(360f, 36f);
         UIFactory.CreatePanel(root.transform, "plate", new Vector2(0f, -85f), new Vector2(440f, 356f), cornerRadius: 22f).raycastTarget = false;
-        // The main action stands out by its size; its plate is the others' colour, so the gold focus ring alone says where the keys are.
-        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 62f), new Vector2(360f, 52f), fontSize: 38f);
+        // The main action stands out in gold: Enter presses it before any arrow has moved the focus.
+        var one = MenuWidgets.Button(root.transform, "btn_1player", "1 PLAYER", new Vector2(0f, 62f), new Vector2(360f, 52f), main: true, fontSize: 38f);
         var two = MenuWidgets.Button(root.transform, "btn_2player", "2 PLAYERS", new Vector2(0f, firstRowY), row, fontSize: caption);
         VersusSetupTemplate.Button(root.transform, new Vector2(0f, firstRowY - rowPitch), row, caption);
         TrainingMenuEntry.Build(root.transform, new Vector2(0f, firstRowY - 2 * rowPitch), row, caption);
