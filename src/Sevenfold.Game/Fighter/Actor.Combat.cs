@@ -72,6 +72,7 @@ public partial class Actor
         canDamage = true;
         if (isSkill) return true;
         CutRebounce();
+        CutAttackAndHit();
         VelocityX = 0f;
         myPlayerAnima?.PlayOnInteger(Constant.AnimaSkill, index + 1);
         // In a two-player game the host pays and times the skill when its start reaches it.
@@ -143,6 +144,7 @@ public partial class Actor
     {
         if (!IsGround || !canControl || isDodge || isLieDown || isSkill) return;
         CutRebounce();
+        CutAttackAndHit();
         isDodge = true;
         currentStatus = PlayerStatus.DODGE;
         if (!isHeavyDamage) VelocityX = myDeriction == Deriction.Right ? dodgeSpeed : -dodgeSpeed;
@@ -150,8 +152,14 @@ public partial class Actor
         SetBodyBoxEnabled(false);
     }
 
+    /// <summary>
+    /// Ends the roll. A roll asked for while the roll's clip was still showing (or just before a freeze) waits in
+    /// the animation and would play without its flag, taking the place of whatever comes next (a counter, which
+    /// then never ends): it is dropped with the roll.
+    /// </summary>
     public void DodgeEnd()
     {
+        _animator?.ResetTrigger(Constant.AnimaDodge);
         if (isDodge)
         {
             isDodge = false;
@@ -186,6 +194,9 @@ public partial class Actor
         // Lying or thrown, the counter would wait in the animation and replace whatever comes at get-up (a stun
         // among others, which then never ends): it is refused there.
         if (!IsGround || !canRebounce || isSkill || !canControl || isDodge || isLieDown || isHeavyDamage) return true;
+        // Nor while the roll's clip still shows after the roll's end: the counter's clip would have to wait for it.
+        if (IsCurrentAnimaStateWithName(Constant.AnimaName_Dodge, 0)) return true;
+        CutAttackAndHit();
         cooldowns.Start(MoveCooldowns.Counter, MoveCooldowns.CooldownOf(MoveCooldowns.Counter, myActorData));
         myPlayerAnima?.PlayOnTrigger(Constant.AnimaRebouce);
         statCountersUsed++;
@@ -260,6 +271,17 @@ public partial class Actor
     }
 
     public void OnRebounceEnd() => RebounceEnd();
+
+    /// <summary>
+    /// A counter, a roll or a skill takes the place of an attack's or a hit's clip: their end events will not come,
+    /// and a flag left up over the idle clip would refuse jumps and walking (an attack's next hit would also wait
+    /// for the idle clip and play there).
+    /// </summary>
+    private void CutAttackAndHit()
+    {
+        if (isAttack) NormalAttackEnd();
+        isDamage = false;
+    }
 
     /// <summary>
     /// A blow, a stun, a roll or a skill cut the counter's clip before its end: the counter is over, or jumps

@@ -103,6 +103,101 @@ public sealed class FreezeTests
         Assert.True(p.isJump);
     }
 
+    private static void Press(FightUiRig rig, Actor p, FighterButtons button)
+    {
+        p.ApplyInput(new FighterInput(0f, 0f, button, FighterButtons.None));
+        rig.Host.RunFrames(1);
+    }
+
+    [Theory]
+    // The counter on the frame the roll's clip shows its end, after the roll's end event: refused.
+    [InlineData(false)]
+    // A roll asked for just before a freeze, which ends the roll: it must not play once the freeze is over, nor
+    // wait through a later roll for the counter pressed after it.
+    [InlineData(true)]
+    public void A_counter_pressed_as_a_roll_ends_does_not_leave_the_fighter_in_the_counter_state(bool frozen)
+    {
+        using var rig = FightUiRig.Start("1006", "1002");
+        var p = rig.Player;
+        var data = p.myActorData;
+        data.MP = data.StartMP;
+        p.ApplyInput(new FighterInput(0f, 0f, FighterButtons.Dodge, FighterButtons.None));
+        if (frozen)
+        {
+            p.Freeze();
+            rig.Host.RunFrames(10);
+            p.FreezeEnd();
+            // Played without its flag, that roll would let the counter start and then take the counter's place.
+            Assert.False(rig.Host.RunUntil(() => p.IsCurrentAnimaStateWithName(Constant.AnimaName_Dodge, 0) && !p.isDodge, 20),
+                "the roll ended by the freeze played once the freeze was over");
+            Press(rig, p, FighterButtons.Dodge);
+        }
+        else rig.Host.RunFrames(1);
+        Assert.True(p.isDodge);
+        Assert.True(rig.Host.RunUntil(() => !p.isDodge, 120), "the roll never ended");
+        if (frozen) Assert.True(rig.Host.RunUntil(() => !p.IsCurrentAnimaStateWithName(Constant.AnimaName_Dodge, 0), 10));
+        else Assert.True(p.IsCurrentAnimaStateWithName(Constant.AnimaName_Dodge, 0), "the end came after the clip had gone");
+
+        int mp = data.MP;
+        Press(rig, p, FighterButtons.Rebounce);
+        if (!frozen) Assert.Equal(mp, data.MP);
+
+        Assert.True(rig.Host.RunUntil(() => Standing(p) && !p.isDodge && !p.isRebounce, 300), "never back on its feet");
+        rig.Host.RunFrames(30);
+        Assert.True(Standing(p), "the fighter is held");
+        Assert.False(p.isRebounce);
+    }
+
+    public enum Cutter { Counter, Roll, Skill }
+
+    [Theory]
+    [InlineData(Cutter.Counter)]
+    [InlineData(Cutter.Roll)]
+    [InlineData(Cutter.Skill)]
+    public void An_attack_cut_by_another_move_is_over_once_the_fighter_stands(Cutter cutter)
+    {
+        using var rig = FightUiRig.Start("1001", "1002");
+        var p = rig.Player;
+        p.myActorData.MP = p.myActorData.StartMP;
+        // Into the chain's second hit, so that nothing leads from the idle clip back into the chain.
+        Press(rig, p, FighterButtons.Attack);
+        Assert.True(rig.Host.RunUntil(() => p.IsCurrentAnimaStateWithName(Constant.AnimaName_Atk1, 0), 10));
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            p.ApplyInput(new FighterInput(0f, 0f, FighterButtons.Attack, FighterButtons.None));
+            return p.IsCurrentAnimaStateWithName(Constant.AnimaName_Atk2, 0);
+        }, 60), "no second hit");
+
+        Press(rig, p, cutter switch
+        {
+            Cutter.Counter => FighterButtons.Rebounce,
+            Cutter.Roll => FighterButtons.Dodge,
+            _ => FighterButtons.Skill1,
+        });
+        Assert.False(p.IsCurrentAnimaStateWithName(Constant.AnimaName_Atk2, 0), "the move did not cut the attack");
+
+        Assert.True(rig.Host.RunUntil(() => Standing(p) && !p.isRebounce && !p.isDodge && !p.isSkill, 400), "never back on its feet");
+        Assert.False(p.isAttack);
+        p.Jump();
+        Assert.True(p.isJump);
+    }
+
+    [Fact]
+    public void A_counter_out_of_a_hit_ends_the_hit()
+    {
+        using var rig = FightUiRig.Start("1001", "1002");
+        var p = rig.Player;
+        p.myActorData.MP = p.myActorData.StartMP;
+        p.Damage(10, rig.AI, new Vector2(1f, p.jumpHeight));
+        rig.Host.RunFrames(2);
+        Assert.True(p.isDamage && p.IsCurrentAnimaStateWithName(Constant.AnimaName_Damage, 0));
+
+        Press(rig, p, FighterButtons.Rebounce);
+        Assert.True(p.IsCurrentAnimaStateWithName(Constant.AnimaName_Rebounce, 0), "the counter did not start");
+        Assert.True(rig.Host.RunUntil(() => !p.isRebounce && Standing(p), 120), "never back on its feet");
+        Assert.False(p.isDamage);
+    }
+
     [Fact]
     public void The_computer_waits_out_a_skill_cooldown_as_the_skill_button_would()
     {

@@ -312,8 +312,8 @@ public sealed class ReplayPlaybackTests
         {
             SceneManager.LoadSceneImmediate(GameSetting.level_play);
             var pattern = new GameRandom(5);
-            // Attacks also press NEXT between the rounds, whoever's they are.
-            for (int frames = 0; saved.Count == 0 && frames < FrameLimit * 2; frames++)
+            // Attacks also press NEXT between the rounds, whoever's they are. Room for a match of three rounds.
+            for (int frames = 0; saved.Count == 0 && frames < FrameLimit * 3; frames++)
             {
                 if (frames % 7 == 0) host.Input.Tap(VersusKeys[pattern.Range(0, VersusKeys.Length)]);
                 if (frames % 30 == 0)
