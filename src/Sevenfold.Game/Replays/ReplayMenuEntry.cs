@@ -25,7 +25,7 @@ public static class ReplayMenuEntry
         var holder = UITemplates.FullRect(parent, "ReplayMenu");
         var main = UITemplates.FullRect(holder.transform, "main");
         main.gameObject.AddComponent<UIPanel>();
-        UITemplates.Veil(main.transform, 0.7f);
+        UITemplates.Veil(main.transform, UITemplates.CoverAlpha);
         var plate = UIFactory.CreatePanel(main.transform, "plate", new Vector2(0f, -10f), new Vector2(1060f, 640f), new Color(0.06f, 0.07f, 0.11f, 0.97f), cornerRadius: 24f).transform;
         UITemplates.Title(plate, "title", "REPLAYS", new Vector2(0f, 272f), new Vector2(600f, 70f), 56f);
         UIFactory.CreateText(plate, "subtitle", $"NEWEST FIRST · THE LAST {ReplayStore.Limit} ARE KEPT · KEEP HOLDS ONE FOR GOOD", new Vector2(0f, 226f),

@@ -31,7 +31,7 @@ public static class MoveListTemplate
         UITemplates.FullRect(root);
         var main = MenuWidgets.Full(root.transform, "main", new Vector2(0f, 760f)).transform;
         var panel = main.gameObject.AddComponent<UIPanel>();
-        UITemplates.Veil(main, 0.86f);
+        UITemplates.Veil(main, UITemplates.CoverAlpha);
         UIFactory.CreatePanel(main, "plate", new Vector2(0f, -6f), new Vector2(1160f, 650f), OptionsTemplate.PlateColor, cornerRadius: 24f).raycastTarget = false;
         var list = new UIMoveList
         {

@@ -28,7 +28,7 @@ public static class OptionsTemplate
         UITemplates.FullRect(root);
         var main = MenuWidgets.Full(root.transform, "main", new Vector2(0f, 760f)).transform;
         var panel = main.gameObject.AddComponent<UIPanel>();
-        UITemplates.Veil(main, 0.86f);
+        UITemplates.Veil(main, UITemplates.CoverAlpha);
         UIFactory.CreatePanel(main, "plate", new Vector2(0f, -6f), new Vector2(1080f, 650f), PlateColor, cornerRadius: 24f).raycastTarget = false;
         UITemplates.Title(main, "title", "OPTIONS", new Vector2(0f, 266f), new Vector2(500f, 72f), 64f);
 

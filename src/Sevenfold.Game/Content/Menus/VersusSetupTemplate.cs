@@ -33,7 +33,7 @@ public static class VersusSetupTemplate
         var panel = MenuWidgets.Full(canvas, "UIVersusSetup").gameObject;
         var main = MenuWidgets.Full(panel.transform, "main", new Vector2(0f, -720f)).transform;
         main.gameObject.AddComponent<UIPanel>();
-        UITemplates.Veil(main, 0.94f);
+        UITemplates.Veil(main, UITemplates.CoverAlpha);
         UIFactory.CreatePanel(main, "plate", new Vector2(0f, -10f), new Vector2(1200f, 660f), new Color(0.06f, 0.07f, 0.11f, 0.97f), cornerRadius: 28f).raycastTarget = false;
         MenuWidgets.Title(main, "title", "VERSUS", new Vector2(0f, 272f), new Vector2(600f, 76f), 70f);
         var subtitle = UIFactory.CreateText(main, "subtitle", "", new Vector2(0f, 220f), new Vector2(900f, 40f), 34f, Font.display, TextAnchor.MiddleCenter, UIFactory.TextColor);

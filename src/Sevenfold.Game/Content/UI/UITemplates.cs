@@ -51,6 +51,12 @@ public static class UITemplates
     /// </summary>
     public const float ScreenBleed = 1600f;
 
+    /// <summary>
+    /// The veil of a screen that takes the whole window (options, the move list, replays, versus): opaque, so
+    /// nothing beneath it (the main menu's buttons and switches, the practice room's lines) reads around its plate.
+    /// </summary>
+    public const float CoverAlpha = 1f;
+
     /// <summary>A full-screen dark veil that keeps the pointer off what lies below.</summary>
     public static Image Veil(Transform parent, float alpha)
     {
