@@ -78,21 +78,27 @@ public static class OptionsTemplate
 
     private static GameObject VideoPage(Transform main, UIOptionsMenu menu)
     {
-        var page = MenuWidgets.Full(main, "page_video").gameObject;
-        menu.btn_windowMode = Row(page.transform, "btn_windowMode", 96f);
-        menu.btn_windowSize = Row(page.transform, "btn_windowSize", 22f);
-        menu.btn_vsync = Row(page.transform, "btn_vsync", -52f);
-        Hint(page.transform, "Window sizes that fit this monitor. F11 or Alt+Enter switches full screen at any time.", -140f);
+        var page = RowsPage(main, "page_video", "Window sizes that fit this monitor. F11 or Alt+Enter switches full screen at any time.",
+            out var rows, "btn_windowMode", "btn_windowSize", "btn_vsync");
+        (menu.btn_windowMode, menu.btn_windowSize, menu.btn_vsync) = (rows[0], rows[1], rows[2]);
         return page;
     }
 
     private static GameObject MatchPage(Transform main, UIOptionsMenu menu)
     {
-        var page = MenuWidgets.Full(main, "page_match").gameObject;
-        menu.btn_roundTime = Row(page.transform, "btn_roundTime", 96f);
-        menu.btn_rounds = Row(page.transform, "btn_rounds", 22f);
-        menu.btn_computerLevel = Row(page.transform, "btn_computerLevel", -52f);
-        Hint(page.transform, "For fights on the arcade ladder; a two-player room keeps its own rules.", -140f);
+        var page = RowsPage(main, "page_match", "For fights on the arcade ladder; a two-player room keeps its own rules.",
+            out var rows, "btn_roundTime", "btn_rounds", "btn_computerLevel");
+        (menu.btn_roundTime, menu.btn_rounds, menu.btn_computerLevel) = (rows[0], rows[1], rows[2]);
+        return page;
+    }
+
+    // A page of three choice rows and a hint under them.
+    private static GameObject RowsPage(Transform main, string name, string hint, out Button[] rows, params string[] names)
+    {
+        var page = MenuWidgets.Full(main, name).gameObject;
+        rows = new Button[names.Length];
+        for (int i = 0; i < names.Length; i++) rows[i] = Row(page.transform, names[i], 96f - 74f * i);
+        Hint(page.transform, hint, -140f);
         return page;
     }
 
