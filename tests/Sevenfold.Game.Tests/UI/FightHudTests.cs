@@ -30,6 +30,18 @@ public sealed class FightHudTests
         Assert.True(rig.Player.isAttack);
     }
 
+    [Theory]
+    [InlineData(false, false, "CPU")]
+    [InlineData(true, false, "DUMMY")]
+    [InlineData(false, true, "P2")]
+    public void The_plate_under_the_right_portrait_names_who_stands_there(bool training, bool versus, string expected)
+    {
+        using var rig = FightUiRig.Start(untilControl: false, training: training, versus: versus);
+        var bars = UIBarManager.Instance!.PlayerBars;
+        string Tag(int i) => bars[i].transform.FindDeep("tag")!.gameObject.GetComponent<Text>()!.text;
+        Assert.Equal(("P1", expected), (Tag(0), Tag(1)));
+    }
+
     [Fact]
     public void Damage_numbers_draw_under_the_pause_menu_and_the_screens_after_it()
     {

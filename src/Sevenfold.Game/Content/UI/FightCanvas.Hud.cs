@@ -24,6 +24,12 @@ public static partial class FightCanvas
         panel.AddComponent(new UIBarManager { PlayerBars = bars });
     }
 
+    /// <summary>The name plate under a portrait: the practice room's other fighter is the dummy, not a computer opponent.</summary>
+    internal static string SideTag(int side) =>
+        side < 0 ? "P1"
+        : Sevenfold.Game.Training.TrainingSettings.IsOn ? "DUMMY"
+        : Sevenfold.Game.Core.GameSetting.gameMode == Sevenfold.Game.Core.GameMode.SINGLE_PLAYER ? "CPU" : "P2";
+
     // side −1 is the left (first fighter), +1 the right; the right bar mirrors the left one.
     private static UIPlayerBar BuildBar(Transform parent, string name, int side)
     {
@@ -50,7 +56,7 @@ public static partial class FightCanvas
         var hpText = Display(bar, "HPtext", "", new Vector2(hpX, 16f), new Vector2(HPWidth - 16f, HPHeight), 26f, UIFactory.TextColor, inner);
         var mpText = Display(bar, "MPtext", "", new Vector2(side * 248f, -20f), new Vector2(120f, 24f), 22f, new Color(0.7f, 0.85f, 1f, 1f),
             side < 0 ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
-        Display(bar, "tag", side < 0 ? "P1" : Sevenfold.Game.Core.GameSetting.gameMode == Sevenfold.Game.Core.GameMode.SINGLE_PLAYER ? "CPU" : "P2", new Vector2(side * -222f, -66f), new Vector2(104f, 28f), 24f, color);
+        Display(bar, "tag", SideTag(side), new Vector2(side * -222f, -66f), new Vector2(104f, 28f), 24f, color);
 
         var marks = UIFactory.CreateRect(bar, "roundResult", new Vector2(side * 5f, -46f), new Vector2(160f, 30f)).transform;
         var icons = new Image[RoundMarks];
