@@ -32,7 +32,7 @@ public sealed class HostRules
     {
         if (skill < 0 || skill >= data.skillCostMP.Length) return "no such skill";
         if (now < ReadyAt(skill) - slack) return "skill is still cooling down";
-        if (held < data.skillCostMP[skill]) return "skill costs more MP than the fighter holds";
+        if (!data.Affords(skill, held)) return "skill costs more MP than the fighter holds";
         return null;
     }
 
@@ -40,7 +40,7 @@ public sealed class HostRules
     public static string? JudgeRebounce(ActorData data, bool ready, int held)
     {
         if (!ready) return "counter is still cooling down";
-        if (held < data.rebounceCostMP) return "counter costs more MP than the fighter holds";
+        if (!data.Affords(MoveCooldowns.Counter, held)) return "counter costs more MP than the fighter holds";
         return null;
     }
 
@@ -49,7 +49,7 @@ public sealed class HostRules
     {
         if (skill < 0 || skill >= data.skillCT.Length) return;
         if (_readyAt.Length != data.skillCT.Length) _readyAt = new double[data.skillCT.Length];
-        _readyAt[skill] = now + data.skillCT[skill];
+        _readyAt[skill] = now + data.CooldownOf(skill);
     }
 
     /// <summary>True when skill <paramref name="skill"/> is off its cooldown at <paramref name="now"/> (no slack).</summary>
