@@ -161,6 +161,10 @@ public sealed class AITests
 
         Assert.True(ai.isRebounce);
         Assert.Equal(mp - ai.myActorData.rebounceCostMP, ai.myActorData.MP);
+        // What it pressed is the input its fighter applied last: facing the player, the guard let go, the counter.
+        var presses = ai.lastInput.Presses;
+        Assert.Equal([FighterPress.FaceLeft, FighterPress.LetGo, FighterPress.Counter],
+            Enumerable.Range(0, presses.Count).Select(i => presses[i]));
     }
 
     [Fact]

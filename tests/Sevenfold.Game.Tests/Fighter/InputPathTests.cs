@@ -175,25 +175,4 @@ public sealed class InputPathTests
         ai.ApplyInput(FighterInput.None);
         Assert.False(ai.isDefend);
     }
-
-    [Fact]
-    public void The_classic_computer_s_decision_is_the_input_its_fighter_last_applied()
-    {
-        var rig = FighterRig.Create(gap: 1.5f);
-        var ai = rig.AI;
-        rig.Player.isIdle = true;
-        ai.myActorData.aiThinkTime = 0f;
-        ai.isDamage = true;
-        ai.myDamageCombo = 11;
-        ai.aiRandomOverride = _ => 4;
-
-        ai.OnAIController();
-
-        // Facing the player, letting go of the guard, then the counter that the long combo asks for.
-        var presses = ai.lastInput.Presses;
-        Assert.True(ai.lastInput.KeepsGuard);
-        Assert.Equal([FighterPress.FaceLeft, FighterPress.LetGo, FighterPress.Counter],
-            Enumerable.Range(0, presses.Count).Select(i => presses[i]));
-        Assert.True(ai.isRebounce);
-    }
 }
