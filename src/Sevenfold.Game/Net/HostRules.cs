@@ -22,8 +22,9 @@ public sealed class HostRules
     /// <summary>An MP payment asked for by the owner; <paramref name="held"/> is the MP the host's copy holds.</summary>
     public static string? JudgeCostMP(ActorData data, int mp, int held)
     {
-        if (!IsOneOfTheCosts(data, mp)) return "MP cost is none of the fighter's costs";
-        if (held < mp) return "MP cost is more than the fighter holds";
+        int slot = MoveCosting(data, mp);
+        if (slot < 0) return "MP cost is none of the fighter's costs";
+        if (!data.Affords(slot, held)) return "MP cost is more than the fighter holds";
         return null;
     }
 
@@ -57,5 +58,13 @@ public sealed class HostRules
 
     private double ReadyAt(int skill) => skill < _readyAt.Length ? _readyAt[skill] : double.NegativeInfinity;
 
-    private static bool IsOneOfTheCosts(ActorData data, int mp) => mp > 0 && (mp == data.rebounceCostMP || Array.IndexOf(data.skillCostMP, mp) >= 0);
+    // The move (a skill's index or the counter's slot) that costs mp, or -1 when none does.
+    private static int MoveCosting(ActorData data, int mp)
+    {
+        if (mp <= 0) return -1;
+        if (data.CostOf(MoveCooldowns.Counter) == mp) return MoveCooldowns.Counter;
+        for (int skill = 0; skill < data.skillCostMP.Length; skill++)
+            if (data.CostOf(skill) == mp) return skill;
+        return -1;
+    }
 }
