@@ -50,7 +50,7 @@ public partial class Actor
         normalizedHorizontalSpeed = input.Horizontal;
         normalizedVerticalSpeed = input.Vertical;
         var presses = input.Presses;
-        for (int i = 0; i < presses.Count; i++) Press(presses[i], input.Leap);
+        for (int i = 0; i < presses.Count; i++) ApplyPress(presses[i], input.Leap);
         if (input.IsPressed(FighterButtons.Rebounce)) PressRebounce();
         if (input.IsPressed(FighterButtons.Attack)) NormalAttack();
         if (input.IsPressed(FighterButtons.Skill1)) PressSkill(0);
@@ -70,7 +70,7 @@ public partial class Actor
 
     // One of the computer's presses. Its skill and counter presses ask the fighter's own cooldowns, as the keys of
     // a fighter without on-screen buttons do: the buttons' timers count a player's clicks.
-    private void Press(FighterPress press, Vector2 leap)
+    private void ApplyPress(FighterPress press, Vector2 leap)
     {
         switch (press)
         {
