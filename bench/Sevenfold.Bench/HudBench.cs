@@ -100,7 +100,7 @@ public static class HudBench
 
     private static void StartCooldowns(Hud hud)
     {
-        hud.Player.myActorData.MP = hud.Player.myActorData.StartMP;
+        hud.Player.myActorData.Preset(mp: hud.Player.myActorData.StartMP);
         hud.Player.isSkill = false;
         foreach (var button in UIInputController.Instance!.skillButtons)
         {

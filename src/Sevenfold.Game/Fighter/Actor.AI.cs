@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
 
@@ -14,8 +15,55 @@ public partial class Actor
     /// <summary>An attack decision of the computer is under way: it keeps pressing until the chain's third hit.</summary>
     private bool _aiCarryChain;
 
-    /// <summary>One decision step of the computer opponent; runs every frame while it has control.</summary>
-    public void OnAIController()
+    // The frame of controls the computer is making: the walk it holds, its presses in order, the velocity of a
+    // leap among them, and whether one of its attacks opens a chain.
+    private float _walk;
+    private FighterPresses _presses;
+    private Vector2 _leap;
+    private bool _opensChain;
+
+    /// <summary>
+    /// One decision step of the computer opponent; runs every frame while it has control. It decides what to
+    /// press and the fighter acts on it through <see cref="ApplyInput"/>, as on a player's controls.
+    /// </summary>
+    public void OnAIController() => RunClassic(randomSkillOnly: false);
+
+    /// <summary>Presses a random skill when it can be paid and used, otherwise a normal attack (one decision of the computer's).</summary>
+    public void ReleaseRandSkill() => RunClassic(randomSkillOnly: true);
+
+    private void RunClassic(bool randomSkillOnly)
+    {
+        // The walk held from earlier decisions stays until a decision changes it.
+        _walk = normalizedHorizontalSpeed;
+        _presses = FighterPresses.None;
+        _leap = Vector2.Zero;
+        _opensChain = false;
+        if (randomSkillOnly) RandomSkill();
+        else Decide();
+        _attackTaken = false;
+        ApplyInput(FighterInput.Computer(_walk, normalizedVerticalSpeed, _presses, _leap));
+        // An attack of the decision's that the fighter took on the ground is a chain to carry on through its hits
+        // (a carried hit is pressed before any decision's, so the last attack press is the decision's).
+        if (_opensChain && _attackTaken) _aiCarryChain = true;
+    }
+
+    private void Press(FighterPress press) => _presses = _presses.Then(press);
+
+    // A jump at a velocity: forward (along the facing when it happens) and up.
+    private void Leap(float forward, float up)
+    {
+        _leap = new Vector2(forward, up);
+        Press(FighterPress.Leap);
+    }
+
+    // Turns toward the other fighter, as the facing is judged when the press is applied.
+    private void Face(Actor? other)
+    {
+        if (!other.IsAlive()) return;
+        Press(other!.myTransform.position.X < myTransform.position.X ? FighterPress.FaceLeft : FighterPress.FaceRight);
+    }
+
+    private void Decide()
     {
         var t = targetActor;
         if (!t.IsAlive()) return;
@@ -24,10 +72,10 @@ public partial class Actor
         float thinkTime = myActorData.aiThinkTime;
         if (d < aiAtkMinDis)
         {
-            LookAt(t);
+            Face(t);
             if (!isAIthank(thinkTime))
             {
-                normalizedHorizontalSpeed = 0f;
+                _walk = 0f;
                 return;
             }
             CloseRangeDecision(t!);
@@ -36,7 +84,7 @@ public partial class Actor
 
         // A guard taken out of reach is let go, once the decision is old enough, when nothing comes at it:
         // otherwise two computers can stand guarding each other until the clock runs out.
-        if (isDefend && !Threatens(t!) && Time.time - aiThankLastTime >= thinkTime) StopDefend();
+        if (isDefend && !Threatens(t!) && Time.time - aiThankLastTime >= thinkTime) Press(FighterPress.LetGo);
 
         bool stale = Time.time - aiThankLastTime >= Math.Max(aiLongRangeRethink, thinkTime);
         if (t!.isMove || t.isIdle || (stale && !t.isSkill && t.OnFloor))
@@ -45,17 +93,17 @@ public partial class Actor
             switch (Draw(4))
             {
                 case 0:
-                    LookAt(t);
-                    Defend();
+                    Face(t);
+                    Press(FighterPress.Guard);
                     break;
                 case 1:
-                    StopDefend();
-                    LookBackTargetMove(t.myTransform);
+                    Press(FighterPress.LetGo);
+                    WalkAwayFrom(t.myTransform);
                     break;
                 default:
-                    LookAt(t);
-                    StopDefend();
-                    LookAtTargetMove(t.myTransform);
+                    Face(t);
+                    Press(FighterPress.LetGo);
+                    WalkToward(t.myTransform);
                     break;
             }
         }
@@ -64,15 +112,15 @@ public partial class Actor
             switch (Draw(3))
             {
                 case 0:
-                    JumpTo(-2f * derictionInt, jumpHeight);
+                    Leap(-2f, jumpHeight);
                     break;
                 case 1:
-                    LookBackTargetMove(t.myTransform);
+                    WalkAwayFrom(t.myTransform);
                     break;
                 default:
-                    normalizedHorizontalSpeed = 0f;
-                    LookAt(t);
-                    Dodge();
+                    _walk = 0f;
+                    Face(t);
+                    Press(FighterPress.Dodge);
                     break;
             }
         }
@@ -83,37 +131,40 @@ public partial class Actor
         if (t.isAttack || t.isIdle)
         {
             int r = Draw(10);
-            if (r <= 2) Defend();
-            else if (r <= 5) StopDefend();
+            // A roll that goes through ends the hit reaction, and a counter pressed after it is refused
+            // during the roll: the counter's press may be decided on the reaction as it stands now.
+            bool counter = isDamage && myDamageCombo > 10;
+            if (r <= 2) Press(FighterPress.Guard);
+            else if (r <= 5) Press(FighterPress.LetGo);
             else if (r <= 8) AIAttack();
-            else Dodge();
-            if (isDamage && myDamageCombo > 10) AIRebounce();
+            else Press(FighterPress.Dodge);
+            if (counter) Press(FighterPress.Counter);
         }
         else if (t.isSkill)
         {
             if (getRand())
             {
-                ReleaseRandSkill();
+                RandomSkill();
                 return;
             }
             bool fighter1007 = PlayerID == 1007;
             switch (Draw(10))
             {
                 case 0:
-                    if (fighter1007) AIAttack(); else ReleaseRandSkill();
+                    if (fighter1007) AIAttack(); else RandomSkill();
                     break;
                 case 1:
-                    StopDefend();
-                    JumpTo(-2.5f * derictionInt, jumpHeight);
+                    Press(FighterPress.LetGo);
+                    Leap(-2.5f, jumpHeight);
                     break;
                 case 2:
-                    Dodge();
+                    Press(FighterPress.Dodge);
                     break;
                 case 3:
-                    AIRebounce();
+                    Press(FighterPress.Counter);
                     break;
                 default:
-                    if (fighter1007) ReleaseRandSkill(); else AIAttack();
+                    if (fighter1007) RandomSkill(); else AIAttack();
                     break;
             }
         }
@@ -121,20 +172,20 @@ public partial class Actor
         {
             int r = Draw(6);
             if (r == 0) AIAttack();
-            else if (r <= 2) ReleaseRandSkill();
-            else JumpTo(0.5f * derictionInt, jumpHeight - 2f);
+            else if (r <= 2) RandomSkill();
+            else Leap(0.5f, jumpHeight - 2f);
         }
         else if (SeenJumping(t))
         {
             int r = Draw(5);
-            if (r == 1) Defend();
+            if (r == 1) Press(FighterPress.Guard);
             else if (r == 0) AIAttack();
-            else ReleaseRandSkill();
+            else RandomSkill();
         }
         else if (SeenDizzy(t))
         {
             if (Draw(2) == 0) AIAttack();
-            else ReleaseRandSkill();
+            else RandomSkill();
         }
     }
 
@@ -155,8 +206,8 @@ public partial class Actor
     /// <summary>A normal attack decided by the computer; on the ground it opens a chain that <see cref="CarryChain"/> finishes.</summary>
     private void AIAttack()
     {
-        NormalAttack();
-        if (isAttack && IsGround) _aiCarryChain = true;
+        Press(FighterPress.Attack);
+        _opensChain = true;
     }
 
     /// <summary>
@@ -174,7 +225,7 @@ public partial class Actor
         }
         bool inFirst = IsCurrentAnimaStateWithName(Constant.AnimaName_Atk1, 0);
         bool inSecond = IsCurrentAnimaStateWithName(Constant.AnimaName_Atk2, 0);
-        if ((inFirst && requested == 1) || (inSecond && requested == 2)) NormalAttack();
+        if ((inFirst && requested == 1) || (inSecond && requested == 2)) Press(FighterPress.Attack);
     }
 
     /// <summary>True at most once per <paramref name="thinkTime"/> seconds of game time.</summary>
@@ -198,29 +249,27 @@ public partial class Actor
         _ => 0,
     };
 
-    /// <summary>A random skill when it can be paid and used, otherwise a normal attack.</summary>
-    public void ReleaseRandSkill()
+    // A random skill when the fighter can pay and use it (as a player reads the skill's button), otherwise a
+    // normal attack.
+    private void RandomSkill()
     {
         if (isDodge) return;
-        LookAt(targetActor);
+        Face(targetActor);
         int i = Draw(myActorData.skillAtkPoints.Length);
-        if (CanSkill(i) && IsSkillReady(i)) ReleaseSkill(i);
+        if (CanSkill(i) && IsSkillReady(i)) Press(SkillPress(i));
         else AIAttack();
     }
 
-    /// <summary>The counter, once its cooldown has run out as the counter button's would.</summary>
-    private void AIRebounce()
+    private static FighterPress SkillPress(int index) => index switch
     {
-        if (IsCounterReady) Rebounce();
-    }
+        0 => FighterPress.Skill1,
+        1 => FighterPress.Skill2,
+        _ => FighterPress.Skill3,
+    };
 
-    /// <summary>Walk toward the target.</summary>
-    public void LookAtTargetMove(Transform target) =>
-        normalizedHorizontalSpeed = myTransform.position.X > target.position.X ? -1f : 1f;
+    private void WalkToward(Transform target) => _walk = myTransform.position.X > target.position.X ? -1f : 1f;
 
-    /// <summary>Walk away from the target.</summary>
-    public void LookBackTargetMove(Transform target) =>
-        normalizedHorizontalSpeed = myTransform.position.X > target.position.X ? 1f : -1f;
+    private void WalkAwayFrom(Transform target) => _walk = myTransform.position.X > target.position.X ? 1f : -1f;
 
     private int Draw(int n) => aiRandomOverride?.Invoke(n) ?? GameRandom.Fight.Range(0, n);
 }

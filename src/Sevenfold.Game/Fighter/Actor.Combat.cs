@@ -43,8 +43,7 @@ public partial class Actor
     /// </summary>
     public bool CanSkill(int skillIndex) =>
         IsGround && canControl
-        && skillIndex >= 0 && skillIndex < myActorData.skillCostMP.Length
-        && myActorData.MP >= myActorData.skillCostMP[skillIndex]
+        && skillIndex >= 0 && skillIndex < MoveCooldowns.Counter && myActorData.Affords(skillIndex)
         && SkillReadyHere(skillIndex)
         && !(!isSkill && IsCurrentAnimaStateWithName(SkillStateName(skillIndex), 0));
 
@@ -77,18 +76,12 @@ public partial class Actor
         myPlayerAnima?.PlayOnInteger(Constant.AnimaSkill, index + 1);
         // In a two-player game the host pays and times the skill when its start reaches it.
         if (IsNetworked) NoteOwnSkill(index);
-        else PayMP(myActorData.skillCostMP[index]);
-        cooldowns.Start(index, MoveCooldowns.CooldownOf(index, myActorData));
+        else myActorData.CostMP(myActorData.CostOf(index));
+        cooldowns.Start(index, myActorData.CooldownOf(index));
         isSkill = true;
         currentStatus = PlayerStatus.SKILL;
         statSkillsUsed++;
         return true;
-    }
-
-    private void PayMP(int cost)
-    {
-        myActorData.MP = myActorData.MP - cost <= 0 ? 0 : myActorData.MP - cost;
-        myActorData.SendDataChangedMessage();
     }
 
     public void OnSkillFrontSection()
@@ -190,14 +183,14 @@ public partial class Actor
     /// </summary>
     public bool Rebounce()
     {
-        if (myActorData.MP < myActorData.rebounceCostMP) return false;
+        if (!myActorData.Affords(MoveCooldowns.Counter)) return false;
         // Lying or thrown, the counter would wait in the animation and replace whatever comes at get-up (a stun
         // among others, which then never ends): it is refused there.
         if (!IsGround || !canRebounce || isSkill || !canControl || isDodge || isLieDown || isHeavyDamage) return true;
         // Nor while the roll's clip still shows after the roll's end: the counter's clip would have to wait for it.
         if (IsCurrentAnimaStateWithName(Constant.AnimaName_Dodge, 0)) return true;
         CutAttackAndHit();
-        cooldowns.Start(MoveCooldowns.Counter, MoveCooldowns.CooldownOf(MoveCooldowns.Counter, myActorData));
+        cooldowns.Start(MoveCooldowns.Counter, myActorData.CooldownOf(MoveCooldowns.Counter));
         myPlayerAnima?.PlayOnTrigger(Constant.AnimaRebouce);
         statCountersUsed++;
         if (IsNetworked)
@@ -206,7 +199,7 @@ public partial class Actor
             CmdRebounce();
             return true;
         }
-        PayMP(myActorData.rebounceCostMP);
+        myActorData.CostMP(myActorData.CostOf(MoveCooldowns.Counter));
         RebounceCall();
         return true;
     }

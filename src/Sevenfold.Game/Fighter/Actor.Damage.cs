@@ -109,10 +109,8 @@ public partial class Actor
         }
         statHitsTaken++;
         var data = myActorData;
-        data.HP = data.HP - damageVal <= 0 ? 0 : data.HP - damageVal;
-        data.SendDataChangedMessage();
-        data.MP = data.MP + DamageMPGain < data.StartMP ? data.MP + DamageMPGain : data.StartMP;
-        data.SendDataChangedMessage();
+        data.CostHP(damageVal);
+        data.AddMP(DamageMPGain);
         var p = myTransform.position;
         Present(() => SpawnTool.Instance?.SpawnFont("simpleFont", "-" + damageVal, new Vector3(p.X, p.Y + 1f, p.Z)));
         ShakeCamera();

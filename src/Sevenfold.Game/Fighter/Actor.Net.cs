@@ -128,11 +128,7 @@ public partial class Actor
     public void OnHostMP(int mp)
     {
         _hostMP.Value = mp;
-        if (isServer) return;
-        int kept = Math.Clamp(mp, 0, myActorData.StartMP);
-        if (kept == myActorData.MP) return;
-        myActorData.MP = kept;
-        myActorData.SendDataChangedMessage();
+        if (!isServer) myActorData.FollowMP(mp);
     }
 
     public override void OnStartClient()
@@ -237,8 +233,7 @@ public partial class Actor
             refusals.Refuse(name, nameof(RpcActorCostMP), "MP cost from the host is outside 0..max");
             return;
         }
-        myActorData.MP = myActorData.MP - mp <= 0 ? 0 : myActorData.MP - mp;
-        myActorData.SendDataChangedMessage();
+        myActorData.CostMP(mp);
     }
 
     /// <summary>True when this device's own cooldown of skill <paramref name="skill"/> has run out (always outside two-player games).</summary>
@@ -260,7 +255,7 @@ public partial class Actor
         if (Refused("skill", hostRules.JudgeSkill(myActorData, skill - 1, HeldMP, Time.time))) return false;
         _hostSkill = skill;
         hostRules.StartCooldown(myActorData, skill - 1, Time.time);
-        Charge(myActorData.skillCostMP[skill - 1]);
+        Charge(myActorData.CostOf(skill - 1));
         return true;
     }
 
@@ -278,7 +273,7 @@ public partial class Actor
     {
         if (Refused(nameof(CmdRebounce), HostRules.JudgeRebounce(myActorData, canRebounce, HeldMP))) return;
         canRebounce = false;
-        Charge(myActorData.rebounceCostMP);
+        Charge(myActorData.CostOf(MoveCooldowns.Counter));
         _rpcRebounce.Invoke();
     }
 

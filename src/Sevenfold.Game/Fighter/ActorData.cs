@@ -8,7 +8,9 @@ namespace Sevenfold.Game.Fighter;
 
 /// <summary>
 /// A fighter's statistics (HP, MP, attack values, skill costs and cooldowns, sounds), read from the fighter
-/// data file, with the HP/MP floors and caps and the change events the HUD and the buttons follow.
+/// data file, with the HP/MP floors and caps and the change events the HUD and the buttons follow. HP and MP
+/// change only through the methods here, each of which holds its rule once: a cost takes down to 0, a gain
+/// stops at the start value, a figure from the host is kept within 0 and the start value.
 /// </summary>
 public class ActorData
 {
@@ -17,10 +19,10 @@ public class ActorData
 
     public string Name = "";
     public string IconSpriteName = "";
-    public int HP;
-    public int StartHP;
-    public int MP;
-    public int StartMP;
+    public int HP { get; private set; }
+    public int StartHP { get; private set; }
+    public int MP { get; private set; }
+    public int StartMP { get; private set; }
     public int[] normalAtkPoints = [];
     public int[] skillAtkPoints = [];
     public int[] skillCostMP = [];
@@ -51,29 +53,79 @@ public class ActorData
         StartMP = MP;
     }
 
+    /// <summary>Takes <paramref name="val"/> HP, down to 0 at most.</summary>
     public void CostHP(int val)
     {
-        HP = HP - val <= 0 ? 0 : HP - val;
+        HP = Lowered(HP, val);
         SendDataChangedMessage();
     }
 
+    /// <summary>Pays <paramref name="val"/> MP, down to 0 at most.</summary>
     public void CostMP(int val)
     {
-        MP = MP - val <= 0 ? 0 : MP - val;
+        MP = Lowered(MP, val);
         SendDataChangedMessage();
     }
 
+    /// <summary>Gives <paramref name="val"/> HP, up to the start value at most.</summary>
     public void AddHP(int val)
     {
-        HP = HP + val < StartHP ? HP + val : StartHP;
+        HP = Raised(HP, val, StartHP);
         SendDataChangedMessage();
     }
 
+    /// <summary>Gives <paramref name="val"/> MP, up to the start value at most.</summary>
     public void AddMP(int val)
     {
-        MP = MP + val < StartMP ? MP + val : StartMP;
+        MP = Raised(MP, val, StartMP);
         SendDataChangedMessage();
     }
+
+    /// <summary>
+    /// Takes the MP figure another device decided (the host's), kept within 0 and the start value; the change
+    /// is raised only when the figure moved.
+    /// </summary>
+    public void FollowMP(int mp)
+    {
+        int kept = Math.Clamp(mp, 0, StartMP);
+        if (kept == MP) return;
+        MP = kept;
+        SendDataChangedMessage();
+    }
+
+    /// <summary>The MP cost of a move: a skill by index, or the counter in <see cref="MoveCooldowns.Counter"/>; 0 for no move.</summary>
+    public int CostOf(int slot) =>
+        slot == MoveCooldowns.Counter ? rebounceCostMP : slot >= 0 && slot < skillCostMP.Length ? skillCostMP[slot] : 0;
+
+    /// <summary>The cooldown of a move, in seconds, by the same slots as <see cref="CostOf"/>.</summary>
+    public float CooldownOf(int slot) =>
+        slot == MoveCooldowns.Counter ? rebounceRate : slot >= 0 && slot < skillCT.Length ? skillCT[slot] : 0f;
+
+    /// <summary>
+    /// The move in <paramref name="slot"/> is one of the fighter's and <paramref name="held"/> MP pays it: the one
+    /// rule of a move's price, asked by the fighter's own press and by the host's judgement of the other device.
+    /// </summary>
+    public bool Affords(int slot, int held) =>
+        (slot == MoveCooldowns.Counter || (slot >= 0 && slot < skillCostMP.Length)) && held >= CostOf(slot);
+
+    /// <summary>The fighter's own MP pays the move in <paramref name="slot"/>.</summary>
+    public bool Affords(int slot) => Affords(slot, MP);
+
+    /// <summary>
+    /// Puts figures in place as they are, with no rule and no event: fixtures, benches and tools set up a fight
+    /// with it. The game itself changes HP and MP through the methods above.
+    /// </summary>
+    internal void Preset(int? hp = null, int? mp = null, int? startHP = null, int? startMP = null)
+    {
+        if (startHP is { } sh) StartHP = sh;
+        if (startMP is { } sm) StartMP = sm;
+        if (hp is { } h) HP = h;
+        if (mp is { } m) MP = m;
+    }
+
+    private static int Lowered(int value, int by) => value - by <= 0 ? 0 : value - by;
+
+    private static int Raised(int value, int by, int cap) => value + by < cap ? value + by : cap;
 
     /// <summary>Refills HP and MP; only this fighter's listeners hear of it.</summary>
     public void Reset()

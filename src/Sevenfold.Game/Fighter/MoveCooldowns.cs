@@ -29,18 +29,11 @@ public sealed class MoveCooldowns
     {
         for (int slot = 0; slot < _left.Length; slot++)
         {
-            if (_left[slot] <= 0f || data.MP < CostOf(slot, data)) continue;
+            if (_left[slot] <= 0f || data.MP < data.CostOf(slot)) continue;
             _left[slot] = Math.Max(0f, _left[slot] - dt);
         }
     }
 
     /// <summary>Every move ready (a new round, a reset).</summary>
     public void Clear() => Array.Clear(_left);
-
-    /// <summary>The cooldown of the move in a slot, from the fighter's data.</summary>
-    public static float CooldownOf(int slot, ActorData data) =>
-        slot == Counter ? data.rebounceRate : slot >= 0 && slot < data.skillCT.Length ? data.skillCT[slot] : 0f;
-
-    private static int CostOf(int slot, ActorData data) =>
-        slot == Counter ? data.rebounceCostMP : slot >= 0 && slot < data.skillCostMP.Length ? data.skillCostMP[slot] : 0;
 }

@@ -22,8 +22,9 @@ public sealed class HostRules
     /// <summary>An MP payment asked for by the owner; <paramref name="held"/> is the MP the host's copy holds.</summary>
     public static string? JudgeCostMP(ActorData data, int mp, int held)
     {
-        if (!IsOneOfTheCosts(data, mp)) return "MP cost is none of the fighter's costs";
-        if (held < mp) return "MP cost is more than the fighter holds";
+        int slot = MoveCosting(data, mp);
+        if (slot < 0) return "MP cost is none of the fighter's costs";
+        if (!data.Affords(slot, held)) return "MP cost is more than the fighter holds";
         return null;
     }
 
@@ -32,7 +33,7 @@ public sealed class HostRules
     {
         if (skill < 0 || skill >= data.skillCostMP.Length) return "no such skill";
         if (now < ReadyAt(skill) - slack) return "skill is still cooling down";
-        if (held < data.skillCostMP[skill]) return "skill costs more MP than the fighter holds";
+        if (!data.Affords(skill, held)) return "skill costs more MP than the fighter holds";
         return null;
     }
 
@@ -40,7 +41,7 @@ public sealed class HostRules
     public static string? JudgeRebounce(ActorData data, bool ready, int held)
     {
         if (!ready) return "counter is still cooling down";
-        if (held < data.rebounceCostMP) return "counter costs more MP than the fighter holds";
+        if (!data.Affords(MoveCooldowns.Counter, held)) return "counter costs more MP than the fighter holds";
         return null;
     }
 
@@ -49,7 +50,7 @@ public sealed class HostRules
     {
         if (skill < 0 || skill >= data.skillCT.Length) return;
         if (_readyAt.Length != data.skillCT.Length) _readyAt = new double[data.skillCT.Length];
-        _readyAt[skill] = now + data.skillCT[skill];
+        _readyAt[skill] = now + data.CooldownOf(skill);
     }
 
     /// <summary>True when skill <paramref name="skill"/> is off its cooldown at <paramref name="now"/> (no slack).</summary>
@@ -57,5 +58,13 @@ public sealed class HostRules
 
     private double ReadyAt(int skill) => skill < _readyAt.Length ? _readyAt[skill] : double.NegativeInfinity;
 
-    private static bool IsOneOfTheCosts(ActorData data, int mp) => mp > 0 && (mp == data.rebounceCostMP || Array.IndexOf(data.skillCostMP, mp) >= 0);
+    // The move (a skill's index or the counter's slot) that costs mp, or -1 when none does.
+    private static int MoveCosting(ActorData data, int mp)
+    {
+        if (mp <= 0) return -1;
+        if (data.CostOf(MoveCooldowns.Counter) == mp) return MoveCooldowns.Counter;
+        for (int skill = 0; skill < data.skillCostMP.Length; skill++)
+            if (data.CostOf(skill) == mp) return skill;
+        return -1;
+    }
 }

@@ -31,7 +31,7 @@ public sealed class SkillButtonTests
 
     internal static void SetMP(Actor actor, int mp)
     {
-        actor.myActorData.MP = mp;
+        actor.myActorData.Preset(mp: mp);
         actor.myActorData.SendDataChangedMessage();
     }
 

@@ -126,7 +126,7 @@ public sealed class AITests
             ai.RebounceEnd();
             ai.canRebounce = true;
             ai.isJump = false;
-            ai.myActorData.MP = ai.myActorData.StartMP;
+            ai.myActorData.Preset(mp: ai.myActorData.StartMP);
             // The odds of the decisions, not the cooldowns that would refuse most of them at this pace.
             ai.cooldowns.Clear();
         }
@@ -138,7 +138,7 @@ public sealed class AITests
     {
         var rig = FighterRig.Create(gap: 1.5f);
         var ai = rig.AI;
-        ai.myActorData.MP = 0;
+        ai.myActorData.Preset(mp: 0);
         Script(ai, 2);
         ai.ReleaseRandSkill();
         Assert.False(ai.isSkill);
@@ -161,6 +161,10 @@ public sealed class AITests
 
         Assert.True(ai.isRebounce);
         Assert.Equal(mp - ai.myActorData.rebounceCostMP, ai.myActorData.MP);
+        // What it pressed is the input its fighter applied last: facing the player, the guard let go, the counter.
+        var presses = ai.lastInput.Presses;
+        Assert.Equal([FighterPress.FaceLeft, FighterPress.LetGo, FighterPress.Counter],
+            Enumerable.Range(0, presses.Count).Select(i => presses[i]));
     }
 
     [Fact]

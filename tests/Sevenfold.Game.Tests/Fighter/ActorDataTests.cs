@@ -73,8 +73,8 @@ public sealed class ActorDataTests
         Assert.Equal(7.5f, data.aiThinkTime);
 
         string name = data.Name;
-        data.HP = 123;
-        data.MP = 45;
+        data.Preset(hp: 123);
+        data.Preset(mp: 45);
         rig.Player.PlayerID = 4242;
         rig.Player.InitPlayerData();
         Assert.Equal((name, 123, 123, 45, 45), (data.Name, data.HP, data.StartHP, data.MP, data.StartMP));

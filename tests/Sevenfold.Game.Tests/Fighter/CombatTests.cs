@@ -11,7 +11,7 @@ public sealed class CombatTests
     {
         var rig = FighterRig.Create();
         var victim = rig.Player;
-        victim.myActorData.MP = 50;
+        victim.myActorData.Preset(mp: 50);
         victim.Defend();
         int hp = victim.myActorData.HP;
 
@@ -100,7 +100,7 @@ public sealed class CombatTests
         var rig = FighterRig.Create();
         var fighter = rig.Player;
         int cost = fighter.myActorData.skillCostMP[2];
-        fighter.myActorData.MP = cost + mpAboveCost;
+        fighter.myActorData.Preset(mp: cost + mpAboveCost);
 
         Assert.Equal(starts, fighter.ReleaseSkill(2));
         Assert.Equal(starts, fighter.isSkill);
@@ -178,7 +178,7 @@ public sealed class CombatTests
         var victim = rig.Player;
         var reports = new List<Actor>();
         victim.OnPlayerDead += reports.Add;
-        victim.myActorData.HP = 30;
+        victim.myActorData.Preset(hp: 30);
 
         victim.Damage(30, rig.AI, new Vector2(1, 10));
         Assert.Equal(0, victim.myActorData.HP);
@@ -202,7 +202,7 @@ public sealed class CombatTests
         var victim = rig.Player;
         int calls = 0;
         victim.OnPlayerDead += _ => { calls++; throw new InvalidOperationException("listener fault"); };
-        victim.myActorData.HP = 5;
+        victim.myActorData.Preset(hp: 5);
 
         victim.Damage(10, rig.AI, new Vector2(1, 10));
         Assert.True(victim.isDead);
@@ -250,7 +250,7 @@ public sealed class CombatTests
         rig.RunSeconds(data.rebounceRate);
         Assert.True(fighter.canRebounce);
 
-        data.MP = data.rebounceCostMP - 1;
+        data.Preset(mp: data.rebounceCostMP - 1);
         Assert.False(fighter.Rebounce());
     }
 }

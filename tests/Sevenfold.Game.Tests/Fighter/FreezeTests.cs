@@ -22,13 +22,13 @@ public sealed class FreezeTests
         using var rig = FightUiRig.Start(id, "1001");
         var p = rig.Player;
         var data = p.myActorData;
-        data.MP = data.StartMP;
+        data.Preset(mp: data.StartMP);
         Assert.True(p.ReleaseSkill(skill));
         Assert.True(rig.Host.RunUntil(() => !p.isSkill, 600), "the skill never ended");
         Assert.True(p.IsCurrentAnimaStateWithName(state, 0), "the end came after the clip had gone");
 
         // The end event has run; the clip still shows its last frame.
-        data.MP = data.StartMP;
+        data.Preset(mp: data.StartMP);
         Assert.False(p.ReleaseSkill(skill));
         Assert.Equal(data.StartMP, data.MP);
 
@@ -44,7 +44,7 @@ public sealed class FreezeTests
         using var rig = FightUiRig.Start("1001", "1002");
         var p = rig.Player;
         var data = p.myActorData;
-        data.MP = data.StartMP;
+        data.Preset(mp: data.StartMP);
         p.HeavyDamage(10, rig.AI, new Vector2(1f, p.jumpHeight));
         Assert.True(rig.Host.RunUntil(() => p.isLieDown, 300), "never lay down");
         // The knock-down ended a long combo: the fighter gets up stunned.
@@ -85,7 +85,7 @@ public sealed class FreezeTests
     {
         using var rig = FightUiRig.Start("1001", "1002");
         var p = rig.Player;
-        p.myActorData.MP = p.myActorData.StartMP;
+        p.myActorData.Preset(mp: p.myActorData.StartMP);
         Assert.True(p.Rebounce());
         rig.Host.RunFrames(3);
         Assert.True(p.isRebounce && p.IsCurrentAnimaStateWithName(Constant.AnimaName_Rebounce, 0));
@@ -120,7 +120,7 @@ public sealed class FreezeTests
         using var rig = FightUiRig.Start("1006", "1002");
         var p = rig.Player;
         var data = p.myActorData;
-        data.MP = data.StartMP;
+        data.Preset(mp: data.StartMP);
         p.ApplyInput(new FighterInput(0f, 0f, FighterButtons.Dodge, FighterButtons.None));
         if (frozen)
         {
@@ -158,7 +158,7 @@ public sealed class FreezeTests
     {
         using var rig = FightUiRig.Start("1001", "1002");
         var p = rig.Player;
-        p.myActorData.MP = p.myActorData.StartMP;
+        p.myActorData.Preset(mp: p.myActorData.StartMP);
         // Into the chain's second hit, so that nothing leads from the idle clip back into the chain.
         Press(rig, p, FighterButtons.Attack);
         Assert.True(rig.Host.RunUntil(() => p.IsCurrentAnimaStateWithName(Constant.AnimaName_Atk1, 0), 10));
@@ -187,7 +187,7 @@ public sealed class FreezeTests
     {
         using var rig = FightUiRig.Start("1001", "1002");
         var p = rig.Player;
-        p.myActorData.MP = p.myActorData.StartMP;
+        p.myActorData.Preset(mp: p.myActorData.StartMP);
         p.Damage(10, rig.AI, new Vector2(1f, p.jumpHeight));
         rig.Host.RunFrames(2);
         Assert.True(p.isDamage && p.IsCurrentAnimaStateWithName(Constant.AnimaName_Damage, 0));
@@ -207,13 +207,13 @@ public sealed class FreezeTests
         int ct = data.skillCT[0];
         Assert.True(ct > 0);
         ai.aiRandomOverride = _ => 0;
-        data.MP = data.StartMP;
+        data.Preset(mp: data.StartMP);
         ai.ReleaseRandSkill();
         Assert.True(ai.isSkill);
         Assert.True(rig.Host.RunUntil(() => Standing(ai), 600));
 
         // Ready to pay again well before the cooldown is over: the computer attacks instead.
-        data.MP = data.StartMP;
+        data.Preset(mp: data.StartMP);
         Assert.False(ai.IsSkillReady(0));
         ai.ReleaseRandSkill();
         Assert.False(ai.isSkill);
@@ -221,10 +221,10 @@ public sealed class FreezeTests
 
         // The countdown stands still while the MP is short, as the button's does.
         float left = ai.cooldowns.SecondsLeft(0);
-        data.MP = 0;
+        data.Preset(mp: 0);
         rig.RunSeconds(1f);
         Assert.Equal(left, ai.cooldowns.SecondsLeft(0), 3);
-        data.MP = data.StartMP;
+        data.Preset(mp: data.StartMP);
         Assert.True(rig.Host.RunUntil(() => ai.IsSkillReady(0), (int)(ct * 60f) + 10));
         Assert.True(rig.Host.RunUntil(() => Standing(ai), 120));
         ai.ReleaseRandSkill();

@@ -44,8 +44,7 @@ internal sealed class MatchFixture
     public static Actor AddFighter(string name, int hp = 100)
     {
         var actor = new GameObject(name).AddComponent<Actor>();
-        actor.myActorData.HP = hp;
-        actor.myActorData.StartHP = 100;
+        actor.myActorData.Preset(hp: hp, startHP: 100);
         actor.canControl = true;
         return actor;
     }

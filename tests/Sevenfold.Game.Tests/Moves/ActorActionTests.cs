@@ -18,7 +18,7 @@ public sealed class ActorActionTests
         var rig = MovesRig.Create();
         var a = rig.A;
         Assert.Equal(Sevenfold.Game.Core.Constant.AnimaName_Idle, CurrentState(a));
-        a.myActorData.MP = a.myActorData.StartMP - mpBelowCap;
+        a.myActorData.Preset(mp: a.myActorData.StartMP - mpBelowCap);
         int mpBefore = a.myActorData.MP, hpOfB = rig.B.myActorData.HP;
         int changes = 0;
         a.myActorData.OnDataChange += _ => changes++;
@@ -40,7 +40,7 @@ public sealed class ActorActionTests
     public void A_contact_whose_owner_is_unknown_is_ignored_entirely()
     {
         var rig = MovesRig.Create();
-        rig.A.myActorData.MP = 10;
+        rig.A.myActorData.Preset(mp: 10);
         var stray = new GameObject("stray").AddComponent(new BoxCollider2D());
 
         rig.MovesOfA.atkColliderTrigger_OnHitEnter(stray);

@@ -12,7 +12,7 @@ public sealed class ExchangeTests
         var rig = MovesRig.Create();
         var a = rig.A.myActorData;
         var b = rig.B.myActorData;
-        a.MP = 0;
+        a.Preset(mp: 0);
         int hp = b.HP;
 
         rig.A.NormalAttack();
@@ -63,7 +63,7 @@ public sealed class ExchangeTests
     {
         var rig = MovesRig.Create();
         var a = rig.A.myActorData;
-        a.MP = a.StartMP;
+        a.Preset(mp: a.StartMP);
         int hp = rig.B.myActorData.HP;
 
         Assert.True(rig.A.Rebounce());

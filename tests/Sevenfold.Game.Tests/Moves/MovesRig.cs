@@ -101,7 +101,7 @@ internal sealed class MovesRig
     {
         var a = A.myActorData;
         var b = B.myActorData;
-        a.MP = a.StartMP;
+        a.Preset(mp: a.StartMP);
         int hp = b.HP;
 
         Assert.True(A.ReleaseSkill(skill));

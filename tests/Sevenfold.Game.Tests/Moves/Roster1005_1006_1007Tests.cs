@@ -80,7 +80,7 @@ public sealed class Roster1005_1006_1007Tests
         var rig = MovesRig.Create(id);
         var a = rig.A.myActorData;
         var b = rig.B.myActorData;
-        a.MP = a.StartMP;
+        a.Preset(mp: a.StartMP);
         int hp = b.HP;
         bool frozen = false;
 
@@ -105,7 +105,7 @@ public sealed class Roster1005_1006_1007Tests
     public void Shades_shuriken_and_slashes_pile_ten_extra_hits_onto_the_combo(int skill, int expectedGain)
     {
         var rig = MovesRig.Create(1005);
-        rig.A.myActorData.MP = rig.A.myActorData.StartMP;
+        rig.A.myActorData.Preset(mp: rig.A.myActorData.StartMP);
         int hp = rig.B.myActorData.HP;
         int combo = rig.B.myDamageCombo;
 
@@ -221,7 +221,7 @@ public sealed class Roster1005_1006_1007Tests
     {
         var rig = MovesRig.Create(1007, gap: 6f);
         var data = rig.A.myActorData;
-        data.MP = data.StartMP;
+        data.Preset(mp: data.StartMP);
         int hp = data.HP;
 
         rig.A.ReleaseSkill(0);

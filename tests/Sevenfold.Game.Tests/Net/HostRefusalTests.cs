@@ -86,7 +86,8 @@ public sealed class HostRefusalTests
         using var rig = new HostRig();
         var actor = rig.Spawn(Fighter).GetComponent<Actor>()!;
         var sync = actor.GetComponent<Player_SyncPosition>()!;
-        int mp = actor.myActorData.MP = actor.myActorData.StartMP = 100;
+        int mp = 100;
+        actor.myActorData.Preset(mp: mp, startMP: mp);
 
         actor.CmdActorCostMP(25);                           // the cost of its first skill
         actor.CmdSetDeriction(Actor.Deriction.Left);

@@ -40,7 +40,7 @@ public sealed class HostRulesTests
         using var rig = new HostRig();
         var actor = rig.Spawn(Fighter).GetComponent<Actor>()!;
         var mirror = actor.GetComponent<NetworkAnimator>()!;
-        actor.myActorData.MP = mpBefore;
+        actor.myActorData.Preset(mp: mpBefore);
         void Skill(int value) => mirror.hostCheck!(Constant.AnimaSkill, value);
 
         switch (row)
@@ -89,7 +89,7 @@ public sealed class HostRulesTests
         using var rig = new HostRig();
         var actor = rig.Spawn(Fighter).GetComponent<Actor>()!;
         var mirror = actor.GetComponent<NetworkAnimator>()!;
-        actor.myActorData.MP = 10;
+        actor.myActorData.Preset(mp: 10);
         using var log = new LogCapture();
 
         for (int i = 0; i < 5; i++)
@@ -134,7 +134,7 @@ public sealed class HostRulesTests
         using var rig = new HostRig();
         var actor = rig.Spawn(Fighter).GetComponent<Actor>()!;
         var data = actor.myActorData;
-        (data.HP, data.StartHP, data.MP) = (1100, 1100, 50);
+        data.Preset(hp: 1100, startHP: 1100, mp: 50);
 
         if (cost != 0) actor.RpcActorCostMP(cost);
         else actor.RpcCallClientDamage(damage);

@@ -56,7 +56,7 @@ public class TrainingRoomTests
         Assert.Equal(TrainingRoom.InfiniteClock, rig.Find<Text>("UITimeMenu", "text_time").text);
         var dummy = rig.AI.myActorData;
         StepUpToTheDummy(rig);
-        dummy.HP = 10;
+        dummy.Preset(hp: 10);
         rig.Host.Input.Tap(KeyCode.J);
         rig.Host.RunFrames(20);
         Assert.Equal(0, dummy.HP);
@@ -68,7 +68,7 @@ public class TrainingRoomTests
 
         // With the refill off the dummy stays empty, still standing, until the reset.
         TrainingSettings.hpRefill = false;
-        dummy.HP = 10;
+        dummy.Preset(hp: 10);
         rig.Host.Input.Tap(KeyCode.J);
         rig.RunSeconds(3f);
         Assert.Equal(0, dummy.HP);

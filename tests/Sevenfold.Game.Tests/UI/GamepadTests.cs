@@ -58,7 +58,7 @@ public sealed class GamepadTests
     public void The_triggers_defend_and_cast_the_third_skill()
     {
         using var rig = FightUiRig.Start();
-        rig.Player.myActorData.MP = 100;
+        rig.Player.myActorData.Preset(mp: 100);
         rig.Host.Input.Hold(KeyCode.JoystickLeftTrigger);
         rig.RunSeconds(0.2f);
         Assert.True(rig.Player.isDefend);

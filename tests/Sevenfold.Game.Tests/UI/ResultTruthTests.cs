@@ -41,8 +41,8 @@ public sealed class ResultTruthTests
         var banner = rig.Find<UITimeUp>("", "UITimeUp");
         Assert.False(banner.IsShown);
         // Well ahead, yet the clock decides.
-        rig.AI.myActorData.HP = rig.AI.myActorData.StartHP * 42 / 100;
-        rig.Player.myActorData.HP = rig.Player.myActorData.StartHP * 92 / 100;
+        rig.AI.myActorData.Preset(hp: rig.AI.myActorData.StartHP * 42 / 100);
+        rig.Player.myActorData.Preset(hp: rig.Player.myActorData.StartHP * 92 / 100);
 
         if (onTime) rig.Gm.OnTimeOver();
         else rig.Gm.OnActorDead(rig.Player);

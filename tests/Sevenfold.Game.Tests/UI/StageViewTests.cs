@@ -38,7 +38,7 @@ public sealed class StageViewTests
     public void A_dark_skill_dims_the_stage_and_leaves_the_fighters_as_they_are()
     {
         using var rig = FightUiRig.Start("1001", "1002");
-        rig.Player.myActorData.MP = 100;
+        rig.Player.myActorData.Preset(mp: 100);
         Assert.True(rig.Player.ReleaseSkill(2));
         rig.RunSeconds(0.8f);
         var stage = BackGround.Instance!;

@@ -47,8 +47,8 @@ public partial class Actor
         for (int i = 0; i < skillPresses.Length; i++)
         {
             int skill = i;
-            skillPresses[i] ??= () => { if (IsSkillReady(skill)) ReleaseSkill(skill); };
+            skillPresses[i] ??= () => TrySkill(skill);
         }
-        rebouncePress ??= () => { if (IsCounterReady) Rebounce(); };
+        rebouncePress ??= TryCounter;
     }
 }

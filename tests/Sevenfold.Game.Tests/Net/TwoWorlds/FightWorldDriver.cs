@@ -142,7 +142,7 @@ public sealed class FightWorldDriver
     public void SetMp(int player, int mp)
     {
         var data = Fighter(player)!.myActorData;
-        data.MP = mp;
+        data.Preset(mp: mp);
         data.SendDataChangedMessage();
     }
 
