@@ -96,11 +96,11 @@ public partial class Actor
                 ReleaseRandSkill();
                 return;
             }
-            bool fighter1007 = PlayerID == 1007;
+            bool skillFirst = ComputerOdds.SkillFirstAtCloseRange;
             switch (Draw(10))
             {
                 case 0:
-                    if (fighter1007) AIAttack(); else ReleaseRandSkill();
+                    if (skillFirst) AIAttack(); else ReleaseRandSkill();
                     break;
                 case 1:
                     StopDefend();
@@ -113,7 +113,7 @@ public partial class Actor
                     AIRebounce();
                     break;
                 default:
-                    if (fighter1007) ReleaseRandSkill(); else AIAttack();
+                    if (skillFirst) ReleaseRandSkill(); else AIAttack();
                     break;
             }
         }
@@ -186,17 +186,10 @@ public partial class Actor
     }
 
     /// <summary>True with this fighter's chance of answering a skill with a skill.</summary>
-    public bool getRand() => Draw(100) < SkillAnswerChance(PlayerID);
+    public bool getRand() => Draw(100) < ComputerOdds.SkillAnswerChance;
 
-    internal static int SkillAnswerChance(int playerId) => playerId switch
-    {
-        1001 => 10,
-        1002 or 1003 => 20,
-        1004 or 1005 => 30,
-        1006 => 50,
-        1007 => 60,
-        _ => 0,
-    };
+    /// <summary>How the computer plays this fighter, from the roster by its id.</summary>
+    private Roster.ComputerOdds ComputerOdds => Roster.FighterRoster.Find(PlayerID)?.Computer ?? Roster.ComputerOdds.None;
 
     /// <summary>A random skill when it can be paid and used, otherwise a normal attack.</summary>
     public void ReleaseRandSkill()

@@ -23,16 +23,7 @@ internal sealed class MovesRig
 {
     /// <summary>Each fighter's template, animator controller and move set, by fighter id.</summary>
     public static readonly IReadOnlyDictionary<int, (string Path, AnimatorController Controller, Type Moves)> Roster =
-        new Dictionary<int, (string Path, AnimatorController Controller, Type Moves)>
-        {
-            [1001] = (Fighter1001.TemplatePath, Fighter1001.Controller, typeof(Action_1001)),
-            [1002] = (Fighter1002.TemplatePath, Fighter1002.Controller, typeof(Action_1002)),
-            [1003] = (Fighter1003.TemplatePath, Fighter1003.Controller, typeof(Action_1003)),
-            [1004] = (Fighter1004.TemplatePath, Fighter1004.Controller, typeof(Action_1004)),
-            [1005] = (Fighter1005.TemplatePath, Fighter1005.Controller, typeof(Action_1005)),
-            [1006] = (Fighter1006.TemplatePath, Fighter1006.Controller, typeof(Action_1006)),
-            [1007] = (Fighter1007.TemplatePath, Fighter1007.Controller, typeof(Action_1007)),
-        };
+        FighterTemplates.All.ToDictionary(f => f.Fighter.Id, f => (f.TemplatePath, f.Controller(), f.Moves));
 
     public HeadlessHost Host { get; }
     public Actor A { get; }

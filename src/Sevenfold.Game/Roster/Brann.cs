@@ -1,0 +1,15 @@
+namespace Sevenfold.Game.Roster;
+
+/// <summary>
+/// Fighter 1002, Brann, the brawler.
+/// <para>Where the rest of Brann lives: numbers in Assets/xml/Data.xml and SelectData.xml under id 1002; the
+/// template and its clips in Content/Fighters (Fighter1002, Fighter1002Clips); the move set in Moves/Action_1002; the
+/// effect templates in Content/Effects/EffectTemplates.1002; the effect art in Art/EffectArt.1002 (DefineBrann); the look in
+/// Art/FighterLooks.</para>
+/// </summary>
+public static class Brann
+{
+    public const int Id = 1002;
+
+    public static FighterDefinition Definition { get; } = new(Id, "Brann", new ComputerOdds(SkillAnswerChance: 20));
+}
