@@ -1,4 +1,5 @@
 using Sevenfold.Engine.Rendering;
+using Sevenfold.Game.Roster;
 using SkiaSharp;
 using static Sevenfold.Game.Art.ArtCanvas;
 
@@ -15,9 +16,9 @@ public static partial class EffectArt
     public const string BurstMedium = "baoqi_m";
     public const string BurstLarge = "baoqi_l";
     public const string Counter = "RebounceFX";
-    public const string KaitoSlashWave = "1001_skill1FX";
-    public const string KaitoCrescent = "1001_skill2FX";
-    public const string KaitoPillar = "1001_skill3FX";
+    public const string KaitoSlashWave = Kaito.Skill1FX;
+    public const string KaitoCrescent = Kaito.Skill2FX;
+    public const string KaitoPillar = Kaito.Skill3FX;
     public const string Shadow = "shadow";
     public const string Dust = "dust";
 

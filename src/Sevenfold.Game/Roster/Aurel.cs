@@ -11,5 +11,14 @@ public static class Aurel
 {
     public const int Id = 1006;
 
+    // Its effects' names, and the numbers its move set and effects are staged with.
+    public const string Skill1FX = "1006_skill1FX";
+    public const string Skill2FX = "1006_skill2FX";
+    public const string Skill3FX = "1006_skill3FX";
+    /// <summary>Rolling speed of the holy fire, units per second.</summary>
+    public const float HolyFireSpeed = 4f;
+    /// <summary>Flight speed of the arrow of light, units per second.</summary>
+    public const float ArrowSpeed = 12f;
+
     public static FighterDefinition Definition { get; } = new(Id, "Aurel", new ComputerOdds(SkillAnswerChance: 50));
 }

@@ -11,5 +11,14 @@ public static class Brann
 {
     public const int Id = 1002;
 
+    // Its effects' names, and the numbers its move set and effects are staged with.
+    public const string Skill1FX = "1002_skill1FX";
+    public const string Skill2FX = "1002_skill2FX";
+    public const string Skill3FX = "1002_skill3FX";
+    /// <summary>Speed of the ground shockwave, units per second.</summary>
+    public const float ShockwaveSpeed = 6f;
+    /// <summary>Seconds the shockwave runs: about seven units at its speed.</summary>
+    public const float ShockwaveLife = 1.2f;
+
     public static FighterDefinition Definition { get; } = new(Id, "Brann", new ComputerOdds(SkillAnswerChance: 20));
 }

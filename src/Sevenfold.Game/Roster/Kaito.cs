@@ -11,5 +11,10 @@ public static class Kaito
 {
     public const int Id = 1001;
 
+    // Its effects' names, and the numbers its move set and effects are staged with.
+    public const string Skill1FX = "1001_skill1FX";
+    public const string Skill2FX = "1001_skill2FX";
+    public const string Skill3FX = "1001_skill3FX";
+
     public static FighterDefinition Definition { get; } = new(Id, "Kaito", new ComputerOdds(SkillAnswerChance: 10));
 }

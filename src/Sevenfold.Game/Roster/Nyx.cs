@@ -11,5 +11,17 @@ public static class Nyx
 {
     public const int Id = 1007;
 
+    // Its effects' names, and the numbers its move set and effects are staged with.
+    public const string Skill1FX = "1007_ball";
+    public const string Skill2FX = "1007_FlashbangEffect";
+    public const string Skill3FX = "1007_HolyFireStrike";
+    /// <summary>The ice spark of a landed ice cloud.</summary>
+    public const string IceHitFX = "1001_HitFX_Ice";
+    /// <summary>The rip of a landed flashbang or fire strike.</summary>
+    public const string RipHitFX = "1001_ComboRipEffect";
+    /// <summary>Number of fire strikes of skill 3 and their spacing along the world x axis.</summary>
+    public const int FireStrikeCount = 4;
+    public const float FireStrikeSpacing = 1.5f;
+
     public static FighterDefinition Definition { get; } = new(Id, "Nyx", new ComputerOdds(SkillAnswerChance: 60, SkillFirstAtCloseRange: true));
 }

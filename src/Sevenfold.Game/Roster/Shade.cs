@@ -11,5 +11,14 @@ public static class Shade
 {
     public const int Id = 1005;
 
+    // Its effects' names, and the numbers its move set and effects are staged with.
+    public const string Skill1FX = "1005_skill1FX";
+    public const string Skill2FX = "1005_skill2FX";
+    public const string Skill3FX = "1005_skill3FX";
+    /// <summary>Speed of the thrown shuriken, units per second.</summary>
+    public const float ShurikenSpeed = 6f;
+    /// <summary>Extra combo hits of a landed shuriken or slash.</summary>
+    public const int SkillComboBonus = 10;
+
     public static FighterDefinition Definition { get; } = new(Id, "Shade", new ComputerOdds(SkillAnswerChance: 30));
 }

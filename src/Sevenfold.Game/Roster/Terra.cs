@@ -11,5 +11,16 @@ public static class Terra
 {
     public const int Id = 1003;
 
+    // Its effects' names, and the numbers its move set and effects are staged with.
+    public const string Skill1FX = "1003_skill1FX";
+    public const string Skill2FX = "1003_skill2FX";
+    public const string Skill3FX = "1003_skill3FX";
+    /// <summary>Number of spikes of skill 1, one unit apart.</summary>
+    public const int SpikeCount = 3;
+    /// <summary>How hard the crystal storm throws its victim back, units per second.</summary>
+    public const float StormPush = 3f;
+    /// <summary>Seconds the storm blows at full strength, and its whole life including the fade.</summary>
+    public const float StormDuration = 1f, StormLife = 2.2f;
+
     public static FighterDefinition Definition { get; } = new(Id, "Terra", new ComputerOdds(SkillAnswerChance: 20));
 }

@@ -11,5 +11,13 @@ public static class Vex
 {
     public const int Id = 1004;
 
+    // Its effects' names, and the numbers its move set and effects are staged with.
+    public const string Skill2FX = "1004_skill2FX";
+    public const string Skill3FX = "1004_skill3FX";
+    /// <summary>Extra combo hits of a landed lightning strike.</summary>
+    public const int LightningComboBonus = 6;
+    /// <summary>Speed of the thrown spear along its own x axis (the way Vex faced), units per second.</summary>
+    public const float SpearSpeed = 11f;
+
     public static FighterDefinition Definition { get; } = new(Id, "Vex", new ComputerOdds(SkillAnswerChance: 30));
 }

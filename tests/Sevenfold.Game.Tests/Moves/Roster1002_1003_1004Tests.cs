@@ -7,6 +7,7 @@ using Sevenfold.Game.Content.Effects;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Moves;
+using Sevenfold.Game.Roster;
 
 namespace Sevenfold.Game.Tests.Moves;
 
@@ -144,7 +145,7 @@ public sealed class Roster1002_1003_1004Tests
 
         moves.Event_Skill1_GroundFX();
 
-        var spikes = GameObject.FindObjectsOfType<ActionTrigger>().Where(t => t.gameObject.name == Action_1003.Skill1FX)
+        var spikes = GameObject.FindObjectsOfType<ActionTrigger>().Where(t => t.gameObject.name == Terra.Skill1FX)
             .Select(t => t.transform).OrderBy(t => t.position.X * (int)facing).ToList();
         Assert.Equal(new[] { 0f, 1f, 2f }, spikes.Select(s => MathF.Round((s.position.X - x) * (int)facing, 3)));
         Assert.All(spikes, s => Assert.Equal((float)(int)facing, MathF.Sign(s.lossyScale.X)));
@@ -165,12 +166,12 @@ public sealed class Roster1002_1003_1004Tests
         if (id == 1002)
         {
             rig.Moves<Action_1002>().Event_Skill3_SpawnHitFX();
-            (name, speed) = (Action_1002.Skill3FX, Action_1002.ShockwaveSpeed);
+            (name, speed) = (Brann.Skill3FX, Brann.ShockwaveSpeed);
         }
         else
         {
             rig.Moves<Action_1004>().Event_Skill2_SpawnFX();
-            (name, speed) = (Action_1004.Skill2FX, EffectTemplates1004.SpearSpeed);
+            (name, speed) = (Vex.Skill2FX, Vex.SpearSpeed);
         }
         var effect = GameObject.Find(name)!;
         rig.Run(2);
@@ -197,7 +198,7 @@ public sealed class Roster1002_1003_1004Tests
     public void The_crystal_storm_blows_for_its_duration_then_its_lights_go_out_and_its_emitters_fade()
     {
         var rig = MovesRig.Create(1003, gap: 14f);
-        var storm = SpawnTool.Instance!.SpawnFX(Action_1003.Skill3FX, new Vector3(0, 20, 0))!;
+        var storm = SpawnTool.Instance!.SpawnFX(Terra.Skill3FX, new Vector3(0, 20, 0))!;
         var fade = storm.GetComponent<Actor1003_Skill3FX>()!;
         float mainRate = fade.main!.emissionRate, coreRate = fade.core!.emissionRate;
         Assert.True(mainRate > 0f && coreRate > 0f);

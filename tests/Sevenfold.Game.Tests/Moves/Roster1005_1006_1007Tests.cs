@@ -7,6 +7,7 @@ using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Moves;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Roster;
 
 namespace Sevenfold.Game.Tests.Moves;
 
@@ -151,10 +152,10 @@ public sealed class Roster1005_1006_1007Tests
     }
 
     [Theory]
-    [InlineData(1005, Action_1005.Skill2FX, Action_1005.ShurikenSpeed, Actor.Deriction.Right)]
-    [InlineData(1005, Action_1005.Skill2FX, Action_1005.ShurikenSpeed, Actor.Deriction.Left)]
-    [InlineData(1006, Action_1006.Skill2FX, EffectTemplates1006.ArrowSpeed, Actor.Deriction.Left)]
-    [InlineData(1006, Action_1006.Skill3FX, Action_1006.HolyFireSpeed, Actor.Deriction.Right)]
+    [InlineData(1005, Shade.Skill2FX, Shade.ShurikenSpeed, Actor.Deriction.Right)]
+    [InlineData(1005, Shade.Skill2FX, Shade.ShurikenSpeed, Actor.Deriction.Left)]
+    [InlineData(1006, Aurel.Skill2FX, Aurel.ArrowSpeed, Actor.Deriction.Left)]
+    [InlineData(1006, Aurel.Skill3FX, Aurel.HolyFireSpeed, Actor.Deriction.Right)]
     public void Travelling_effects_fly_the_way_the_fighter_faces_at_their_speed(int id, string fx, float speed, Actor.Deriction facing)
     {
         var rig = MovesRig.Create(id, gap: 14f);
@@ -162,8 +163,8 @@ public sealed class Roster1005_1006_1007Tests
         var moves = rig.A.GetComponent<ActorAction>()!;
         string handler = fx switch
         {
-            Action_1005.Skill2FX => nameof(Action_1005.Event_Skill2_FX),
-            Action_1006.Skill2FX => nameof(Action_1006.Event_Skill_2_SpawnArrowLight),
+            Shade.Skill2FX => nameof(Action_1005.Event_Skill2_FX),
+            Aurel.Skill2FX => nameof(Action_1006.Event_Skill_2_SpawnArrowLight),
             _ => nameof(Action_1006.Event_Skill_3_SpawnHolyFireStrike),
         };
         MovesRig.Roster[id].Moves.GetMethod(handler)!.Invoke(moves, null);
@@ -192,7 +193,7 @@ public sealed class Roster1005_1006_1007Tests
         for (int frame = 0; frame < 50; frame++)
         {
             foreach (var t in GameObject.FindObjectsOfType<ActionTrigger>())
-                if (t.gameObject.name == Action_1007.Skill3FX && !seen.Contains(t.gameObject)) seen.Add(t.gameObject);
+                if (t.gameObject.name == Nyx.Skill3FX && !seen.Contains(t.gameObject)) seen.Add(t.gameObject);
             // She walks off meanwhile; the strikes keep to where the routine began.
             rig.A.transform.position += new Vector3(0.05f, 0f, 0f);
             rig.Run(1);
