@@ -122,16 +122,39 @@ internal sealed class MovesRig
         return moves;
     }
 
-    /// <summary>Every point field is set and hangs under the fighter; all but the burst points stand in front of it.</summary>
-    public static void AssertPointsStandOnTheFighter(ActorAction moves, IEnumerable<FieldInfo> points)
+    /// <summary>
+    /// The move set's points (its public Transform fields, single or in arrays) are there, all set and hanging
+    /// under the fighter; all but the burst points stand in front of it.
+    /// </summary>
+    public static void AssertPointsStandOnTheFighter(ActorAction moves)
     {
         var root = moves.transform;
-        foreach (var field in points)
+        var points = new List<(string Name, Transform? Point)>();
+        foreach (var field in moves.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
-            var p = (Transform?)field.GetValue(moves);
-            Assert.True(p is not null && p.IsChildOf(root), $"{field.Name} is not a point of the fighter");
-            if (!field.Name.StartsWith("baoqi")) Assert.True(p!.localPosition.X > 0f, $"{field.Name} is behind the fighter");
+            if (field.FieldType == typeof(Transform)) points.Add((field.Name, (Transform?)field.GetValue(moves)));
+            else if (field.FieldType == typeof(Transform[]))
+                points.AddRange(((Transform?[])field.GetValue(moves)!).Select((p, i) => ($"{field.Name}[{i}]", p)));
         }
+        Assert.NotEmpty(points);
+        foreach (var (name, p) in points)
+        {
+            Assert.True(p is not null && p.IsChildOf(root), $"{name} is not a point of the fighter");
+            if (!name.StartsWith("baoqi")) Assert.True(p!.localPosition.X > 0f, $"{name} is behind the fighter");
+        }
+    }
+
+    /// <summary>
+    /// The handlers a clip could call on a move set beyond the shared ones of <see cref="ActorAction"/>: its
+    /// public methods (and those of a base between it and ActorAction) that take nothing or one float.
+    /// </summary>
+    public static IEnumerable<MethodInfo> StagingHandlers(Type movesType)
+    {
+        for (var t = movesType; t is not null && t != typeof(ActorAction); t = t.BaseType)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                if (!m.IsSpecialName && m.GetBaseDefinition().DeclaringType == t
+                    && m.GetParameters() is var ps && (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(float))))
+                    yield return m;
     }
 
     /// <summary>
