@@ -38,6 +38,30 @@ public sealed class RosterTests
     }
 
     [Theory]
+    [InlineData(1001, 10)]
+    [InlineData(1002, 20)]
+    [InlineData(1003, 20)]
+    [InlineData(1004, 30)]
+    [InlineData(1005, 30)]
+    [InlineData(1006, 50)]
+    [InlineData(1007, 60)]
+    public void The_computer_answers_a_skill_with_a_skill_at_its_fighters_odds_and_never_for_an_unknown_id(int id, int percent)
+    {
+        var actor = MovesRig.Create(id).A;
+        int drawn = 0;
+        actor.aiRandomOverride = _ => drawn;
+
+        drawn = percent - 1;
+        Assert.True(actor.getRand());
+        drawn = percent;
+        Assert.False(actor.getRand());
+
+        actor.PlayerID = FighterRoster.LastId + 1;
+        drawn = 0;
+        Assert.False(actor.getRand());
+    }
+
+    [Theory]
     [MemberData(nameof(Fighters))]
     public void The_template_carries_the_fighter_parts_its_move_set_points_and_hit_boxes(int id)
     {
@@ -148,7 +172,9 @@ public sealed class RosterTests
         var names = MovesRig.AssertEveryClipEventIsReceived(controller, movesType);
         Assert.All(SharedHandlers, h => Assert.Contains(h, names));
         // Every handler of the move set that a clip could call is called by some clip.
-        Assert.All(MovesRig.StagingHandlers(movesType), h => Assert.Contains(h.Name, names));
+        var handlers = MovesRig.StagingHandlers(movesType).ToList();
+        Assert.NotEmpty(handlers);
+        Assert.All(handlers, h => Assert.Contains(h.Name, names));
 
         // Each skill: the burst first, and the strike after a wind-up long enough to see.
         for (int skill = 1; skill <= 3; skill++)
