@@ -1,5 +1,4 @@
 using Sevenfold.Engine.Rendering;
-using Sevenfold.Game.Roster;
 using SkiaSharp;
 using static Sevenfold.Game.Art.ArtCanvas;
 
@@ -16,9 +15,6 @@ public static partial class EffectArt
     public const string BurstMedium = "baoqi_m";
     public const string BurstLarge = "baoqi_l";
     public const string Counter = "RebounceFX";
-    public const string KaitoSlashWave = Kaito.Skill1FX;
-    public const string KaitoCrescent = Kaito.Skill2FX;
-    public const string KaitoPillar = Kaito.Skill3FX;
     public const string Shadow = "shadow";
     public const string Dust = "dust";
 
