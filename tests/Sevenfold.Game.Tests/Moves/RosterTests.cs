@@ -1,10 +1,11 @@
-using System.Reflection;
+using System.Xml.Linq;
 using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Moves;
 using Sevenfold.Game.Net;
@@ -35,6 +36,19 @@ public sealed class RosterTests
         Assert.Null(FighterRoster.Find(FighterRoster.FirstId - 1));
         Assert.Null(FighterRoster.Find("01001"));
         Assert.Same(FighterRoster.All[3], FighterRoster.Find("1004"));
+    }
+
+    [Fact]
+    public void The_shipped_numbers_and_select_cells_hold_every_fighter_of_the_roster_and_no_other()
+    {
+        var data = XDocument.Load(ShippedDocuments.FilePath(ShippedDocuments.Data));
+        Assert.Equal(FighterRoster.All.Select(f => f.IdText), data.Root!.Elements("Player").Select(p => (string?)p.Attribute("id")));
+
+        // The select screen's cells: the fighters under the roster's names, then the empty cell (id 0).
+        var select = XDocument.Load(ShippedDocuments.FilePath(ShippedDocuments.SelectData));
+        var cells = select.Root!.Elements("Player").Select(p => ((string?)p.Attribute("ID"), (string?)p.Attribute("Name")))
+            .Where(c => c.Item1 != "0");
+        Assert.Equal(FighterRoster.All.Select(f => ((string?)f.IdText, (string?)f.Name)), cells);
     }
 
     [Theory]
