@@ -2,10 +2,11 @@ namespace Sevenfold.Game.Roster;
 
 /// <summary>
 /// Fighter 1006, Aurel, the paladin.
-/// <para>Where the rest of Aurel lives: numbers in Assets/xml/Data.xml and SelectData.xml under id 1006; the
-/// template and its clips in Content/Fighters (Fighter1006, Fighter1006Clips); the move set in Moves/Action_1006; the
-/// effect templates in Content/Effects/EffectTemplates.1006; the effect art in Art/EffectArt.1006 (DefineAurel); the look in
-/// Art/FighterLooks.</para>
+/// <para>Where the rest of Aurel lives: the numbers in Assets/xml/Data.xml and the select cell in SelectData.xml,
+/// under id 1006; the template and its clips in Content/Fighters (Fighter1006, Fighter1006Clips), joined to this
+/// definition in FighterTemplates.All; the move set in Moves/Action_1006; the effect templates in
+/// Content/Effects/EffectTemplates.1006; the effect art in Art/EffectArt.1006 (DefineAurel); the look in
+/// Art/FighterLooks and Art/SecondColours.</para>
 /// </summary>
 public static class Aurel
 {

@@ -2,10 +2,11 @@ namespace Sevenfold.Game.Roster;
 
 /// <summary>
 /// Fighter 1002, Brann, the brawler.
-/// <para>Where the rest of Brann lives: numbers in Assets/xml/Data.xml and SelectData.xml under id 1002; the
-/// template and its clips in Content/Fighters (Fighter1002, Fighter1002Clips); the move set in Moves/Action_1002; the
-/// effect templates in Content/Effects/EffectTemplates.1002; the effect art in Art/EffectArt.1002 (DefineBrann); the look in
-/// Art/FighterLooks.</para>
+/// <para>Where the rest of Brann lives: the numbers in Assets/xml/Data.xml and the select cell in SelectData.xml,
+/// under id 1002; the template and its clips in Content/Fighters (Fighter1002, Fighter1002Clips), joined to this
+/// definition in FighterTemplates.All; the move set in Moves/Action_1002; the effect templates in
+/// Content/Effects/EffectTemplates.1002; the effect art in Art/EffectArt.1002 (DefineBrann); the look in
+/// Art/FighterLooks and Art/SecondColours.</para>
 /// </summary>
 public static class Brann
 {

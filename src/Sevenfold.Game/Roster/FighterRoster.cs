@@ -12,7 +12,8 @@ public static class FighterRoster
 
     public static IReadOnlyList<FighterDefinition> All { get; } =
     [
-        Kaito.Definition, Brann.Definition, Terra.Definition, Vex.Definition, Shade.Definition, Aurel.Definition, Nyx.Definition,
+        Kaito.Definition, Brann.Definition, Terra.Definition, Vex.Definition,
+        Shade.Definition, Aurel.Definition, Nyx.Definition,
     ];
 
     public static IEnumerable<int> Ids => All.Select(f => f.Id);
@@ -24,7 +25,9 @@ public static class FighterRoster
         return (uint)i < (uint)All.Count ? All[i] : null;
     }
 
-    /// <summary>The fighter whose id reads exactly <paramref name="idText"/> (no sign, spaces or leading zeros), or null.</summary>
+    /// <summary>
+    /// The fighter whose id is written exactly as <paramref name="idText"/>, or null: no sign, space or zero before it.
+    /// </summary>
     public static FighterDefinition? Find(string? idText) =>
         idText is null ? null : All.FirstOrDefault(f => string.Equals(f.IdText, idText, StringComparison.Ordinal));
 

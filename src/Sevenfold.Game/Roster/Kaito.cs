@@ -2,10 +2,11 @@ namespace Sevenfold.Game.Roster;
 
 /// <summary>
 /// Fighter 1001, Kaito, the swordsman.
-/// <para>Where the rest of Kaito lives: numbers in Assets/xml/Data.xml and SelectData.xml under id 1001; the
-/// template and its clips in Content/Fighters (Fighter1001, Fighter1001Clips); the move set in Moves/Action_1001; the
-/// effect templates in Content/Effects/EffectTemplates.1001; the effect art in Art/EffectArt.1001 (built in with the shared effects); the look in
-/// Art/FighterLooks.</para>
+/// <para>Where the rest of Kaito lives: the numbers in Assets/xml/Data.xml and the select cell in SelectData.xml,
+/// under id 1001; the template and its clips in Content/Fighters (Fighter1001, Fighter1001Clips), joined to this
+/// definition in FighterTemplates.All; the move set in Moves/Action_1001; the effect templates in
+/// Content/Effects/EffectTemplates.1001; the effect art in Art/EffectArt.1001 (built in with the shared effects);
+/// the look in Art/FighterLooks and Art/SecondColours.</para>
 /// </summary>
 public static class Kaito
 {

@@ -2,10 +2,11 @@ namespace Sevenfold.Game.Roster;
 
 /// <summary>
 /// Fighter 1007, Nyx, the ice witch.
-/// <para>Where the rest of Nyx lives: numbers in Assets/xml/Data.xml and SelectData.xml under id 1007; the
-/// template and its clips in Content/Fighters (Fighter1007, Fighter1007Clips); the move set in Moves/Action_1007; the
-/// effect templates in Content/Effects/EffectTemplates.1007; the effect art in Art/EffectArt.1007 (DefineNyx); the look in
-/// Art/FighterLooks.</para>
+/// <para>Where the rest of Nyx lives: the numbers in Assets/xml/Data.xml and the select cell in SelectData.xml,
+/// under id 1007; the template and its clips in Content/Fighters (Fighter1007, Fighter1007Clips), joined to this
+/// definition in FighterTemplates.All; the move set in Moves/Action_1007; the effect templates in
+/// Content/Effects/EffectTemplates.1007; the effect art in Art/EffectArt.1007 (DefineNyx); the look in
+/// Art/FighterLooks and Art/SecondColours.</para>
 /// </summary>
 public static class Nyx
 {
@@ -23,5 +24,6 @@ public static class Nyx
     public const int FireStrikeCount = 4;
     public const float FireStrikeSpacing = 1.5f;
 
-    public static FighterDefinition Definition { get; } = new(Id, "Nyx", new ComputerOdds(SkillAnswerChance: 60, SkillFirstAtCloseRange: true));
+    public static FighterDefinition Definition { get; } =
+        new(Id, "Nyx", new ComputerOdds(SkillAnswerChance: 60, SkillFirstAtCloseRange: true));
 }

@@ -2,10 +2,11 @@ namespace Sevenfold.Game.Roster;
 
 /// <summary>
 /// Fighter 1003, Terra, the earth mage.
-/// <para>Where the rest of Terra lives: numbers in Assets/xml/Data.xml and SelectData.xml under id 1003; the
-/// template and its clips in Content/Fighters (Fighter1003, Fighter1003Clips); the move set in Moves/Action_1003; the
-/// effect templates in Content/Effects/EffectTemplates.1003; the effect art in Art/EffectArt.1003 (DefineTerra); the look in
-/// Art/FighterLooks.</para>
+/// <para>Where the rest of Terra lives: the numbers in Assets/xml/Data.xml and the select cell in SelectData.xml,
+/// under id 1003; the template and its clips in Content/Fighters (Fighter1003, Fighter1003Clips), joined to this
+/// definition in FighterTemplates.All; the move set in Moves/Action_1003; the effect templates in
+/// Content/Effects/EffectTemplates.1003; the effect art in Art/EffectArt.1003 (DefineTerra); the look in
+/// Art/FighterLooks and Art/SecondColours.</para>
 /// </summary>
 public static class Terra
 {

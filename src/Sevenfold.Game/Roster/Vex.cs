@@ -2,10 +2,11 @@ namespace Sevenfold.Game.Roster;
 
 /// <summary>
 /// Fighter 1004, Vex, the lancer.
-/// <para>Where the rest of Vex lives: numbers in Assets/xml/Data.xml and SelectData.xml under id 1004; the
-/// template and its clips in Content/Fighters (Fighter1004, Fighter1004Clips); the move set in Moves/Action_1004; the
-/// effect templates in Content/Effects/EffectTemplates.1004; the effect art in Art/EffectArt.1004 (DefineVex); the look in
-/// Art/FighterLooks.</para>
+/// <para>Where the rest of Vex lives: the numbers in Assets/xml/Data.xml and the select cell in SelectData.xml,
+/// under id 1004; the template and its clips in Content/Fighters (Fighter1004, Fighter1004Clips), joined to this
+/// definition in FighterTemplates.All; the move set in Moves/Action_1004; the effect templates in
+/// Content/Effects/EffectTemplates.1004; the effect art in Art/EffectArt.1004 (DefineVex); the look in
+/// Art/FighterLooks and Art/SecondColours.</para>
 /// </summary>
 public static class Vex
 {
