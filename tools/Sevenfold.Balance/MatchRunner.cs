@@ -5,6 +5,7 @@ using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
+using Sevenfold.Game.Roster;
 
 namespace Sevenfold.Balance;
 
@@ -43,8 +44,8 @@ public static class Levels
     /// <summary>The player's side played by <see cref="Masher"/> instead of a computer.</summary>
     public const string MasherName = "masher";
 
-    /// <summary>The ladder's fighters in step order: the computer's fighter of a ladder match stands at its step.</summary>
-    public static readonly string[] LadderOrder = ["1001", "1002", "1003", "1004", "1005", "1006", "1007"];
+    /// <summary>The ladder's fighters in step order (the roster's): the computer's fighter of a ladder match stands at its step.</summary>
+    public static readonly string[] LadderOrder = FighterRoster.All.Select(f => f.IdText).ToArray();
 
     public static bool IsValid(string level, bool playerSide) =>
         AiLevels.TryParse(level, out _) || (playerSide && level == MasherName);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Roster;
 
 namespace Sevenfold.Balance;
 
@@ -47,7 +48,7 @@ public static class Program
     {
         int seeds = 200, workers = 6;
         float think = AutoplaySettings.EvenThinkTime;
-        string[] fighters = ["1001", "1002", "1003", "1004", "1005", "1006", "1007"];
+        string[] fighters = FighterRoster.All.Select(f => f.IdText).ToArray();
         string csv = "balance.csv";
         string? only = null, fromCsv = null, trace = null;
         string aiLevel = "classic", playerLevel = "classic";

@@ -1,3 +1,4 @@
+using Sevenfold.Game.Roster;
 using SkiaSharp;
 using static Sevenfold.Game.Art.ArtCanvas;
 
@@ -6,9 +7,9 @@ namespace Sevenfold.Game.Art;
 // Brann's skill effects: fire-orange force with a gold rim and a white-hot core, for the additive layer.
 public static partial class EffectArt
 {
-    public const string BrannPalmWave = "1002_skill1FX";
-    public const string BrannRisingBurst = "1002_skill2FX";
-    public const string BrannShockwave = "1002_skill3FX";
+    public const string BrannPalmWave = Brann.Skill1FX;
+    public const string BrannRisingBurst = Brann.Skill2FX;
+    public const string BrannShockwave = Brann.Skill3FX;
 
     private static readonly SKColor BrannOrange = new(0xFF, 0x8A, 0x2A);
     private static readonly SKColor BrannGold = new(0xE8, 0xB2, 0x3A);
@@ -17,9 +18,9 @@ public static partial class EffectArt
     /// <summary>Adds Brann's effect frames.</summary>
     internal static void DefineBrann()
     {
-        Define(1002, BrannPalmWave, 5, Box(-0.4f, -1.05f, 2.3f, 1.05f), 0.55f, DrawBrannPalmWave);
-        Define(1002, BrannRisingBurst, 6, Box(-0.9f, 0f, 0.9f, 3.2f), 0.5f, DrawBrannRisingBurst);
-        Define(1002, BrannShockwave, 4, Box(-1.05f, 0f, 1.05f, 1.5f), 0.6f, DrawBrannShockwave);
+        Define(Brann.Id, BrannPalmWave, 5, Box(-0.4f, -1.05f, 2.3f, 1.05f), 0.55f, DrawBrannPalmWave);
+        Define(Brann.Id, BrannRisingBurst, 6, Box(-0.9f, 0f, 0.9f, 3.2f), 0.5f, DrawBrannRisingBurst);
+        Define(Brann.Id, BrannShockwave, 4, Box(-1.05f, 0f, 1.05f, 1.5f), 0.6f, DrawBrannShockwave);
     }
 
     // A palm of force pushed out of both hands: a hot flash at the palms and three fronts of force rolling forward.

@@ -1,3 +1,4 @@
+using Sevenfold.Game.Roster;
 using SkiaSharp;
 using static Sevenfold.Game.Art.ArtCanvas;
 
@@ -6,9 +7,9 @@ namespace Sevenfold.Game.Art;
 // Terra's skill effects: stone lit from within, moss-green glow and lime edges round a pale core.
 public static partial class EffectArt
 {
-    public const string TerraSpike = "1003_skill1FX";
-    public const string TerraShield = "1003_skill2FX";
-    public const string TerraStorm = "1003_skill3FX";
+    public const string TerraSpike = Terra.Skill1FX;
+    public const string TerraShield = Terra.Skill2FX;
+    public const string TerraStorm = Terra.Skill3FX;
     /// <summary>One crystal shard of the storm (a particle).</summary>
     public const string TerraShard = "1003_shard";
     /// <summary>The soft green light of the storm (a particle and the storm's two lights).</summary>
@@ -21,11 +22,11 @@ public static partial class EffectArt
     /// <summary>Adds Terra's effect frames.</summary>
     internal static void DefineTerra()
     {
-        Define(1003, TerraSpike, 6, Box(-0.5f, 0f, 0.5f, 2.1f), 0.6f, DrawTerraSpike);
-        Define(1003, TerraShield, 6, Box(-0.75f, 0f, 0.75f, 2.4f), 0.55f, DrawTerraShield);
-        Define(1003, TerraStorm, 4, Box(-1.7f, 0f, 1.7f, 3.3f), 0.45f, DrawTerraStorm);
-        Define(1003, TerraShard, 1, Box(-0.12f, -0.2f, 0.12f, 0.2f), 1f, (c, _, _) => DrawTerraShard(c));
-        Define(1003, TerraLight, 1, Box(-1f, -1f, 1f, 1f), 0.35f, (c, _, _) => Ink.Glow(c, 0, 0, 0.98f, HotWhite.Alpha(0.8f), TerraLime.Alpha(0.6f), 0.12f));
+        Define(Terra.Id, TerraSpike, 6, Box(-0.5f, 0f, 0.5f, 2.1f), 0.6f, DrawTerraSpike);
+        Define(Terra.Id, TerraShield, 6, Box(-0.75f, 0f, 0.75f, 2.4f), 0.55f, DrawTerraShield);
+        Define(Terra.Id, TerraStorm, 4, Box(-1.7f, 0f, 1.7f, 3.3f), 0.45f, DrawTerraStorm);
+        Define(Terra.Id, TerraShard, 1, Box(-0.12f, -0.2f, 0.12f, 0.2f), 1f, (c, _, _) => DrawTerraShard(c));
+        Define(Terra.Id, TerraLight, 1, Box(-1f, -1f, 1f, 1f), 0.35f, (c, _, _) => Ink.Glow(c, 0, 0, 0.98f, HotWhite.Alpha(0.8f), TerraLime.Alpha(0.6f), 0.12f));
     }
 
     // A spike bursting out of the floor: it shoots up in two frames, stands, then sinks and dims.

@@ -1,3 +1,4 @@
+using Sevenfold.Game.Roster;
 using SkiaSharp;
 using static Sevenfold.Game.Art.ArtCanvas;
 
@@ -6,8 +7,8 @@ namespace Sevenfold.Game.Art;
 // Vex's skill effects: violet lightning and steel, with a white-hot core, for the additive layer.
 public static partial class EffectArt
 {
-    public const string VexSpear = "1004_skill2FX";
-    public const string VexLightning = "1004_skill3FX";
+    public const string VexSpear = Vex.Skill2FX;
+    public const string VexLightning = Vex.Skill3FX;
 
     private static readonly SKColor VexViolet = new(0xC8, 0xA2, 0xFF);
     private static readonly SKColor VexDeep = new(0x6B, 0x3F, 0xA0);
@@ -16,8 +17,8 @@ public static partial class EffectArt
     /// <summary>Adds Vex's effect frames.</summary>
     internal static void DefineVex()
     {
-        Define(1004, VexSpear, 3, Box(-1.7f, -0.35f, 0.9f, 0.35f), 0.7f, DrawVexSpear);
-        Define(1004, VexLightning, 6, Box(-1.1f, 0f, 1.1f, 6f), 0.4f, DrawVexLightning);
+        Define(Vex.Id, VexSpear, 3, Box(-1.7f, -0.35f, 0.9f, 0.35f), 0.7f, DrawVexSpear);
+        Define(Vex.Id, VexLightning, 6, Box(-1.1f, 0f, 1.1f, 6f), 0.4f, DrawVexLightning);
     }
 
     // The thrown spear: a bright steel shaft and head wrapped in violet light, a flickering streak behind it.

@@ -1,3 +1,4 @@
+using Sevenfold.Game.Roster;
 using SkiaSharp;
 using static Sevenfold.Game.Art.ArtCanvas;
 
@@ -6,9 +7,9 @@ namespace Sevenfold.Game.Art;
 // Shade's skill effects: teal shadow-light with a white core, so they read on the additive layer.
 public static partial class EffectArt
 {
-    public const string ShadeBurst = "1005_skill1FX";
-    public const string ShadeShuriken = "1005_skill2FX";
-    public const string ShadeSlash = "1005_skill3FX";
+    public const string ShadeBurst = Shade.Skill1FX;
+    public const string ShadeShuriken = Shade.Skill2FX;
+    public const string ShadeSlash = Shade.Skill3FX;
 
     private static readonly SKColor ShadeTeal = new(0x4F, 0xF0, 0xDF);
     private static readonly SKColor ShadeDeep = new(0x1F, 0x7F, 0x9A);
@@ -16,9 +17,9 @@ public static partial class EffectArt
     /// <summary>Adds Shade's effect frames.</summary>
     internal static void DefineShade()
     {
-        Define(1005, ShadeBurst, 6, Box(-1.15f, -1.15f, 1.15f, 1.15f), 0.5f, DrawShadeBurst);
-        Define(1005, ShadeShuriken, 4, Box(-0.75f, -0.45f, 0.45f, 0.45f), 0.75f, DrawShadeShuriken);
-        Define(1005, ShadeSlash, 5, Box(-0.85f, -1.15f, 0.85f, 1.15f), 0.6f, DrawShadeSlash);
+        Define(Shade.Id, ShadeBurst, 6, Box(-1.15f, -1.15f, 1.15f, 1.15f), 0.5f, DrawShadeBurst);
+        Define(Shade.Id, ShadeShuriken, 4, Box(-0.75f, -0.45f, 0.45f, 0.45f), 0.75f, DrawShadeShuriken);
+        Define(Shade.Id, ShadeSlash, 5, Box(-0.85f, -1.15f, 0.85f, 1.15f), 0.6f, DrawShadeSlash);
     }
 
     // A burst of shadow: a ring pushed out by jagged tendrils around a teal core that dims as it spreads.

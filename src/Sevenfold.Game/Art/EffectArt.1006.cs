@@ -1,3 +1,4 @@
+using Sevenfold.Game.Roster;
 using SkiaSharp;
 using static Sevenfold.Game.Art.ArtCanvas;
 
@@ -6,9 +7,9 @@ namespace Sevenfold.Game.Art;
 // Aurel's skill effects: holy gold light with a white core; the rolling fire runs warmer, towards orange.
 public static partial class EffectArt
 {
-    public const string AurelSlam = "1006_skill1FX";
-    public const string AurelArrow = "1006_skill2FX";
-    public const string AurelHolyFire = "1006_skill3FX";
+    public const string AurelSlam = Aurel.Skill1FX;
+    public const string AurelArrow = Aurel.Skill2FX;
+    public const string AurelHolyFire = Aurel.Skill3FX;
 
     private static readonly SKColor HolyGold = new(0xFF, 0xE0, 0x8A);
     private static readonly SKColor HolyAmber = new(0xFF, 0xA8, 0x30);
@@ -16,9 +17,9 @@ public static partial class EffectArt
     /// <summary>Adds Aurel's effect frames.</summary>
     internal static void DefineAurel()
     {
-        Define(1006, AurelSlam, 6, Box(-1.35f, -0.15f, 1.35f, 2.1f), 0.5f, DrawAurelSlam);
-        Define(1006, AurelArrow, 3, Box(-1.3f, -0.32f, 0.6f, 0.32f), 0.6f, DrawAurelArrow);
-        Define(1006, AurelHolyFire, 4, Box(-0.85f, -0.1f, 0.85f, 1.8f), 0.5f, DrawAurelHolyFire);
+        Define(Aurel.Id, AurelSlam, 6, Box(-1.35f, -0.15f, 1.35f, 2.1f), 0.5f, DrawAurelSlam);
+        Define(Aurel.Id, AurelArrow, 3, Box(-1.3f, -0.32f, 0.6f, 0.32f), 0.6f, DrawAurelArrow);
+        Define(Aurel.Id, AurelHolyFire, 4, Box(-0.85f, -0.1f, 0.85f, 1.8f), 0.5f, DrawAurelHolyFire);
     }
 
     // The hammer's landing: a flash dome on the floor, a ground ring racing outwards and rays of light rising.

@@ -1,3 +1,4 @@
+using Sevenfold.Game.Roster;
 using SkiaSharp;
 using static Sevenfold.Game.Art.ArtCanvas;
 
@@ -7,11 +8,11 @@ namespace Sevenfold.Game.Art;
 // also the two hit sparks her spells leave on a struck fighter.
 public static partial class EffectArt
 {
-    public const string NyxIceCloud = "1007_ball";
-    public const string NyxFlashbang = "1007_FlashbangEffect";
-    public const string NyxFireStrike = "1007_HolyFireStrike";
-    public const string NyxIceHit = "1001_HitFX_Ice";
-    public const string NyxRipHit = "1001_ComboRipEffect";
+    public const string NyxIceCloud = Nyx.Skill1FX;
+    public const string NyxFlashbang = Nyx.Skill2FX;
+    public const string NyxFireStrike = Nyx.Skill3FX;
+    public const string NyxIceHit = Nyx.IceHitFX;
+    public const string NyxRipHit = Nyx.RipHitFX;
 
     private static readonly SKColor FrostBlue = new(0xBD, 0xEB, 0xFF);
     private static readonly SKColor IceDeep = new(0x4A, 0x9F, 0xE0);
@@ -20,11 +21,11 @@ public static partial class EffectArt
     /// <summary>Adds Nyx's effect frames and her hit sparks.</summary>
     internal static void DefineNyx()
     {
-        Define(1007, NyxIceCloud, 6, Box(-1.25f, -1.05f, 1.25f, 1.05f), 0.5f, DrawNyxIceCloud);
-        Define(1007, NyxFlashbang, 5, Box(-1.45f, -1.45f, 1.45f, 1.45f), 0.5f, DrawNyxFlashbang);
-        Define(1007, NyxFireStrike, 5, Box(-0.65f, -0.1f, 0.65f, 3.7f), 0.5f, DrawNyxFireStrike);
-        Define(1007, NyxIceHit, 5, Box(-0.6f, -0.6f, 0.6f, 0.6f), 1f, DrawNyxIceHit);
-        Define(1007, NyxRipHit, 5, Box(-0.8f, -0.8f, 0.8f, 0.8f), 0.75f, DrawNyxRipHit);
+        Define(Nyx.Id, NyxIceCloud, 6, Box(-1.25f, -1.05f, 1.25f, 1.05f), 0.5f, DrawNyxIceCloud);
+        Define(Nyx.Id, NyxFlashbang, 5, Box(-1.45f, -1.45f, 1.45f, 1.45f), 0.5f, DrawNyxFlashbang);
+        Define(Nyx.Id, NyxFireStrike, 5, Box(-0.65f, -0.1f, 0.65f, 3.7f), 0.5f, DrawNyxFireStrike);
+        Define(Nyx.Id, NyxIceHit, 5, Box(-0.6f, -0.6f, 0.6f, 0.6f), 1f, DrawNyxIceHit);
+        Define(Nyx.Id, NyxRipHit, 5, Box(-0.8f, -0.8f, 0.8f, 0.8f), 0.75f, DrawNyxRipHit);
     }
 
     // A cold cloud: overlapping puffs of frost swelling then thinning, glittering with ice specks.

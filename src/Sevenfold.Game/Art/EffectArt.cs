@@ -15,9 +15,6 @@ public static partial class EffectArt
     public const string BurstMedium = "baoqi_m";
     public const string BurstLarge = "baoqi_l";
     public const string Counter = "RebounceFX";
-    public const string KaitoSlashWave = "1001_skill1FX";
-    public const string KaitoCrescent = "1001_skill2FX";
-    public const string KaitoPillar = "1001_skill3FX";
     public const string Shadow = "shadow";
     public const string Dust = "dust";
 

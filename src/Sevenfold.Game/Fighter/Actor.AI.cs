@@ -147,11 +147,11 @@ public partial class Actor
                 RandomSkill();
                 return;
             }
-            bool fighter1007 = PlayerID == 1007;
+            bool skillFirst = ComputerOdds.SkillFirstAtCloseRange;
             switch (Draw(10))
             {
                 case 0:
-                    if (fighter1007) AIAttack(); else RandomSkill();
+                    if (skillFirst) AIAttack(); else RandomSkill();
                     break;
                 case 1:
                     Press(FighterPress.LetGo);
@@ -164,7 +164,7 @@ public partial class Actor
                     Press(FighterPress.Counter);
                     break;
                 default:
-                    if (fighter1007) RandomSkill(); else AIAttack();
+                    if (skillFirst) RandomSkill(); else AIAttack();
                     break;
             }
         }
@@ -237,17 +237,10 @@ public partial class Actor
     }
 
     /// <summary>True with this fighter's chance of answering a skill with a skill.</summary>
-    public bool getRand() => Draw(100) < SkillAnswerChance(PlayerID);
+    public bool getRand() => Draw(100) < ComputerOdds.SkillAnswerChance;
 
-    internal static int SkillAnswerChance(int playerId) => playerId switch
-    {
-        1001 => 10,
-        1002 or 1003 => 20,
-        1004 or 1005 => 30,
-        1006 => 50,
-        1007 => 60,
-        _ => 0,
-    };
+    /// <summary>How the computer plays this fighter, from the roster by its id.</summary>
+    private Roster.ComputerOdds ComputerOdds => Roster.FighterRoster.Find(PlayerID)?.Computer ?? Roster.ComputerOdds.None;
 
     // A random skill when the fighter can pay and use it (as a player reads the skill's button), otherwise a
     // normal attack.

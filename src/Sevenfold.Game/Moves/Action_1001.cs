@@ -3,6 +3,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
+using static Sevenfold.Game.Roster.Kaito;
 
 namespace Sevenfold.Game.Moves;
 
@@ -12,10 +13,6 @@ namespace Sevenfold.Game.Moves;
 /// </summary>
 public class Action_1001 : ActorAction
 {
-    public const string Skill1FX = "1001_skill1FX";
-    public const string Skill2FX = "1001_skill2FX";
-    public const string Skill3FX = "1001_skill3FX";
-
     /// <summary>Burst points of skills 1, 2 and 3.</summary>
     public Transform?[] baoqiPos = new Transform?[3];
     public Transform? skill1FXPoint;

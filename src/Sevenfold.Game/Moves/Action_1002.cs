@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
+using static Sevenfold.Game.Roster.Brann;
 
 namespace Sevenfold.Game.Moves;
 
@@ -11,12 +12,6 @@ namespace Sevenfold.Game.Moves;
 /// </summary>
 public class Action_1002 : ActorAction
 {
-    public const string Skill1FX = "1002_skill1FX";
-    public const string Skill2FX = "1002_skill2FX";
-    public const string Skill3FX = "1002_skill3FX";
-    /// <summary>Speed of the ground shockwave, units per second.</summary>
-    public const float ShockwaveSpeed = 6f;
-
     public Transform? skill1FXPoint;
     public Transform? skill2FXPoint;
     public Transform? skill3FXPoint;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
+using static Sevenfold.Game.Roster.Terra;
 
 namespace Sevenfold.Game.Moves;
 
@@ -11,14 +12,6 @@ namespace Sevenfold.Game.Moves;
 /// </summary>
 public class Action_1003 : ActorAction
 {
-    public const string Skill1FX = "1003_skill1FX";
-    public const string Skill2FX = "1003_skill2FX";
-    public const string Skill3FX = "1003_skill3FX";
-    /// <summary>Number of spikes of skill 1, one unit apart.</summary>
-    public const int SpikeCount = 3;
-    /// <summary>How hard the crystal storm throws its victim back, units per second.</summary>
-    public const float StormPush = 3f;
-
     public Transform? baoqiPos;
     public Transform? baoqiPos2;
     public Transform? baoqiPos3;

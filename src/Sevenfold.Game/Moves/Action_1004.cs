@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
+using static Sevenfold.Game.Roster.Vex;
 
 namespace Sevenfold.Game.Moves;
 
@@ -11,11 +12,6 @@ namespace Sevenfold.Game.Moves;
 /// </summary>
 public class Action_1004 : ActorAction
 {
-    public const string Skill2FX = "1004_skill2FX";
-    public const string Skill3FX = "1004_skill3FX";
-    /// <summary>Extra combo hits of a landed lightning strike.</summary>
-    public const int LightningComboBonus = 6;
-
     public Transform? baoqiPos;
     public Transform? baoqiPos2;
     public Transform? baoqiPos3;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
+using static Sevenfold.Game.Roster.Shade;
 
 namespace Sevenfold.Game.Moves;
 
@@ -12,14 +13,6 @@ namespace Sevenfold.Game.Moves;
 /// </summary>
 public class Action_1005 : BlurActorAction
 {
-    public const string Skill1FX = "1005_skill1FX";
-    public const string Skill2FX = "1005_skill2FX";
-    public const string Skill3FX = "1005_skill3FX";
-    /// <summary>Speed of the thrown shuriken, units per second.</summary>
-    public const float ShurikenSpeed = 6f;
-    /// <summary>Extra combo hits of a landed shuriken or slash.</summary>
-    public const int SkillComboBonus = 10;
-
     public void Event_Skill1_Baoqi()
     {
         Flash(Color.black, 1f);

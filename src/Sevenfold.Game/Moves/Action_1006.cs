@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
+using static Sevenfold.Game.Roster.Aurel;
 
 namespace Sevenfold.Game.Moves;
 
@@ -10,12 +11,6 @@ namespace Sevenfold.Game.Moves;
 /// </summary>
 public class Action_1006 : BlurActorAction
 {
-    public const string Skill1FX = "1006_skill1FX";
-    public const string Skill2FX = "1006_skill2FX";
-    public const string Skill3FX = "1006_skill3FX";
-    /// <summary>Rolling speed of the holy fire, units per second.</summary>
-    public const float HolyFireSpeed = 4f;
-
     public void Event_Skill1_Baoqi()
     {
         Flash(Color.black, 0.5f);

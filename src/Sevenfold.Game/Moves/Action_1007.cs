@@ -4,6 +4,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Fighter;
+using static Sevenfold.Game.Roster.Nyx;
 
 namespace Sevenfold.Game.Moves;
 
@@ -13,17 +14,6 @@ namespace Sevenfold.Game.Moves;
 /// </summary>
 public class Action_1007 : ActorAction
 {
-    public const string Skill1FX = "1007_ball";
-    public const string Skill2FX = "1007_FlashbangEffect";
-    public const string Skill3FX = "1007_HolyFireStrike";
-    /// <summary>The ice spark of a landed ice cloud.</summary>
-    public const string IceHitFX = "1001_HitFX_Ice";
-    /// <summary>The rip of a landed flashbang or fire strike.</summary>
-    public const string RipHitFX = "1001_ComboRipEffect";
-    /// <summary>Number of fire strikes of skill 3 and their spacing along the world x axis.</summary>
-    public const int FireStrikeCount = 4;
-    public const float FireStrikeSpacing = 1.5f;
-
     public Transform? baoqiPos;
     public Transform? baoqiPos2;
     public Transform? baoqiPos3;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Animation;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Roster;
 
 namespace Sevenfold.Game.Net;
 
@@ -13,7 +14,7 @@ namespace Sevenfold.Game.Net;
 public static class HostChecks
 {
     /// <summary>The game's fighters; a template path is built only from one of these.</summary>
-    public static readonly IReadOnlyList<string> FighterIds = ["1001", "1002", "1003", "1004", "1005", "1006", "1007"];
+    public static readonly IReadOnlyList<string> FighterIds = FighterRoster.All.Select(f => f.IdText).ToArray();
 
     public const int FighterIdCap = 8;
     /// <summary>"Player_" and a 32-bit network id in decimal.</summary>

@@ -53,7 +53,7 @@ public class UIChartMenu : UIObject<UIChartMenu>
                 number = i < numberSprites.Length ? numberSprites[i] : null,
                 isLock = i > current,
                 player1ID = player?.ID ?? "",
-                player2ID = (1001 + i).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                player2ID = (Roster.FighterRoster.FirstId + i).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 player1_icon = player is null ? null : sprites?.GetSprite(player.spriteName),
                 player2_icon = i < grids.Length && grids[i].gridInfo is { } cell ? sprites?.GetSprite(UIChartItem.RightPortrait(cell.spriteName, cell.ID == player?.ID)) : null,
             };

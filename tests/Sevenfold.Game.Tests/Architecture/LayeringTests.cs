@@ -13,7 +13,7 @@ public class LayeringTests
 {
     /// <summary>The game's top folders, lowest first: a folder may use the ones before it.</summary>
     private static readonly string[] LayerOrder =
-        ["Art", "Data", "Core", "Host", "Presentation", "Fighter", "Moves", "Controls", "Net", "MoveList", "UI", "Training", "Versus", "Content", "Replays"];
+        ["Roster", "Art", "Data", "Core", "Host", "Presentation", "Fighter", "Moves", "Controls", "Net", "MoveList", "UI", "Training", "Versus", "Content", "Replays"];
 
     /// <summary>
     /// Today's references up the layer order (every cycle between the top folders runs through them). A new one

@@ -5,6 +5,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Content.Effects;
+using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Moves;
@@ -18,11 +19,8 @@ namespace Sevenfold.Game.Tests.Art;
 /// </summary>
 public class FightArtPreparationTests
 {
-    private static readonly Dictionary<int, IReadOnlyList<string>> _ownEffects = new()
-    {
-        [1001] = [Action_1001.Skill1FX, Action_1001.Skill2FX, Action_1001.Skill3FX], [1002] = EffectTemplates1002.Names, [1003] = EffectTemplates1003.Names, [1004] = EffectTemplates1004.Names,
-        [1005] = EffectTemplates1005.Names, [1006] = EffectTemplates1006.Names, [1007] = EffectTemplates1007.Names,
-    };
+    private static readonly Dictionary<int, IReadOnlyList<string>> _ownEffects =
+        FighterTemplates.All.ToDictionary(f => f.Fighter.Id, f => f.EffectNames);
 
     [Fact]
     public void Every_sprite_a_fight_of_any_pair_can_show_is_prepared_before_it_starts()
@@ -66,7 +64,7 @@ public class FightArtPreparationTests
     {
         string name = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         using var rig = new MenuRig(GameSetting.level_play, () => { GameSetting.PlayerID = name; GameSetting.AIID = name; }, settle: 5);
-        foreach (string fx in EffectTemplates.Names.Except(_ownEffects[1001]).Concat(_ownEffects[id]))
+        foreach (string fx in EffectTemplates.Names.Concat(_ownEffects[id]))
         {
             var template = Resources.Load<Template>(EffectTemplates.Folder + "/" + fx);
             Assert.True(template is not null, $"no effect template {fx}");

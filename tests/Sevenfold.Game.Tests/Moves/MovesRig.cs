@@ -23,16 +23,7 @@ internal sealed class MovesRig
 {
     /// <summary>Each fighter's template, animator controller and move set, by fighter id.</summary>
     public static readonly IReadOnlyDictionary<int, (string Path, AnimatorController Controller, Type Moves)> Roster =
-        new Dictionary<int, (string Path, AnimatorController Controller, Type Moves)>
-        {
-            [1001] = (Fighter1001.TemplatePath, Fighter1001.Controller, typeof(Action_1001)),
-            [1002] = (Fighter1002.TemplatePath, Fighter1002.Controller, typeof(Action_1002)),
-            [1003] = (Fighter1003.TemplatePath, Fighter1003.Controller, typeof(Action_1003)),
-            [1004] = (Fighter1004.TemplatePath, Fighter1004.Controller, typeof(Action_1004)),
-            [1005] = (Fighter1005.TemplatePath, Fighter1005.Controller, typeof(Action_1005)),
-            [1006] = (Fighter1006.TemplatePath, Fighter1006.Controller, typeof(Action_1006)),
-            [1007] = (Fighter1007.TemplatePath, Fighter1007.Controller, typeof(Action_1007)),
-        };
+        FighterTemplates.All.ToDictionary(f => f.Fighter.Id, f => (f.TemplatePath, f.Controller(), f.Moves));
 
     public HeadlessHost Host { get; }
     public Actor A { get; }
@@ -131,16 +122,39 @@ internal sealed class MovesRig
         return moves;
     }
 
-    /// <summary>Every point field is set and hangs under the fighter; all but the burst points stand in front of it.</summary>
-    public static void AssertPointsStandOnTheFighter(ActorAction moves, IEnumerable<FieldInfo> points)
+    /// <summary>
+    /// The move set's points (its public Transform fields, single or in arrays) are there, all set and hanging
+    /// under the fighter; all but the burst points stand in front of it.
+    /// </summary>
+    public static void AssertPointsStandOnTheFighter(ActorAction moves)
     {
         var root = moves.transform;
-        foreach (var field in points)
+        var points = new List<(string Name, Transform? Point)>();
+        foreach (var field in moves.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
-            var p = (Transform?)field.GetValue(moves);
-            Assert.True(p is not null && p.IsChildOf(root), $"{field.Name} is not a point of the fighter");
-            if (!field.Name.StartsWith("baoqi")) Assert.True(p!.localPosition.X > 0f, $"{field.Name} is behind the fighter");
+            if (field.FieldType == typeof(Transform)) points.Add((field.Name, (Transform?)field.GetValue(moves)));
+            else if (field.FieldType == typeof(Transform[]))
+                points.AddRange(((Transform?[])field.GetValue(moves)!).Select((p, i) => ($"{field.Name}[{i}]", p)));
         }
+        Assert.NotEmpty(points);
+        foreach (var (name, p) in points)
+        {
+            Assert.True(p is not null && p.IsChildOf(root), $"{name} is not a point of the fighter");
+            if (!name.StartsWith("baoqi")) Assert.True(p!.localPosition.X > 0f, $"{name} is behind the fighter");
+        }
+    }
+
+    /// <summary>
+    /// The handlers a clip could call on a move set beyond the shared ones of <see cref="ActorAction"/>: its
+    /// public methods (and those of a base between it and ActorAction) that take nothing or one float.
+    /// </summary>
+    public static IEnumerable<MethodInfo> StagingHandlers(Type movesType)
+    {
+        for (var t = movesType; t is not null && t != typeof(ActorAction); t = t.BaseType)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                if (!m.IsSpecialName && m.GetBaseDefinition().DeclaringType == t
+                    && m.GetParameters() is var ps && (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(float))))
+                    yield return m;
     }
 
     /// <summary>

@@ -3,7 +3,9 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Moves;
+using Sevenfold.Game.Roster;
 using static Sevenfold.Game.Content.Effects.RosterSkillEffects;
+using static Sevenfold.Game.Roster.Terra;
 
 namespace Sevenfold.Game.Content.Effects;
 
@@ -13,17 +15,15 @@ namespace Sevenfold.Game.Content.Effects;
 /// </summary>
 public static class EffectTemplates1003
 {
-    public static IReadOnlyList<string> Names { get; } = [Action_1003.Skill1FX, Action_1003.Skill2FX, Action_1003.Skill3FX];
+    public static IReadOnlyList<string> Names { get; } = [Terra.Skill1FX, Terra.Skill2FX, Terra.Skill3FX];
 
-    /// <summary>Seconds the storm blows at full strength, and its whole life including the fade.</summary>
-    public const float StormDuration = 1f, StormLife = 2.2f;
 
     public static void Register()
     {
         EffectArt.DefineTerra();
-        RegisterFX(Action_1003.Skill1FX, root => Skill(root, EffectArt.TerraSpike, 14f, 0.6f, new(0f, 0.8f), new(0.7f, 1.6f), "hit_earth"));
-        RegisterFX(Action_1003.Skill2FX, root => Skill(root, EffectArt.TerraShield, 12f, 0.7f, new(0.1f, 1f), new(1.1f, 2f), "swing_heavy"));
-        RegisterFX(Action_1003.Skill3FX, CrystalStorm);
+        RegisterFX(Terra.Skill1FX, root => Skill(root, EffectArt.TerraSpike, 14f, 0.6f, new(0f, 0.8f), new(0.7f, 1.6f), "hit_earth"));
+        RegisterFX(Terra.Skill2FX, root => Skill(root, EffectArt.TerraShield, 12f, 0.7f, new(0.1f, 1f), new(1.1f, 2f), "swing_heavy"));
+        RegisterFX(Terra.Skill3FX, CrystalStorm);
     }
 
     private static void CrystalStorm(GameObject root)

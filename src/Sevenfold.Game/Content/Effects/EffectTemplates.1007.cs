@@ -1,5 +1,5 @@
 using Sevenfold.Game.Art;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Roster;
 using static Sevenfold.Game.Content.Effects.RosterSkillEffects;
 
 namespace Sevenfold.Game.Content.Effects;
@@ -11,15 +11,15 @@ namespace Sevenfold.Game.Content.Effects;
 public static class EffectTemplates1007
 {
     public static IReadOnlyList<string> Names { get; } =
-        [Action_1007.Skill1FX, Action_1007.Skill2FX, Action_1007.Skill3FX, Action_1007.IceHitFX, Action_1007.RipHitFX];
+        [Nyx.Skill1FX, Nyx.Skill2FX, Nyx.Skill3FX, Nyx.IceHitFX, Nyx.RipHitFX];
 
     public static void Register()
     {
         EffectArt.DefineNyx();
-        RegisterFX(Action_1007.Skill1FX, root => Skill(root, EffectArt.NyxIceCloud, 8f, 0.8f, new(0f, 0f), new(2.2f, 1.8f), "swing_air"));
-        RegisterFX(Action_1007.Skill2FX, root => Skill(root, EffectArt.NyxFlashbang, 10f, 0.6f, new(0f, 0f), new(2.6f, 2.4f), "swing_heavy"));
-        RegisterFX(Action_1007.Skill3FX, root => Skill(root, EffectArt.NyxFireStrike, 12f, 0.5f, new(0f, 1.5f), new(1.2f, 3f), "swing_light"));
-        RegisterFX(Action_1007.IceHitFX, root => Frames(root, EffectArt.NyxIceHit, 30f, 0.5f));
-        RegisterFX(Action_1007.RipHitFX, root => Frames(root, EffectArt.NyxRipHit, 30f, 0.5f));
+        RegisterFX(Nyx.Skill1FX, root => Skill(root, EffectArt.NyxIceCloud, 8f, 0.8f, new(0f, 0f), new(2.2f, 1.8f), "swing_air"));
+        RegisterFX(Nyx.Skill2FX, root => Skill(root, EffectArt.NyxFlashbang, 10f, 0.6f, new(0f, 0f), new(2.6f, 2.4f), "swing_heavy"));
+        RegisterFX(Nyx.Skill3FX, root => Skill(root, EffectArt.NyxFireStrike, 12f, 0.5f, new(0f, 1.5f), new(1.2f, 3f), "swing_light"));
+        RegisterFX(Nyx.IceHitFX, root => Frames(root, EffectArt.NyxIceHit, 30f, 0.5f));
+        RegisterFX(Nyx.RipHitFX, root => Frames(root, EffectArt.NyxRipHit, 30f, 0.5f));
     }
 }

@@ -12,8 +12,8 @@ using static Sevenfold.Game.Content.Effects.RosterSkillEffects;
 namespace Sevenfold.Game.Content.Effects;
 
 /// <summary>
-/// The fight effects under "FX/&lt;name&gt;": hit spark, the three bursts, the counter wave and Kaito's skill
-/// effects. Each is a frame sequence of the effect art with additive glow that ends itself.
+/// The fight effects under "FX/&lt;name&gt;": hit spark, the three bursts and the counter wave, then each fighter's
+/// own skill effects in roster order. Each is a frame sequence of the effect art with additive glow that ends itself.
 /// </summary>
 public static class EffectTemplates
 {
@@ -23,12 +23,9 @@ public static class EffectTemplates
     /// <summary>Layer of effects that only show; effects that strike sit on the hit-box layer.</summary>
     public const string FXLayer = "FX";
 
-    /// <summary>Every effect name this registers, in registration order.</summary>
+    /// <summary>The effect names every fight shares, in registration order (each fighter's own: <see cref="FighterContent.EffectNames"/>).</summary>
     public static IReadOnlyList<string> Names { get; } =
-    [
-        EffectArt.HitSpark, EffectArt.BurstSmall, EffectArt.BurstMedium, EffectArt.BurstLarge, EffectArt.Counter,
-        Action_1001.Skill1FX, Action_1001.Skill2FX, Action_1001.Skill3FX,
-    ];
+        [EffectArt.HitSpark, EffectArt.BurstSmall, EffectArt.BurstMedium, EffectArt.BurstLarge, EffectArt.Counter];
 
     public static void RegisterAll()
     {
@@ -37,15 +34,7 @@ public static class EffectTemplates
         RegisterFX(EffectArt.BurstMedium, root => Burst(root, EffectArt.BurstMedium, speed: 1f));
         RegisterFX(EffectArt.BurstLarge, root => Burst(root, EffectArt.BurstLarge, speed: 0.85f));
         RegisterFX(EffectArt.Counter, CounterWave);
-        RegisterFX(Action_1001.Skill1FX, root => Skill(root, Action_1001.Skill1FX, 12f, SkillLife, new(0f, 0f), new(0.9f, 1.7f), "swing_blade"));
-        RegisterFX(Action_1001.Skill2FX, root => Skill(root, Action_1001.Skill2FX, 12f, SkillLife, new(0.1f, 0f), new(3f, 1.8f), "swing_heavy"));
-        RegisterFX(Action_1001.Skill3FX, root => Skill(root, Action_1001.Skill3FX, 10f, SkillLife, new(0f, 1.6f), new(0.9f, 3.2f), "swing_blade"));
-        EffectTemplates1002.Register();
-        EffectTemplates1003.Register();
-        EffectTemplates1004.Register();
-        EffectTemplates1005.Register();
-        EffectTemplates1006.Register();
-        EffectTemplates1007.Register();
+        foreach (var fighter in FighterTemplates.All) fighter.RegisterEffects();
         NumberTemplate.Register();
     }
 
@@ -61,8 +50,6 @@ public static class EffectTemplates
     }
 
     private const float BurstLength = 0.45f;
-    // Kaito's skill effects end with their frames or after this many seconds.
-    private const float SkillLife = 0.8f;
     private static readonly Dictionary<string, AnimatorController> _burstControllers = new();
 
     private static AnimatorController BurstController(string art)

@@ -1,5 +1,3 @@
-using static Sevenfold.Game.Content.Fighters.FighterBaseClips;
-
 namespace Sevenfold.Game.Content.Fighters;
 
 /// <summary>
@@ -12,25 +10,13 @@ internal static class Fighter1002Clips
     {
         var c = new FighterBaseClips(Fighter1002.Id, stride: 0.5f);
         return c.With(
-            jumpAtk: c.Clip("JumpAtk", 0.36f, false, (0f, "jumpatk_windup"), (0.08f, "jumpatk_hit"), (0.22f, "jumpatk_hit"), (0.36f, "jump_fall"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.07f, true), (0.22f, false))
-                .Event(0.04f, "Event_Air_JumpAttack_Sound"),
-            atk1: c.Clip("ATK1", 0.28f, false, (0f, "idle_a"), (0.04f, "atk1_windup"), (0.08f, "atk1_hit"), (0.14f, "atk1_hit"), (0.2f, "atk1_recover"), (0.28f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.08f, true), (0.14f, false))
-                .Event(0.02f, "NormalAttackMove", 0.8f)
-                .Event(0.05f, "Event_Air_Attack1_Sound")
-                .Event(0.28f, "OnAttackEnd"),
-            atk2: c.Clip("ATK2", 0.32f, false, (0f, "atk1_recover"), (0.05f, "atk2_windup"), (0.1f, "atk2_hit"), (0.17f, "atk2_hit"), (0.32f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.09f, true), (0.17f, false))
-                .Event(0.03f, "NormalAttackMove", 0.8f)
-                .Event(0.06f, "Event_Air_Attack2_Sound")
-                .Event(0.32f, "OnAttackEnd"),
-            // The hook: a longer wind-up and a step in behind it.
-            atk3: c.Clip("ATK3", 0.52f, false, (0f, "atk2_hit"), (0.14f, "atk3_windup"), (0.22f, "atk3_hit"), (0.3f, "atk3_hit"), (0.4f, "atk3_recover"), (0.52f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.2f, true), (0.3f, false))
-                .Event(0.12f, "NormalAttackMove", 2f)
-                .Event(0.16f, "Event_Air_Attack3_Sound")
-                .Event(0.52f, "OnAttackEnd"),
+            new ChainTimings(
+                Jump: new(0.36f, 0.08f, 0.07f, 0.22f, 0.04f),
+                //  length windup strike hold  recover  box on, off   step at, by  sound
+                Atk1: new(0.28f, 0.04f, 0.08f, 0.14f, 0.2f, 0.08f, 0.14f, 0.02f, 0.8f, 0.05f),
+                Atk2: new(0.32f, 0.05f, 0.1f, 0.17f, null, 0.09f, 0.17f, 0.03f, 0.8f, 0.06f),
+                // The hook: a longer wind-up and a step in behind it.
+                Atk3: new(0.52f, 0.14f, 0.22f, 0.3f, 0.4f, 0.2f, 0.3f, 0.12f, 2f, 0.16f)),
             // Skill 1: fists drawn back into the burst at 0.18 s; the palm wave goes out at 0.42 s.
             skill1: c.Clip("Skill1", 0.95f, false, (0f, "idle_a"), (0.12f, "skill_windup"), (0.34f, "skill_windup"), (0.42f, "skill1_release"), (0.78f, "skill1_release"), (0.95f, "idle_a"))
                 .Event(0f, "OnSkillFrontSection")

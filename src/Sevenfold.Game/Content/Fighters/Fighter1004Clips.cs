@@ -1,5 +1,3 @@
-using static Sevenfold.Game.Content.Fighters.FighterBaseClips;
-
 namespace Sevenfold.Game.Content.Fighters;
 
 /// <summary>
@@ -15,24 +13,7 @@ internal static class Fighter1004Clips
     {
         var c = new FighterBaseClips(Fighter1004.Id, stride: 0.46f);
         return c.With(
-            jumpAtk: c.Clip("JumpAtk", 0.38f, false, (0f, "jumpatk_windup"), (0.08f, "jumpatk_hit"), (0.22f, "jumpatk_hit"), (0.38f, "jump_fall"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.07f, true), (0.22f, false))
-                .Event(0.03f, "Event_Air_JumpAttack_Sound"),
-            atk1: c.Clip("ATK1", 0.32f, false, (0f, "idle_a"), (0.05f, "atk1_windup"), (0.09f, "atk1_hit"), (0.16f, "atk1_hit"), (0.23f, "atk1_recover"), (0.32f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.09f, true), (0.16f, false))
-                .Event(0.02f, "NormalAttackMove", 1f)
-                .Event(0.06f, "Event_Air_Attack1_Sound")
-                .Event(0.32f, "OnAttackEnd"),
-            atk2: c.Clip("ATK2", 0.36f, false, (0f, "atk1_recover"), (0.06f, "atk2_windup"), (0.12f, "atk2_hit"), (0.19f, "atk2_hit"), (0.36f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.11f, true), (0.19f, false))
-                .Event(0.03f, "NormalAttackMove", 1f)
-                .Event(0.07f, "Event_Air_Attack2_Sound")
-                .Event(0.36f, "OnAttackEnd"),
-            atk3: c.Clip("ATK3", 0.54f, false, (0f, "atk2_hit"), (0.14f, "atk3_windup"), (0.22f, "atk3_hit"), (0.3f, "atk3_hit"), (0.4f, "atk3_recover"), (0.54f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.2f, true), (0.3f, false))
-                .Event(0.13f, "NormalAttackMove", 2f)
-                .Event(0.16f, "Event_Air_Attack3_Sound")
-                .Event(0.54f, "OnAttackEnd"),
+            ChainTimings.Long,
             // Skill 1: crouch behind the spear into the burst (0.18 s), then lunge at 0.36 s with the thrust box
             // live until 0.58 s.
             skill1: c.Clip("Skill1", 0.95f, false, (0f, "idle_a"), (0.12f, "skill_windup"), (0.3f, "skill_windup"), (0.38f, "skill1_release"), (0.76f, "skill1_release"), (0.95f, "idle_a"))

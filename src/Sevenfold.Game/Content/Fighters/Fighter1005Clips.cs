@@ -1,6 +1,4 @@
 using Sevenfold.Engine.Animation;
-using static Sevenfold.Game.Content.Fighters.FighterBaseClips;
-
 namespace Sevenfold.Game.Content.Fighters;
 
 /// <summary>
@@ -13,24 +11,12 @@ internal static class Fighter1005Clips
     {
         var c = new FighterBaseClips(Fighter1005.Id, stride: 0.4f);
         return c.With(
-            jumpAtk: c.Clip("JumpAtk", 0.32f, false, (0f, "jumpatk_windup"), (0.06f, "jumpatk_hit"), (0.18f, "jumpatk_hit"), (0.32f, "jump_fall"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.05f, true), (0.18f, false))
-                .Event(0.02f, "Event_Air_JumpAttack_Sound"),
-            atk1: c.Clip("ATK1", 0.26f, false, (0f, "idle_a"), (0.04f, "atk1_windup"), (0.09f, "atk1_hit"), (0.14f, "atk1_hit"), (0.2f, "atk1_recover"), (0.26f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.09f, true), (0.14f, false))
-                .Event(0.02f, "NormalAttackMove", 1.2f)
-                .Event(0.05f, "Event_Air_Attack1_Sound")
-                .Event(0.26f, "OnAttackEnd"),
-            atk2: c.Clip("ATK2", 0.3f, false, (0f, "atk1_recover"), (0.05f, "atk2_windup"), (0.1f, "atk2_hit"), (0.16f, "atk2_hit"), (0.3f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.09f, true), (0.16f, false))
-                .Event(0.03f, "NormalAttackMove", 1.2f)
-                .Event(0.06f, "Event_Air_Attack2_Sound")
-                .Event(0.3f, "OnAttackEnd"),
-            atk3: c.Clip("ATK3", 0.44f, false, (0f, "atk2_hit"), (0.1f, "atk3_windup"), (0.17f, "atk3_hit"), (0.24f, "atk3_hit"), (0.32f, "atk3_recover"), (0.44f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.16f, true), (0.25f, false))
-                .Event(0.1f, "NormalAttackMove", 2f)
-                .Event(0.13f, "Event_Air_Attack3_Sound")
-                .Event(0.44f, "OnAttackEnd"),
+            new ChainTimings(
+                Jump: new(0.32f, 0.06f, 0.05f, 0.18f, 0.02f),
+                //  length windup strike hold  recover  box on, off   step at, by  sound
+                Atk1: new(0.26f, 0.04f, 0.09f, 0.14f, 0.2f, 0.09f, 0.14f, 0.02f, 1.2f, 0.05f),
+                Atk2: new(0.3f, 0.05f, 0.1f, 0.16f, null, 0.09f, 0.16f, 0.03f, 1.2f, 0.06f),
+                Atk3: new(0.44f, 0.1f, 0.17f, 0.24f, 0.32f, 0.16f, 0.25f, 0.1f, 2f, 0.13f)),
             // Skill 1: crouch into the burst at 0.16 s, the shadow bursts out in front at 0.38 s.
             skill1: c.Clip("Skill1", 0.9f, false, (0f, "idle_a"), (0.1f, "skill_windup"), (0.3f, "skill_windup"), (0.38f, "skill1_release"), (0.72f, "skill1_release"), (0.9f, "idle_a"))
                 .Event(0f, "OnSkillFrontSection")

@@ -1,6 +1,4 @@
 using Sevenfold.Engine.Animation;
-using static Sevenfold.Game.Content.Fighters.FighterBaseClips;
-
 namespace Sevenfold.Game.Content.Fighters;
 
 /// <summary>
@@ -13,24 +11,12 @@ internal static class Fighter1006Clips
     {
         var c = new FighterBaseClips(Fighter1006.Id, stride: 0.5f);
         return c.With(
-            jumpAtk: c.Clip("JumpAtk", 0.4f, false, (0f, "jumpatk_windup"), (0.09f, "jumpatk_hit"), (0.24f, "jumpatk_hit"), (0.4f, "jump_fall"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.08f, true), (0.24f, false))
-                .Event(0.04f, "Event_Air_JumpAttack_Sound"),
-            atk1: c.Clip("ATK1", 0.32f, false, (0f, "idle_a"), (0.05f, "atk1_windup"), (0.09f, "atk1_hit"), (0.16f, "atk1_hit"), (0.24f, "atk1_recover"), (0.32f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.09f, true), (0.17f, false))
-                .Event(0.02f, "NormalAttackMove", 0.8f)
-                .Event(0.06f, "Event_Air_Attack1_Sound")
-                .Event(0.32f, "OnAttackEnd"),
-            atk2: c.Clip("ATK2", 0.38f, false, (0f, "atk1_recover"), (0.07f, "atk2_windup"), (0.12f, "atk2_hit"), (0.2f, "atk2_hit"), (0.38f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.11f, true), (0.2f, false))
-                .Event(0.03f, "NormalAttackMove", 0.8f)
-                .Event(0.08f, "Event_Air_Attack2_Sound")
-                .Event(0.38f, "OnAttackEnd"),
-            atk3: c.Clip("ATK3", 0.56f, false, (0f, "atk2_hit"), (0.14f, "atk3_windup"), (0.24f, "atk3_hit"), (0.32f, "atk3_hit"), (0.42f, "atk3_recover"), (0.56f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.22f, true), (0.32f, false))
-                .Event(0.14f, "NormalAttackMove", 1.6f)
-                .Event(0.17f, "Event_Air_Attack3_Sound")
-                .Event(0.56f, "OnAttackEnd"),
+            new ChainTimings(
+                Jump: new(0.4f, 0.09f, 0.08f, 0.24f, 0.04f),
+                //  length windup strike hold  recover  box on, off   step at, by  sound
+                Atk1: new(0.32f, 0.05f, 0.09f, 0.16f, 0.24f, 0.09f, 0.17f, 0.02f, 0.8f, 0.06f),
+                Atk2: new(0.38f, 0.07f, 0.12f, 0.2f, null, 0.11f, 0.2f, 0.03f, 0.8f, 0.08f),
+                Atk3: new(0.56f, 0.14f, 0.24f, 0.32f, 0.42f, 0.22f, 0.32f, 0.14f, 1.6f, 0.17f)),
             // Skill 1: the hammer goes up with the burst at 0.2 s and comes down on the floor at 0.5 s.
             skill1: c.Clip("Skill1", 1f, false, (0f, "idle_a"), (0.12f, "skill_windup"), (0.42f, "skill_windup"), (0.5f, "skill1_release"), (0.85f, "skill1_release"), (1f, "idle_a"))
                 .Event(0f, "OnSkillFrontSection")

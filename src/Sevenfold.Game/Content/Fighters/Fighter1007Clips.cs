@@ -1,6 +1,4 @@
 using Sevenfold.Engine.Animation;
-using static Sevenfold.Game.Content.Fighters.FighterBaseClips;
-
 namespace Sevenfold.Game.Content.Fighters;
 
 /// <summary>
@@ -16,24 +14,8 @@ internal static class Fighter1007Clips
     {
         var c = new FighterBaseClips(Fighter1007.Id, stride: 0.46f);
         return c.With(
-            jumpAtk: c.Clip("JumpAtk", 0.36f, false, (0f, "jumpatk_windup"), (0.07f, "jumpatk_hit"), (0.2f, "jumpatk_hit"), (0.36f, "jump_fall"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.06f, true), (0.2f, false))
-                .Event(0.03f, "Event_Air_JumpAttack_Sound"),
-            atk1: c.Clip("ATK1", 0.3f, false, (0f, "idle_a"), (0.05f, "atk1_windup"), (0.09f, "atk1_hit"), (0.15f, "atk1_hit"), (0.22f, "atk1_recover"), (0.3f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.09f, true), (0.16f, false))
-                .Event(0.02f, "NormalAttackMove", 1f)
-                .Event(0.06f, "Event_Air_Attack1_Sound")
-                .Event(0.3f, "OnAttackEnd"),
-            atk2: c.Clip("ATK2", 0.34f, false, (0f, "atk1_recover"), (0.06f, "atk2_windup"), (0.11f, "atk2_hit"), (0.18f, "atk2_hit"), (0.34f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.1f, true), (0.18f, false))
-                .Event(0.03f, "NormalAttackMove", 1f)
-                .Event(0.07f, "Event_Air_Attack2_Sound")
-                .Event(0.34f, "OnAttackEnd"),
-            atk3: c.Clip("ATK3", 0.5f, false, (0f, "atk2_hit"), (0.12f, "atk3_windup"), (0.2f, "atk3_hit"), (0.27f, "atk3_hit"), (0.36f, "atk3_recover"), (0.5f, "idle_a"))
-                .ColliderEnabled(AtkBox, (0f, false), (0.18f, true), (0.28f, false))
-                .Event(0.12f, "NormalAttackMove", 1.5f)
-                .Event(0.15f, "Event_Air_Attack3_Sound")
-                .Event(0.5f, "OnAttackEnd"),
+            // The wand keeps the katana's rhythm with a shorter last step.
+            ChainTimings.Blade with { Atk3 = ChainTimings.Blade.Atk3 with { Step = 1.5f } },
             // Skill 1: burst at 0.2 s (no freeze), the ice cloud forms in front at 0.45 s.
             skill1: c.Clip("Skill1", 1f, false, (0f, "idle_a"), (0.12f, "skill_windup"), (0.38f, "skill_windup"), (0.45f, "skill1_release"), (0.82f, "skill1_release"), (1f, "idle_a"))
                 .Event(0f, "OnSkillFrontSection")

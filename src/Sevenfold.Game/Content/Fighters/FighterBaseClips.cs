@@ -43,11 +43,29 @@ internal sealed class FighterBaseClips
         PoseClip.Build(_id, _id + "_" + name, length, loop, keys);
 
     /// <summary>
-    /// The full set with the fighter's own attacks and skills; <paramref name="move"/>, when given, walks in place
-    /// of the evenly timed stride.
+    /// The full set with the fighter's attacks built from <paramref name="chain"/> and its own skills;
+    /// <paramref name="move"/>, when given, walks in place of the evenly timed stride.
     /// </summary>
-    public FighterClipSet With(AnimationClip jumpAtk, AnimationClip atk1, AnimationClip atk2, AnimationClip atk3,
-        AnimationClip skill1, AnimationClip skill2, AnimationClip skill3, AnimationClip? move = null) =>
-        new(_idle, move ?? _move, _jump, jumpAtk, atk1, atk2, atk3, skill1, skill2, skill3,
-            _defend, _damage, _heavyDamage, _getUp, _dizzy, _dodge, _rebounce);
+    public FighterClipSet With(ChainTimings chain, AnimationClip skill1, AnimationClip skill2, AnimationClip skill3,
+        AnimationClip? move = null) =>
+        new(_idle, move ?? _move, _jump, JumpAtk(chain.Jump), Hit(1, "idle_a", chain.Atk1), Hit(2, "atk1_recover", chain.Atk2),
+            Hit(3, "atk2_hit", chain.Atk3), skill1, skill2, skill3, _defend, _damage, _heavyDamage, _getUp, _dizzy, _dodge, _rebounce);
+
+    private AnimationClip JumpAtk(JumpHit t) =>
+        Clip("JumpAtk", t.Length, false, (0f, "jumpatk_windup"), (t.Strike, "jumpatk_hit"), (t.BoxOff, "jumpatk_hit"), (t.Length, "jump_fall"))
+            .ColliderEnabled(AtkBox, (0f, false), (t.BoxOn, true), (t.BoxOff, false))
+            .Event(t.SoundAt, "Event_Air_JumpAttack_Sound");
+
+    // Hit n of the chain starts from the pose the one before left off in.
+    private AnimationClip Hit(int n, string fromPose, ChainHit t)
+    {
+        var keys = new List<(float, string)> { (0f, fromPose), (t.Windup, $"atk{n}_windup"), (t.Strike, $"atk{n}_hit"), (t.Hold, $"atk{n}_hit") };
+        if (t.Recover is { } recover) keys.Add((recover, $"atk{n}_recover"));
+        keys.Add((t.Length, "idle_a"));
+        return Clip("ATK" + n, t.Length, false, keys.ToArray())
+            .ColliderEnabled(AtkBox, (0f, false), (t.BoxOn, true), (t.BoxOff, false))
+            .Event(t.StepAt, "NormalAttackMove", t.Step)
+            .Event(t.SoundAt, $"Event_Air_Attack{n}_Sound")
+            .Event(t.Length, "OnAttackEnd");
+    }
 }
