@@ -3,6 +3,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Net;
+using Sevenfold.WorldTesting;
 
 namespace Sevenfold.Bench;
 
@@ -26,15 +27,16 @@ public static class NetBench
 
     private static (double RoundTrip, double Up, double Down) Link(bool quick)
     {
-        using var host = new IsolatedWorld("bench host", typeof(NetBenchDriver));
-        using var client = new IsolatedWorld("bench client", typeof(NetBenchDriver));
-        host.Call("Setup");
-        client.Call("Setup");
-        int port = host.Call<int>("StartHost");
-        client.Call("StartClient", port);
-        Pump(() => host.Call<bool>("Ready") && client.Call<bool>("Ready"), host, client);
-        host.Call("SpawnClientFighter");
-        Pump(() => client.Call<bool>("HasFighter"), host, client);
+        using var hostWorld = IsolatedWorld.Start<INetBenchDriver, NetBenchDriver>("bench host");
+        using var clientWorld = IsolatedWorld.Start<INetBenchDriver, NetBenchDriver>("bench client");
+        var (host, client) = (hostWorld.Driver, clientWorld.Driver);
+        host.Setup();
+        client.Setup();
+        int port = host.StartHost();
+        client.StartClient(port);
+        Pump(() => host.Ready() && client.Ready(), host, client);
+        host.SpawnClientFighter();
+        Pump(() => client.HasFighter(), host, client);
 
         // Round trip: a command to the host and its call back, both worlds stepping as fast as they can.
         int samples = quick ? 100 : 1000;
@@ -42,8 +44,8 @@ public static class NetBench
         for (int n = 0; n < samples; n++)
         {
             long start = Stopwatch.GetTimestamp();
-            client.Call("Ping", n);
-            Pump(() => client.Call<int>("LastPong") == n, host, client, sleep: false);
+            client.Ping(n);
+            Pump(() => client.LastPong() == n, host, client, sleep: false);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         times.Sort();
@@ -51,29 +53,29 @@ public static class NetBench
         // Bytes: one fighter walking, both worlds at 60 frames per real second.
         int frames = quick ? 180 : 900;
         var clock = Stopwatch.StartNew();
-        var before = client.Call<long[]>("Bytes");
+        var before = client.Bytes();
         double startSeconds = clock.Elapsed.TotalSeconds;
         for (int f = 0; f < frames; f++)
         {
-            client.Call("Walk", f);
-            client.Call("Step");
-            host.Call("Step");
+            client.Walk(f);
+            client.Step();
+            host.Step();
             double due = startSeconds + (f + 1) / 60.0;
             while (clock.Elapsed.TotalSeconds < due) Thread.Sleep(1);
         }
         double seconds = clock.Elapsed.TotalSeconds - startSeconds;
-        var after = client.Call<long[]>("Bytes");
+        var after = client.Bytes();
         return (times[times.Count / 2], (after[0] - before[0]) / seconds, (after[1] - before[1]) / seconds);
     }
 
-    private static void Pump(Func<bool> done, IsolatedWorld host, IsolatedWorld client, bool sleep = true)
+    private static void Pump(Func<bool> done, INetBenchDriver host, INetBenchDriver client, bool sleep = true)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
         {
             if (watch.Elapsed.TotalSeconds > 10) throw new TimeoutException("the benchmark's link did not come up");
-            client.Call("Step");
-            host.Call("Step");
+            client.Step();
+            host.Step();
             if (sleep) Thread.Sleep(1);
             else Thread.Yield();
         }

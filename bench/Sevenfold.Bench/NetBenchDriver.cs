@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Net;
+using Sevenfold.WorldTesting;
 
 namespace Sevenfold.Bench;
 
@@ -50,8 +51,8 @@ public sealed class BenchFighter : NetworkBehaviour
     }
 }
 
-/// <summary>Runs inside an <see cref="IsolatedWorld"/> of the network benchmark: a host or a client with one fighter.</summary>
-public sealed class NetBenchDriver
+/// <summary>Runs inside an <see cref="IsolatedWorld{TDriver}"/> of the network benchmark: a host or a client with one fighter.</summary>
+public sealed class NetBenchDriver : INetBenchDriver
 {
     private const string FighterPath = "Bench/Fighter";
     private HeadlessHost? _host;
@@ -105,7 +106,6 @@ public sealed class NetBenchDriver
     public void Ping(int n) => Mine()!.Ping(n);
     public int LastPong() => Mine()?.LastPong ?? -1;
 
-    /// <summary>One frame of a fighter walking to and fro at 4 units/s, reported as the game reports it.</summary>
     public void Walk(int frame)
     {
         float t = frame / 60f;
@@ -114,7 +114,6 @@ public sealed class NetBenchDriver
         Mine()!.Report(position, new Vector3(direction, 1f, 1f), new Vector2(4f * direction, 0f));
     }
 
-    /// <summary>Bytes sent and received so far on this client's link (UDP payload with the transport's headers).</summary>
     public long[] Bytes()
     {
         var s = NetworkClient.connection!.statistics;

@@ -1,7 +1,7 @@
 using LiteNetLib;
-using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Tests.Net.Worlds;
+using Sevenfold.WorldTesting;
 
 namespace Sevenfold.Engine.Tests.Net;
 
@@ -13,15 +13,15 @@ public sealed class BoundedPeerTests : IDisposable
 
     public void Dispose() => _worlds.Dispose();
 
-    private static bool Joined(IsolatedWorld host, IsolatedWorld client) =>
-        client.Call<bool>("ClientReady") && host.Call<int>("ReadyConnections") == 2;
+    private static bool Joined(IWorldDriver host, IWorldDriver client) =>
+        client.ClientReady() && host.ReadyConnections() == 2;
 
-    private (IsolatedWorld Host, IsolatedWorld Client) JoinedPair()
+    private (IWorldDriver Host, IWorldDriver Client) JoinedPair()
     {
         var host = _worlds.Make("host");
         var client = _worlds.Make("client");
-        int port = host.Call<int>("StartHost", 0);
-        Assert.True(client.Call<bool>("StartClient", port));
+        int port = host.StartHost(0);
+        Assert.True(client.StartClient(port));
         Assert.True(WorldSteps.Until(() => Joined(host, client), Frames, host, client));
         return (host, client);
     }
@@ -33,18 +33,18 @@ public sealed class BoundedPeerTests : IDisposable
 
         int most = 0;
         uint id = 5000;
-        for (int frame = 0; frame < 60 && client.Call<bool>("ClientConnected"); frame++)
+        for (int frame = 0; frame < 60 && client.ClientConnected(); frame++)
         {
             for (int i = 0; i < 100; i++, id++)
-                client.Call("FeedClient", WireSamples.Datagram(MsgType.Spawn, w => WireSamples.SpawnBody(w, id)));
-            most = Math.Max(most, client.Call<int[]>("Fighters").Length);
+                client.FeedClient(WireSamples.Datagram(MsgType.Spawn, w => WireSamples.SpawnBody(w, id)));
+            most = Math.Max(most, client.Fighters().Length);
             WorldSteps.Run(1, host, client);
         }
 
         Assert.Equal(NetworkClient.DefaultTemplateCap, most);
-        Assert.True(WorldSteps.Until(() => !client.Call<bool>("Active"), Frames, host, client), "the flooded client kept the link");
-        Assert.Empty(client.Call<int[]>("Fighters"));
-        Assert.Equal(0, client.Call<long>("Exceptions"));
+        Assert.True(WorldSteps.Until(() => !client.Active(), Frames, host, client), "the flooded client kept the link");
+        Assert.Empty(client.Fighters());
+        Assert.Equal(0, client.Exceptions());
     }
 
     [Fact]
@@ -52,9 +52,9 @@ public sealed class BoundedPeerTests : IDisposable
     {
         var host = _worlds.Make("host");
         var client = _worlds.Make("client");
-        host.Call("SetMaxConnections", 1);
-        host.Call("SetReadyTimeout", 1.0);
-        int port = host.Call<int>("StartHost", 0);
+        host.SetMaxConnections(1);
+        host.SetReadyTimeout(1.0);
+        int port = host.StartHost(0);
 
         // The right key, then nothing: the transport answers pings, the game never says it is ready.
         var listener = new EventBasedNetListener();
@@ -65,21 +65,21 @@ public sealed class BoundedPeerTests : IDisposable
         try
         {
             squatter.Connect("127.0.0.1", port, "Sevenfold/1");
-            Assert.True(WorldSteps.Until(() => { squatter.PollEvents(); return host.Call<int>("Connections") == 2; }, Frames, host));
+            Assert.True(WorldSteps.Until(() => { squatter.PollEvents(); return host.Connections() == 2; }, Frames, host));
 
-            Assert.True(client.Call<bool>("StartClient", port));
+            Assert.True(client.StartClient(port));
             bool joined = WorldSteps.Until(() =>
             {
                 squatter.PollEvents();
                 if (Joined(host, client)) return true;
                 // Refused while the slot was taken: the player tries again, as from the room list.
-                if (!client.Call<bool>("Active")) client.Call<bool>("StartClient", port);
+                if (!client.Active()) client.StartClient(port);
                 return false;
             }, 3 * Frames, host, client);
 
             Assert.True(joined, "the real player never got the slot");
             Assert.True(squatterDropped);
-            Assert.Single(host.Call<string[]>("Logged"), l => l.Contains("did not become ready"));
+            Assert.Single(host.Logged(), l => l.Contains("did not become ready"));
         }
         finally
         {
@@ -91,14 +91,14 @@ public sealed class BoundedPeerTests : IDisposable
     public void Commands_for_objects_a_client_does_not_own_are_counted_each_time_and_logged_once_per_object()
     {
         var (host, client) = JoinedPair();
-        int hosts = host.Call<int>("SpawnFighter", 0, true, 0f);
-        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Contains(hosts), Frames, host, client));
-        long before = host.Call<long>("RefusedByHost");
+        int hosts = host.SpawnFighter(0, true, 0f);
+        Assert.True(WorldSteps.Until(() => client.Fighters().Contains(hosts), Frames, host, client));
+        long before = host.RefusedByHost();
 
-        for (int n = 0; n < 20; n++) client.Call("ForgeCmdSeq", hosts, n);
-        Assert.True(WorldSteps.Until(() => host.Call<long>("RefusedByHost") - before == 20, Frames, host, client));
+        for (int n = 0; n < 20; n++) client.ForgeCmdSeq(hosts, n);
+        Assert.True(WorldSteps.Until(() => host.RefusedByHost() - before == 20, Frames, host, client));
 
-        Assert.Single(host.Call<string[]>("Logged"), l => l.Contains("does not own"));
-        Assert.DoesNotContain(host.Call<string[]>("Journal"), j => j.StartsWith("cmd:"));
+        Assert.Single(host.Logged(), l => l.Contains("does not own"));
+        Assert.DoesNotContain(host.Journal(), j => j.StartsWith("cmd:"));
     }
 }

@@ -1,5 +1,5 @@
-using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Tests.Net.Worlds;
+using Sevenfold.WorldTesting;
 
 namespace Sevenfold.Engine.Tests.Net;
 
@@ -7,30 +7,22 @@ namespace Sevenfold.Engine.Tests.Net;
 public sealed class HostAndClientTests : IDisposable
 {
     private const int Frames = 3000;
-    private readonly List<IsolatedWorld> _worlds = new();
+    private readonly WorldSet _worlds = new();
 
-    private IsolatedWorld World(string name, bool lobby = false, int minPlayers = 1, double timeout = 5)
-    {
-        var w = new IsolatedWorld(name, typeof(WorldDriver));
-        _worlds.Add(w);
-        w.Call("Setup", lobby, minPlayers, timeout);
-        return w;
-    }
+    private IWorldDriver World(string name, bool lobby = false, int minPlayers = 1, double timeout = 5) =>
+        _worlds.Make(name, lobby, minPlayers, timeout);
 
-    public void Dispose()
-    {
-        foreach (var w in _worlds) w.Dispose();
-    }
+    public void Dispose() => _worlds.Dispose();
 
-    private static int StartHost(IsolatedWorld host)
+    private static int StartHost(IWorldDriver host)
     {
-        int port = host.Call<int>("StartHost", 0);
+        int port = host.StartHost(0);
         Assert.True(port > 0, "the host could not listen");
         return port;
     }
 
     /// <summary>A host and a joined, ready client.</summary>
-    private (IsolatedWorld Host, IsolatedWorld Client, int Port) Linked(bool lobby = false, int minPlayers = 1)
+    private (IWorldDriver Host, IWorldDriver Client, int Port) Linked(bool lobby = false, int minPlayers = 1)
     {
         var host = World("host", lobby, minPlayers);
         var client = World("client", lobby, minPlayers);
@@ -40,19 +32,19 @@ public sealed class HostAndClientTests : IDisposable
     }
 
     /// <summary>The client's player fighter and the host's, once both exist on the client.</summary>
-    private static (int Theirs, int Mine) TwoFighters(IsolatedWorld host, IsolatedWorld client)
+    private static (int Theirs, int Mine) TwoFighters(IWorldDriver host, IWorldDriver client)
     {
-        int theirs = host.Call<int>("SpawnFighter", 1, true, 3f);
-        int mine = host.Call<int>("SpawnFighter", 0, true, -3f);
-        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 2, Frames, host, client));
+        int theirs = host.SpawnFighter(1, true, 3f);
+        int mine = host.SpawnFighter(0, true, -3f);
+        Assert.True(WorldSteps.Until(() => client.Fighters().Length == 2, Frames, host, client));
         return (theirs, mine);
     }
 
-    private static void Join(IsolatedWorld client, int port, IsolatedWorld host, int expectedReady, params IsolatedWorld[] others)
+    private static void Join(IWorldDriver client, int port, IWorldDriver host, int expectedReady, params IWorldDriver[] others)
     {
-        Assert.True(client.Call<bool>("StartClient", port));
+        Assert.True(client.StartClient(port));
         var all = others.Append(host).Append(client).ToArray();
-        Assert.True(WorldSteps.Until(() => client.Call<bool>("ClientReady") && host.Call<int>("ReadyConnections") == expectedReady, Frames, all),
+        Assert.True(WorldSteps.Until(() => client.ClientReady() && host.ReadyConnections() == expectedReady, Frames, all),
             "the client never became ready");
     }
 
@@ -63,66 +55,66 @@ public sealed class HostAndClientTests : IDisposable
 
         // A fighter owned by the client, as its player object, appears there with the owner's flags.
         var (fighter, mine) = TwoFighters(host, client);
-        Assert.Equal("False,True,True,True", client.Call<string>("Flags", fighter));
-        Assert.Equal("False,True,False,False", client.Call<string>("Flags", mine));
-        Assert.Equal("True,True,False,False", host.Call<string>("Flags", fighter));
-        Assert.Equal("True,True,True,True", host.Call<string>("Flags", mine));
-        Assert.Equal(fighter, client.Call<int>("LocalPlayer"));
+        Assert.Equal("False,True,True,True", client.Flags(fighter));
+        Assert.Equal("False,True,False,False", client.Flags(mine));
+        Assert.Equal("True,True,False,False", host.Flags(fighter));
+        Assert.Equal("True,True,True,True", host.Flags(mine));
+        Assert.Equal(fighter, client.LocalPlayer());
 
         // Commands from the client run on the host, whose calls reach both devices, in order.
-        for (int n = 1; n <= 3; n++) client.Call("CmdSeq", fighter, n);
-        client.Call("CmdSeq", mine, 99); // not the client's: dropped before sending
-        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Journal").Count(e => e.StartsWith("rpc:")) == 3, Frames, host, client));
+        for (int n = 1; n <= 3; n++) client.CmdSeq(fighter, n);
+        client.CmdSeq(mine, 99); // not the client's: dropped before sending
+        Assert.True(WorldSteps.Until(() => client.Journal().Count(e => e.StartsWith("rpc:")) == 3, Frames, host, client));
         WorldSteps.Run(5, host, client);
-        Assert.Equal(["cmd:1", "cmd:2", "cmd:3"], host.Call<string[]>("Journal").Where(e => e.StartsWith("cmd:")));
-        Assert.Equal(["rpc:1", "rpc:2", "rpc:3"], host.Call<string[]>("Journal").Where(e => e.StartsWith("rpc:")));
-        Assert.Equal(["rpc:1", "rpc:2", "rpc:3"], client.Call<string[]>("Journal").Where(e => e.StartsWith("rpc:")));
+        Assert.Equal(["cmd:1", "cmd:2", "cmd:3"], host.Journal().Where(e => e.StartsWith("cmd:")));
+        Assert.Equal(["rpc:1", "rpc:2", "rpc:3"], host.Journal().Where(e => e.StartsWith("rpc:")));
+        Assert.Equal(["rpc:1", "rpc:2", "rpc:3"], client.Journal().Where(e => e.StartsWith("rpc:")));
 
         // A call with two arguments from the host; a call issued on the client goes nowhere.
-        host.Call("RpcText", mine, "hé", 1.5f);
-        client.Call("RpcText", mine, "never", 0f);
-        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Journal").Contains("text:hé:1.5"), Frames, host, client));
+        host.RpcText(mine, "hé", 1.5f);
+        client.RpcText(mine, "never", 0f);
+        Assert.True(WorldSteps.Until(() => client.Journal().Contains("text:hé:1.5"), Frames, host, client));
         WorldSteps.Run(5, host, client);
-        Assert.Equal(["text:hé:1.5"], host.Call<string[]>("Journal").Where(e => e.StartsWith("text:")));
+        Assert.Equal(["text:hé:1.5"], host.Journal().Where(e => e.StartsWith("text:")));
 
         // A replicated change: the host's hook runs first (old value still stored), the client's on receipt.
-        host.Call("SetTag", fighter, "Player_2");
-        host.Call("SetHp", fighter, 100); // equal: not dirty, no hook
-        client.Call("CmdMove", fighter, 2.5f, 1f);
-        Assert.True(WorldSteps.Until(() => client.Call<string>("Tag", fighter) == "Player_2" && client.Call<string>("Position", fighter) == "2.5,1",
+        host.SetTag(fighter, "Player_2");
+        host.SetHp(fighter, 100); // equal: not dirty, no hook
+        client.CmdMove(fighter, 2.5f, 1f);
+        Assert.True(WorldSteps.Until(() => client.Tag(fighter) == "Player_2" && client.Position(fighter) == "2.5,1",
             Frames, host, client));
-        Assert.Contains("tag:Player_2:", host.Call<string[]>("Journal"));
-        Assert.Contains("tag:Player_2:", client.Call<string[]>("Journal"));
-        Assert.DoesNotContain(client.Call<string[]>("Journal"), e => e.StartsWith("hp:"));
+        Assert.Contains("tag:Player_2:", host.Journal());
+        Assert.Contains("tag:Player_2:", client.Journal());
+        Assert.DoesNotContain(client.Journal(), e => e.StartsWith("hp:"));
 
         // A client that joins later gets the live objects with their full state, without hooks.
         var late = World("late");
         Join(late, port, host, expectedReady: 3, client);
-        Assert.True(WorldSteps.Until(() => late.Call<int[]>("Fighters").Length == 2, Frames, host, client, late));
-        Assert.Equal("Player_2", late.Call<string>("Tag", fighter));
-        Assert.Equal("2.5,1", late.Call<string>("Position", fighter));
-        Assert.DoesNotContain(late.Call<string[]>("Journal"), e => e.StartsWith("tag:"));
-        Assert.Equal("False,True,False,False", late.Call<string>("Flags", fighter));
+        Assert.True(WorldSteps.Until(() => late.Fighters().Length == 2, Frames, host, client, late));
+        Assert.Equal("Player_2", late.Tag(fighter));
+        Assert.Equal("2.5,1", late.Position(fighter));
+        Assert.DoesNotContain(late.Journal(), e => e.StartsWith("tag:"));
+        Assert.Equal("False,True,False,False", late.Flags(fighter));
 
         // Destroying on the host destroys everywhere.
-        host.Call("DestroyFighter", mine);
-        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 1 && late.Call<int[]>("Fighters").Length == 1, Frames, host, client, late));
+        host.DestroyFighter(mine);
+        Assert.True(WorldSteps.Until(() => client.Fighters().Length == 1 && late.Fighters().Length == 1, Frames, host, client, late));
 
         // A scene change for everybody: both follow, the old scene's objects go, new spawns arrive after the load.
-        host.Call("ChangeScene", WorldDriver.OtherScene);
-        Assert.True(WorldSteps.Until(() => client.Call<int>("Scene") == WorldDriver.OtherScene && client.Call<bool>("ClientReady")
-            && late.Call<bool>("ClientReady") && host.Call<int>("ReadyConnections") == 3, Frames, host, client, late));
-        Assert.Equal(WorldDriver.OtherScene, host.Call<int>("Scene"));
-        Assert.Empty(client.Call<int[]>("Fighters"));
-        Assert.Contains($"client-scene:{WorldDriver.OtherScene}", client.Call<string[]>("Events"));
-        Assert.Contains($"server-scene:{WorldDriver.OtherScene}", host.Call<string[]>("Events"));
-        int next = host.Call<int>("SpawnFighter", 1, false, 0f);
-        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").SequenceEqual([next]), Frames, host, client, late));
-        Assert.Equal("False,True,False,True", client.Call<string>("Flags", next));
+        host.ChangeScene(WorldDriver.OtherScene);
+        Assert.True(WorldSteps.Until(() => client.Scene() == WorldDriver.OtherScene && client.ClientReady()
+            && late.ClientReady() && host.ReadyConnections() == 3, Frames, host, client, late));
+        Assert.Equal(WorldDriver.OtherScene, host.Scene());
+        Assert.Empty(client.Fighters());
+        Assert.Contains($"client-scene:{WorldDriver.OtherScene}", client.Events());
+        Assert.Contains($"server-scene:{WorldDriver.OtherScene}", host.Events());
+        int next = host.SpawnFighter(1, false, 0f);
+        Assert.True(WorldSteps.Until(() => client.Fighters().SequenceEqual([next]), Frames, host, client, late));
+        Assert.Equal("False,True,False,True", client.Flags(next));
 
-        foreach (var w in _worlds) Assert.Empty(w.Call<string[]>("Errors"));
-        Assert.Equal(0, host.Call<long>("RefusedByHost"));
-        Assert.Equal(0, client.Call<long>("RefusedByClient"));
+        foreach (var w in _worlds.All) Assert.Empty(w.Errors());
+        Assert.Equal(0, host.RefusedByHost());
+        Assert.Equal(0, client.RefusedByClient());
     }
 
     [Fact]
@@ -130,17 +122,17 @@ public sealed class HostAndClientTests : IDisposable
     {
         var (host, client, _) = Linked();
         var (theirs, mine) = TwoFighters(host, client);
-        int nobodys = host.Call<int>("SpawnFighter", -1, false, 0f);
-        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 3, Frames, host, client));
+        int nobodys = host.SpawnFighter(-1, false, 0f);
+        Assert.True(WorldSteps.Until(() => client.Fighters().Length == 3, Frames, host, client));
 
-        client.Call("ForgeCmdSeq", mine, 1);      // the host's own fighter
-        client.Call("ForgeCmdSeq", nobodys, 2);   // a host object nobody owns (like the round clock)
-        client.Call("ForgeCmdSeq", theirs, 3);    // the client's own fighter
-        Assert.True(WorldSteps.Until(() => host.Call<string[]>("Journal").Contains("cmd:3"), Frames, host, client));
+        client.ForgeCmdSeq(mine, 1);      // the host's own fighter
+        client.ForgeCmdSeq(nobodys, 2);   // a host object nobody owns (like the round clock)
+        client.ForgeCmdSeq(theirs, 3);    // the client's own fighter
+        Assert.True(WorldSteps.Until(() => host.Journal().Contains("cmd:3"), Frames, host, client));
         WorldSteps.Run(10, host, client);
 
-        Assert.DoesNotContain(host.Call<string[]>("Journal"), e => e is "cmd:1" or "cmd:2");
-        Assert.Equal(2, host.Call<long>("RefusedByHost"));
+        Assert.DoesNotContain(host.Journal(), e => e is "cmd:1" or "cmd:2");
+        Assert.Equal(2, host.RefusedByHost());
     }
 
     [Fact]
@@ -149,31 +141,31 @@ public sealed class HostAndClientTests : IDisposable
         var (host, client, _) = Linked(lobby: true, minPlayers: 2);
 
         // One entry per connection with its slot; the host alone is not enough to start.
-        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Entries").Length == 2, Frames, host, client));
-        Assert.Equal(["0:False", "1:False"], host.Call<string[]>("Entries"));
-        Assert.True(host.Call<bool>("PressReady"));
-        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Entries").SequenceEqual(["0:True", "1:False"]), Frames, host, client));
+        Assert.True(WorldSteps.Until(() => client.Entries().Length == 2, Frames, host, client));
+        Assert.Equal(["0:False", "1:False"], host.Entries());
+        Assert.True(host.PressReady());
+        Assert.True(WorldSteps.Until(() => client.Entries().SequenceEqual(["0:True", "1:False"]), Frames, host, client));
         WorldSteps.Run(10, host, client);
-        Assert.Equal(WorldDriver.LobbyScene, client.Call<int>("Scene"));
+        Assert.Equal(WorldDriver.LobbyScene, client.Scene());
 
         // The second ready starts the play scene for both; each entry's connection gets a game player that the
         // host replaces by a fighter.
-        Assert.True(client.Call<bool>("PressReady"));
-        Assert.True(WorldSteps.Until(() => client.Call<int[]>("Fighters").Length == 2 && host.Call<int[]>("Fighters").Length == 2
-            && client.Call<int>("Spawners") == 0 && host.Call<int>("Spawners") == 0, Frames, host, client));
-        Assert.Equal(WorldDriver.PlayScene, host.Call<int>("Scene"));
-        Assert.Equal(WorldDriver.PlayScene, client.Call<int>("Scene"));
-        Assert.Contains("ready:1:True", client.Call<string[]>("Journal"));
-        Assert.Contains("ready:0:True", host.Call<string[]>("Journal"));
-        Assert.Equal(["0:True", "1:True"], client.Call<string[]>("Entries"));
+        Assert.True(client.PressReady());
+        Assert.True(WorldSteps.Until(() => client.Fighters().Length == 2 && host.Fighters().Length == 2
+            && client.Spawners() == 0 && host.Spawners() == 0, Frames, host, client));
+        Assert.Equal(WorldDriver.PlayScene, host.Scene());
+        Assert.Equal(WorldDriver.PlayScene, client.Scene());
+        Assert.Contains("ready:1:True", client.Journal());
+        Assert.Contains("ready:0:True", host.Journal());
+        Assert.Equal(["0:True", "1:True"], client.Entries());
 
-        int hostFighter = host.Call<int>("LocalPlayer"), clientFighter = client.Call<int>("LocalPlayer");
-        Assert.Contains(hostFighter, host.Call<int[]>("Fighters"));
-        Assert.Contains(clientFighter, client.Call<int[]>("Fighters"));
+        int hostFighter = host.LocalPlayer(), clientFighter = client.LocalPlayer();
+        Assert.Contains(hostFighter, host.Fighters());
+        Assert.Contains(clientFighter, client.Fighters());
         Assert.NotEqual(hostFighter, clientFighter);
-        Assert.Equal("False,True,False,False", client.Call<string>("Flags", hostFighter));
-        Assert.Equal("Player", host.Call<string>("ObjectName", clientFighter));
-        foreach (var w in _worlds) Assert.Empty(w.Call<string[]>("Errors"));
+        Assert.Equal("False,True,False,False", client.Flags(hostFighter));
+        Assert.Equal("Player", host.ObjectName(clientFighter));
+        foreach (var w in _worlds.All) Assert.Empty(w.Errors());
     }
 
     [Fact]
@@ -182,57 +174,57 @@ public sealed class HostAndClientTests : IDisposable
         var (host, client, _) = Linked();
         var (theirs, mine) = TwoFighters(host, client);
 
-        client.Call("Animate", theirs, true, 2, 0.5f);
-        host.Call("Animate", mine, false, 3, -1f);
-        Assert.True(WorldSteps.Until(() => host.Call<string>("Animation", theirs) == "True,2,0.5" && client.Call<string>("Animation", mine) == "False,3,-1",
+        client.Animate(theirs, true, 2, 0.5f);
+        host.Animate(mine, false, 3, -1f);
+        Assert.True(WorldSteps.Until(() => host.Animation(theirs) == "True,2,0.5" && client.Animation(mine) == "False,3,-1",
             Frames, host, client));
 
         // A copy that does not own the fighter changes only itself.
-        client.Call("Animate", mine, true, 1, 0f);
+        client.Animate(mine, true, 1, 0f);
         WorldSteps.Run(20, host, client);
-        Assert.Equal("False,3,-1", host.Call<string>("Animation", mine));
-        Assert.Equal("True,2,0.5", client.Call<string>("Animation", theirs));
+        Assert.Equal("False,3,-1", host.Animation(mine));
+        Assert.Equal("True,2,0.5", client.Animation(theirs));
     }
 
     [Fact]
     public void A_stopped_host_closes_the_client_without_an_error_and_both_can_start_again()
     {
         var (host, client, port) = Linked();
-        host.Call("StopHost");
-        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Events").Contains("client-disconnected"), Frames, host, client));
-        Assert.DoesNotContain(client.Call<string[]>("Events"), e => e.StartsWith("client-error"));
-        Assert.Equal(0, host.Call<int>("Connections"));
+        host.StopHost();
+        Assert.True(WorldSteps.Until(() => client.Events().Contains("client-disconnected"), Frames, host, client));
+        Assert.DoesNotContain(client.Events(), e => e.StartsWith("client-error"));
+        Assert.Equal(0, host.Connections());
 
         port = StartHost(host);
         Join(client, port, host, expectedReady: 2);
-        int fighter = host.Call<int>("SpawnFighter", 1, true, 0f);
-        Assert.True(WorldSteps.Until(() => client.Call<int>("LocalPlayer") == fighter, Frames, host, client));
+        int fighter = host.SpawnFighter(1, true, 0f);
+        Assert.True(WorldSteps.Until(() => client.LocalPlayer() == fighter, Frames, host, client));
     }
 
     [Fact]
     public void A_client_with_no_host_to_reach_gets_a_time_out_error_and_a_disconnect()
     {
         var client = World("client", timeout: 1);
-        Assert.True(client.Call<bool>("StartClient", Sevenfold.NetTesting.FreePort.Udp()));
-        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Events").Contains("client-disconnected"), Frames, client));
-        Assert.Equal(["client-error:6", "client-disconnected"], client.Call<string[]>("Events"));
-        Assert.False(client.Call<bool>("ClientConnected"));
+        Assert.True(client.StartClient(Sevenfold.NetTesting.FreePort.Udp()));
+        Assert.True(WorldSteps.Until(() => client.Events().Contains("client-disconnected"), Frames, client));
+        Assert.Equal(["client-error:6", "client-disconnected"], client.Events());
+        Assert.False(client.ClientConnected());
     }
 
     [Fact]
     public void Custom_messages_reach_their_handler_and_one_over_the_cap_is_not_sent()
     {
         var (host, client, _) = Linked();
-        client.Call("Listen", 48);
-        client.Call("Listen", 60000);
-        host.Call("SendCustom", 1, 48, 0);
-        host.Call("SendCustom", 1, 60000, 16_000);
-        host.Call("SendCustom", 1, 60000, 17_000);
-        host.Call("SendCustom", 1, 48, 1);
-        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Journal").Count(e => e.StartsWith("msg:")) == 3, Frames, host, client));
+        client.Listen(48);
+        client.Listen(60000);
+        host.SendCustom(1, 48, 0);
+        host.SendCustom(1, 60000, 16_000);
+        host.SendCustom(1, 60000, 17_000);
+        host.SendCustom(1, 48, 1);
+        Assert.True(WorldSteps.Until(() => client.Journal().Count(e => e.StartsWith("msg:")) == 3, Frames, host, client));
         WorldSteps.Run(10, host, client);
-        Assert.Equal(["msg:48:0:-1", "msg:60000:16000:1", "msg:48:1:1"], client.Call<string[]>("Journal").Where(e => e.StartsWith("msg:")));
-        Assert.Equal(0, client.Call<long>("RefusedByClient"));
+        Assert.Equal(["msg:48:0:-1", "msg:60000:16000:1", "msg:48:1:1"], client.Journal().Where(e => e.StartsWith("msg:")));
+        Assert.Equal(0, client.RefusedByClient());
     }
 
     [Fact]
@@ -241,14 +233,14 @@ public sealed class HostAndClientTests : IDisposable
         var host = World("host");
         var client = World("client");
         int port = StartHost(host);
-        client.Call("StopOnNextConnect");
-        Assert.True(client.Call<bool>("StartClient", port));
-        Assert.True(WorldSteps.Until(() => !client.Call<bool>("Active") && host.Call<int>("Connections") == 1, Frames, host, client));
+        client.StopOnNextConnect();
+        Assert.True(client.StartClient(port));
+        Assert.True(WorldSteps.Until(() => !client.Active() && host.Connections() == 1, Frames, host, client));
 
-        host.Call("StopOnNextConnect");
-        Assert.True(client.Call<bool>("StartClient", port));
-        Assert.True(WorldSteps.Until(() => !host.Call<bool>("Active") && client.Call<string[]>("Events").Contains("client-disconnected"), Frames, host, client));
-        foreach (var w in _worlds) Assert.Empty(w.Call<string[]>("Errors"));
+        host.StopOnNextConnect();
+        Assert.True(client.StartClient(port));
+        Assert.True(WorldSteps.Until(() => !host.Active() && client.Events().Contains("client-disconnected"), Frames, host, client));
+        foreach (var w in _worlds.All) Assert.Empty(w.Errors());
 
         port = StartHost(host);
         Join(client, port, host, expectedReady: 2);
@@ -261,13 +253,13 @@ public sealed class HostAndClientTests : IDisposable
         var (fighter, _) = TwoFighters(host, client);
         for (int frame = 1; frame <= 60; frame++)
         {
-            host.Call("SetHp", fighter, frame);
+            host.SetHp(fighter, frame);
             WorldSteps.Run(1, host, client);
         }
-        Assert.True(WorldSteps.Until(() => client.Call<int>("Hp", fighter) == 60, Frames, host, client));
-        int updates = client.Call<string[]>("Journal").Count(e => e.StartsWith("hp:"));
+        Assert.True(WorldSteps.Until(() => client.Hp(fighter) == 60, Frames, host, client));
+        int updates = client.Journal().Count(e => e.StartsWith("hp:"));
         // 60 frames are one second on the fixed clock: ten updates, one more for the last change.
         Assert.InRange(updates, 9, 11);
-        Assert.Equal(60, host.Call<string[]>("Journal").Count(e => e.StartsWith("hp:")));
+        Assert.Equal(60, host.Journal().Count(e => e.StartsWith("hp:")));
     }
 }

@@ -1,4 +1,3 @@
-using Sevenfold.Engine.Hosting;
 using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
@@ -6,36 +5,34 @@ using LiteNetLib;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Tests.Net.Worlds;
 using Sevenfold.NetTesting;
+using Sevenfold.WorldTesting;
 
 namespace Sevenfold.Engine.Tests.Net;
 
 /// <summary>One host and one client shared by the corpus cases (each case leaves the link as it found it).</summary>
 public sealed class LinkedPair : IDisposable
 {
-    public readonly IsolatedWorld Host = new("host", typeof(WorldDriver));
-    public readonly IsolatedWorld Client = new("client", typeof(WorldDriver));
+    private readonly WorldSet _worlds = new();
+    public readonly IWorldDriver Host;
+    public readonly IWorldDriver Client;
     public readonly int Fighter;
     private int _round;
 
     public LinkedPair()
     {
-        Host.Call("Setup", false, 1, 5.0);
-        Client.Call("Setup", false, 1, 5.0);
-        int port = Host.Call<int>("StartHost", 0);
-        Client.Call("StartClient", port);
-        WorldSteps.Until(() => Client.Call<bool>("ClientReady") && Host.Call<int>("ReadyConnections") == 2, 3000, Host, Client);
-        Fighter = Host.Call<int>("SpawnFighter", 1, true, 0f);
-        WorldSteps.Until(() => Client.Call<int>("LocalPlayer") == Fighter, 3000, Host, Client);
+        Host = _worlds.Make("host");
+        Client = _worlds.Make("client");
+        int port = Host.StartHost(0);
+        Client.StartClient(port);
+        WorldSteps.Until(() => Client.ClientReady() && Host.ReadyConnections() == 2, 3000, Host, Client);
+        Fighter = Host.SpawnFighter(1, true, 0f);
+        WorldSteps.Until(() => Client.LocalPlayer() == Fighter, 3000, Host, Client);
     }
 
     /// <summary>A number for the next round trip, never used before on this link.</summary>
     public int NextRound() => ++_round;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Client.Dispose();
-    }
+    public void Dispose() => _worlds.Dispose();
 }
 
 /// <summary>Everything from the wire is hostile: refused, counted, never thrown, and the link stays usable.</summary>
@@ -46,26 +43,26 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
 
     public void Dispose() => _worlds.Dispose();
 
-    private IsolatedWorld World(string name) => _worlds.Make(name);
+    private IWorldDriver World(string name) => _worlds.Make(name);
 
-    private (IsolatedWorld Host, IsolatedWorld Client, int Port, int Fighter) Pair()
+    private (IWorldDriver Host, IWorldDriver Client, int Port, int Fighter) Pair()
     {
         var host = World("host");
         var client = World("client");
-        int port = host.Call<int>("StartHost", 0);
-        Assert.True(client.Call<bool>("StartClient", port));
-        Assert.True(WorldSteps.Until(() => client.Call<bool>("ClientReady") && host.Call<int>("ReadyConnections") == 2, Frames, host, client));
-        int fighter = host.Call<int>("SpawnFighter", 1, true, 0f);
-        Assert.True(WorldSteps.Until(() => client.Call<int>("LocalPlayer") == fighter, Frames, host, client));
+        int port = host.StartHost(0);
+        Assert.True(client.StartClient(port));
+        Assert.True(WorldSteps.Until(() => client.ClientReady() && host.ReadyConnections() == 2, Frames, host, client));
+        int fighter = host.SpawnFighter(1, true, 0f);
+        Assert.True(WorldSteps.Until(() => client.LocalPlayer() == fighter, Frames, host, client));
         return (host, client, port, fighter);
     }
 
-    private static void RoundTrip(IsolatedWorld host, IsolatedWorld client, int fighter, int n)
+    private static void RoundTrip(IWorldDriver host, IWorldDriver client, int fighter, int n)
     {
-        client.Call("CmdSeq", fighter, n);
-        Assert.True(WorldSteps.Until(() => client.Call<string[]>("Journal").Contains($"rpc:{n}"), Frames, host, client),
+        client.CmdSeq(fighter, n);
+        Assert.True(WorldSteps.Until(() => client.Journal().Contains($"rpc:{n}"), Frames, host, client),
             "an ordinary command and call no longer make the round trip");
-        Assert.Contains($"cmd:{n}", host.Call<string[]>("Journal"));
+        Assert.Contains($"cmd:{n}", host.Journal());
     }
 
     private static byte[] Hex(string hex) => Convert.FromHexString(hex);
@@ -96,12 +93,12 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
     {
         var (host, client, fighter) = (pair.Host, pair.Client, pair.Fighter);
         var bytes = Hex(hex.Replace("{F}", $"{fighter:X2}"));
-        Assert.True(host.Call<long>("FeedHost", bytes, 1) >= 1, why);
-        Assert.Equal(0, host.Call<long>("Exceptions"));
-        Assert.Equal("0,0", host.Call<string>("Position", fighter));
-        Assert.Equal("", host.Call<string>("Tag", fighter));
+        Assert.True(host.FeedHost(bytes, 1) >= 1, why);
+        Assert.Equal(0, host.Exceptions());
+        Assert.Equal("0,0", host.Position(fighter));
+        Assert.Equal("", host.Tag(fighter));
         RoundTrip(host, client, fighter, pair.NextRound());
-        Assert.Empty(host.Call<string[]>("Errors"));
+        Assert.Empty(host.Errors());
     }
 
     public static TheoryData<string, string> ClientCorpus => new()
@@ -126,13 +123,13 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
     {
         var (host, client, fighter) = (pair.Host, pair.Client, pair.Fighter);
         var bytes = Hex(hex.Replace("{F}", $"{fighter:X2}"));
-        Assert.True(client.Call<long>("FeedClient", bytes) >= 1, why);
-        Assert.Equal(0, client.Call<long>("Exceptions"));
-        Assert.Single(client.Call<int[]>("Fighters"));
-        Assert.Equal("0,0", client.Call<string>("Position", fighter));
-        Assert.Equal(WorldDriver.LobbyScene, client.Call<int>("Scene"));
+        Assert.True(client.FeedClient(bytes) >= 1, why);
+        Assert.Equal(0, client.Exceptions());
+        Assert.Single(client.Fighters());
+        Assert.Equal("0,0", client.Position(fighter));
+        Assert.Equal(WorldDriver.LobbyScene, client.Scene());
         RoundTrip(host, client, fighter, pair.NextRound());
-        Assert.Empty(client.Call<string[]>("Errors"));
+        Assert.Empty(client.Errors());
     }
 
     [Fact]
@@ -147,27 +144,27 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
             w.WritePackedInt(index);
             w.WriteFloat(value);
         });
-        string before = host.Call<string>("Animation", fighter);
+        string before = host.Animation(fighter);
         foreach (var (index, value) in new[] { (9, 1f), (-1, 1f), (1, 2.5f), (1, 1e30f), (0, 0.5f) })
-            host.Call("FeedHost", Command(index, value), 1);
+            host.FeedHost(Command(index, value), 1);
         WorldSteps.Run(5, host, client);
-        Assert.Equal(before, host.Call<string>("Animation", fighter));
-        Assert.Equal(5, host.Call<int>("AnimatorRefused", fighter));
+        Assert.Equal(before, host.Animation(fighter));
+        Assert.Equal(5, host.AnimatorRefused(fighter));
 
-        host.Call("FeedHost", Command(1, 2f), 1);
-        Assert.True(WorldSteps.Until(() => host.Call<string>("Animation", fighter).Split(',')[1] == "2", 300, host, client));
+        host.FeedHost(Command(1, 2f), 1);
+        Assert.True(WorldSteps.Until(() => host.Animation(fighter).Split(',')[1] == "2", 300, host, client));
     }
 
     [Fact]
     public void A_host_cannot_make_a_client_hold_more_objects_of_a_template_than_its_cap()
     {
         var (_, client, _, _) = Pair();
-        client.Call("SetRefusedLimit", int.MaxValue);
+        client.SetRefusedLimit(int.MaxValue);
         for (uint id = 5000; id < 5000 + NetworkClient.MaxObjects + 50; id++)
-            client.Call("FeedClient", WireSamples.Datagram(MsgType.Spawn, w => WireSamples.SpawnBody(w, id)));
+            client.FeedClient(WireSamples.Datagram(MsgType.Spawn, w => WireSamples.SpawnBody(w, id)));
         // The pair's own fighter is one of them.
-        Assert.Equal(NetworkClient.DefaultTemplateCap, client.Call<int[]>("Fighters").Length);
-        Assert.Equal(0, client.Call<long>("Exceptions"));
+        Assert.Equal(NetworkClient.DefaultTemplateCap, client.Fighters().Length);
+        Assert.Equal(0, client.Exceptions());
     }
 
     [Fact]
@@ -175,10 +172,10 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
     {
         var (host, client, _, fighter) = Pair();
         // Messages about objects that are gone are dropped and counted, but they are a race, not garbage.
-        for (int i = 0; i < 40; i++) Assert.Equal(1, host.Call<long>("FeedHost", Hex("0603E70700"), 99));
-        Assert.False(host.Call<bool>("FakeDisconnectAsked"));
-        for (int i = 0; i < 40; i++) host.Call("FeedHost", Hex("1F00"), 99);
-        Assert.True(host.Call<bool>("FakeDisconnectAsked"));
+        for (int i = 0; i < 40; i++) Assert.Equal(1, host.FeedHost(Hex("0603E70700"), 99));
+        Assert.False(host.FakeDisconnectAsked());
+        for (int i = 0; i < 40; i++) host.FeedHost(Hex("1F00"), 99);
+        Assert.True(host.FakeDisconnectAsked());
         RoundTrip(host, client, fighter, 2);
     }
 
@@ -186,8 +183,8 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
     public void A_hundred_thousand_hostile_datagrams_at_both_ports_leave_an_ordinary_round_trip_working()
     {
         var (host, client, port, fighter) = Pair();
-        host.Call("SetRefusedLimit", int.MaxValue);
-        host.Call("SetReadyTimeout", 600.0);   // the fuzzing peer never says it is ready
+        host.SetRefusedLimit(int.MaxValue);
+        host.SetReadyTimeout(600.0);   // the fuzzing peer never says it is ready
         var hostile = new HostileDatagrams(seed: 1234, maxLength: 1200, idOffsets: [0, 2, 3, 4]);
 
         // A connected peer that owns a fighter, sending mutated engine messages: these reach the decoder.
@@ -197,9 +194,9 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
         try
         {
             var peer = fuzzer.Connect("127.0.0.1", port, "Sevenfold/1");
-            Assert.True(WorldSteps.Until(() => { fuzzer.PollEvents(); return host.Call<int>("Connections") == 3; }, Frames, host, client));
-            int fuzzId = host.Call<int>("ConnectionIdOfLastRemote");
-            int owned = host.Call<int>("SpawnFighter", fuzzId, true, 5f);
+            Assert.True(WorldSteps.Until(() => { fuzzer.PollEvents(); return host.Connections() == 3; }, Frames, host, client));
+            int fuzzId = host.ConnectionIdOfLastRemote();
+            int owned = host.SpawnFighter(fuzzId, true, 5f);
             var valid = WireSamples.FromClient(owned).Concat(WireSamples.FromClient(fighter)).ToList();
             int sent = 0;
             foreach (var d in hostile.Take(40_000, valid))
@@ -214,13 +211,13 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
             Assert.True(WorldSteps.Until(() => { fuzzer.PollEvents(); return peer.GetPacketsCountInReliableQueue(0, true) == 0; }, Frames, host, client),
                 "the fuzzing peer's datagrams never all arrived");
             WorldSteps.Run(5, host, client);
-            Assert.True(host.Call<long>("RefusedByHost") > 10_000);
+            Assert.True(host.RefusedByHost() > 10_000);
 
             // Raw datagrams at the host's and the client's socket, from an unconnected sender.
             using var raw = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
             raw.Bind(new IPEndPoint(IPAddress.Loopback, 0));
             var hostEnd = new IPEndPoint(IPAddress.Loopback, port);
-            var clientEnd = new IPEndPoint(IPAddress.Loopback, client.Call<int>("ClientPort"));
+            var clientEnd = new IPEndPoint(IPAddress.Loopback, client.ClientPort());
             var rawValid = valid.Concat(WireSamples.FromHost(fighter)).Select(v => (byte[])[0x01, 0x00, 0x00, 0x00, .. v]).ToList();
             sent = 0;
             foreach (var d in hostile.Take(60_000, rawValid))
@@ -236,10 +233,10 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
         }
 
         RoundTrip(host, client, fighter, 3);
-        Assert.Equal(0, host.Call<long>("Exceptions"));
-        Assert.Equal(0, client.Call<long>("Exceptions"));
-        Assert.Empty(host.Call<string[]>("Errors"));
-        Assert.Empty(client.Call<string[]>("Errors"));
+        Assert.Equal(0, host.Exceptions());
+        Assert.Equal(0, client.Exceptions());
+        Assert.Empty(host.Errors());
+        Assert.Empty(client.Errors());
     }
 
     [Fact]
@@ -247,7 +244,7 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
     {
         var host = World("host");
         var client = World("client");
-        int port = host.Call<int>("StartHost", 0);
+        int port = host.StartHost(0);
         var listener = new EventBasedNetListener();
         var fake = new NetManager(listener) { UpdateTime = 1, IPv6Enabled = false, ChannelsCount = 1 };
         listener.ConnectionRequestEvent += r => r.AcceptIfKey("Sevenfold/1");
@@ -256,8 +253,8 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
         Assert.True(fake.Start(IPAddress.Loopback, IPAddress.IPv6None, 0));
         try
         {
-            client.Call("SetRefusedLimit", int.MaxValue);
-            Assert.True(client.Call<bool>("StartClient", fake.LocalPort));
+            client.SetRefusedLimit(int.MaxValue);
+            Assert.True(client.StartClient(fake.LocalPort));
             Assert.True(WorldSteps.Until(() => { fake.PollEvents(); return victim is not null; }, Frames, client));
             var valid = WireSamples.FromHost(1);
             victim!.Send(valid[0], 0, DeliveryMethod.ReliableOrdered); // a sound hello first
@@ -274,20 +271,20 @@ public sealed class HostileInputTests(LinkedPair pair) : IDisposable, IClassFixt
             }
             WorldSteps.Until(() => { fake.PollEvents(); return victim.GetPacketsCountInReliableQueue(0, true) == 0; }, Frames, client);
             WorldSteps.Run(5, client);
-            Assert.True(client.Call<long>("RefusedByClient") > 5_000);
+            Assert.True(client.RefusedByClient() > 5_000);
         }
         finally
         {
             fake.Stop();
         }
-        client.Call("StopClient");
-        client.Call("SetRefusedLimit", 32);
-        Assert.True(client.Call<bool>("StartClient", port));
-        Assert.True(WorldSteps.Until(() => client.Call<bool>("ClientReady") && host.Call<int>("ReadyConnections") == 2, Frames, host, client));
-        int fighter = host.Call<int>("SpawnFighter", 1, true, 0f);
-        Assert.True(WorldSteps.Until(() => client.Call<int>("LocalPlayer") == fighter, Frames, host, client));
+        client.StopClient();
+        client.SetRefusedLimit(32);
+        Assert.True(client.StartClient(port));
+        Assert.True(WorldSteps.Until(() => client.ClientReady() && host.ReadyConnections() == 2, Frames, host, client));
+        int fighter = host.SpawnFighter(1, true, 0f);
+        Assert.True(WorldSteps.Until(() => client.LocalPlayer() == fighter, Frames, host, client));
         RoundTrip(host, client, fighter, 4);
-        Assert.Equal(0, client.Call<long>("Exceptions"));
-        Assert.Empty(client.Call<string[]>("Errors"));
+        Assert.Equal(0, client.Exceptions());
+        Assert.Empty(client.Errors());
     }
 }

@@ -4,14 +4,15 @@ using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Net;
+using Sevenfold.WorldTesting;
 
 namespace Sevenfold.Engine.Tests.Net.Worlds;
 
 /// <summary>
-/// Runs inside an <see cref="IsolatedWorld"/>: one headless game with a lobby manager, three small scenes and the
-/// test templates. Every public method takes and returns plain values, so it can be called across the boundary.
+/// Runs inside an <see cref="IsolatedWorld{TDriver}"/>, held by the test as <see cref="IWorldDriver"/>: one headless
+/// game with a lobby manager, three small scenes and the test templates.
 /// </summary>
-public sealed class WorldDriver
+public sealed class WorldDriver : IWorldDriver
 {
     public const string FighterPath = "Net/Fighter";
     public const string EntryPath = "Net/LobbyEntry";
@@ -108,10 +109,8 @@ public sealed class WorldDriver
     public int AnimatorRefused(int netId) => Find(netId)?.GetComponent<NetworkAnimator>()?.refused ?? -1;
     public string[] Errors() => _host!.Loop.Errors.ToArray();
 
-    /// <summary>Network ids of the fighters on this device.</summary>
     public int[] Fighters() => GameObject.FindObjectsOfType<TestFighter>().Where(f => f.netId != 0).Select(f => (int)f.netId).OrderBy(i => i).ToArray();
 
-    /// <summary>"isServer,isClient,isLocalPlayer,hasAuthority" of a fighter, or "" when absent.</summary>
     public string Flags(int netId) => Find(netId) is { } f ? $"{f.isServer},{f.isClient},{f.isLocalPlayer},{f.hasAuthority}" : "";
 
     public string Tag(int netId) => Find(netId)?.syncTag ?? "";
@@ -119,20 +118,16 @@ public sealed class WorldDriver
     public string Position(int netId) => Find(netId) is { } f ? Text(f.syncPos) : "";
     public string ObjectName(int netId) => Find(netId)?.gameObject.name ?? "";
 
-    /// <summary>Lobby entries this device sees: "slot:ready" each, in slot order.</summary>
     public string[] Entries() => GameObject.FindObjectsOfType<TestLobbyEntry>().OrderBy(e => e.slot).Select(e => $"{e.slot}:{e.readyToBegin}").ToArray();
 
     public int Spawners() => GameObject.FindObjectsOfType<TestSpawner>().Length;
 
-    /// <summary>Network id of this device's player object (0 when none).</summary>
     public int LocalPlayer() => (int)(NetworkClient.spawned.Values.FirstOrDefault(i => i.isLocalPlayer)?.netId ?? 0);
 
-    /// <summary>The first connection's round-trip time in ms as this device sees it.</summary>
     public float RoundTripMs() => (NetworkServer.active ? NetworkServer.connections.FirstOrDefault(c => !c.isLocal) : NetworkClient.connection)?.statistics.roundTripMs ?? -1;
 
     // ---- actions --------------------------------------------------------------------------------------------
 
-    /// <summary>Host: spawns a fighter owned by connection <paramref name="ownerId"/> (-1: none), as its player when asked.</summary>
     public int SpawnFighter(int ownerId, bool asPlayer, float x)
     {
         var obj = GameObject.Instantiate(Resources.Load<Template>(FighterPath)!, new Vector3(x, 1, 0));
@@ -141,7 +136,6 @@ public sealed class WorldDriver
         return ok ? (int)obj.GetComponent<NetworkIdentity>()!.netId : -1;
     }
 
-    /// <summary>Sets the fighter's animator parameters on this device.</summary>
     public void Animate(int netId, bool move, int skill, float jump)
     {
         var a = Find(netId)!.GetComponent<Animator>()!;
@@ -150,14 +144,12 @@ public sealed class WorldDriver
         a.SetFloat("jump", jump);
     }
 
-    /// <summary>"move,skill,jump" of the fighter's animator on this device.</summary>
     public string Animation(int netId)
     {
         var a = Find(netId)!.GetComponent<Animator>()!;
         return string.Create(CultureInfo.InvariantCulture, $"{a.GetBool("move")},{a.GetInteger("skill")},{a.GetFloat("jump")}");
     }
 
-    /// <summary>[round trip ms, bytes out/s, bytes in/s, packets out/s, packets in/s, packets lost] of the first remote link.</summary>
     public double[] Statistics()
     {
         var conn = NetworkServer.active ? NetworkServer.connections.FirstOrDefault(c => !c.isLocal) : NetworkClient.connection;
@@ -167,7 +159,6 @@ public sealed class WorldDriver
 
     public void StopHost() => _manager!.StopHost();
 
-    /// <summary>Makes this device stop its whole network from inside the next connect event (a hook that gives up).</summary>
     public void StopOnNextConnect()
     {
         bool armed = true;
@@ -177,14 +168,12 @@ public sealed class WorldDriver
 
     public bool Active() => NetworkServer.active || NetworkClient.active;
 
-    /// <summary>Client: writes "msg:type:length:first byte" for every custom message of that type.</summary>
     public void Listen(int type) => NetworkClient.RegisterHandler((ushort)type, m =>
     {
         var body = m.reader.ReadBytes(m.reader.Remaining);
         TestFighter.Journal.Add($"msg:{m.msgType}:{body.Length}:{(body.Length > 0 ? body[0] : -1)}");
     });
 
-    /// <summary>Host: sends a custom message of <paramref name="length"/> bytes (each its index mod 251) to a connection.</summary>
     public void SendCustom(int connectionId, int type, int length)
     {
         var body = new byte[length];
@@ -196,7 +185,6 @@ public sealed class WorldDriver
     public void SetHp(int netId, int hp) => Find(netId)!.hp = hp;
     public void CmdSeq(int netId, int n) => Find(netId)!.CmdSeq(n);
 
-    /// <summary>Client: sends CmdSeq(n) for a fighter as raw bytes, whoever owns it (what a hostile peer can do).</summary>
     public void ForgeCmdSeq(int netId, int n)
     {
         var writer = new NetWriter(16);
@@ -207,12 +195,10 @@ public sealed class WorldDriver
         NetworkClient.SendEngine(MsgType.Command, writer.Span);
     }
     public void CmdMove(int netId, float x, float y) => Find(netId)!.CmdMove(new Vector3(x, y, 0));
-    public void RpcSeq(int netId, int n) => Find(netId)!.RpcSeq(n);
     public void RpcText(int netId, string t, float f) => Find(netId)!.RpcText(t, f);
     public void DestroyFighter(int netId) => NetworkServer.Destroy(Find(netId)!.gameObject);
     public void ChangeScene(int index) => _manager!.ServerChangeScene(index);
 
-    /// <summary>Presses ready on this device's own lobby entry.</summary>
     public bool PressReady()
     {
         var mine = GameObject.FindObjectsOfType<TestLobbyEntry>().FirstOrDefault(e => e.isLocalPlayer);
@@ -231,7 +217,6 @@ public sealed class WorldDriver
 
     private NetworkConnection? _fake;
 
-    /// <summary>Host: a datagram as if from connection <paramref name="connectionId"/> (99: a made-up one); returns the messages it had dropped.</summary>
     public long FeedHost(byte[] datagram, int connectionId)
     {
         _fake ??= new NetworkConnection(99, "fake", null, isLocal: false);
@@ -241,7 +226,6 @@ public sealed class WorldDriver
         return NetworkServer.refusedMessages + NetworkServer.staleMessages - before;
     }
 
-    /// <summary>Client: a datagram as if the host had sent it; returns the messages it had dropped.</summary>
     public long FeedClient(byte[] datagram)
     {
         long before = NetworkClient.refusedMessages + NetworkClient.staleMessages;
@@ -249,7 +233,6 @@ public sealed class WorldDriver
         return NetworkClient.refusedMessages + NetworkClient.staleMessages - before;
     }
 
-    /// <summary>True when the fake client of <see cref="FeedHost"/> has been told to go.</summary>
     public bool FakeDisconnectAsked() => _fake is { isConnected: false };
 
     private static TestFighter? Find(int netId) =>

@@ -10,19 +10,19 @@ public sealed class ComboAgreementTests
         worlds.ReachFight();
         var (host, client) = (worlds.Host, worlds.Client);
         // A blow only the client's copy saw (the two copies are a little apart) is no hit until the host says so.
-        Assert.True(worlds.Until(() => client.Call<string>("Status") == "GAME", 600), "the round never began");
-        client.Call("LocalHit", 1);
+        Assert.True(worlds.Until(() => client.Status() == "GAME", 600), "the round never began");
+        client.LocalHit(1);
         worlds.Run(5);
-        Assert.Equal(host.Call<int[]>("ComboHits"), client.Call<int[]>("ComboHits"));
-        Assert.True(worlds.Until(() => host.Call<int>("RoundsFinished") >= 1 && client.Call<int>("RoundsFinished") >= 1, 60 * 30),
+        Assert.Equal(host.ComboHits(), client.ComboHits());
+        Assert.True(worlds.Until(() => host.RoundsFinished() >= 1 && client.RoundsFinished() >= 1, 60 * 30),
             "the first round did not end on both devices");
         worlds.Run(30);   // the last hits' calls reach both
 
-        var (h, c) = (host.Call<int[]>("ComboHits"), client.Call<int[]>("ComboHits"));
+        var (h, c) = (host.ComboHits(), client.ComboHits());
         Assert.True(h.Sum() > 0, "nobody was hit: nothing compared");
         Assert.Equal(h, c);
-        Assert.Equal(host.Call<int[]>("HitsTaken"), h);
-        Assert.Equal(client.Call<int[]>("HitsTaken"), c);
-        Assert.Equal(host.Call<int[]>("HPs"), client.Call<int[]>("HPs"));
+        Assert.Equal(host.HitsTaken(), h);
+        Assert.Equal(client.HitsTaken(), c);
+        Assert.Equal(host.HPs(), client.HPs());
     }
 }

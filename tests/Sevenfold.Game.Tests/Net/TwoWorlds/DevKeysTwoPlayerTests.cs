@@ -9,31 +9,31 @@ public sealed class DevKeysTwoPlayerTests
     {
         using var worlds = new FightWorlds(30, 30, autoplay: false);
         worlds.ReachFight();
-        Assert.True(worlds.Until(() => worlds.Host.Call<bool>("ClockCounting"), 600), "the round did not start");
+        Assert.True(worlds.Until(() => worlds.Host.ClockCounting(), 600), "the round did not start");
 
-        worlds.Client.Call("Tap", "F1");
+        worlds.Client.Tap("F1");
         worlds.Run(2);
-        worlds.Client.Call("Tap", "G");
+        worlds.Client.Tap("G");
         worlds.Run(30);
-        Assert.Empty(worlds.Host.Call<string[]>("RoundWinners"));
+        Assert.Empty(worlds.Host.RoundWinners());
 
-        worlds.Host.Call("SetDevKeys", true);
-        worlds.Client.Call("SetDevKeys", true);
-        worlds.Client.Call("Tap", "G");   // the host's fighter goes down
-        Assert.True(worlds.Until(() => worlds.Host.Call<string[]>("RoundWinners").Length == 1
-                                       && worlds.Client.Call<string[]>("RoundWinners").Length == 1, 600), "the round did not end");
-        Assert.Equal(["PLAYER_2"], worlds.Host.Call<string[]>("RoundWinners"));
-        Assert.Equal(["PLAYER_2"], worlds.Client.Call<string[]>("RoundWinners"));
+        worlds.Host.SetDevKeys(true);
+        worlds.Client.SetDevKeys(true);
+        worlds.Client.Tap("G");   // the host's fighter goes down
+        Assert.True(worlds.Until(() => worlds.Host.RoundWinners().Length == 1
+                                       && worlds.Client.RoundWinners().Length == 1, 600), "the round did not end");
+        Assert.Equal(["PLAYER_2"], worlds.Host.RoundWinners());
+        Assert.Equal(["PLAYER_2"], worlds.Client.RoundWinners());
 
-        Assert.True(worlds.Until(() => worlds.Host.Call<bool>("PressNext"), 600));
-        Assert.True(worlds.Until(() => worlds.Client.Call<bool>("PressNext"), 600));
-        Assert.True(worlds.Until(() => worlds.Host.Call<bool>("ClockCounting") && worlds.Client.Call<bool>("ClockCounting"), 1200),
+        Assert.True(worlds.Until(() => worlds.Host.PressNext(), 600));
+        Assert.True(worlds.Until(() => worlds.Client.PressNext(), 600));
+        Assert.True(worlds.Until(() => worlds.Host.ClockCounting() && worlds.Client.ClockCounting(), 1200),
             "the second round did not start");
-        worlds.Client.Call("Tap", "R");   // the client's own fighter goes down
-        Assert.True(worlds.Until(() => worlds.Host.Call<string[]>("RoundWinners").Length == 2
-                                       && worlds.Client.Call<string[]>("RoundWinners").Length == 2, 600), "the second round did not end");
-        Assert.Equal(["PLAYER_2", "PLAYER_1"], worlds.Host.Call<string[]>("RoundWinners"));
-        Assert.Equal(["PLAYER_2", "PLAYER_1"], worlds.Client.Call<string[]>("RoundWinners"));
-        Assert.Equal(0, worlds.Host.Call<int>("RefusedCommands"));
+        worlds.Client.Tap("R");   // the client's own fighter goes down
+        Assert.True(worlds.Until(() => worlds.Host.RoundWinners().Length == 2
+                                       && worlds.Client.RoundWinners().Length == 2, 600), "the second round did not end");
+        Assert.Equal(["PLAYER_2", "PLAYER_1"], worlds.Host.RoundWinners());
+        Assert.Equal(["PLAYER_2", "PLAYER_1"], worlds.Client.RoundWinners());
+        Assert.Equal(0, worlds.Host.RefusedCommands());
     }
 }

@@ -9,15 +9,16 @@ using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.UI;
+using Sevenfold.WorldTesting;
 
 namespace Sevenfold.Game.Tests.Net.TwoWorlds;
 
 /// <summary>
-/// Runs inside an <see cref="IsolatedWorld"/>: one whole copy of the game on the fixed clock, taken from the main
-/// menu into a two-player fight by the quick LAN road (host a room, or join one on 127.0.0.1) and played by the
-/// computer or left standing. Every public method takes and returns plain values.
+/// Runs inside an <see cref="IsolatedWorld{TDriver}"/>, held by the test as <see cref="IFightWorldDriver"/>: one
+/// whole copy of the game on the fixed clock, taken from the main menu into a two-player fight by the quick LAN
+/// road (host a room, or join one on 127.0.0.1) and played by the computer or left standing.
 /// </summary>
-public sealed class FightWorldDriver
+public sealed class FightWorldDriver : IFightWorldDriver
 {
     private HeadlessHost? _host;
     private readonly List<string> _warnings = [];
@@ -62,16 +63,12 @@ public sealed class FightWorldDriver
 
     public int Scene() => SceneManager.activeSceneIndex;
     public string Status() => GameManager.Instance?.m_GameStatus.ToString() ?? "";
-    /// <summary>True once both fighters are known and the first round has started.</summary>
     public bool Fighting() => GameManager.Instance is { isPvPGameStart: true };
     public int ClockFullTime() => TimeManager.Instance?._timer ?? -1;
     public int ClockTime() => TimeManager.Instance?.myTime ?? -1;
     public bool ClockCounting() => TimeManager.Instance?.canCount ?? false;
-    /// <summary>Every value this device's clock has shown, in order.</summary>
     public int[] Shown() => _shown.ToArray();
-    /// <summary>Hits counted on the combo displays so far: the first fighter's, the second's.</summary>
     public int[] ComboHits() => [.. _comboHits];
-    /// <summary>A blow this device's own copy of the fight lands on fighter 1 or 2, as its hit boxes would report one.</summary>
     public void LocalHit(int fighter)
     {
         var gm = GameManager.Instance!;
@@ -79,20 +76,16 @@ public sealed class FightWorldDriver
         victim.Damage(10, attacker, System.Numerics.Vector2.Zero);
     }
 
-    /// <summary>Hits taken (the HP the host decided) so far: the first fighter's, the second's.</summary>
     public int[] HitsTaken() => [.. _hitsTaken];
-    /// <summary>Each fighter's HP as this device shows it.</summary>
     public int[] HPs() => [GameManager.Instance?.Player_1?.myActorData.HP ?? -1, GameManager.Instance?.Player_2?.myActorData.HP ?? -1];
     public int RoundsFinished() => GameMatchManager.Instance?.currentRound ?? -1;
     public string EndedBy() => GameManager.Instance?.matchEndedBy ?? "";
     public string[] Warnings() => _warnings.ToArray();
     public string[] Errors() => _host!.Loop.Errors.ToArray();
     public int RefusedCommands() => CommandRefusals.Total;
-    public long StaleByHost() => NetworkServer.staleMessages;
 
     // ---- actions --------------------------------------------------------------------------------------------
 
-    /// <summary>Presses NEXT on the between-rounds menu while it offers the next round (false otherwise).</summary>
     public bool PressNext()
     {
         // The menu is still on screen for a moment after the next round has been agreed (it slides away): a
@@ -103,7 +96,6 @@ public sealed class FightWorldDriver
         return true;
     }
 
-    /// <summary>Host: puts these values in the clock's replicated state as a faulty host would (no check here).</summary>
     public void PublishClock(int roundTime, int timeLeft)
     {
         var clock = TimeManager.Instance!;
@@ -114,7 +106,6 @@ public sealed class FightWorldDriver
     private static Engine.Net.SyncVar<int> Variable(TimeManager clock, string field) =>
         (Engine.Net.SyncVar<int>)typeof(TimeManager).GetField(field, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(clock)!;
 
-    /// <summary>Presses REMATCH on the final result (false when it is not up).</summary>
     public bool PressRematch()
     {
         if (GameObject.FindObjectOfType<Rematch>() is not { } rematch || !rematch.buttons.Any(b => b is not null && b.gameObject.activeInHierarchy && b.interactable))
@@ -124,21 +115,15 @@ public sealed class FightWorldDriver
     }
 
     public int MatchNumber() => GameObject.FindObjectOfType<Rematch>()?.matchNumber ?? 0;
-    public bool ResultShown() => UIGameResult.Instance is { IsShow: true };
 
-    /// <summary>This copy's --dev-keys.</summary>
     public void SetDevKeys(bool on) => GameSetting.devKeys = on;
 
-    /// <summary>Taps a key (a <see cref="Engine.Input.KeyCode"/> name) for the next frame.</summary>
     public void Tap(string key) => _host!.Input.Tap(Enum.Parse<Engine.Input.KeyCode>(key));
 
-    /// <summary>Each finished round's winner, in order.</summary>
     public string[] RoundWinners() => GameMatchManager.Instance?.roundWinners.Select(w => w.ToString()).ToArray() ?? [];
 
-    /// <summary>The MP this device shows for Player_1 (1) or Player_2 (2).</summary>
     public int Mp(int player) => Fighter(player)?.myActorData.MP ?? -1;
 
-    /// <summary>Sets that fighter's MP on this device, as a hit seen here would.</summary>
     public void SetMp(int player, int mp)
     {
         var data = Fighter(player)!.myActorData;

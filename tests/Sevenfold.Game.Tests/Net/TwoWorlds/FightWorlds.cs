@@ -1,5 +1,5 @@
-using Sevenfold.Engine.Hosting;
 using Sevenfold.NetTesting;
+using Sevenfold.WorldTesting;
 
 namespace Sevenfold.Game.Tests.Net.TwoWorlds;
 
@@ -11,17 +11,19 @@ internal sealed class FightWorlds : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "sevenfold-worlds-" + Guid.NewGuid().ToString("N"));
 
-    public IsolatedWorld Host { get; }
-    public IsolatedWorld Client { get; }
+    private readonly IsolatedWorld<IFightWorldDriver> _host, _client;
+
+    public IFightWorldDriver Host => _host.Driver;
+    public IFightWorldDriver Client => _client.Driver;
 
     public FightWorlds(int hostRoundSeconds, int clientRoundSeconds, bool autoplay, string hostFighter = "1001", string clientFighter = "1002")
     {
         int gamePort = FreePort.Udp(), lanPort;
         do lanPort = FreePort.Udp(); while (lanPort == gamePort);
-        Host = new IsolatedWorld("host", typeof(FightWorldDriver));
-        Client = new IsolatedWorld("client", typeof(FightWorldDriver));
-        Host.Call("Setup", Folder("host"), true, gamePort, lanPort, hostRoundSeconds, hostFighter, autoplay);
-        Client.Call("Setup", Folder("client"), false, gamePort, lanPort, clientRoundSeconds, clientFighter, autoplay);
+        _host = IsolatedWorld.Start<IFightWorldDriver, FightWorldDriver>("host");
+        _client = IsolatedWorld.Start<IFightWorldDriver, FightWorldDriver>("client");
+        Host.Setup(Folder("host"), true, gamePort, lanPort, hostRoundSeconds, hostFighter, autoplay);
+        Client.Setup(Folder("client"), false, gamePort, lanPort, clientRoundSeconds, clientFighter, autoplay);
     }
 
     private string Folder(string side) => Directory.CreateDirectory(Path.Combine(_root, side)).FullName;
@@ -44,8 +46,8 @@ internal sealed class FightWorlds : IDisposable
 
     private void Step()
     {
-        Host.Call("Step");
-        Client.Call("Step");
+        Host.Step();
+        Client.Step();
         // The sockets' threads move the datagrams between two rounds.
         Thread.Sleep(1);
     }
@@ -53,15 +55,15 @@ internal sealed class FightWorlds : IDisposable
     /// <summary>Both in the fight scene with both fighters known.</summary>
     public void ReachFight()
     {
-        Assert.True(Until(() => Host.Call<bool>("Fighting") && Client.Call<bool>("Fighting"), 3000),
-            $"the fight did not start: host in scene {Host.Call<int>("Scene")}, client in scene {Client.Call<int>("Scene")}; "
-            + $"errors {string.Join(" | ", Host.Call<string[]>("Errors").Concat(Client.Call<string[]>("Errors")))}");
+        Assert.True(Until(() => Host.Fighting() && Client.Fighting(), 3000),
+            $"the fight did not start: host in scene {Host.Scene()}, client in scene {Client.Scene()}; "
+            + $"errors {string.Join(" | ", Host.Errors().Concat(Client.Errors()))}");
     }
 
     public void Dispose()
     {
-        Client.Dispose();
-        Host.Dispose();
+        _client.Dispose();
+        _host.Dispose();
         try { Directory.Delete(_root, recursive: true); }
         catch (IOException) { }
     }

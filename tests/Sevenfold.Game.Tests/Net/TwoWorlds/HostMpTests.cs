@@ -10,12 +10,12 @@ public sealed class HostMpTests
         using var worlds = new FightWorlds(30, 30, autoplay: false);
         worlds.ReachFight();
 
-        worlds.Host.Call("SetMp", 2, 37);
-        Assert.True(worlds.Until(() => worlds.Client.Call<int>("Mp", 2) == 37, 300), $"the client shows {worlds.Client.Call<int>("Mp", 2)}");
+        worlds.Host.SetMp(2, 37);
+        Assert.True(worlds.Until(() => worlds.Client.Mp(2) == 37, 300), $"the client shows {worlds.Client.Mp(2)}");
 
-        worlds.Client.Call("SetMp", 2, 90);
-        worlds.Host.Call("SetMp", 2, 30);
-        Assert.True(worlds.Until(() => worlds.Client.Call<int>("Mp", 2) == 30, 300), $"the client shows {worlds.Client.Call<int>("Mp", 2)}");
-        Assert.Equal(30, worlds.Host.Call<int>("Mp", 2));
+        worlds.Client.SetMp(2, 90);
+        worlds.Host.SetMp(2, 30);
+        Assert.True(worlds.Until(() => worlds.Client.Mp(2) == 30, 300), $"the client shows {worlds.Client.Mp(2)}");
+        Assert.Equal(30, worlds.Host.Mp(2));
     }
 }

@@ -10,18 +10,18 @@ public sealed class HostRoundClockTests
     {
         using var worlds = new FightWorlds(hostSeconds, clientSeconds, autoplay: false);
         worlds.ReachFight();
-        Assert.Equal(hostSeconds, worlds.Client.Call<int>("ClockFullTime"));
+        Assert.Equal(hostSeconds, worlds.Client.ClockFullTime());
 
         // Nobody fights: the round runs out of time on the host, and the client follows the host's seconds.
-        Assert.True(worlds.Until(() => worlds.Host.Call<int>("RoundsFinished") == 1, (hostSeconds + 10) * 60), "the host's round did not end");
-        Assert.True(worlds.Until(() => worlds.Client.Call<int>("RoundsFinished") == 1, 30), "the client's round did not end with the host's");
-        Assert.Equal("TIME", worlds.Client.Call<string>("EndedBy"));
+        Assert.True(worlds.Until(() => worlds.Host.RoundsFinished() == 1, (hostSeconds + 10) * 60), "the host's round did not end");
+        Assert.True(worlds.Until(() => worlds.Client.RoundsFinished() == 1, 30), "the client's round did not end with the host's");
+        Assert.Equal("TIME", worlds.Client.EndedBy());
         var counted = Enumerable.Range(0, hostSeconds).Reverse().ToArray();
-        Assert.Equal(counted, worlds.Host.Call<int[]>("Shown").SkipWhile(t => t >= hostSeconds).Distinct());
-        Assert.Equal(counted, worlds.Client.Call<int[]>("Shown").SkipWhile(t => t >= hostSeconds).Distinct());
-        Assert.Equal(0, worlds.Client.Call<int>("ClockTime"));
-        Assert.Empty(worlds.Host.Call<string[]>("Errors"));
-        Assert.Empty(worlds.Client.Call<string[]>("Errors"));
+        Assert.Equal(counted, worlds.Host.Shown().SkipWhile(t => t >= hostSeconds).Distinct());
+        Assert.Equal(counted, worlds.Client.Shown().SkipWhile(t => t >= hostSeconds).Distinct());
+        Assert.Equal(0, worlds.Client.ClockTime());
+        Assert.Empty(worlds.Host.Errors());
+        Assert.Empty(worlds.Client.Errors());
     }
 
     [Fact]
@@ -30,15 +30,15 @@ public sealed class HostRoundClockTests
         using var worlds = new FightWorlds(20, 20, autoplay: false);
         worlds.ReachFight();
 
-        worlds.Host.Call("PublishClock", 0, -5);
+        worlds.Host.PublishClock(0, -5);
         worlds.Run(20);
-        worlds.Host.Call("PublishClock", 1_000_000, 1_000_000);
+        worlds.Host.PublishClock(1_000_000, 1_000_000);
         worlds.Run(20);
 
-        Assert.Equal(20, worlds.Client.Call<int>("ClockFullTime"));
+        Assert.Equal(20, worlds.Client.ClockFullTime());
         // The host's own clock was left alone: the client still shows its seconds.
-        Assert.Equal(worlds.Host.Call<int>("ClockTime"), worlds.Client.Call<int>("ClockTime"));
-        Assert.Single(worlds.Client.Call<string[]>("Warnings"), w => w.Contains("the host's", StringComparison.Ordinal));
-        Assert.Empty(worlds.Client.Call<string[]>("Errors"));
+        Assert.Equal(worlds.Host.ClockTime(), worlds.Client.ClockTime());
+        Assert.Single(worlds.Client.Warnings(), w => w.Contains("the host's", StringComparison.Ordinal));
+        Assert.Empty(worlds.Client.Errors());
     }
 }

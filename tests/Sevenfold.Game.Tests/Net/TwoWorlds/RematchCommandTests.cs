@@ -14,24 +14,24 @@ public sealed class RematchCommandTests
         var (host, client) = (worlds.Host, worlds.Client);
         var (first, second) = hostPressesFirst ? (host, client) : (client, host);
 
-        Assert.True(PlayUntil(worlds, () => first.Call<bool>("PressRematch"), 60 * 90), "no REMATCH on the first result");
-        Assert.True(PlayUntil(worlds, () => second.Call<bool>("PressRematch"), 60 * 10), "no REMATCH on the other result");
-        Assert.True(worlds.Until(() => host.Call<int>("MatchNumber") == 2 && client.Call<int>("MatchNumber") == 2, 600), "the rematch did not start");
+        Assert.True(PlayUntil(worlds, () => first.PressRematch(), 60 * 90), "no REMATCH on the first result");
+        Assert.True(PlayUntil(worlds, () => second.PressRematch(), 60 * 10), "no REMATCH on the other result");
+        Assert.True(worlds.Until(() => host.MatchNumber() == 2 && client.MatchNumber() == 2, 600), "the rematch did not start");
         // Into the rematch's rounds: its fighters are reset, tagged and moving again.
-        PlayUntil(worlds, () => host.Call<int>("RoundsFinished") >= 1 && client.Call<int>("RoundsFinished") >= 1, 60 * 20);
+        PlayUntil(worlds, () => host.RoundsFinished() >= 1 && client.RoundsFinished() >= 1, 60 * 20);
 
-        Assert.Equal(0, host.Call<int>("RefusedCommands"));
-        Assert.Empty(host.Call<string[]>("Warnings"));
-        Assert.Empty(client.Call<string[]>("Warnings"));
-        Assert.Empty(host.Call<string[]>("Errors"));
-        Assert.Empty(client.Call<string[]>("Errors"));
+        Assert.Equal(0, host.RefusedCommands());
+        Assert.Empty(host.Warnings());
+        Assert.Empty(client.Warnings());
+        Assert.Empty(host.Errors());
+        Assert.Empty(client.Errors());
     }
 
     // Both players press NEXT whenever the between-rounds menu offers it.
     private static bool PlayUntil(FightWorlds worlds, Func<bool> done, int maxFrames) => worlds.Until(() =>
     {
-        worlds.Host.Call("PressNext");
-        worlds.Client.Call("PressNext");
+        worlds.Host.PressNext();
+        worlds.Client.PressNext();
         return done();
     }, maxFrames);
 }
