@@ -197,7 +197,9 @@ public sealed class ReplayWatchHud : Behaviour
             text_endTitle.color = verdict.Matches ? Verified : Differs;
         }
         if (text_endBody is not null)
-            text_endBody.text = verdict.Matches ? $"{playback.Replay.ResultText}: winner, HP, MP, positions and the {playback.Replay.End.Frames} frames to the result are exactly as fought."
+            text_endBody.text = verdict.Matches ? playback.Replay.Mode == ReplayMode.Training
+                    ? $"PRACTICE: HP, MP and positions after the {playback.Replay.End.Frames} frames are exactly as played."
+                    : $"{playback.Replay.ResultText}: winner, HP, MP, positions and the {playback.Replay.End.Frames} frames to the result are exactly as fought."
                 : string.Join("\n", verdict.Differences.Take(3).Select(d => d.Length > 90 ? d[..90] + "…" : d))
                   + (verdict.Differences.Count > 3 ? $"\n… and {verdict.Differences.Count - 3} more (all in the log)" : "");
         UINavigation.Focus(btn_again, UINavigation.focusVisible);
