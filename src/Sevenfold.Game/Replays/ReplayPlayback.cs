@@ -117,7 +117,9 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         if (Replay.Mode != ReplayMode.Training) return;
         TrainingRoom.replayedKeys = KeysDue;
         TrainingRoom.replayedDummyControls = () => Recorded(1);
-        if (Replay.Sources[0] == ReplaySource.Human) TrainingRoom.playerControls = PlayerControls;
+        if (Replay.Sources[0] != ReplaySource.Human) return;
+        TrainingRoom.playerControls = PlayerControls;
+        TrainingRoom.playerControlsShown = () => Recorded(0);
     }
 
     private FighterInput PlayerControls()
@@ -286,6 +288,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         TrainingRoom.replayedKeys = null;
         TrainingRoom.replayedDummyControls = null;
         TrainingRoom.playerControls = null;
+        TrainingRoom.playerControlsShown = null;
         _trainingBefore.Restore();
         GameSetting.PlayerID = _before.Player;
         GameSetting.AIID = _before.Ai;

@@ -55,6 +55,9 @@ public partial class TrainingRoom : Behaviour
     /// <summary>What drives the player's fighter outside a recording: null for its own controls, or a replay's.</summary>
     public static Func<FighterInput>? playerControls;
 
+    /// <summary>Set while a replay plays: the player's controls of this frame for the input display, instead of the keys.</summary>
+    public static Func<FighterInput>? playerControlsShown;
+
     public TrainingRoom()
     {
         _stand = () => FighterInput.None;
@@ -129,7 +132,7 @@ public partial class TrainingRoom : Behaviour
         if (running)
         {
             ReadKeys();
-            history.Add(playerControls?.Invoke() ?? FighterInput.Read(GameManager.Instance?.myJoystick), player!.deadVerticalOffset);
+            history.Add(playerControlsShown?.Invoke() ?? FighterInput.Read(GameManager.Instance?.myJoystick), player!.deadVerticalOffset);
             if (AutoplaySettings.Autoplay) CountAutoplaySession();
         }
         if (mode == DummyMode.Record && recording.IsFull) SetMode(DummyMode.Stand);
