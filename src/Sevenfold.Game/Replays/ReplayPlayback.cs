@@ -99,7 +99,6 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         MatchReport.Seed = replay.Seed;
         GameRandom.Fight.State = replay.FightRandom;
         GameRandom.Cosmetic.State = replay.CosmeticRandom;
-        if (Application.isHeadless) Input.ScreenSize = new System.Numerics.Vector2(replay.ScreenWidth, replay.ScreenHeight);
         if (GameLoop.Current is { } loop) replay.Clock.Restore(loop);
         var go = new GameObject("ReplayPlayback");
         DontDestroyOnLoad(go);
