@@ -99,6 +99,9 @@ public sealed class Replay
 
     public int FrameCount => Steps.Count;
 
+    /// <summary>True when a side plays its recorded controls frame by frame (not the computer, nor the practice room's dummy, which the room drives).</summary>
+    public bool PlaysRecordedControls(int side) => Sources[side] == ReplaySource.Human && !(Mode == ReplayMode.Training && side == 1);
+
     /// <summary>Seconds of the fight up to its decision, on the recorded steps.</summary>
     public double FightSeconds
     {

@@ -87,12 +87,13 @@ public sealed class ReplayWatchHud : Behaviour
             if (canvas.Find(path) is { } t && t.localScale != System.Numerics.Vector3.Zero) t.localScale = System.Numerics.Vector3.Zero;
     }
 
-    private static readonly string[] HiddenPaths = ["UIInputController", "btn_pause"];
+    // The practice room's readouts and key help sit where the bar is, and its input display is the watch screen's own.
+    private static readonly string[] HiddenPaths = ["UIInputController", "btn_pause", "TrainingHud"];
 
-    // The controls a side had this frame: recorded for a player; for the computer, read from what its fighter does.
+    // The controls a side had this frame: recorded for a player; for the computer or the dummy, read from what its fighter does.
     private FighterInput SideInput(int side)
     {
-        if (playback!.Replay.Sources[side] == ReplaySource.Human) return playback.lastInputs[side];
+        if (playback!.Replay.PlaysRecordedControls(side)) return playback.lastInputs[side];
         if (playback.Side(side) is not { } a) return FighterInput.None;
         var held = FighterButtons.None;
         if (a.isAttack || a.isJumpAtk) held |= FighterButtons.Attack;
