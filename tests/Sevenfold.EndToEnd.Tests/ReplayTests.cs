@@ -106,6 +106,56 @@ public class ReplayTests
         Assert.Single(Directory.GetFiles(Path.Combine(dir, "Data01", "Replays"), "*.sfr"));
     }
 
+    // A practice session in a 4:3 window: the player fights the dummy, changes its behaviour, records it on the
+    // fighter's keys and plays that back, pauses and resets through the room's menu, then closes the window.
+    private static string PracticeScript(string dir)
+    {
+        var lines = new List<string> { "scene 3", "wait 120", "key F2", "wait 40", "key F2", "keydown D", "wait 60", "key J", "wait 20", "keyup D",
+            "key F3", "wait 5", "keydown A", "wait 30", "key J", "wait 25", "keyup A", "key F3", "wait 5", "key F4", "wait 90",
+            "key Escape", "wait 30", "click btn_dummy_fight", "wait 5", "click btn_reset", "wait 5", "key Escape", "wait 10" };
+        string[] keys = ["J", "K", "J", "U", "H", "L"];
+        for (int i = 0; i < 30; i++)
+        {
+            string walk = i % 3 == 0 ? "A" : "D";
+            lines.AddRange([$"keydown {walk}", $"wait {4 + i % 9}", $"key {keys[i % keys.Length]}", $"keyup {walk}", $"wait {3 + i % 5}"]);
+            if (i % 10 == 5) lines.Add("key Backspace");
+        }
+        lines.AddRange(["wait 60", "quit"]);
+        string path = Path.Combine(dir, "practice.txt");
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    [SkippableFact]
+    public void A_practice_session_in_a_window_of_another_shape_replays_headless_and_in_a_wide_window_exactly_as_it_was_played()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run the tests under xvfb-run, as .ci/run does");
+        string dir = GameProcess.TempDir();
+        var session = GameProcess.Run(["--training", "--size", "960x720", "--fighters", "1003,1006", "--seed", "12", "--no-vsync",
+            "--script", PracticeScript(dir), "--data-dir", dir, "--report", "-"], timeoutSeconds: 180);
+        Assert.True(session.ExitCode == 0, session.StdErr);
+        Assert.True(session.Report()["training"]!["recordedFrames"]!.GetValue<int>() > 0, "the dummy was never recorded");
+        string file = Assert.Single(Directory.GetFiles(Path.Combine(dir, "Data01", "Replays"), "*.sfr"));
+
+        var replay = GameProcess.Run(["--replay", file, "--data-dir", Path.Combine(dir, "headless"), "--report", "-"]);
+
+        Assert.True(replay.ExitCode == 0, replay.StdErr);
+        Assert.Contains("REPLAY VERIFIED", replay.StdOut);
+        var report = replay.Report()["replay"]!;
+        Assert.True((bool)report["verified"]!);
+        // F2 twice, F3 twice, F4, the menu's FIGHT BACK and RESET, and three resets on the key.
+        Assert.Equal(10, (int)report["roomCommands"]!);
+        Assert.Equal(1, (int)report["pauses"]!);
+
+        // Watched from the list in a 16:9 window, at four times the speed, to its verified end.
+        string watch = Path.Combine(dir, "watch.txt");
+        File.WriteAllLines(watch, ["scene 0", "wait 20", "click btn_replays", "waitfor ReplayMenu/main 120", "wait 10", "key Return", "scene 3",
+            "wait 5", "key Alpha5", "waitfor btn_again 3600", "quit"]);
+        var watched = GameProcess.Run(["--script", watch, "--size", "1280x720", "--data-dir", dir, "--log-level", "info"], timeoutSeconds: 180);
+        Assert.True(watched.ExitCode == 0, watched.StdErr);
+        Assert.Contains("REPLAY VERIFIED", watched.StdErr);
+    }
+
     [Theory]
     [InlineData("missing", "cannot be read")]
     [InlineData("truncated", "truncated")]

@@ -53,11 +53,13 @@ public sealed class Camera : Component
     }
 
     /// <summary>Window pixels to a world point on the camera's plane.</summary>
-    public Vector3 ScreenToWorldPoint(Vector2 screenPoint)
+    public Vector3 ScreenToWorldPoint(Vector2 screenPoint) => ScreenToWorldPoint(screenPoint, Input.Input.ScreenSize, orthographicSize);
+
+    /// <summary>Pixels of a screen of size <paramref name="screen"/> to a world point, as if the camera had half-height <paramref name="size"/>.</summary>
+    public Vector3 ScreenToWorldPoint(Vector2 screenPoint, Vector2 screen, float size)
     {
-        var screen = Input.Input.ScreenSize;
         var c = transform.position;
-        float upp = orthographicSize * 2f / MathF.Max(1f, screen.Y);
+        float upp = size * 2f / MathF.Max(1f, screen.Y);
         return new Vector3(c.X + (screenPoint.X - screen.X * 0.5f) * upp, c.Y - (screenPoint.Y - screen.Y * 0.5f) * upp, 0f);
     }
 

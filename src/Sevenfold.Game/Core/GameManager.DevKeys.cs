@@ -18,23 +18,22 @@ public partial class GameManager
 
     private void ReadKnockOutKeys()
     {
-        if (!DevView.KeysActive) return;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
+            if (!DevView.KeysActive) return;
             if (Input.GetKeyDown(KeyCode.G)) myLocalPlayer?.DevKnockOut(other: true);
             if (Input.GetKeyDown(KeyCode.R)) myLocalPlayer?.DevKnockOut(other: false);
             return;
         }
-        if (Input.GetKeyDown(KeyCode.G)) OnActorDead(AI);
-        if (Input.GetKeyDown(KeyCode.R)) OnActorDead(Player);
+        if (DevView.KeyDown(KeyCode.G)) OnActorDead(AI);
+        if (DevView.KeyDown(KeyCode.R)) OnActorDead(Player);
     }
 
     // Read after every Update, when this frame's menu pass has run: a Space that pressed or revealed a menu
     // button (the menus' press key) is the menu's, not the freeze's.
     private void ReadFreezeKey()
     {
-        if (!DevView.KeysActive || GameSetting.gameMode == GameMode.MULTIPLE_PLAYER) return;
-        if (!Input.GetKeyDown(KeyCode.Space) || UINavigation.keyUsedThisFrame) return;
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER || !DevView.KeyDown(KeyCode.Space, refused: UINavigation.keyUsedThisFrame)) return;
         if (IsFrozen) Unfreeze();
         else if (m_GameStatus == GameStatus.GAME)
         {

@@ -28,9 +28,15 @@ public partial class Actor
     /// <summary>The human's controls: axes and keys (see <see cref="FighterKeys"/>), or the on-screen joystick.</summary>
     public void OnPlayer_1Controller()
     {
-        if (DevView.KeysActive && Input.GetKeyDown(FighterKeys.DebugDizzy)) Dizzy();
-        if (DevView.KeysActive && Input.GetKeyDown(FighterKeys.DebugDamage)) Damage(10, this, new Vector2(1f, jumpHeight));
+        ReadDevKeys();
         ApplyInput(FighterInput.Read(myJoystick));
+    }
+
+    /// <summary>The development keys on the player's own fighter, read before its controls: 1 stuns it, 2 hurts it.</summary>
+    public void ReadDevKeys()
+    {
+        if (DevView.KeyDown(FighterKeys.DebugDizzy)) Dizzy();
+        if (DevView.KeyDown(FighterKeys.DebugDamage)) Damage(10, this, new Vector2(1f, jumpHeight));
     }
 
     /// <summary>

@@ -36,6 +36,24 @@ public class DevView : Behaviour
         || (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER && _current.IsAlive() && _current!.visible))
         && !GameSetting.watchingReplay();
 
+    /// <summary>Each development key as it acts on the fight (a replay being recorded keeps them).</summary>
+    public static event Action<KeyCode>? keyPressed;
+
+    /// <summary>Set while a replay plays: whether a development key was pressed on this frame of the match, instead of the keys.</summary>
+    public static Func<KeyCode, bool>? replayedKey;
+
+    /// <summary>
+    /// True on the frame a development key acts: pressed while the keys work and not <paramref name="refused"/>
+    /// (taken by a menu), or pressed on this frame of the match a replay plays.
+    /// </summary>
+    public static bool KeyDown(KeyCode key, bool refused = false)
+    {
+        if (replayedKey is { } replayed) return replayed(key);
+        if (!KeysActive || refused || !Input.GetKeyDown(key)) return false;
+        keyPressed?.Invoke(key);
+        return true;
+    }
+
     protected override void Awake()
     {
         base.Awake();

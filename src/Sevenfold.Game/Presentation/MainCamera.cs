@@ -5,13 +5,16 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using EngineInput = Sevenfold.Engine.Input.Input;
 
 namespace Sevenfold.Game.Presentation;
 
 /// <summary>
 /// The fight camera: follows the midpoint of the two fighters inside the stage's marker rectangle, tells the
 /// parallax layers how far it moved, kicks its zoom on impacts and runs slow motion.
+/// The fight's rules (where the view stops the camera and holds the fighters) see a fixed view of
+/// <see cref="RulesScreen"/>'s shape, whatever the window's, so a fight plays the same in any window and without
+/// one. The window draws around that view: a wider one shows more of the stage at the sides, a narrower one draws
+/// from further out so that the whole of the fight's view stays on screen.
 /// </summary>
 public partial class MainCamera : MySingleLeton<MainCamera>
 {
@@ -36,7 +39,12 @@ public partial class MainCamera : MySingleLeton<MainCamera>
     public bool isShakeZoom;
     public Camera? mCamera;
 
+    /// <summary>The screen the fight's rules see (what a run without a window has).</summary>
+    public static readonly Vector2 RulesScreen = new(1280f, 720f);
+
     private GameManager? _events;
+    // Half the height of the fight's view in world units, as the scene made it and the impact kicks change it.
+    private float _rulesSize;
 
     protected override void Awake()
     {
@@ -44,6 +52,7 @@ public partial class MainCamera : MySingleLeton<MainCamera>
         mCamera = GetComponent<Camera>();
         backgroundCamera = transform.Find(BackgroundCameraName)?.gameObject.GetComponent<Camera>();
         if (backgroundCamera is null) Log.Error($"{name}: no child \"{BackgroundCameraName}\" with a camera");
+        _rulesSize = mCamera?.orthographicSize ?? 0f;
         var corner = ScreenToWorld(Vector2.Zero);
         var p = transform.position;
         distanceToCameraBorder = new Vector2(MathF.Abs(p.X - corner.X), MathF.Abs(p.Y - corner.Y));
@@ -108,6 +117,18 @@ public partial class MainCamera : MySingleLeton<MainCamera>
     {
         base.LateUpdate();
         if (!usePhysicsStep) updateCameraPosition();
+        FitToWindow();
+    }
+
+    /// <summary>Half the height of the fight's view in world units (the cameras draw at least that much).</summary>
+    public float RulesSize => _rulesSize;
+
+    // A window narrower than the fight's view draws from further out, so the fight's whole width is seen.
+    private void FitToWindow()
+    {
+        float drawn = _rulesSize * MathF.Max(1f, RulesScreen.X / RulesScreen.Y / Camera.aspect);
+        if (mCamera is not null && mCamera.orthographicSize != drawn) mCamera.orthographicSize = drawn;
+        if (backgroundCamera is not null && backgroundCamera.orthographicSize != drawn) backgroundCamera.orthographicSize = drawn;
     }
 
     /// <summary>One follow step towards the midpoint (one unit higher), clamped to the stage markers.</summary>
@@ -227,29 +248,30 @@ public partial class MainCamera : MySingleLeton<MainCamera>
 
     private void Zoom(float delta)
     {
-        if (mCamera is not null) mCamera.orthographicSize += delta;
-        if (backgroundCamera is not null) backgroundCamera.orthographicSize += delta;
+        _rulesSize += delta;
+        FitToWindow();
     }
 
-    /// <summary>World point at the middle of the screen's left edge.</summary>
+    /// <summary>World point at the middle of the fight view's left edge.</summary>
     public Vector3 CameraLeftPoint => ScreenToWorld(new Vector2(0, HalfHeight));
-    /// <summary>World point at the middle of the screen's right edge.</summary>
+    /// <summary>World point at the middle of the fight view's right edge.</summary>
     public Vector3 CameraRightPoint => ScreenToWorld(new Vector2(ScreenWidth, HalfHeight));
-    /// <summary>World point at the middle of the screen's top edge.</summary>
+    /// <summary>World point at the middle of the fight view's top edge.</summary>
     public Vector3 CameraUpPoint => ScreenToWorld(new Vector2(HalfWidth, 0));
-    /// <summary>World point at the middle of the screen's bottom edge.</summary>
+    /// <summary>World point at the middle of the fight view's bottom edge.</summary>
     public Vector3 CameraButtomPoint => ScreenToWorld(new Vector2(HalfWidth, ScreenHeight));
 
-    private static int ScreenWidth => (int)EngineInput.ScreenSize.X;
-    private static int ScreenHeight => (int)EngineInput.ScreenSize.Y;
+    private static int ScreenWidth => (int)RulesScreen.X;
+    private static int ScreenHeight => (int)RulesScreen.Y;
     private static int HalfWidth => ScreenWidth / 2;
     private static int HalfHeight => ScreenHeight / 2;
 
-    // Window pixels have their origin top-left; the edges above are named as the player sees them.
+    // Pixels of the fight's view have their origin top-left; the edges above are named as the player sees them.
+    // The fight camera's own size is the rules' one; another main camera is taken as it is.
     private Vector3 ScreenToWorld(Vector2 pixel)
     {
         var cam = Camera.main ?? mCamera;
-        return cam is null ? Vector3.Zero : cam.ScreenToWorldPoint(pixel);
+        return cam is null ? Vector3.Zero : cam.ScreenToWorldPoint(pixel, RulesScreen, cam == mCamera || cam == backgroundCamera ? _rulesSize : cam.orthographicSize);
     }
 
     /// <summary>The canvas point over a world point as the main camera shows it.</summary>

@@ -1,7 +1,9 @@
 using Sevenfold.Engine.Hosting;
+using Sevenfold.Engine.Input;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Replays;
 
@@ -21,10 +23,25 @@ public enum ReplayEventKind : byte
     ScreenAttack = 2, ScreenDodge = 3, ScreenSkill1 = 4, ScreenSkill2 = 5, ScreenSkill3 = 6, ScreenCounter = 7,
     /// <summary>NEXT between the rounds of a versus match (either player, a click, or the demo's own timer).</summary>
     Next = 8,
+    /// <summary>A practice-room key (the event's value is its <see cref="TrainingCommand"/>), given back where the room reads its keys.</summary>
+    TrainingKey = 9,
+    /// <summary>A button of the practice room's pause menu (the value is its <see cref="TrainingCommand"/>), pressed before the updates.</summary>
+    TrainingMenu = 10,
+    /// <summary>A development key (the value is its place in <see cref="ReplayEvent.DevKeys"/>), given back where it is read.</summary>
+    DevKey = 11,
 }
 
-/// <summary>An event at a frame; <see cref="Side"/> is the fighter it acts on (0: the player's, or player 1's).</summary>
-public readonly record struct ReplayEvent(int Frame, ReplayEventKind Kind, int Side = 0);
+/// <summary>
+/// An event at a frame; <see cref="Side"/> is the fighter it acts on (0: the player's, or player 1's), or for the
+/// practice room's and the development keys' events, which command or key it was.
+/// </summary>
+public readonly record struct ReplayEvent(int Frame, ReplayEventKind Kind, int Side = 0)
+{
+    /// <summary>The development keys a fight answers: G and R knock out, 1 and 2 stun and hurt the player, Space freezes.</summary>
+    public static readonly KeyCode[] DevKeys = [KeyCode.G, KeyCode.R, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Space];
+
+    public TrainingCommand Command => (TrainingCommand)Side;
+}
 
 /// <summary>One side at the moment the match was decided.</summary>
 public readonly record struct ReplaySideState(int HP, int MP, float X, float Y);
@@ -64,6 +81,12 @@ public sealed class Replay
     public int ScreenWidth { get; init; }
     public int ScreenHeight { get; init; }
     public ClockState Clock { get; init; }
+    /// <summary>A practice session's room as it began (its choices and the dummy's recording); null for a fight.</summary>
+    public TrainingState? Training { get; init; }
+    /// <summary>
+    /// Who drove each side. In a practice session the player's side is the player's (or the computer's, in a demo)
+    /// and the dummy's side keeps only the controls the player gave it while recording it: the room drives it otherwise.
+    /// </summary>
     public ReplaySource[] Sources { get; init; } = [ReplaySource.Human, ReplaySource.Computer];
     /// <summary>Every frame's unscaled step in seconds.</summary>
     public List<float> Steps { get; init; } = new();
@@ -75,6 +98,9 @@ public sealed class Replay
     public string MatchJson { get; set; } = "{}";
 
     public int FrameCount => Steps.Count;
+
+    /// <summary>True when a side plays its recorded controls frame by frame (not the computer, nor the practice room's dummy, which the room drives).</summary>
+    public bool PlaysRecordedControls(int side) => Sources[side] == ReplaySource.Human && !(Mode == ReplayMode.Training && side == 1);
 
     /// <summary>Seconds of the fight up to its decision, on the recorded steps.</summary>
     public double FightSeconds
@@ -88,8 +114,8 @@ public sealed class Replay
         }
     }
 
-    /// <summary>The result as the player reads it in the list.</summary>
-    public string ResultText => End.Winner switch
+    /// <summary>The result as the player reads it in the list (a practice session has none).</summary>
+    public string ResultText => Mode == ReplayMode.Training ? "PRACTICE" : End.Winner switch
     {
         GameWinner.PLAYER => "WIN",
         GameWinner.AI => "LOSE",

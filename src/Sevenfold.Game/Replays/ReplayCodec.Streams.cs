@@ -82,6 +82,11 @@ public static partial class ReplayCodec
     {
         int count = rd.Count(frames, $"side {side + 1}'s control count");
         if (count != 0 && count != frames) throw new ReplayFormatException($"side {side + 1}'s controls do not cover the match");
+        ReadInputRuns(ref rd, inputs, count);
+    }
+
+    private static void ReadInputRuns(ref ReplayReader rd, List<FighterInput> inputs, int count)
+    {
         while (inputs.Count < count)
         {
             int run = rd.Count(count - inputs.Count, "a run of controls");

@@ -3,6 +3,7 @@ using Sevenfold.Engine.Hosting;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Replays;
 
@@ -23,10 +24,12 @@ public static partial class ReplayCodec
     public const int MaxMatchJsonBytes = 16 * 1024;
     private const int HeadBytes = 12;
     // The header's settings byte: demo 1, even 2, thinking interval 4, best of three 8, a chosen stage 16 (one byte follows),
-    // the computer's levels 32 (three bytes follow: its side's level, the player side's level, the ladder step or 255).
+    // the computer's levels 32 (three bytes follow: its side's level, the player side's level, the ladder step or 255),
+    // a practice room 64 (its choices and the dummy's recording follow).
     private const int ChosenStageFlag = 16;
     private const int LevelsFlag = 32;
-    private const int KnownFlags = 63;
+    private const int TrainingFlag = 64;
+    private const int KnownFlags = 127;
     private const int NoLadderStep = 255;
     private const int MaxStages = 32;
     private static readonly byte[] Magic = "SFRP"u8.ToArray();
@@ -102,12 +105,12 @@ public static partial class ReplayCodec
         {
             int frame = rd.Count(frames - 1, "an event's frame");
             int kind = rd.U8();
-            if (kind > (int)ReplayEventKind.Next) throw new ReplayFormatException($"an event of unknown kind ({kind})");
-            int side = rd.U8();
-            if (side > 1) throw new ReplayFormatException($"an event for side {side + 1} of two");
-            r.Events.Add(new ReplayEvent(frame, (ReplayEventKind)kind, side));
+            if (kind > (int)ReplayEventKind.DevKey) throw new ReplayFormatException($"an event of unknown kind ({kind})");
+            int value = rd.U8();
+            CheckEvent((ReplayEventKind)kind, value, r.Mode);
+            r.Events.Add(new ReplayEvent(frame, (ReplayEventKind)kind, value));
         }
-        r.End = ReadEnd(ref rd, frames);
+        r.End = ReadEnd(ref rd, frames, r.Mode);
         r.MatchJson = rd.Text(MaxMatchJsonBytes, "the match summary");
         if (!IsJsonObject(r.MatchJson)) throw new ReplayFormatException("the match summary is not readable");
         if (!rd.AtEnd) throw new ReplayFormatException("the file has data after its end");
@@ -129,7 +132,7 @@ public static partial class ReplayCodec
         }
         w.U16(r.RoundSeconds);
         w.U8((r.Autoplay ? 1 : 0) | (r.Even ? 2 : 0) | (r.Think is null ? 0 : 4) | (r.Rounds == 3 ? 8 : 0) | (r.ChosenStage is null ? 0 : ChosenStageFlag)
-            | (HasLevels(r) ? LevelsFlag : 0));
+            | (HasLevels(r) ? LevelsFlag : 0) | (r.Training is null ? 0 : TrainingFlag));
         w.F32(r.Think ?? 0f);
         // Only when the flag says so, so that replays written before there was a versus read as they always did.
         if (r.ChosenStage is int stage) w.U8(stage);
@@ -139,6 +142,7 @@ public static partial class ReplayCodec
             w.U8((int)r.PlayerSideLevel);
             w.U8(r.LadderStep ?? NoLadderStep);
         }
+        if (r.Training is { } room) WriteRoom(w, room);
         w.Text(r.Stage);
         w.U16(r.ScreenWidth);
         w.U16(r.ScreenHeight);
@@ -182,6 +186,9 @@ public static partial class ReplayCodec
             if (step != NoLadderStep && step >= MaxStages) throw new ReplayFormatException($"a ladder step of {step} makes no sense");
             ladderStep = step == NoLadderStep ? null : step;
         }
+        if (((flags & TrainingFlag) != 0) != (mode == (int)ReplayMode.Training))
+            throw new ReplayFormatException("a practice session without its room, or a fight with one");
+        var room = (flags & TrainingFlag) != 0 ? ReadRoom(ref rd) : null;
         string stage = rd.Text(64, "the stage");
         int width = rd.U16(), height = rd.U16();
         if (width < 320 || height < 200) throw new ReplayFormatException($"a screen of {width}x{height} makes no sense");
@@ -209,6 +216,7 @@ public static partial class ReplayCodec
             ComputerLevel = computerLevel,
             PlayerSideLevel = playerSideLevel,
             LadderStep = ladderStep,
+            Training = room,
             ScreenWidth = width,
             ScreenHeight = height,
             Clock = clock,
@@ -238,14 +246,19 @@ public static partial class ReplayCodec
         }
     }
 
-    private static ReplayEndState ReadEnd(ref ReplayReader rd, int frames)
+    // A practice session has no winner and no end of its own: it is over when the player leaves, at its last frame.
+    private static ReplayEndState ReadEnd(ref ReplayReader rd, int frames, ReplayMode mode)
     {
+        bool practice = mode == ReplayMode.Training;
         int decided = rd.Count(frames, "the frame of the result");
         if (decided == 0) throw new ReplayFormatException("the match has no frames");
+        if (practice && decided != frames) throw new ReplayFormatException("a practice session that goes on after its end");
         int winner = rd.U8();
-        if (winner >= (int)GameWinner.NONE) throw new ReplayFormatException($"unknown winner ({winner})");
+        if (practice ? winner != (int)GameWinner.NONE : winner >= (int)GameWinner.NONE)
+            throw new ReplayFormatException($"unknown winner ({winner})");
         string endedBy = rd.Text(8, "how the match ended");
-        if (endedBy != GameManager.EndedByKO && endedBy != GameManager.EndedByTime) throw new ReplayFormatException($"unknown end of a match ('{endedBy}')");
+        if (practice ? endedBy.Length != 0 : endedBy != GameManager.EndedByKO && endedBy != GameManager.EndedByTime)
+            throw new ReplayFormatException($"unknown end of a match ('{endedBy}')");
         var player = Side(ref rd);
         var opponent = Side(ref rd);
         return new ReplayEndState(decided, (GameWinner)winner, endedBy, player, opponent);

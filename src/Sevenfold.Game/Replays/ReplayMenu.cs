@@ -167,7 +167,8 @@ public sealed class ReplayMenu : Behaviour
             text_details.text = e switch
             {
                 null => "",
-                { Replay: { } r } => $"{r.Mode.ToString().ToUpperInvariant()} · {r.RoundSeconds} s ROUND · {r.FrameCount} FRAMES · {r.ScreenWidth}×{r.ScreenHeight}"
+                { Replay: { } r } => (r.Mode == ReplayMode.Training ? "PRACTICE SESSION" : $"{r.Mode.ToString().ToUpperInvariant()} · {r.RoundSeconds} s ROUND")
+                    + $" · {r.FrameCount} FRAMES · {r.ScreenWidth}×{r.ScreenHeight}"
                     + (r.Seed is int seed ? $" · SEED {seed}" : "") + $" · VERSION {r.GameVersion}" + (e.Kept ? " · KEPT FOR GOOD" : ""),
                 _ => $"{e.FileName}: {e.Error}",
             };

@@ -5,6 +5,7 @@ using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
+using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Replays;
@@ -48,6 +49,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     private GameManager? _gm;
     private readonly Actor?[] _sides = new Actor?[2];
     private Settings _before;
+    private TrainingState _trainingBefore = null!;
 
     public float Speed => Speeds[Math.Clamp(speedIndex, 0, Speeds.Length - 1)];
 
@@ -80,7 +82,9 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         GameSetting.gameMode = replay.Mode == ReplayMode.Versus ? GameMode.LOCAL_VERSUS : GameMode.SINGLE_PLAYER;
         // A chosen stage is taken as it is; a drawn one comes from the random source restored below.
         VersusSettings.stageIndex = replay.ChosenStage;
-        TrainingSettings.IsOn = false;
+        var trainingBefore = TrainingState.Capture();
+        TrainingSettings.IsOn = replay.Mode == ReplayMode.Training;
+        replay.Training?.Restore();
         AutoplaySettings.Autoplay = replay.Autoplay;
         AutoplaySettings.Even = replay.Even;
         AutoplaySettings.ThinkTime = replay.Think;
@@ -95,12 +99,56 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         MatchReport.Seed = replay.Seed;
         GameRandom.Fight.State = replay.FightRandom;
         GameRandom.Cosmetic.State = replay.CosmeticRandom;
-        if (Application.isHeadless) Input.ScreenSize = new System.Numerics.Vector2(replay.ScreenWidth, replay.ScreenHeight);
         if (GameLoop.Current is { } loop) replay.Clock.Restore(loop);
         var go = new GameObject("ReplayPlayback");
         DontDestroyOnLoad(go);
-        Current = go.AddComponent(new ReplayPlayback { Replay = replay, watching = watching, _before = before });
+        Current = go.AddComponent(new ReplayPlayback { Replay = replay, watching = watching, _before = before, _trainingBefore = trainingBefore });
         if (!Application.isHeadless) FramePacer.Current = Current;
+        Current.TakeOverKeys();
+    }
+
+    // The keys that change the match outside the fighters' controls answer from the replay while it plays: the
+    // development keys everywhere, and in a practice session the room's keys, the player's controls (the room sets
+    // what drives the player's fighter) and the controls given to the dummy while recording it.
+    private void TakeOverKeys()
+    {
+        DevView.replayedKey = key => Due(ReplayEventKind.DevKey, Array.IndexOf(ReplayEvent.DevKeys, key));
+        if (Replay.Mode != ReplayMode.Training) return;
+        TrainingRoom.replayedKeys = KeysDue;
+        TrainingRoom.replayedDummyControls = () => Recorded(1);
+        if (Replay.Sources[0] != ReplaySource.Human) return;
+        TrainingRoom.playerControls = PlayerControls;
+        TrainingRoom.playerControlsShown = () => Recorded(0);
+    }
+
+    private FighterInput PlayerControls()
+    {
+        if (_sides[0].IsAlive()) _sides[0]!.ReadDevKeys();
+        return Recorded(0);
+    }
+
+    private FighterInput Recorded(int side)
+    {
+        int i = Index;
+        var inputs = Replay.Inputs[side];
+        var input = i >= 0 && i < inputs.Count ? inputs[i] : FighterInput.None;
+        lastInputs[side] = input;
+        return input;
+    }
+
+    private bool Due(ReplayEventKind kind, int value)
+    {
+        int i = Index;
+        foreach (var e in Replay.Events)
+            if (e.Frame == i && e.Kind == kind && e.Side == value) return true;
+        return false;
+    }
+
+    private IEnumerable<TrainingCommand> KeysDue()
+    {
+        int i = Index;
+        foreach (var e in Replay.Events)
+            if (e.Frame == i && e.Kind == ReplayEventKind.TrainingKey) yield return e.Command;
     }
 
     protected override void Update()
@@ -121,9 +169,10 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         base.LateUpdate();
         // Judged at the recorded decision, or where the replay stops when it got there another way.
         if (Verdict is not null || _gm is null || !_gm.IsAlive() || (Index != Replay.End.Frames - 1 && !Ended)) return;
-        int decided = _decidedAt >= 0 ? _decidedAt + 1 : -1;
-        Verdict = ReplayVerdict.Compare(Replay, ReplaySides.EndState(_gm, Replay.End.Frames), decided,
-            ReplaySides.StageName(), MatchReport.Build().ToJsonString());
+        bool practice = Replay.Mode == ReplayMode.Training;
+        int decided = practice && Index == Replay.End.Frames - 1 ? Replay.End.Frames : _decidedAt >= 0 ? _decidedAt + 1 : -1;
+        Verdict = ReplayVerdict.Compare(Replay, ReplaySides.EndState(_gm, Replay.End.Frames, practice), decided,
+            ReplaySides.StageName(), practice ? "{}" : MatchReport.Build().ToJsonString());
         if (Verdict.Matches) Log.Info(Verdict.Summary);
         else Log.Warn(Verdict.Summary);
         Verified?.Invoke(this);
@@ -132,7 +181,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     // As the match had it: a pause from its menu, or a press of an on-screen button, before the fighters' updates.
     private void Apply(ReplayEvent e)
     {
-        var actor = _sides[e.Side];
+        var actor = e.Kind < ReplayEventKind.TrainingKey ? _sides[e.Side] : null;
         switch (e.Kind)
         {
             case ReplayEventKind.Pause:
@@ -143,7 +192,9 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
             case ReplayEventKind.ScreenAttack: actor?.NormalAttack(); break;
             case ReplayEventKind.ScreenDodge: actor?.Dodge(); break;
             case ReplayEventKind.ScreenCounter: actor?.rebouncePress?.Invoke(); break;
-            case ReplayEventKind.Next: break; // pressed by the round menu itself, in its own update (see NextDue)
+            // Pressed where the game reads them, in their own updates (see NextDue and TakeOverKeys).
+            case ReplayEventKind.Next or ReplayEventKind.TrainingKey or ReplayEventKind.DevKey: break;
+            case ReplayEventKind.TrainingMenu: TrainingRoom.Instance?.Run(e.Command); break;
             default:
                 int skill = e.Kind - ReplayEventKind.ScreenSkill1;
                 if (actor?.skillPresses[skill] is { } press) press();
@@ -160,25 +211,20 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         _gm = gm;
         _sides[0] = player;
         _sides[1] = opponent;
-        for (int side = 0; side < 2; side++)
+        // In a practice session the room binds the sides itself (see TakeOverKeys).
+        for (int side = 0; side < 2 && Replay.Mode != ReplayMode.Training; side++)
         {
             int s = side;
-            var inputs = Replay.Inputs[side];
             if (Replay.Sources[side] != ReplaySource.Human) continue;
-            _sides[side]!.inputSource = () =>
-            {
-                int i = Index;
-                var input = i >= 0 && i < inputs.Count ? inputs[i] : FighterInput.None;
-                lastInputs[s] = input;
-                return input;
-            };
+            // The development keys on the player's fighter are read just before its controls, as the keyboard's are.
+            _sides[side]!.inputSource = s == 0 && !GameManager.IsLocalVersus ? PlayerControls : () => Recorded(s);
         }
         gm.onGameOver += OnGameOver;
     }
 
     private void OnGameOver(GameWinner winner)
     {
-        if (_decidedAt >= 0 || !ReplaySides.MatchDecided()) return;
+        if (Replay.Mode == ReplayMode.Training || _decidedAt >= 0 || !ReplaySides.MatchDecided()) return;
         _decidedAt = Index;
         _decidedTime = Time.time;
     }
@@ -237,6 +283,12 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         if (Current == this) Current = null;
         if (FramePacer.Current == this) FramePacer.Current = null;
         if (_gm.IsAlive()) _gm!.onGameOver -= OnGameOver;
+        DevView.replayedKey = null;
+        TrainingRoom.replayedKeys = null;
+        TrainingRoom.replayedDummyControls = null;
+        TrainingRoom.playerControls = null;
+        TrainingRoom.playerControlsShown = null;
+        _trainingBefore.Restore();
         GameSetting.PlayerID = _before.Player;
         GameSetting.AIID = _before.Ai;
         GameSetting.gameMode = _before.Mode;

@@ -7,6 +7,8 @@ using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
+using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Training;
 using Sevenfold.Game.Versus;
 
 namespace Sevenfold.Game.Replays;
@@ -16,6 +18,8 @@ namespace Sevenfold.Game.Replays;
 /// received them, pauses and resumes, and the state at the decision. A short tail after the decision (the knock-out
 /// as it falls) is kept for watching; then the replay is written to <see cref="ReplayStore"/>. A fight left before
 /// its decision keeps nothing. Any side can be recorded: the recorder wraps whatever drives the fighter.
+/// A practice session has no decision: it is kept up to its last frame when the player leaves the room, with the
+/// room's commands and the controls the player gave the dummy while recording it.
 /// </summary>
 public sealed class ReplayRecorder : Behaviour, IFramePacer
 {
@@ -76,6 +80,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             ScreenHeight = (int)Math.Clamp(Input.ScreenSize.Y, 200, 65535),
             Clock = ClockState.Capture(loop),
             Sources = [player, opponent],
+            Training = mode == ReplayMode.Training ? TrainingState.Capture() : null,
         };
         var go = new GameObject("ReplayRecorder");
         DontDestroyOnLoad(go);
@@ -100,9 +105,19 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         if (_gm is null) Bind();
     }
 
+    private bool Practice => _replay.Mode == ReplayMode.Training;
+
     protected override void LateUpdate()
     {
         base.LateUpdate();
+        // A practice session ends whenever the player leaves: its end is the last frame the room ran.
+        if (Practice && !_done && _gm.IsAlive() && Index >= 0 && Index < _replay.Steps.Count)
+        {
+            _endTaken = true;
+            _replay.End = ReplaySides.EndState(_gm!, Index + 1, practice: true);
+            if (_replay.Stage.Length == 0) _replay.Stage = ReplaySides.StageName();
+            return;
+        }
         if (_done || _endTaken || _decidedAt < 0 || _gm is null || !_gm.IsAlive()) return;
         _endTaken = true;
         _replay.End = ReplaySides.EndState(_gm, _decidedAt + 1);
@@ -122,15 +137,37 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         _sides[0] = player;
         _sides[1] = opponent;
         for (int side = 0; side < 2; side++)
-            if (_replay.Sources[side] == ReplaySource.Human) Wrap(side, _sides[side]!);
+            if (_replay.Sources[side] == ReplaySource.Human && !(Practice && side == 1)) Wrap(side, _sides[side]!);
         ListenToScreenButtons();
         gm.onGamePause += OnPause;
         gm.onGameResume += OnResume;
         gm.onGameOver += OnGameOver;
         VersusRounds.nextTaken += OnNext;
+        DevView.keyPressed += OnDevKey;
+        if (!Practice) return;
+        TrainingRoom.commandGiven += OnTrainingCommand;
+        TrainingRoom.dummyControlsRead += KeepDummyControls;
     }
 
     private void OnNext() => AddEvent(ReplayEventKind.Next);
+
+    private void OnDevKey(Engine.Input.KeyCode key)
+    {
+        int index = Array.IndexOf(ReplayEvent.DevKeys, key);
+        if (index >= 0) AddEvent(ReplayEventKind.DevKey, index);
+    }
+
+    private void OnTrainingCommand(TrainingCommand command, bool fromMenu) =>
+        AddEvent(fromMenu ? ReplayEventKind.TrainingMenu : ReplayEventKind.TrainingKey, (int)command);
+
+    // The dummy is driven by the room (its behaviours, the fight-back brain, the playback of its recording), all
+    // of which replay by themselves; only what the player gives it while recording it comes from outside.
+    private void KeepDummyControls(FighterInput input)
+    {
+        var inputs = _replay.Inputs[1];
+        int i = Index;
+        if (!_done && i >= 0 && i < inputs.Count) inputs[i] = input;
+    }
 
     // A player's side is tapped where its fighter applies its controls, whatever gives them (keys, a pad, a
     // source set later such as a second player's bindings).
@@ -184,7 +221,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
 
     private void OnGameOver(GameWinner winner)
     {
-        if (_decidedAt >= 0 || !ReplaySides.MatchDecided()) return;
+        if (Practice || _decidedAt >= 0 || !ReplaySides.MatchDecided()) return;
         _decidedAt = Math.Max(Index, 0);
         _decidedTime = Time.time;
     }
@@ -223,8 +260,22 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             _gm.onGameOver -= OnGameOver;
         }
         VersusRounds.nextTaken -= OnNext;
+        DevView.keyPressed -= OnDevKey;
+        TrainingRoom.commandGiven -= OnTrainingCommand;
+        TrainingRoom.dummyControlsRead -= KeepDummyControls;
+        if (_endTaken && Practice) TrimToEnd();
         if (_endTaken) Save();
         if (gameObject.IsAlive()) Destroy(gameObject);
+    }
+
+    // The frames after the last one the room ran to its end (the scene was left in the middle of one) are not the session's.
+    private void TrimToEnd()
+    {
+        int frames = _replay.End.Frames;
+        if (_replay.Steps.Count > frames) _replay.Steps.RemoveRange(frames, _replay.Steps.Count - frames);
+        foreach (var inputs in _replay.Inputs)
+            if (inputs.Count > frames) inputs.RemoveRange(frames, inputs.Count - frames);
+        _replay.Events.RemoveAll(e => e.Frame >= frames);
     }
 
     private void Save()

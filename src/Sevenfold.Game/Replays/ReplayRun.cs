@@ -30,6 +30,8 @@ public static class ReplayRun
         ["screenPresses"] = replay.Events.Count(e => e.Kind is >= ReplayEventKind.ScreenAttack and <= ReplayEventKind.ScreenCounter),
         ["nextPresses"] = replay.Events.Count(e => e.Kind == ReplayEventKind.Next),
         ["pauses"] = replay.Events.Count(e => e.Kind == ReplayEventKind.Pause),
+        ["roomCommands"] = replay.Events.Count(e => e.Kind is ReplayEventKind.TrainingKey or ReplayEventKind.TrainingMenu),
+        ["devKeys"] = replay.Events.Count(e => e.Kind == ReplayEventKind.DevKey),
         ["verified"] = verdict?.Matches ?? false,
         ["differences"] = new JsonArray((verdict?.Differences ?? ["the replay did not reach its recorded result"]).Select(d => (JsonNode)d).ToArray()),
     };

@@ -19,10 +19,11 @@ internal static class ReplaySides
         return new ReplaySideState(actor.myActorData.HP, actor.myActorData.MP, p.X, p.Y);
     }
 
-    /// <summary>The match as it stands now: what a replay is checked against.</summary>
-    public static ReplayEndState EndState(GameManager gm, int frames)
+    /// <summary>The match as it stands now: what a replay is checked against (a practice session has no winner).</summary>
+    public static ReplayEndState EndState(GameManager gm, int frames, bool practice = false)
     {
         var (player, opponent) = Of(gm);
+        if (practice) return new ReplayEndState(frames, GameWinner.NONE, "", State(player), State(opponent));
         var winner = GameManager.IsLocalVersus && GameMatchManager.Instance is { } rounds ? rounds.MatchWinner : gm.gameWinner;
         return new ReplayEndState(frames, winner, gm.matchEndedBy ?? "", State(player), State(opponent));
     }

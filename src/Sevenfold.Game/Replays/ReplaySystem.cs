@@ -8,8 +8,8 @@ namespace Sevenfold.Game.Replays;
 
 /// <summary>
 /// Starts a recording for every fight scene of a single-player match or a versus at one machine, or plays the replay asked for instead.
-/// Two-player matches over the network are not recorded (each device runs its own world); the practice room is
-/// not either (its own commands change the fight and it has no end).
+/// Two-player matches over the network are not recorded (each device runs its own world). A practice session is
+/// recorded from the room's start until the player leaves it.
 /// </summary>
 public static class ReplaySystem
 {
@@ -60,7 +60,13 @@ public static class ReplaySystem
             return;
         }
         ReplayPlayback.Current?.End();
-        if (!ReplayRecorder.Enabled || TrainingSettings.IsOn) return;
+        if (!ReplayRecorder.Enabled) return;
+        if (TrainingSettings.IsOn)
+        {
+            // The player's side (the computer's in a demo); the dummy's side keeps what the player gives it while recording it.
+            ReplayRecorder.Begin(ReplayMode.Training, AutoplaySettings.Autoplay ? ReplaySource.Computer : ReplaySource.Human, ReplaySource.Human);
+            return;
+        }
         // A versus at one machine: both players' sides (the computer plays both in a demo), the whole match over
         // its rounds; a rematch builds the scene again and so starts a replay of its own.
         if (GameManager.IsLocalVersus)

@@ -12,9 +12,11 @@ public sealed class ReplayVerdict
 
     public bool Matches => Differences.Count == 0;
 
+    private bool _practice;
+
     public static ReplayVerdict Compare(Replay recorded, ReplayEndState replayed, int decidedFrames, string stage, string matchJson)
     {
-        var v = new ReplayVerdict();
+        var v = new ReplayVerdict { _practice = recorded.Mode == ReplayMode.Training };
         var r = recorded.End;
         v.Check("frames to the result", r.Frames, decidedFrames);
         v.Check("winner", r.Winner, replayed.Winner);
@@ -42,6 +44,6 @@ public sealed class ReplayVerdict
 
     /// <summary>One line for the screen and the log.</summary>
     public string Summary => Matches
-        ? "REPLAY VERIFIED · the match ended exactly as it was fought"
+        ? _practice ? "REPLAY VERIFIED · the session ended exactly as it was played" : "REPLAY VERIFIED · the match ended exactly as it was fought"
         : $"REPLAY DIFFERS · {Differences.Count} difference{(Differences.Count == 1 ? "" : "s")}: {Differences[0]}";
 }

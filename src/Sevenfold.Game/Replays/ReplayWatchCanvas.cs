@@ -51,7 +51,7 @@ public static class ReplayWatchCanvas
         var plate = UIFactory.CreatePanel(hud, side == 0 ? "inputs_player" : "inputs_opponent", new Vector2(x, -70f), new Vector2(190f, 280f), cornerRadius: 14f);
         plate.raycastTarget = false;
         string who = side == 0 ? ReplayNames.Fighter(r.PlayerId) : ReplayNames.Fighter(r.OpponentId);
-        string driver = r.Sources[side] == ReplaySource.Human ? "PLAYER" : "COMPUTER";
+        string driver = r.Mode == ReplayMode.Training && side == 1 ? "DUMMY" : r.Sources[side] == ReplaySource.Human ? "PLAYER" : "COMPUTER";
         UIFactory.CreateText(plate.transform, "title", who, new Vector2(0f, 118f), new Vector2(170f, 30f), 24f, Font.display, color: UIFactory.Accent);
         UIFactory.CreateText(plate.transform, "driver", driver, new Vector2(0f, 94f), new Vector2(170f, 20f), 15f, Font.text,
             color: new Color(1f, 1f, 1f, 0.6f));

@@ -87,12 +87,13 @@ public sealed class ReplayWatchHud : Behaviour
             if (canvas.Find(path) is { } t && t.localScale != System.Numerics.Vector3.Zero) t.localScale = System.Numerics.Vector3.Zero;
     }
 
-    private static readonly string[] HiddenPaths = ["UIInputController", "btn_pause"];
+    // The practice room's readouts and key help sit where the bar is, and its input display is the watch screen's own.
+    private static readonly string[] HiddenPaths = ["UIInputController", "btn_pause", "TrainingHud"];
 
-    // The controls a side had this frame: recorded for a player; for the computer, read from what its fighter does.
+    // The controls a side had this frame: recorded for a player; for the computer or the dummy, read from what its fighter does.
     private FighterInput SideInput(int side)
     {
-        if (playback!.Replay.Sources[side] == ReplaySource.Human) return playback.lastInputs[side];
+        if (playback!.Replay.PlaysRecordedControls(side)) return playback.lastInputs[side];
         if (playback.Side(side) is not { } a) return FighterInput.None;
         var held = FighterButtons.None;
         if (a.isAttack || a.isJumpAtk) held |= FighterButtons.Attack;
@@ -197,7 +198,9 @@ public sealed class ReplayWatchHud : Behaviour
             text_endTitle.color = verdict.Matches ? Verified : Differs;
         }
         if (text_endBody is not null)
-            text_endBody.text = verdict.Matches ? $"{playback.Replay.ResultText}: winner, HP, MP, positions and the {playback.Replay.End.Frames} frames to the result are exactly as fought."
+            text_endBody.text = verdict.Matches ? playback.Replay.Mode == ReplayMode.Training
+                    ? $"PRACTICE: HP, MP and positions after the {playback.Replay.End.Frames} frames are exactly as played."
+                    : $"{playback.Replay.ResultText}: winner, HP, MP, positions and the {playback.Replay.End.Frames} frames to the result are exactly as fought."
                 : string.Join("\n", verdict.Differences.Take(3).Select(d => d.Length > 90 ? d[..90] + "…" : d))
                   + (verdict.Differences.Count > 3 ? $"\n… and {verdict.Differences.Count - 3} more (all in the log)" : "");
         UINavigation.Focus(btn_again, UINavigation.focusVisible);

@@ -35,6 +35,14 @@ public sealed class InputRecording
         opponentSide = sideOfOpponent >= 0 ? 1 : -1;
     }
 
+    /// <summary>Puts back a recording as it stood (a replay of a session that began with one).</summary>
+    public void Restore(IEnumerable<FighterInput> frames, float seconds, int sideOfOpponent)
+    {
+        Begin(sideOfOpponent);
+        _frames.AddRange(frames);
+        _seconds = seconds;
+    }
+
     /// <summary>Keeps one frame that lasted <paramref name="seconds"/>; false once the recording is full.</summary>
     public bool Add(in FighterInput input, float seconds)
     {

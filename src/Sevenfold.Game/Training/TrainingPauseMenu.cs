@@ -64,14 +64,14 @@ public class TrainingPauseMenu : Behaviour
         base.Awake();
         for (int i = 0; i < modeButtons.Length && i < Modes.Length; i++)
         {
-            var mode = Modes[i].mode;
-            _bindings.Add((modeButtons[i], () => Choose(room => room.SetMode(mode))));
+            var command = (TrainingCommand)((int)TrainingCommand.Stand + (int)Modes[i].mode);
+            _bindings.Add((modeButtons[i], () => Choose(command)));
         }
-        if (btn_hpRefill is not null) _bindings.Add((btn_hpRefill, () => Choose(_ => TrainingSettings.hpRefill = !TrainingSettings.hpRefill)));
-        if (btn_mpRefill is not null) _bindings.Add((btn_mpRefill, () => Choose(_ => TrainingRoom.NextMPRefill())));
-        if (btn_think is not null) _bindings.Add((btn_think, () => Choose(room => room.NextThinkInterval())));
-        if (btn_inputs is not null) _bindings.Add((btn_inputs, () => Choose(_ => TrainingSettings.inputDisplay = !TrainingSettings.inputDisplay)));
-        if (btn_reset is not null) _bindings.Add((btn_reset, () => Choose(room => room.ResetPositions())));
+        Bind(btn_hpRefill, TrainingCommand.HPRefill);
+        Bind(btn_mpRefill, TrainingCommand.MPRefill);
+        Bind(btn_think, TrainingCommand.ThinkInterval);
+        Bind(btn_inputs, TrainingCommand.InputDisplay);
+        Bind(btn_reset, TrainingCommand.Reset);
     }
 
     protected override void OnEnable()
@@ -111,9 +111,14 @@ public class TrainingPauseMenu : Behaviour
         if (button?.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } label && label.text != text) label.text = text;
     }
 
-    private static void Choose(Action<TrainingRoom> act)
+    private void Bind(Button? button, TrainingCommand command)
+    {
+        if (button is not null) _bindings.Add((button, () => Choose(command)));
+    }
+
+    private static void Choose(TrainingCommand command)
     {
         AudioManager.PlaySound(UIPauseMenu.ButtonSound, 1f);
-        if (TrainingRoom.Instance is { } room) act(room);
+        TrainingRoom.Instance?.Give(command, fromMenu: true);
     }
 }

@@ -8,16 +8,49 @@ public partial class TrainingRoom
 {
     private bool _playerComboed, _dummyComboed;
 
+    private static readonly (TrainingCommand command, KeyCode key)[] Keys =
+    [
+        (TrainingCommand.NextDummyMode, TrainingKeys.NextDummyMode), (TrainingCommand.ToggleRecord, TrainingKeys.Record),
+        (TrainingCommand.TogglePlayback, TrainingKeys.Playback), (TrainingCommand.HPRefill, TrainingKeys.HPRefill),
+        (TrainingCommand.MPRefill, TrainingKeys.MPRefill), (TrainingCommand.InputDisplay, TrainingKeys.InputDisplay),
+        (TrainingCommand.ThinkInterval, TrainingKeys.ThinkInterval),
+    ];
+
     private void ReadKeys()
     {
-        if (FighterKeys.Down(TrainingKeys.Reset)) ResetPositions();
-        if (Input.GetKeyDown(TrainingKeys.NextDummyMode)) NextMode();
-        if (Input.GetKeyDown(TrainingKeys.Record)) SetMode(mode == DummyMode.Record ? DummyMode.Stand : DummyMode.Record);
-        if (Input.GetKeyDown(TrainingKeys.Playback)) SetMode(mode == DummyMode.Playback ? DummyMode.Stand : DummyMode.Playback);
-        if (Input.GetKeyDown(TrainingKeys.HPRefill)) TrainingSettings.hpRefill = !TrainingSettings.hpRefill;
-        if (Input.GetKeyDown(TrainingKeys.MPRefill)) NextMPRefill();
-        if (Input.GetKeyDown(TrainingKeys.InputDisplay)) TrainingSettings.inputDisplay = !TrainingSettings.inputDisplay;
-        if (Input.GetKeyDown(TrainingKeys.ThinkInterval)) NextThinkInterval();
+        // A replay gives back the keys pressed on this frame of the session, in the order they were read.
+        if (replayedKeys is { } replayed)
+        {
+            foreach (var command in replayed()) Run(command);
+            return;
+        }
+        if (FighterKeys.Down(TrainingKeys.Reset)) Give(TrainingCommand.Reset, fromMenu: false);
+        foreach (var (command, key) in Keys)
+            if (Input.GetKeyDown(key)) Give(command, fromMenu: false);
+    }
+
+    /// <summary>Does what a key or a menu button asks, and tells who listens (a replay being recorded).</summary>
+    public void Give(TrainingCommand command, bool fromMenu)
+    {
+        commandGiven?.Invoke(command, fromMenu);
+        Run(command);
+    }
+
+    /// <summary>Does what a command asks, at once.</summary>
+    public void Run(TrainingCommand command)
+    {
+        switch (command)
+        {
+            case TrainingCommand.Reset: ResetPositions(); break;
+            case TrainingCommand.NextDummyMode: NextMode(); break;
+            case TrainingCommand.ToggleRecord: SetMode(mode == DummyMode.Record ? DummyMode.Stand : DummyMode.Record); break;
+            case TrainingCommand.TogglePlayback: SetMode(mode == DummyMode.Playback ? DummyMode.Stand : DummyMode.Playback); break;
+            case TrainingCommand.HPRefill: TrainingSettings.hpRefill = !TrainingSettings.hpRefill; break;
+            case TrainingCommand.MPRefill: NextMPRefill(); break;
+            case TrainingCommand.InputDisplay: TrainingSettings.inputDisplay = !TrainingSettings.inputDisplay; break;
+            case TrainingCommand.ThinkInterval: NextThinkInterval(); break;
+            case >= TrainingCommand.Stand and <= TrainingCommand.Playback: SetMode((DummyMode)(command - TrainingCommand.Stand)); break;
+        }
     }
 
     public static void NextMPRefill() => TrainingSettings.mpRefill = (MPRefill)(((int)TrainingSettings.mpRefill + 1) % 3);

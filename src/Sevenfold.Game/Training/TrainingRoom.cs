@@ -40,6 +40,24 @@ public partial class TrainingRoom : Behaviour
     /// <summary>The recording kept for the whole run, so it survives a restart of the room.</summary>
     public static readonly InputRecording recording = new();
 
+    /// <summary>Each command of a key or a menu button as it is given (true: from the menu); a replay being recorded keeps them.</summary>
+    public static event Action<TrainingCommand, bool>? commandGiven;
+
+    /// <summary>Each frame of controls read for the dummy while the player drives it (a replay being recorded keeps them).</summary>
+    public static event Action<FighterInput>? dummyControlsRead;
+
+    /// <summary>Set while a replay plays: the keys' commands of this frame, instead of the keys.</summary>
+    public static Func<IEnumerable<TrainingCommand>>? replayedKeys;
+
+    /// <summary>Set while a replay plays: the controls the player gave the dummy on this frame, instead of the keys.</summary>
+    public static Func<FighterInput>? replayedDummyControls;
+
+    /// <summary>What drives the player's fighter outside a recording: null for its own controls, or a replay's.</summary>
+    public static Func<FighterInput>? playerControls;
+
+    /// <summary>Set while a replay plays: the player's controls of this frame for the input display, instead of the keys.</summary>
+    public static Func<FighterInput>? playerControlsShown;
+
     public TrainingRoom()
     {
         _stand = () => FighterInput.None;
@@ -114,7 +132,7 @@ public partial class TrainingRoom : Behaviour
         if (running)
         {
             ReadKeys();
-            history.Add(FighterInput.Read(GameManager.Instance?.myJoystick), player!.deadVerticalOffset);
+            history.Add(playerControlsShown?.Invoke() ?? FighterInput.Read(GameManager.Instance?.myJoystick), player!.deadVerticalOffset);
             if (AutoplaySettings.Autoplay) CountAutoplaySession();
         }
         if (mode == DummyMode.Record && recording.IsFull) SetMode(DummyMode.Stand);
@@ -151,7 +169,7 @@ public partial class TrainingRoom : Behaviour
             player!.canControl = true;
             StopListeningToScreenButtons();
         }
-        player!.inputSource = null;
+        player!.inputSource = playerControls;
         dummy!.inputSource = null;
         // A guard held for the last behaviour would refuse the next one's jumps for ever.
         dummy.StopDefend();
@@ -240,8 +258,9 @@ public partial class TrainingRoom : Behaviour
         // A paused or frozen fight records nothing: the recording is of play.
         var screen = TakeScreenPresses();
         if (Time.deltaTime <= 0f || recording.IsFull) return FighterInput.None;
-        var input = FighterInput.Read(dummy?.myJoystick);
+        var input = replayedDummyControls?.Invoke() ?? FighterInput.Read(dummy?.myJoystick);
         input = input with { Pressed = input.Pressed | screen };
+        dummyControlsRead?.Invoke(input);
         recording.Add(input, Time.deltaTime);
         return input;
     }

@@ -1,4 +1,29 @@
+using Sevenfold.Game.Fighter;
+
 namespace Sevenfold.Game.Training;
+
+/// <summary>
+/// The room's choices and the dummy's recording as they stand: what a session starts from besides the fight's own
+/// setup (a replay of a session keeps it, since the choices and the recording carry over from the last session).
+/// </summary>
+public sealed record TrainingState(DummyMode Mode, bool HPRefill, MPRefill MPRefill, int ThinkIndex, bool InputDisplay, int? Stage,
+    IReadOnlyList<FighterInput> Recorded, float RecordedSeconds, int RecordedSide)
+{
+    public static TrainingState Capture() => new(TrainingSettings.dummyMode, TrainingSettings.hpRefill, TrainingSettings.mpRefill,
+        TrainingSettings.thinkIntervalIndex, TrainingSettings.inputDisplay, TrainingSettings.stageIndex,
+        TrainingRoom.recording.Frames.ToArray(), TrainingRoom.recording.Seconds, TrainingRoom.recording.opponentSide);
+
+    public void Restore()
+    {
+        TrainingSettings.dummyMode = Mode;
+        TrainingSettings.hpRefill = HPRefill;
+        TrainingSettings.mpRefill = MPRefill;
+        TrainingSettings.thinkIntervalIndex = ThinkIndex;
+        TrainingSettings.inputDisplay = InputDisplay;
+        TrainingSettings.stageIndex = Stage;
+        TrainingRoom.recording.Restore(Recorded, RecordedSeconds, RecordedSide);
+    }
+}
 
 /// <summary>
 /// The practice room's settings for the whole run: whether the select screen and the fight play in training,

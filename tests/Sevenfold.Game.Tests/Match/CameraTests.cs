@@ -61,6 +61,40 @@ public sealed class CameraTests
         Assert.Equal(Vector3.Zero, moves[1]);                     // raised also when it stood still
     }
 
+    // The fight's view is the same in every window; a narrower window draws from further out to show all of it,
+    // a wider one draws more of the stage at the sides.
+    [Theory]
+    [InlineData(960, 720, 4.8f)]
+    [InlineData(1280, 720, 3.6f)]
+    [InlineData(1680, 720, 3.6f)]
+    public void The_fights_view_keeps_its_shape_in_any_window_and_the_window_draws_at_least_all_of_it(int width, int height, float drawn)
+    {
+        var f = new MatchFixture();
+        Sevenfold.Engine.Input.Input.ScreenSize = new Vector2(width, height);
+        try
+        {
+            var cam = BuildCamera(new Vector3(1f, 1f, -10f));
+            cam.player_1 = Fighter("a", 0f);
+            cam.player_2 = Fighter("b", 2f);
+            f.Host.RunFrames(2);
+
+            Assert.Equal(6.4f, cam.distanceToCameraBorder.X, 4);
+            Assert.Equal(3.6f, cam.distanceToCameraBorder.Y, 4);
+            Assert.Equal(12.8f, cam.CameraRightPoint.X - cam.CameraLeftPoint.X, 4);
+            Assert.Equal(cam.transform.position.Y + 3.6f, cam.CameraUpPoint.Y, 4);
+            Assert.Equal(drawn, cam.mCamera!.orthographicSize, 4);
+            Assert.Equal(drawn, cam.backgroundCamera!.orthographicSize, 4);
+            var view = cam.mCamera.ViewBounds();
+            Assert.True(view.Z - view.X >= 12.8f - 1e-3f, "the window does not show the whole of the fight's view");
+
+            // An impact's kick changes the fight's view and the drawn one alike.
+            cam.ShakeZoom(0.5f, ignoreLastShake: true);
+            Assert.Equal(3.1f, cam.RulesSize, 4);
+            Assert.Equal(drawn * 3.1f / 3.6f, cam.mCamera.orthographicSize, 4);
+        }
+        finally { Sevenfold.Engine.Input.Input.ScreenSize = new Vector2(1280, 720); }
+    }
+
     [Theory]
     [InlineData(-2f, 1f)]
     [InlineData(5f, 9f)]

@@ -5,6 +5,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Replays;
 using Sevenfold.Game.Tests.Data;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Tests.Replays;
 
@@ -98,6 +99,41 @@ public sealed class ReplayFileTests
         Assert.Null(ReplayCodec.Read(drawn).ChosenStage);
     }
 
+    // A practice session: the room as it began (with a recording from an earlier session), the player's commands
+    // and a development key, the controls given to the dummy, and no winner: it ends at its last frame.
+    private static Replay Practice(Action<Replay>? change = null) => Sample(r =>
+    {
+        SetInit(r, nameof(Replay.Mode), ReplayMode.Training);
+        SetInit(r, nameof(Replay.Training), new TrainingState(DummyMode.Playback, false, MPRefill.Refill, 3, true, 1,
+            [new FighterInput(-1f, 0f, FighterButtons.None, FighterButtons.None), new FighterInput(0f, 0f, FighterButtons.Attack, FighterButtons.None)], 0.0333f, 1));
+        r.Sources[1] = ReplaySource.Human;
+        r.Inputs[1].AddRange(r.Inputs[0].Select((i, n) => n is > 100 and < 160 ? i : FighterInput.None));
+        r.Events.Add(new ReplayEvent(100, ReplayEventKind.TrainingKey, (int)TrainingCommand.ToggleRecord));
+        r.Events.Add(new ReplayEvent(160, ReplayEventKind.TrainingKey, (int)TrainingCommand.ToggleRecord));
+        r.Events.Add(new ReplayEvent(200, ReplayEventKind.TrainingMenu, (int)TrainingCommand.FightBack));
+        r.Events.Add(new ReplayEvent(210, ReplayEventKind.DevKey, 3));
+        r.End = r.End with { Frames = r.Steps.Count, Winner = GameWinner.NONE, EndedBy = "" };
+        r.MatchJson = "{}";
+        change?.Invoke(r);
+    });
+
+    [Fact]
+    public void A_practice_session_reads_back_with_its_room_its_commands_and_the_dummys_controls()
+    {
+        var r = Practice();
+        var back = ReplayCodec.Read(ReplayCodec.Write(r));
+
+        Assert.Equal(ReplayMode.Training, back.Mode);
+        var (a, b) = (r.Training!, back.Training!);
+        Assert.Equal((a.Mode, a.HPRefill, a.MPRefill, a.ThinkIndex, a.InputDisplay, a.Stage, a.RecordedSeconds, a.RecordedSide),
+            (b.Mode, b.HPRefill, b.MPRefill, b.ThinkIndex, b.InputDisplay, b.Stage, b.RecordedSeconds, b.RecordedSide));
+        Assert.Equal(a.Recorded, b.Recorded);
+        Assert.Equal(r.Inputs[1], back.Inputs[1]);
+        Assert.Equal(r.Events, back.Events);
+        Assert.Equal(r.End, back.End);
+        Assert.Equal("PRACTICE", back.ResultText);
+    }
+
     public static TheoryData<string, string> HostileFiles => new()
     {
         { "empty", "not a replay file" },
@@ -122,11 +158,23 @@ public sealed class ReplayFileTests
         { "event after the end", "an event's frame" },
         { "event for a third side", "side 3 of two" },
         { "summary that is not JSON", "summary is not readable" },
-        { "setting this game does not know", "settings this game does not know (flags 68)" },
+        { "setting this game does not know", "settings this game does not know (flags 132)" },
         { "computer level this game does not have", "a computer level of 9 makes no sense" },
         { "chosen stage in a ladder fight", "a chosen stage (1) makes no sense" },
         { "chosen stage out of range", "a chosen stage (200) makes no sense" },
-        { "event of an unknown kind", "an event of unknown kind (9)" },
+        { "event of an unknown kind", "an event of unknown kind (12)" },
+        { "practice command in a ladder fight", "a practice-room command outside a practice session" },
+        { "practice key this game does not know", "a practice-room command this game does not know (9)" },
+        { "menu button that only a key gives", "a practice-room command this game does not know (2)" },
+        { "development key this game does not know", "a development key this game does not know (5)" },
+        { "practice session without its room", "a practice session without its room" },
+        { "fight with a practice room", "a practice session without its room, or a fight with one" },
+        { "practice session with a winner", "unknown winner (3)" },
+        { "practice session that goes on after its end", "goes on after its end" },
+        { "dummy behaviour this game does not know", "a dummy behaviour of 9 makes no sense" },
+        { "thinking interval out of range", "a thinking interval of 7 makes no sense" },
+        { "recording of a negative length", "a recording of -1 s makes no sense" },
+        { "recording with a stick beyond its edge", "a stick position of 3" },
     };
 
     [Theory]
@@ -141,6 +189,7 @@ public sealed class ReplayFileTests
     {
         var good = ReplayCodec.Write(Sample());
         byte[] Edit(Action<Replay> change) => ReplayCodec.Write(Sample(change));
+        byte[] Room(Action<Replay> change) => ReplayCodec.Write(Practice(change));
         switch (kind)
         {
             case "empty": return [];
@@ -176,13 +225,26 @@ public sealed class ReplayFileTests
                 var flagged = good.ToArray();
                 const int settings = 12 + 6 + 8 + 1 + 5 + 5 + 1 + 4 + 32 + 2;
                 Assert.Equal(4, flagged[settings]);
-                flagged[settings] |= 64;
+                flagged[settings] |= 128;
                 BinaryPrimitives.WriteUInt32LittleEndian(flagged.AsSpan(flagged.Length - 4), Crc32.Of(flagged.AsSpan(12, flagged.Length - 16)));
                 return flagged;
             case "computer level this game does not have": return Edit(r => SetInit(r, nameof(Replay.ComputerLevel), (Sevenfold.Game.Fighter.Brain.AiLevel)9));
             case "chosen stage in a ladder fight": return Edit(r => SetInit(r, nameof(Replay.ChosenStage), (int?)1));
             case "chosen stage out of range": return ReplayCodec.Write(Versus(r => SetInit(r, nameof(Replay.ChosenStage), (int?)200)));
-            case "event of an unknown kind": return Edit(r => r.Events.Add(new ReplayEvent(3, (ReplayEventKind)9)));
+            case "event of an unknown kind": return Edit(r => r.Events.Add(new ReplayEvent(3, (ReplayEventKind)12)));
+            case "practice command in a ladder fight": return Edit(r => r.Events.Add(new ReplayEvent(3, ReplayEventKind.TrainingKey)));
+            case "practice key this game does not know": return Room(r => r.Events.Add(new ReplayEvent(3, ReplayEventKind.TrainingKey, 9)));
+            case "menu button that only a key gives": return Room(r => r.Events.Add(new ReplayEvent(3, ReplayEventKind.TrainingMenu, 2)));
+            case "development key this game does not know": return Edit(r => r.Events.Add(new ReplayEvent(3, ReplayEventKind.DevKey, 5)));
+            case "practice session without its room": return Room(r => SetInit(r, nameof(Replay.Training), null));
+            case "fight with a practice room": return Edit(r => SetInit(r, nameof(Replay.Training), Practice().Training));
+            case "practice session with a winner": return Room(r => r.End = r.End with { Winner = GameWinner.PLAYER });
+            case "practice session that goes on after its end": return Room(r => r.End = r.End with { Frames = r.Steps.Count - 1 });
+            case "dummy behaviour this game does not know": return Room(r => SetInit(r, nameof(Replay.Training), r.Training! with { Mode = (DummyMode)9 }));
+            case "thinking interval out of range": return Room(r => SetInit(r, nameof(Replay.Training), r.Training! with { ThinkIndex = 7 }));
+            case "recording of a negative length": return Room(r => SetInit(r, nameof(Replay.Training), r.Training! with { RecordedSeconds = -1f }));
+            case "recording with a stick beyond its edge":
+                return Room(r => SetInit(r, nameof(Replay.Training), r.Training! with { Recorded = [new FighterInput(3f, 0f, 0, 0)] }));
             default: throw new ArgumentException(kind);
         }
     }

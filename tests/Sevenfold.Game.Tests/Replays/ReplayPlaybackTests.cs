@@ -21,9 +21,12 @@ public sealed class ReplayPlaybackTests
     private static readonly KeyCode[] Keys = [KeyCode.J, KeyCode.J, KeyCode.K, KeyCode.U, KeyCode.I, KeyCode.H, KeyCode.F, KeyCode.L];
 
     // A ladder fight with the player's side driven by keys, on a frame step that changes every few frames.
-    private static (string path, JsonObject report) RecordLadderFight(int seed, AiLevel? level = null, int? ladderStep = null)
+    private static (string path, JsonObject report) RecordLadderFight(int seed, AiLevel? level = null, int? ladderStep = null,
+        System.Numerics.Vector2? window = null)
     {
         var host = new HeadlessHost();
+        // As a window of that shape would have it.
+        if (window is { } size) Input.ScreenSize = size;
         GameRandom.SeedAll(seed);
         MatchReport.Clear();
         MatchReport.Seed = seed;
@@ -58,6 +61,7 @@ public sealed class ReplayPlaybackTests
         finally
         {
             ReplayRecorder.Saved -= OnSaved;
+            Input.ScreenSize = new System.Numerics.Vector2(1280, 720);
             FightContent.RoundSeconds = FightContent.MatchSeconds;
             AiLevels.ResetOverrides();
         }
@@ -92,6 +96,27 @@ public sealed class ReplayPlaybackTests
         var (verdict, replayed) = PlayBack(replay);
 
         Assert.NotNull(verdict);
+        Assert.True(verdict!.Matches, string.Join("\n", verdict.Differences));
+        Assert.Equal(original.ToJsonString(), replayed.ToJsonString());
+    }
+
+    // The fight's rules see the same view in any window: a fight recorded in a 4:3 or a 21:9 window replays without one.
+    [Theory]
+    [InlineData(960, 720, 4242)]
+    [InlineData(1680, 720, 4242)]
+    [InlineData(960, 720, 7)]
+    public void A_fight_recorded_in_a_window_of_another_shape_replays_to_the_same_end(int width, int height, int seed)
+    {
+        using var data = new TempDataFolder();
+        var (path, original) = RecordLadderFight(seed, window: new System.Numerics.Vector2(width, height));
+        var replay = ReplayStore.Load(path).replay!;
+        Assert.Equal((width, height), (replay.ScreenWidth, replay.ScreenHeight));
+        // Played on a 16:9 screen: the recorded size is only what the list shows, never what the fight sees.
+        foreach (var (name, value) in new[] { (nameof(Replay.ScreenWidth), 1280), (nameof(Replay.ScreenHeight), 720) })
+            typeof(Replay).GetProperty(name)!.SetValue(replay, value);
+
+        var (verdict, replayed) = PlayBack(replay);
+
         Assert.True(verdict!.Matches, string.Join("\n", verdict.Differences));
         Assert.Equal(original.ToJsonString(), replayed.ToJsonString());
     }

@@ -12,6 +12,10 @@ namespace Sevenfold.Game.Tests.UI;
 // How a fight ends: once, with its prize paid once, and never started again.
 public sealed class MatchEndTests
 {
+    // The sounds are counted from a record of the whole run, which drops its oldest entries once full: each test
+    // counts from an empty one, so that a sound dropped off the far end is never taken for one not played.
+    public MatchEndTests() => ((HeadlessAudioBackend)AudioBackend.Current).ClearRequests();
+
     private static int SavedCoins(FightUiRig rig)
     {
         var saved = new XmlDocument();

@@ -1,0 +1,21 @@
+namespace Sevenfold.Game.Training;
+
+/// <summary>
+/// What the practice room's keys and its pause menu's buttons do to the room. A key gives one of the first eight;
+/// the menu gives a behaviour of its own choosing and the refill, thinking, input display and reset options.
+/// </summary>
+public enum TrainingCommand : byte
+{
+    Reset = 0,
+    NextDummyMode = 1,
+    /// <summary>Starts a recording; in a recording, ends it.</summary>
+    ToggleRecord = 2,
+    /// <summary>Plays the recording; in a playback, the dummy stands.</summary>
+    TogglePlayback = 3,
+    HPRefill = 4,
+    MPRefill = 5,
+    InputDisplay = 6,
+    ThinkInterval = 7,
+    /// <summary>The dummy's behaviour chosen outright (the menu's buttons): this value plus the <see cref="DummyMode"/>.</summary>
+    Stand = 8, Guard = 9, Jump = 10, DodgeOnHit = 11, FightBack = 12, Record = 13, Playback = 14,
+}
