@@ -257,7 +257,8 @@ public sealed class FightBrain
         }
 
         if (_holdLeft > 0) return Hold(me);
-        if (Chance(_tuning.MistakeChance)) return Blunder(toward);
+        // Its mistakes are made where they cost something; from afar it does not wander off.
+        if (d <= Math.Max(_own.ChainReach, _theirs.ChainReach) + 1.5f && Chance(_tuning.MistakeChance)) return Blunder(toward);
 
         // Stunned or hurt, or lying if it reads the moment: press in.
         // Letting a knocked-down fighter rise: back to a step outside its reach, and wait for it there.
