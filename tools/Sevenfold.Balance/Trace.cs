@@ -48,7 +48,7 @@ public static class Trace
         if (a.isSkill) flags.Add("skill");
         if (a.isAttack) flags.Add("atk");
         if (a.damageColliderTrigger?.collider is { enabled: false }) flags.Add("NOBODY");
-        string brain = a.Brain is { } b ? $" [{b.LastSelf}/{b.LastSeen.Act} -> {b.LastInput.Horizontal:+0;-0;0} {b.LastInput.Pressed}|{b.LastInput.Held}]" : "";
+        string brain = a.Brain is { } b ? $" [{b.LastSelf}/{b.LastSeen.Act} -> {b.LastInput.Horizontal:+0;-0;0} {b.LastInput.Pressed}|{b.LastInput.Held} r{b.Habits.Readable():F2}]" : "";
         return $"{a.myActorData.HP,4} {a.currentStatus,-10} {anim,-10} {string.Join(',', flags)}{brain}";
     }
 }

@@ -71,8 +71,14 @@ public static class AiLevels
 /// <param name="AntiAirChance">Chance of meeting a jump that comes at it.</param>
 /// <param name="PunishChance">Chance of striking a move that missed or was guarded, while it recovers.</param>
 /// <param name="DecisionFrames">Frames a walking decision is kept before the next one.</param>
+/// <param name="ReadChance">
+/// What its chances rise to against a fighter it reads through (one that repeats itself): guarding, punishing,
+/// pressing on and playing on what it sees rather than on a guess.
+/// </param>
+/// <param name="Pressure">Chance of pressing in on a fighter that is down, or chaining on, rather than letting it rise.</param>
+/// <param name="Focus">Share of its choices made on what it sees, against a fighter it cannot read; the rest are guesses.</param>
 public readonly record struct BrainTuning(int ReactionFrames, float MistakeChance, float GuardChance,
-    float AntiAirChance, float PunishChance, int DecisionFrames)
+    float AntiAirChance, float PunishChance, int DecisionFrames, float ReadChance = 0f, float Pressure = 0f, float Focus = 1f)
 {
     /// <summary>The tuning at a skill on the EASY (0) … HARD (2) scale, straight between the levels' figures.</summary>
     public static BrainTuning At(float skill)
@@ -84,6 +90,9 @@ public readonly record struct BrainTuning(int ReactionFrames, float MistakeChanc
             GuardChance: Math.Clamp(0.35f + 0.35f * s, 0.05f, 0.95f),
             AntiAirChance: Math.Clamp(0.35f + 0.35f * s, 0.05f, 0.95f),
             PunishChance: Math.Clamp(0.35f + 0.4f * s, 0.1f, 0.95f),
-            DecisionFrames: Math.Max(2, (int)MathF.Round(8f - 2f * s)));
+            DecisionFrames: Math.Max(2, (int)MathF.Round(8f - 2f * s)),
+            ReadChance: Math.Clamp(0.8f + 0.2f * s, 0.5f, 1f),
+            Pressure: Math.Clamp(0.1f * s - 0.1f, 0f, 0.5f),
+            Focus: Math.Clamp(0.1f * s, 0f, 0.5f));
     }
 }

@@ -14,6 +14,7 @@ public sealed class FightBrain
     private readonly FighterStyle _theirs;
     private readonly Func<int, int> _draw;
     private readonly Sight[] _seen;
+    private readonly Habits _habits;
     private int _frames;
 
     // A walk or guard is kept for a few frames, as a held key is.
@@ -24,6 +25,11 @@ public sealed class FightBrain
     private int _waited;
     private int _pressedInHit;
     private int _settledFor;
+
+    // A knock-down seen: whether the brain presses in on the rising fighter, or steps back and lets it rise.
+    private Act _lastSeenAct, _lastOwnAct;
+    private bool _pressing;
+    private int _breathLeft;
 
     /// <summary>
     /// Frames its fighter's clip must have shown it settled before the brain counters: a roll's clip can come back
@@ -38,6 +44,34 @@ public sealed class FightBrain
 
     /// <summary>Frames the brain stands off a fighter swinging at air before it walks in anyway.</summary>
     public const int Patience = 45;
+
+    /// <summary>
+    /// How readable (see <see cref="Habits.Readable"/>) the other must be before the brain sharpens, and from where
+    /// it is read through.
+    /// </summary>
+    public const float ReadFrom = 0.6f, ReadThrough = 0.85f;
+
+    /// <summary>Frames between two choices of playing sharp or on a guess.</summary>
+    public const int ModeFrames = 24;
+
+    private enum Guess { None, Guard, Strike, StepIn, StepBack, Stand, Skill }
+    private const int GuessKinds = 6;
+    private Guess _guess;
+    private bool _guessStarted;
+    private int _modeLeft;
+    private float _readable;
+
+    /// <summary>Frames late the brain acts on what it sees: its reaction time, shortened by how well it reads the other.</summary>
+    private int AheadDelay => Math.Max(1, (int)MathF.Round(_tuning.ReactionFrames * (1f - AheadShare * _readable)));
+
+    /// <summary>The share of its reaction time a fighter read through saves the brain.</summary>
+    public const float AheadShare = 0.6f;
+
+    /// <summary>A chance raised toward the level's read by how readable the other has shown itself.</summary>
+    private float Sharpened(float chance) => chance + Math.Max(0f, _tuning.ReadChance - chance) * _readable;
+
+    /// <summary>Frames the brain stands off a knocked-down fighter it lets rise.</summary>
+    public const int BreathFrames = 75;
 
     /// <summary>About how far a forward roll carries.</summary>
     public const float RollReach = 1.5f;
@@ -55,11 +89,15 @@ public sealed class FightBrain
         _theirs = theirs;
         _draw = draw;
         _seen = new Sight[_tuning.ReactionFrames + 1];
+        _habits = new Habits(theirs.ChainReach);
     }
 
     public BrainTuning Tuning => _tuning;
 
     public FighterStyle Style => _own;
+
+    /// <summary>What the brain has learnt of the other's habits.</summary>
+    public Habits Habits => _habits;
 
     /// <summary>The controls of the last frame, and what the other was doing as the brain then saw it.</summary>
     public FighterInput LastInput { get; private set; }
@@ -72,10 +110,14 @@ public sealed class FightBrain
         _seen[_frames % _seen.Length] = now;
         _frames++;
         WatchOwnSkill(now);
+        WatchTheirSkill(now);
         _settledFor = now.Self.Settled ? _settledFor + 1 : 0;
         _sincePress++;
         if (_frames <= _tuning.ReactionFrames) return LastInput = Hold(now.Self);
-        var then = _seen[(_frames - 1 - _tuning.ReactionFrames) % _seen.Length];
+        var late = _seen[(_frames - 1 - _tuning.ReactionFrames) % _seen.Length];
+        _habits.Watch(late.Other, Math.Abs(late.Other.X - now.Self.X));
+        // A fighter read through is met ahead of its moves: the brain acts as if it saw them sooner.
+        var then = _seen[(_frames - 1 - AheadDelay) % _seen.Length];
         LastSeen = then.Other;
         LastSelf = now.Self.Act;
         return LastInput = Decide(now.Self, then.Other);
@@ -86,6 +128,18 @@ public sealed class FightBrain
         float dx = o.X - me.X;
         float d = Math.Abs(dx);
         float toward = dx >= 0f ? 1f : -1f;
+        if (o.Act != _lastSeenAct && o.Act is Act.Down or Act.Dizzy)
+        {
+            // Pressing a fighter that is down or reeling, or letting it come back, is decided once, as a player does.
+            _pressing = Chance(Sharpened(o.Act == Act.Down ? _tuning.Pressure : _tuning.PunishChance));
+            if (!_pressing && o.Act == Act.Down) _breathLeft = BreathFrames;
+        }
+        _lastSeenAct = o.Act;
+        if (_breathLeft > 0) _breathLeft--;
+        // Its own chain just ended: another one straight after only when it presses on.
+        if (_lastOwnAct == Act.Attack && me.Act != Act.Attack && o.Act is Act.Hurt or Act.Defend && !Chance(Sharpened(_tuning.Pressure)))
+            _breathLeft = BreathFrames / 2;
+        _lastOwnAct = me.Act;
 
         switch (me.Act)
         {
@@ -103,7 +157,7 @@ public sealed class FightBrain
                 // Keep the chain going to its third hit while it reaches and the other still stands: one press a
                 // hit, as a player keeping the rhythm; the third hit ends it, and the brain looks again.
                 if (me.ChainHit != _pressedInHit && d <= _own.ChainReach + 0.3f
-                    && o.Act is not (Act.Dodge or Act.Counter or Act.Down))
+                    && o.Act is not (Act.Dodge or Act.Counter or Act.Down) && (o.Act != Act.Defend || Chance(Sharpened(_tuning.Pressure))))
                 {
                     _pressedInHit = me.ChainHit;
                     return Press(FighterButtons.Attack);
@@ -112,31 +166,58 @@ public sealed class FightBrain
         }
         _pressedInHit = 0;
 
+        // Now and then it plays on a guess instead of on what it sees, for a short while: less often the better it
+        // reads the other, so a repeated pattern is met by its sharp play and varied play by its guesses.
+        if (--_modeLeft <= 0)
+        {
+            _modeLeft = ModeFrames;
+            _readable = Math.Clamp((_habits.Readable() - ReadFrom) / (ReadThrough - ReadFrom), 0f, 1f);
+            float focus = Sharpened(_tuning.Focus);
+            // Guessing is for blows that can land: from afar it walks in as it means to.
+            bool near = d <= Math.Max(_own.ChainReach, _theirs.ChainReach) + 1.5f;
+            _guess = !near || Chance(focus) ? Guess.None : (Guess)(1 + _draw(GuessKinds));
+            _guessStarted = true;
+        }
+        if (_guess != Guess.None) return PlayGuess(me, d, toward);
+
         // Its back is turned while it swings: a free hit.
         if (!Facing(o, -dx) && o.Grounded && o.Act is Act.Attack or Act.Skill or Act.Idle or Act.Move && d <= _own.ChainReach + 0.8f
-            && Chance(_tuning.PunishChance))
+            && Chance(Sharpened(_tuning.PunishChance)))
         {
             if (me.Facing != (int)toward) return Walk(toward, 1);
             return d <= _own.ChainReach ? Press(FighterButtons.Attack) : Walk(toward, 2);
         }
 
+        // What the other's habit says it does next from here: a repeated pattern is answered before it comes.
+        var (expected, sure) = _habits.Expect(o, d);
+        bool habitStrikes = expected is Habits.Next.Attack or Habits.Next.Skill;
+        float guard = Sharpened(habitStrikes ? Read(_tuning.GuardChance, sure) : _tuning.GuardChance);
+
         // Something is coming: counter it, roll through it, or guard.
         if (Threat(o, d, out bool skill))
         {
-            if (!skill && me.CounterReady && SettledLongEnough && me.MP >= _own.CounterCost && Chance(_own.CounterAppetite * _tuning.GuardChance * 0.3f))
+            if (!skill && me.CounterReady && SettledLongEnough && me.MP >= _own.CounterCost && Chance(_own.CounterAppetite * guard * 0.3f))
                 return Press(FighterButtons.Rebounce);
             if (_heldDefend && _holdLeft > 0) return Hold(me);
-            if (Chance(_tuning.GuardChance))
+            if (Chance(guard))
             {
                 if (me.Grounded && (skill || Chance(0.5f))) return Press(FighterButtons.Dodge);
                 return Guard();
             }
         }
 
+        // A habit of striking as it comes in reach: step back out of it, or guard before the blow comes.
+        if (habitStrikes && me.Grounded && d <= _theirs.ChainReach + 1f && Facing(o, -dx) && o.Act is Act.Idle or Act.Move
+            && Chance(Read(0f, sure)))
+        {
+            if (expected == Habits.Next.Attack && d > _theirs.ChainReach - 0.4f) return Walk(-toward, _tuning.DecisionFrames);
+            return Guard();
+        }
+
         // A move swinging at air: strike it from where it cannot reach, or wait for it outside its reach.
         if (Whiffing(o, d))
         {
-            if (Chance(_tuning.PunishChance))
+            if (Chance(Sharpened(habitStrikes ? Read(_tuning.PunishChance, sure) : _tuning.PunishChance)))
             {
                 if (me.Facing != (int)toward) return Walk(toward, 1);
                 if (BestSkill(me, d) is { } s && Chance(_own.SkillAppetite)) return Press(SkillButton(s));
@@ -162,13 +243,13 @@ public sealed class FightBrain
         _waited = 0;
 
         // A roll or a counter wave ending beside it: strike it.
-        if (o.Grounded && o.Act is Act.Dodge or Act.Counter && d <= _own.ChainReach && Chance(_tuning.PunishChance))
+        if (o.Grounded && o.Act is Act.Dodge or Act.Counter && d <= _own.ChainReach && Chance(Sharpened(_tuning.PunishChance)))
             return me.Facing != (int)toward ? Walk(toward, 1) : Press(FighterButtons.Attack);
 
         // A jump coming in: meet it under its landing, or guard.
         if (o.Act is Act.Jump or Act.JumpAttack && d <= _own.ChainReach + 1.5f && Facing(o, -dx))
         {
-            if (Chance(_tuning.AntiAirChance))
+            if (Chance(Sharpened(_tuning.AntiAirChance)))
             {
                 if (d <= _own.ChainReach && me.Facing == (int)toward) return Press(FighterButtons.Attack);
                 return Guard();
@@ -176,10 +257,18 @@ public sealed class FightBrain
         }
 
         if (_holdLeft > 0) return Hold(me);
-        if (Chance(_tuning.MistakeChance)) return Blunder(toward);
+        // Its mistakes are made where they cost something; from afar it does not wander off.
+        if (d <= Math.Max(_own.ChainReach, _theirs.ChainReach) + 1.5f && Chance(_tuning.MistakeChance)) return Blunder(toward);
 
         // Stunned or hurt, or lying if it reads the moment: press in.
-        if (o.Act is Act.Dizzy or Act.Hurt || o.Act is Act.Down && Chance(_tuning.PunishChance * 0.5f))
+        // Letting a knocked-down fighter rise: back to a step outside its reach, and wait for it there.
+        if (_breathLeft > 0 && !_pressing)
+        {
+            if (d < _theirs.ChainReach + 0.8f) return Walk(-toward, _tuning.DecisionFrames);
+            return Rest(_tuning.DecisionFrames);
+        }
+
+        if (o.Act is Act.Hurt || o.Act is Act.Dizzy or Act.Down && _pressing)
         {
             if (d > _own.ChainReach * 0.9f) return Walk(toward, _tuning.DecisionFrames);
             if (me.Facing != (int)toward) return Walk(toward, 1);
@@ -202,10 +291,43 @@ public sealed class FightBrain
         }
         if (d < range - 0.9f && Chance(0.5f)) return Walk(-toward, _tuning.DecisionFrames);
         if (me.Facing != (int)toward) return Walk(toward, 1);
-        if (d <= _own.ChainReach && o.Act is not Act.Defend && Chance(0.35f + 0.15f * _tuning.PunishChance)) return Press(FighterButtons.Attack);
+        if (d <= _own.ChainReach && o.Act is not Act.Defend && Chance((0.35f + 0.15f * _tuning.PunishChance))) return Press(FighterButtons.Attack);
         if (o.Act is Act.Defend && Chance(0.2f)) return Walk(-toward, _tuning.DecisionFrames);
         if (o.Act is Act.Defend && d <= _own.ChainReach && Chance(0.15f)) return Press(FighterButtons.Attack);
         return Rest(_tuning.DecisionFrames);
+    }
+
+    /// <summary>One frame of a guess: its first frame presses, the others hold.</summary>
+    private FighterInput PlayGuess(in FighterView me, float d, float toward)
+    {
+        bool first = _guessStarted;
+        _guessStarted = false;
+        switch (_guess)
+        {
+            case Guess.Guard:
+                return new FighterInput(0f, 0f, FighterButtons.None, FighterButtons.Defend);
+            case Guess.Strike when first:
+                return me.Facing != (int)toward ? Walk(toward, 1) : Press(FighterButtons.Attack);
+            case Guess.Skill when first:
+                if (BestSkill(me, d) is { } s && me.Facing == (int)toward) return Press(SkillButton(s));
+                return Press(FighterButtons.Attack);
+            case Guess.StepIn:
+                return Walk(toward, 1);
+            case Guess.StepBack:
+                return Walk(-toward, 1);
+            default:
+                return Rest();
+        }
+    }
+
+    /// <summary>
+    /// A chance raised toward the level's <see cref="BrainTuning.ReadChance"/> by how surely the other's habit gives
+    /// the move away: nothing below half the situation's samples, all of it from about four in five.
+    /// </summary>
+    private float Read(float chance, float sure)
+    {
+        float t = Math.Clamp((sure - 0.5f) / 0.3f, 0f, 1f);
+        return Math.Max(chance, chance + (_tuning.ReadChance - chance) * t);
     }
 
     /// <summary>An attack of the other that will reach: its chain, its jump attack, or a skill.</summary>
@@ -281,6 +403,30 @@ public sealed class FightBrain
         if (_skillLanded) reach = Math.Max(reach, _skillDistance + 0.2f);
         else if (!_skillStopped && _skillDistance <= reach) reach = Math.Max(_own.ChainReach * 0.8f, _skillDistance - 0.3f);
         _skillWatched = -1;
+    }
+
+    // Where the other's skill started: one that hits this fighter from there carries at least that far.
+    private int _theirSkill = -1;
+    private float _theirSkillDistance;
+
+    private void WatchTheirSkill(in Sight now)
+    {
+        var o = now.Other;
+        if (o.Act != Act.Skill || o.Skill < 0 || o.Skill >= _theirs.SkillReach.Length)
+        {
+            _theirSkill = -1;
+            return;
+        }
+        if (_theirSkill != o.Skill)
+        {
+            _theirSkill = o.Skill;
+            _theirSkillDistance = Math.Abs(o.X - now.Self.X);
+        }
+        if (now.Self.Act is Act.Hurt or Act.Down)
+        {
+            ref float reach = ref _theirs.SkillReach[_theirSkill];
+            reach = Math.Max(reach, _theirSkillDistance + 0.3f);
+        }
     }
 
     private bool Chance(float p) => p > 0f && _draw(1000) < p * 1000f;

@@ -41,6 +41,9 @@ public sealed class AiLevelTests
             var hard = BrainTuning.At(AiLevels.SkillOf(AiLevel.Hard, step, 7));
             Assert.True(easy.ReactionFrames > normal.ReactionFrames && normal.ReactionFrames > hard.ReactionFrames, $"step {step}");
             Assert.True(easy.MistakeChance > normal.MistakeChance && normal.MistakeChance > hard.MistakeChance, $"step {step}");
+            // Harder levels guess less against varied play and read a repeated pattern at least as well.
+            Assert.True(easy.Focus <= normal.Focus && normal.Focus <= hard.Focus && hard.Focus < 1f, $"step {step}");
+            Assert.True(easy.ReadChance <= normal.ReadChance && normal.ReadChance <= hard.ReadChance, $"step {step}");
         }
     }
 

@@ -6,7 +6,7 @@ namespace Sevenfold.Game.Tests.Fighter.Brain;
 /// <summary>
 /// The reading computer's choices, situation by situation: its fighter at x = 0 facing right, the other at the
 /// given distance facing it; every chance comes up (the draw always answers 0) and no mistakes are made, so each
-/// situation has one answer.
+/// situation has one answer. It plays on what it sees (no guesses) and presses on a fighter that is down.
 /// </summary>
 public sealed class BrainChoiceTests
 {
@@ -14,7 +14,7 @@ public sealed class BrainChoiceTests
     private const float Reach = 2f;
 
     private static readonly BrainTuning Sure = new(Reaction, MistakeChance: 0f, GuardChance: 0.9f, AntiAirChance: 0.9f,
-        PunishChance: 0.9f, DecisionFrames: 4);
+        PunishChance: 0.9f, DecisionFrames: 4, ReadChance: 0.95f, Pressure: 0.9f, Focus: 1f);
 
     private static FighterStyle Style() => new(Reach, [4f, 4f, 4f], [60, 40, 90], SkillAppetite: 0.5f, JumpAppetite: 0f, CounterAppetite: 0.8f, CounterCost: 25);
 
@@ -64,6 +64,117 @@ public sealed class BrainChoiceTests
         Assert.True(pressed == input.Pressed, $"{what}: pressed {input.Pressed}, expected {pressed}");
         Assert.True(held == input.Held, $"{what}: held {input.Held}, expected {held}");
         Assert.True(horizontal == input.Horizontal, $"{what}: walked {input.Horizontal}, expected {horizontal}");
+    }
+
+    public static TheoryData<string, BrainTuning, FighterView, FighterView, FighterButtons, FighterButtons, float> TunedSituations => new()
+    {
+        // what, tuning, own fighter, the other, pressed, held, horizontal
+        { "quiet in reach, no guesses: strikes", Sure, Me(skills: 0), Other(1.5f, Act.Idle), FighterButtons.Attack, FighterButtons.None, 0f },
+        { "quiet in reach, all guesses: plays its guess (the first is a guard)", Sure with { Focus = 0f }, Me(skills: 0), Other(1.5f, Act.Idle),
+            FighterButtons.None, FighterButtons.Defend, 0f },
+        { "far off, all guesses: still walks in", Sure with { Focus = 0f }, Me(skills: 0), Other(6f, Act.Idle), FighterButtons.None, FighterButtons.None, 1f },
+        { "lying in reach, not pressing on: steps back and lets it rise", Sure with { Pressure = 0f }, Me(), Other(1.5f, Act.Down),
+            FighterButtons.None, FighterButtons.None, -1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TunedSituations))]
+    public void Guesses_and_pressure_follow_the_tuning(string what, BrainTuning tuning, FighterView me, FighterView other,
+        FighterButtons pressed, FighterButtons held, float horizontal)
+    {
+        var brain = new FightBrain(tuning, Style(), Style(), _ => 0);
+        var sight = new Sight(me, other);
+        FighterInput input = default;
+        for (int i = 0; i <= Reaction; i++) input = brain.Step(sight);
+
+        Assert.True(pressed == input.Pressed, $"{what}: pressed {input.Pressed}, expected {pressed}");
+        Assert.True(held == input.Held, $"{what}: held {input.Held}, expected {held}");
+        Assert.True(horizontal == input.Horizontal, $"{what}: walked {input.Horizontal}, expected {horizontal}");
+    }
+
+    /// <summary>
+    /// A masher's frames as the brain sees them: it walks in from afar, swings on a beat once in reach, and is
+    /// pushed back out now and then.
+    /// </summary>
+    internal static IEnumerable<FighterView> Masher(int frames)
+    {
+        float d = 6f;
+        for (int f = 0; f < frames; f++)
+        {
+            if (f % 90 == 0) d = 6f;
+            bool inReach = d <= Reach;
+            var act = inReach ? (f % 10 < 8 ? Act.Attack : Act.Move) : Act.Move;
+            if (act == Act.Move) d = Math.Max(0.8f, d - 0.1f);
+            yield return Other(d, act);
+        }
+    }
+
+    /// <summary>A player who varies their play: every 24 frames a new choice of waiting, walking in or out, guarding or striking.</summary>
+    internal static IEnumerable<FighterView> Varied(int frames, int seed)
+    {
+        var random = new Random(seed);
+        float d = 4f;
+        var act = Act.Idle;
+        float step = 0f;
+        for (int f = 0; f < frames; f++)
+        {
+            if (f % 24 == 0)
+            {
+                (act, step) = random.Next(5) switch
+                {
+                    0 => (Act.Idle, 0f),
+                    1 => (Act.Move, -0.1f),
+                    2 => (Act.Move, 0.1f),
+                    3 => (Act.Defend, 0f),
+                    _ => (Act.Attack, 0f),
+                };
+            }
+            d = Math.Clamp(d + step, 0.8f, 6f);
+            yield return Other(d, act);
+        }
+    }
+
+    [Fact]
+    public void A_repeated_pattern_is_read_and_varied_play_is_not()
+    {
+        static float ReadableAfter(IEnumerable<FighterView> frames)
+        {
+            var habits = new Habits(Reach);
+            foreach (var o in frames) habits.Watch(o, o.X);
+            return habits.Readable();
+        }
+
+        Assert.Equal(Habits.Unknown, ReadableAfter([]));
+        float masher = ReadableAfter(Masher(900));
+        Assert.True(masher >= FightBrain.ReadThrough, $"a masher reads {masher:F2}");
+        for (int seed = 1; seed <= 5; seed++)
+        {
+            float varied = ReadableAfter(Varied(900, seed));
+            Assert.True(varied < FightBrain.ReadFrom, $"varied play (seed {seed}) reads {varied:F2}");
+        }
+    }
+
+    [Fact]
+    public void A_fighter_read_through_is_answered_sooner_than_the_reaction_time()
+    {
+        static int FramesToAnswer(IEnumerable<FighterView> before)
+        {
+            var brain = NewBrain();
+            foreach (var o in before) brain.Step(new Sight(Me(counter: false), o));
+            // A walk in from afar, long enough for what came before to be answered and done with.
+            for (int i = 0; i < 3 * Reaction; i++) brain.Step(new Sight(Me(counter: false), Other(6f - 0.05f * i, Act.Move)));
+            var rushed = new Sight(Me(counter: false), Other(1.5f, Act.Attack));
+            for (int frame = 1; frame <= 3 * Reaction; frame++)
+            {
+                var a = brain.Step(rushed);
+                if (a.IsPressed(FighterButtons.Dodge) || a.IsHeld(FighterButtons.Defend)) return frame;
+            }
+            return int.MaxValue;
+        }
+
+        int varied = FramesToAnswer(Varied(600, 3)), masher = FramesToAnswer(Masher(600));
+        Assert.True(varied > Reaction, $"varied play answered after {varied} frames");
+        Assert.True(masher < Reaction, $"a masher answered after {masher} frames");
     }
 
     [Fact]
