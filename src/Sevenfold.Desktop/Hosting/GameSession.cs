@@ -9,6 +9,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
+using Sevenfold.Game.Reports;
 using Sevenfold.Game.Training;
 
 namespace Sevenfold.Desktop.Hosting;

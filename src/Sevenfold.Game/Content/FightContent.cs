@@ -5,6 +5,7 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content.Stages;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Reports;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content;

@@ -1,6 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Platform;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
-using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Reports;
 
 namespace Sevenfold.Game.Net;
 

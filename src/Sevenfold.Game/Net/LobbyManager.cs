@@ -7,6 +7,7 @@ using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;

@@ -1,5 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;

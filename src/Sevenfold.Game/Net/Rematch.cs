@@ -1,9 +1,9 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.UI;
-using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Reports;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;

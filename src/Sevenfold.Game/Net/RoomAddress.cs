@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sevenfold.Game.Lobby;
 
 namespace Sevenfold.Game.Net;
 

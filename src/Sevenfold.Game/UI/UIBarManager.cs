@@ -1,7 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Platform;
 
 namespace Sevenfold.Game.UI;
 

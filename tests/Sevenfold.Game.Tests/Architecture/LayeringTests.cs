@@ -13,7 +13,7 @@ public class LayeringTests
 {
     /// <summary>The game's top folders, lowest first: a folder may use the ones before it.</summary>
     private static readonly string[] LayerOrder =
-        ["Art", "Data", "Core", "Host", "Presentation", "Fighter", "Moves", "Controls", "Net", "MoveList", "UI", "Training", "Versus", "Content", "Replays"];
+        ["Art", "Data", "Core", "Platform", "Presentation", "Fighter", "Moves", "Controls", "Net", "Reports", "MoveList", "UI", "Lobby", "Training", "Versus", "Content", "Replays"];
 
     /// <summary>
     /// Today's references up the layer order (every cycle between the top folders runs through them). A new one
@@ -30,7 +30,7 @@ public class LayeringTests
         "Core -> Net",             // GameManager's link handling, TimeManager's IsNetworked
         "Core -> UI",              // GameManager and TimeManager open and feed screens
         "Core -> Training",        // GameSetting, TimeManager and the match read TrainingSettings
-        "Host -> UI",              // DesktopHost asks UIDialogue before quitting
+        "Platform -> UI",          // DesktopHost asks UIDialogue before quitting
         "Presentation -> Fighter", // DevView, MyShadow read the Actor
         "Presentation -> Moves",   // DevView reads ActionTrigger
         "Presentation -> Net",     // BackGround asks IsNetworked
@@ -38,8 +38,11 @@ public class LayeringTests
         "Fighter -> Net",          // Actor's commands and host checks
         "Moves -> UI",             // SpawnTool reads UIManager and the pause menu
         "Controls -> UI",          // joypad buttons use UIObject, UISprites, NumberText
-        "Net -> UI",               // lobby screens and the two-player result live in Net
-        "Net -> Content",          // Net calls the report sinks (LobbyReport, LinkReport, MatchesReport)
+        "Net -> UI",               // the lobby and the rounds open screens
+        "Net -> Content",          // the lobby spawns the rounds manager by its template name
+        "Net -> Reports",          // Net calls the report sinks (LobbyReport, LinkReport, MatchesReport)
+        "Net -> Lobby",            // LobbyManager drives the lobby screens
+        "Reports -> Lobby",        // LobbyReport counts the join panel's dropped announcements
         "UI -> Training",          // menus open the practice room
         "UI -> Content",           // Loading runs ScenePreparation
         "Training -> Content",     // the practice room builds its screens from Content's templates

@@ -1,5 +1,6 @@
 using Sevenfold.Engine.Net;
 using Sevenfold.Game.Data;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
 using Sevenfold.NetTesting;
 using Problem = Sevenfold.Game.Net.RoomAddress.Problem;

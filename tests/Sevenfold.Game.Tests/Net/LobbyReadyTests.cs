@@ -4,6 +4,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
 using Sevenfold.NetTesting;
 

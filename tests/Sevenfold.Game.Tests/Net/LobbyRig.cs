@@ -2,6 +2,7 @@ using System.Net;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net.Discovery;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.Tests.Menus;
 using Sevenfold.NetTesting;

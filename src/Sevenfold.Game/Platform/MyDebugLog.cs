@@ -1,7 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 
-namespace Sevenfold.Game.Host;
+namespace Sevenfold.Game.Platform;
 
 /// <summary>Collects the engine's log lines into an on-screen box with a "Clear" button.</summary>
 public sealed class MyDebugLog : Behaviour

@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
 
-namespace Sevenfold.Game.Content;
+namespace Sevenfold.Game.Reports;
 
 /// <summary>
 /// The run report's "lobby" section: this device's LAN address, the messages the lobby showed, the rooms it listed

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Net;
 
-namespace Sevenfold.Game.Content;
+namespace Sevenfold.Game.Reports;
 
 /// <summary>
 /// The run report's "matches" section: every two-player match decided in this run (a rematch adds one), each with

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Net;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Lobby;
 
 /// <summary>The lobby panel's player slots: each entry goes into the first empty slot, in slot order.</summary>
 public class LobbyPlayerList : Behaviour

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Net;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Lobby;
 
 /// <summary>
 /// The create panel: the room's name, this device's address (read-only) and the port. OK checks the name and

@@ -2,7 +2,7 @@ using System.Collections;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Lobby;
 
 /// <summary>"Waitting for players" with one to three dots, a new step every 0.2 s, for as long as <see cref="isZorv"/>.</summary>
 public class UIWaitForPlayer : Behaviour

@@ -2,7 +2,7 @@ using System.Globalization;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Lobby;
 
 /// <summary>
 /// The countdown before the fight: "Match Starting in " and the seconds left; 0 hides it. When it has run out the

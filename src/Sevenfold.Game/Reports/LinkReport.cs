@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Net;
 
-namespace Sevenfold.Game.Content;
+namespace Sevenfold.Game.Reports;
 
 /// <summary>
 /// The run report's "link" section: how often the weak-link warning came and went, the mean round trip the HUD

@@ -3,7 +3,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
 
-namespace Sevenfold.Game.Content;
+namespace Sevenfold.Game.Reports;
 
 // The two-player match: every round's winner, the wins of each side, the draws, this device's result and role,
 // and the link's figures.

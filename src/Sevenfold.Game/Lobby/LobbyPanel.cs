@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Net;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Lobby;
 
 /// <summary>
 /// What the create and join panels share: one shared instance per panel class, found on first use, and the

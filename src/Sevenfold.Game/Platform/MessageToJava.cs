@@ -1,6 +1,6 @@
 using Sevenfold.Game.Core;
 
-namespace Sevenfold.Game.Host;
+namespace Sevenfold.Game.Platform;
 
 /// <summary>
 /// Tells the host (the desktop window, <see cref="DesktopHost"/>) about moments of play. Every message is one

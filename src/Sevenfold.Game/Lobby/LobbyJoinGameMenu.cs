@@ -3,8 +3,10 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Net;
+using Sevenfold.Game.Reports;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Lobby;
 
 /// <summary>
 /// The join panel: listens for room announcements and lists each announcing device once, in a pool of rows
@@ -158,7 +160,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
                 selectedGameItem = null;
             }
             RemoveGameHouse(address);
-            Content.LobbyReport.Dropped(address);
+            LobbyReport.Dropped(address);
             Log.Info($"room at {address} went quiet: off the list");
         }
     }
@@ -173,7 +175,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
         var row = PreGameHouseList[index];
         row.DataBind(result);
         gameHouseDict[result.networkAdress] = row;
-        Content.LobbyReport.Listed(data);
+        LobbyReport.Listed(data);
         Log.Info($"room listed: {data}");
         if (index == PreGameHouseList.Count - 1)
         {

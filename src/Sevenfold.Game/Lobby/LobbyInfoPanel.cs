@@ -2,8 +2,9 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Reports;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Lobby;
 
 /// <summary>
 /// The lobby's message box: a text and one or two buttons. It comes to the front of the lobby when shown and
@@ -70,7 +71,7 @@ public class LobbyInfoPanel : Behaviour
 
     private void Show(string info)
     {
-        Content.LobbyReport.Shown(info);
+        LobbyReport.Shown(info);
         transform.SetAsLastSibling();
         bool wasShown = gameObject.activeSelf;
         gameObject.SetActive(true);

@@ -3,7 +3,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
 
-namespace Sevenfold.Game.Content;
+namespace Sevenfold.Game.Reports;
 
 /// <summary>
 /// The "match" section of the run report: mode, fighters, winner, status, clock, HP and the fighters' counters.

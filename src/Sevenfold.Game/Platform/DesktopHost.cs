@@ -1,7 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.UI;
 
-namespace Sevenfold.Game.Host;
+namespace Sevenfold.Game.Platform;
 
 /// <summary>
 /// The desktop window plays the host's part: it receives the game's host messages. "exit" asks the player

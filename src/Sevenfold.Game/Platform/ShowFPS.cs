@@ -1,6 +1,6 @@
 using Sevenfold.Engine.Core;
 
-namespace Sevenfold.Game.Host;
+namespace Sevenfold.Game.Platform;
 
 /// <summary>Measures the frame rate as the mean of per-frame rates over one-second intervals of real time.</summary>
 public sealed class ShowFPS : Behaviour

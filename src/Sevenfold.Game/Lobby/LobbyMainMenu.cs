@@ -1,8 +1,9 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.UI;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Lobby;
 
 /// <summary>
 /// The lobby's first panel: create a room, join a room, or go back to the main menu. Both entries check first
