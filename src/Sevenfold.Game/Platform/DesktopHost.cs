@@ -1,5 +1,5 @@
 using Sevenfold.Engine.Core;
-using Sevenfold.Game.UI;
+using Sevenfold.Game.Core;
 
 namespace Sevenfold.Game.Platform;
 
@@ -28,23 +28,16 @@ public static class DesktopHost
 
     private static void AskToQuit()
     {
-        var dialogue = UIDialogue.Instance;
+        var dialogue = GameObject.FindObjectOfType<IMessageBox>();
         if (dialogue is null)
         {
             // Nothing to ask with: a desktop player who chose Exit expects the window to close.
-            Quit();
+            Application.Quit();
             return;
         }
-        dialogue.DisplayDialogue("", ExitQuestion, "YES", "NO", yes =>
+        dialogue.Ask(ExitQuestion, "YES", "NO", yes =>
         {
-            if (yes) Quit();
+            if (yes) Application.Quit();
         });
-    }
-
-    private static void Quit()
-    {
-        var menu = UIMainMenu.Instance;
-        if (menu is not null) menu.ExitFromJava("");
-        else Application.Quit();
     }
 }

@@ -25,11 +25,49 @@ public partial class UIManager : MySingleLeton<UIManager>
         if (mainCanvas is not null && MainCamera.Instance is { } cam) mainCanvas.worldCamera = cam.uiCamera;
     }
 
+    // The fight's manager makes this canvas in its Awake, so it is there to be heard when the canvas comes up.
+    private GameManager? _match;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _match = GameManager.Instance;
+        if (_match is null) return;
+        _match.ScreensStart += OnGameStart;
+        _match.ScreensOver += OnGameOver;
+        _match.LadderRoundScored += ShowLadderRound;
+        _match.RoundMenuReset += ResetRoundMenu;
+        _match.Leaving += UISelectMenu.Reset;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_match.IsAlive())
+        {
+            _match!.ScreensStart -= OnGameStart;
+            _match.ScreensOver -= OnGameOver;
+            _match.LadderRoundScored -= ShowLadderRound;
+            _match.RoundMenuReset -= ResetRoundMenu;
+            _match.Leaving -= UISelectMenu.Reset;
+        }
+        _match = null;
+        base.OnDisable();
+    }
+
     protected override void Start()
     {
         base.Start();
         OnInit();
     }
+
+    // Both bars mark the decided round of a ladder fight of three.
+    private static void ShowLadderRound(int round, bool playerWon)
+    {
+        UIBarManager.Instance?.SetRoundResult(0, round, playerWon);
+        UIBarManager.Instance?.SetRoundResult(1, round, !playerWon);
+    }
+
+    private static void ResetRoundMenu() => UIMatchMenu.Instance?.Reset();
 
     /// <summary>Creates the panels every fight needs: the joypad layout editor, options, the move list and the message box.</summary>
     public void OnInit()

@@ -28,9 +28,7 @@ public class LayeringTests
         "Core -> Presentation",    // GameManager calls AudioManager, BackGround, DevView
         "Core -> Fighter",         // GameManager holds the Actors
         "Core -> Net",             // GameManager's link handling, TimeManager's IsNetworked
-        "Core -> UI",              // GameManager and TimeManager open and feed screens
         "Core -> Training",        // GameSetting, TimeManager and the match read TrainingSettings
-        "Platform -> UI",          // DesktopHost asks UIDialogue before quitting
         "Presentation -> Fighter", // DevView, MyShadow read the Actor
         "Presentation -> Moves",   // DevView reads ActionTrigger
         "Presentation -> Net",     // BackGround asks IsNetworked
