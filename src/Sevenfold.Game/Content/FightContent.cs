@@ -42,10 +42,7 @@ public static class FightContent
         Resources.Register<Template>(TimeManagerTemplate, () => new Template("TimeManager",
             root => root.AddComponent(new TimeManager { _timer = NextRoundSeconds })));
         Resources.Register<Template>(CanvasTemplate, () => new Template("Canvas", BuildCanvas));
-        GameManager.MatchFinishedRaised -= MatchReport.Capture;
-        GameManager.MatchFinishedRaised += MatchReport.Capture;
-        GameManager.TwoPlayerStateChanged -= MatchReport.Capture;
-        GameManager.TwoPlayerStateChanged += MatchReport.Capture;
+        ReportFeeds.Listen();
     }
 
     /// <summary>

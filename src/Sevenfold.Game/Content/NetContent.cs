@@ -12,7 +12,7 @@ namespace Sevenfold.Game.Content;
 /// </summary>
 public static class NetContent
 {
-    public const string MatchManagerTemplate = "Prefabs/MatchManager";
+    public const string MatchManagerTemplate = GameMatchManager.TemplateName;
 
     public static void RegisterAll()
     {

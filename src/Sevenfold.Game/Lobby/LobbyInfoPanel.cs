@@ -2,7 +2,6 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
-using Sevenfold.Game.Reports;
 
 namespace Sevenfold.Game.Lobby;
 
@@ -12,6 +11,9 @@ namespace Sevenfold.Game.Lobby;
 /// </summary>
 public class LobbyInfoPanel : Behaviour
 {
+    /// <summary>Raised with each text the message box shows.</summary>
+    public static event Action<string>? Shown;
+
     public Text? infoText;
     public Button? singleButton_ok, singleButton_cancel;
     public Text? okBtnText, cancelBtnText;
@@ -71,7 +73,7 @@ public class LobbyInfoPanel : Behaviour
 
     private void Show(string info)
     {
-        LobbyReport.Shown(info);
+        Shown?.Invoke(info);
         transform.SetAsLastSibling();
         bool wasShown = gameObject.activeSelf;
         gameObject.SetActive(true);

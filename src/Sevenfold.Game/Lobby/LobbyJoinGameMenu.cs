@@ -4,7 +4,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Net;
-using Sevenfold.Game.Reports;
 
 namespace Sevenfold.Game.Lobby;
 
@@ -18,6 +17,11 @@ namespace Sevenfold.Game.Lobby;
 /// </summary>
 public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
 {
+    /// <summary>Raised for each room listed, with the announcement as it came.</summary>
+    public static event Action<string>? Listed;
+    /// <summary>Raised for each room that left the list because it went quiet, with its address.</summary>
+    public static event Action<string>? Dropped;
+
     /// <summary>Rows the pool starts with and grows by.</summary>
     public const int RowBatch = 5;
     /// <summary>No more rooms than this are listed, however many devices announce.</summary>
@@ -160,7 +164,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
                 selectedGameItem = null;
             }
             RemoveGameHouse(address);
-            LobbyReport.Dropped(address);
+            Dropped?.Invoke(address);
             Log.Info($"room at {address} went quiet: off the list");
         }
     }
@@ -175,7 +179,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
         var row = PreGameHouseList[index];
         row.DataBind(result);
         gameHouseDict[result.networkAdress] = row;
-        LobbyReport.Listed(data);
+        Listed?.Invoke(data);
         Log.Info($"room listed: {data}");
         if (index == PreGameHouseList.Count - 1)
         {

@@ -1,6 +1,5 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Platform;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;
@@ -12,6 +11,9 @@ namespace Sevenfold.Game.Net;
 /// </summary>
 public class GameMatchManager : Behaviour
 {
+    /// <summary>The template the host spawns for every two-player fight.</summary>
+    public const string TemplateName = "Prefabs/MatchManager";
+
     private static GameMatchManager? _instance;
 
     public int maxRound = 3;

@@ -1,8 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
-using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Reports;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;
@@ -11,6 +9,9 @@ namespace Sevenfold.Game.Net;
 // to the fight, and every way a link can end.
 public partial class LobbyManager
 {
+    /// <summary>Raised when the fight loads on this device, with every lobby entry as it stood then.</summary>
+    public static event Action<IEnumerable<LobbyPlayer>>? EnteredFight;
+
     /// <summary>Template path of the player entry.</summary>
     public const string EntryTemplatePath = "Prefabs/Lobby/LobbyPlayer";
     /// <summary>Template path of the object each connection gets in the fight scene in place of its entry.</summary>
@@ -131,7 +132,7 @@ public partial class LobbyManager
             if (gm.CreateMap() is { } map) NetworkServer.Spawn(map);
             if (gm.CreateTimeManager() is { } timer) NetworkServer.Spawn(timer.gameObject);
         }
-        if (Resources.Load<Template>(NetContent.MatchManagerTemplate) is { } match) NetworkServer.Spawn(Instantiate(match));
+        if (Resources.Load<Template>(GameMatchManager.TemplateName) is { } match) NetworkServer.Spawn(Instantiate(match));
     }
 
     // ---- client side ----------------------------------------------------------------------------------
@@ -192,7 +193,7 @@ public partial class LobbyManager
     {
         base.OnLobbyClientSceneChanged(conn);
         if (SceneManager.activeSceneIndex == lobbyScene) return;
-        LobbyReport.EnteredFight(clientEntries.OfType<LobbyPlayer>().Where(e => e.IsAlive()));
+        EnteredFight?.Invoke(clientEntries.OfType<LobbyPlayer>().Where(e => e.IsAlive()));
         countdownPanel?.Show(0);
         infoPanel?.Hide();
         ChangeTo(null, true);

@@ -8,7 +8,6 @@ using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Lobby;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Sevenfold.Game.Core;
 using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Reports;

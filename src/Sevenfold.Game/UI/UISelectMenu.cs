@@ -4,7 +4,6 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Data;
 using Sevenfold.Game.Platform;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Training;

@@ -13,7 +13,7 @@ public class LayeringTests
 {
     /// <summary>The game's top folders, lowest first: a folder may use the ones before it.</summary>
     private static readonly string[] LayerOrder =
-        ["Art", "Data", "Core", "Platform", "Presentation", "Fighter", "Moves", "Controls", "Net", "Reports", "MoveList", "UI", "Lobby", "Training", "Versus", "Content", "Replays"];
+        ["Art", "Data", "Core", "Platform", "Presentation", "Fighter", "Moves", "Controls", "Net", "MoveList", "UI", "Lobby", "Reports", "Training", "Versus", "Content", "Replays"];
 
     /// <summary>
     /// Today's references up the layer order (every cycle between the top folders runs through them). A new one
@@ -37,10 +37,7 @@ public class LayeringTests
         "Moves -> UI",             // SpawnTool reads UIManager and the pause menu
         "Controls -> UI",          // joypad buttons use UIObject, UISprites, NumberText
         "Net -> UI",               // the lobby and the rounds open screens
-        "Net -> Content",          // the lobby spawns the rounds manager by its template name
-        "Net -> Reports",          // Net calls the report sinks (LobbyReport, LinkReport, MatchesReport)
         "Net -> Lobby",            // LobbyManager drives the lobby screens
-        "Reports -> Lobby",        // LobbyReport counts the join panel's dropped announcements
         "UI -> Training",          // menus open the practice room
         "UI -> Content",           // Loading runs ScenePreparation
         "Training -> Content",     // the practice room builds its screens from Content's templates

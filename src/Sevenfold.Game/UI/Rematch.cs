@@ -2,11 +2,10 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
-using Sevenfold.Game.Reports;
-using Sevenfold.Game.UI;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.UI;
 
 /// <summary>
 /// The rematch of a two-player match: REMATCH on the final result of both devices. The first to press waits
@@ -17,6 +16,13 @@ namespace Sevenfold.Game.Net;
 /// </summary>
 public sealed class Rematch : Behaviour
 {
+    /// <summary>Raised once per match, when it has been decided and its result is on screen.</summary>
+    public static event Action<GameMatchManager>? Decided;
+    /// <summary>Raised when the result tells that the other player has left.</summary>
+    public static event Action? OtherLeft;
+    /// <summary>Raised when the result tells this player to wait for the other's answer.</summary>
+    public static event Action? Waited;
+
     public const ushort MsgType = 51;
     public const string WaitingText = "WAITING FOR THE OTHER PLAYER...";
     public const string OtherWantsText = "THE OTHER PLAYER WANTS A REMATCH!";
@@ -83,7 +89,7 @@ public sealed class Rematch : Behaviour
         if (!_offered)
         {
             _offered = true;
-            MatchesReport.Decided(GameMatchManager.Instance!);
+            Decided?.Invoke(GameMatchManager.Instance!);
             Show(!_votes.otherLeft);
             foreach (var button in buttons)
                 if (button is not null) button.interactable = !_votes.mine;
@@ -92,7 +98,7 @@ public sealed class Rematch : Behaviour
         if (!_votes.otherLeft && NetReport.Link is null)
         {
             _votes.otherLeft = true;
-            MatchesReport.OtherLeft();
+            OtherLeft?.Invoke();
             Show(false);
             Say(OtherLeftText);
             // Nobody is left to try again with: the lose page's question goes, the player is told why instead.
@@ -111,7 +117,7 @@ public sealed class Rematch : Behaviour
         if (outcome == RematchVotes.Outcome.Wait)
         {
             Say(WaitingText);
-            MatchesReport.Waited();
+            Waited?.Invoke();
         }
         Send(NetworkServer.active ? Word.OtherWants : Word.Want);
         if (outcome == RematchVotes.Outcome.Start) StartBoth();

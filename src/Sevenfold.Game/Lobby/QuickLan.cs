@@ -1,9 +1,9 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Lobby;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.UI;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Lobby;
 
 /// <summary>
 /// A quick LAN game from the command line ("--host", "--join ADDR[:PORT]"): from the main menu it takes the
