@@ -2,9 +2,7 @@ using System.Globalization;
 using System.Xml;
 using Sevenfold.Engine.Audio;
 using Sevenfold.Engine.Core;
-using Sevenfold.Game.Controls;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Data;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Lobby;
@@ -12,7 +13,7 @@ namespace Sevenfold.Game.Lobby;
 public class LobbyCreateGameMenu : LobbyPanel<LobbyCreateGameMenu>
 {
     public const string DefaultName = "Player";
-    public const string BadPortText = "THE PORT MUST BE A NUMBER FROM 1 TO 65535.";
+    public const string BadPortText = RoomAddress.BadPortText;
     public const string BadNameText = "PLEASE NAME THE ROOM (UP TO 16 LETTERS, NO \":\").";
     public const string HostFailedText = "THE ROOM COULD NOT BE OPENED ON PORT ";
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Lobby;

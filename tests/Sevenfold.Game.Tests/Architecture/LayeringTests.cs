@@ -22,8 +22,6 @@ public class LayeringTests
     private static readonly string[] KnownBackEdges =
     [
         "Data -> Core",            // PlayerSettings reads GameSetting
-        "Data -> Controls",        // PlayerSettings stores OnScreenControlsMode
-        "Data -> Net",             // PlayerSettings checks a RoomAddress
         "Data -> Fighter",         // PlayerSettings keeps both players' bindings
         "Core -> Presentation",    // GameManager calls AudioManager, BackGround, DevView
         "Core -> Fighter",         // GameManager holds the Actors

@@ -1,4 +1,4 @@
-namespace Sevenfold.Game.Controls;
+namespace Sevenfold.Game.Data;
 
 /// <summary>When the on-screen fight controls are on screen.</summary>
 public enum OnScreenControlsMode

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Sevenfold.Game.Lobby;
+using Sevenfold.Game.Data;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Data;
 
 /// <summary>
 /// A room's address as a player types it: four decimal numbers from 0 to 255 with dots between them, then
@@ -13,7 +13,18 @@ public static class RoomAddress
     /// <summary>The longest text that can be an address with a port ("255.255.255.255:65535").</summary>
     public const int MaxLength = 21;
 
+    /// <summary>What the player is told of a port that is not one.</summary>
+    public const string BadPortText = "THE PORT MUST BE A NUMBER FROM 1 TO 65535.";
+
     public enum Problem { None, Empty, NotAnAddress, NotAMachine, BadPort }
+
+    /// <summary>A decimal port from 1 to 65535, digits only (no sign, no blanks).</summary>
+    public static bool TryParsePort(string? text, out int port)
+    {
+        port = 0;
+        if (string.IsNullOrEmpty(text) || text.Length > 5 || !text.All(char.IsAsciiDigit)) return false;
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port is >= 1 and <= 65535;
+    }
 
     /// <summary>Characters an address field takes.</summary>
     public static bool IsAddressChar(char c) => c is (>= '0' and <= '9') or '.' or ':';
@@ -31,7 +42,7 @@ public static class RoomAddress
         if (t.Length > MaxLength) return Problem.NotAnAddress;
         int colon = t.IndexOf(':');
         string host = colon < 0 ? t : t[..colon];
-        if (colon >= 0 && !ZorvBrocastResult.TryParsePort(t[(colon + 1)..], out port))
+        if (colon >= 0 && !TryParsePort(t[(colon + 1)..], out port))
         {
             port = 0;
             return Problem.BadPort;
@@ -59,7 +70,7 @@ public static class RoomAddress
         Problem.NotAnAddress => "THAT IS NOT AN ADDRESS: TYPE FOUR NUMBERS SUCH AS 192.168.1.20, AND :PORT IF THE ROOM IS NOT ON "
             + defaultPort.ToString(CultureInfo.InvariantCulture) + ".",
         Problem.NotAMachine => "NO ROOM CAN BE AT THAT ADDRESS: TYPE THE ADDRESS SHOWN ON THE OTHER PLAYER'S CREATE PANEL.",
-        Problem.BadPort => LobbyCreateGameMenu.BadPortText,
+        Problem.BadPort => BadPortText,
         _ => "",
     };
 }
