@@ -2,6 +2,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Platform;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 

@@ -6,6 +6,7 @@ using Sevenfold.Game.Data;
 using Sevenfold.Game.Platform;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Training;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 

@@ -6,6 +6,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Platform;
 using Sevenfold.Game.Moves;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 

@@ -13,7 +13,7 @@ public class LayeringTests
 {
     /// <summary>The game's top folders, lowest first: a folder may use the ones before it.</summary>
     private static readonly string[] LayerOrder =
-        ["Art", "Data", "Core", "Platform", "Presentation", "Fighter", "Moves", "Controls", "Net", "MoveList", "UI", "Lobby", "Reports", "Training", "Versus", "Content", "Replays"];
+        ["Art", "Data", "Core", "Platform", "Presentation", "Fighter", "Moves", "Widgets", "Controls", "Net", "MoveList", "UI", "Lobby", "Reports", "Training", "Versus", "Content", "Replays"];
 
     /// <summary>
     /// Today's references up the layer order (every cycle between the top folders runs through them). A new one
@@ -33,11 +33,9 @@ public class LayeringTests
         "Fighter -> Moves",        // Actor spawns effects and triggers
         "Fighter -> Net",          // Actor's commands and host checks
         "Moves -> UI",             // SpawnTool reads UIManager and the pause menu
-        "Controls -> UI",          // joypad buttons use UIObject, UISprites, NumberText
         "Net -> UI",               // the lobby and the rounds open screens
         "Net -> Lobby",            // LobbyManager drives the lobby screens
         "UI -> Training",          // menus open the practice room
-        "UI -> Content",           // Loading runs ScenePreparation
         "Training -> Content",     // the practice room builds its screens from Content's templates
         "MoveList -> Content",     // the move list reads each move's frames from the fighters' clips
         "Content -> Replays",      // the boot, the main menu and seeded matches start the recorder and the list

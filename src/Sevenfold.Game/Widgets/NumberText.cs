@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sevenfold.Game.UI;
+namespace Sevenfold.Game.Widgets;
 
 /// <summary>Decimal texts of small whole numbers, made once: HUD labels that count change without allocating.</summary>
 public static class NumberText

@@ -3,7 +3,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Game.Presentation;
 
-namespace Sevenfold.Game.UI;
+namespace Sevenfold.Game.Widgets;
 
 /// <summary>
 /// The base of every menu, dialogue and HUD panel: the panel's object stays active while its first child

@@ -2,7 +2,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Moves;
 
-namespace Sevenfold.Game.UI;
+namespace Sevenfold.Game.Widgets;
 
 /// <summary>Portraits and skill icons by name: the scene's sprite manager, else the "Sprites" folder of the registry.</summary>
 public static class UISprites

@@ -1,4 +1,4 @@
-namespace Sevenfold.Game.UI;
+namespace Sevenfold.Game.Widgets;
 
 /// <summary>A panel reached without knowing its class (a panel spawned by template name).</summary>
 public interface IUIPanel
