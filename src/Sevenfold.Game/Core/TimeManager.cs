@@ -1,6 +1,5 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
-using Sevenfold.Game.Net;
 using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Core;

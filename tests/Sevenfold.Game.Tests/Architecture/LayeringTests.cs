@@ -25,11 +25,10 @@ public class LayeringTests
         "Data -> Fighter",         // PlayerSettings keeps both players' bindings
         "Core -> Presentation",    // GameManager calls AudioManager, BackGround, DevView
         "Core -> Fighter",         // GameManager holds the Actors
-        "Core -> Net",             // GameManager's link handling, TimeManager's IsNetworked
+        "Core -> Net",             // GameManager's link handling: the lost link, the unknown fighter, the link's figures
         "Core -> Training",        // GameSetting, TimeManager and the match read TrainingSettings
         "Presentation -> Fighter", // DevView, MyShadow read the Actor
         "Presentation -> Moves",   // DevView reads ActionTrigger
-        "Presentation -> Net",     // BackGround asks IsNetworked
         "Fighter -> Moves",        // Actor spawns effects and triggers
         "Fighter -> Net",          // Actor's commands and host checks
         "Moves -> UI",             // SpawnTool reads UIManager and the pause menu

@@ -1,6 +1,6 @@
 using Sevenfold.Engine.Net;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Core;
 
 /// <summary>The one rule for whether a game object takes part in a two-player game: it has been spawned.</summary>
 public static class Networked
