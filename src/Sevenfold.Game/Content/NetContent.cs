@@ -2,6 +2,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Net;
+using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content;
 
@@ -16,6 +17,8 @@ public static class NetContent
 
     public static void RegisterAll()
     {
+        LobbyManager.ClientLinkClosed -= UISelectMenu.Reset;
+        LobbyManager.ClientLinkClosed += UISelectMenu.Reset;
         Resources.Register<Template>(PlayerSpawner.TemplatePath, () => new Template("PlayerSpawner",
             root =>
             {

@@ -9,6 +9,9 @@ public interface IRoundBanner
     /// <summary>Raised when the opening banner has gone.</summary>
     event Action? onReadyFinished;
 
+    /// <summary>Zero-based index of the two-player round about to be played (the rounds manager supplies it).</summary>
+    Func<int> currentRound { get; set; }
+
     /// <summary>Plays the banner of the current mode.</summary>
     void PlayOpening();
 }

@@ -1,7 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;
 
@@ -11,6 +10,8 @@ public partial class LobbyManager
 {
     /// <summary>Raised when the fight loads on this device, with every lobby entry as it stood then.</summary>
     public static event Action<IEnumerable<LobbyPlayer>>? EnteredFight;
+    /// <summary>Raised first thing when this device's link to the host closes: the select screen forgets its choices.</summary>
+    public static event Action? ClientLinkClosed;
 
     /// <summary>Template path of the player entry.</summary>
     public const string EntryTemplatePath = "Prefabs/Lobby/LobbyPlayer";
@@ -166,7 +167,7 @@ public partial class LobbyManager
     {
         base.OnClientDisconnect(conn);
         NetworkClient.UnregisterHandler((ushort)MsgKicked);
-        UISelectMenu.Reset();
+        ClientLinkClosed?.Invoke();
         if (_stoppingClient) return;
         StopDiscovery();
         if (InFight) return;

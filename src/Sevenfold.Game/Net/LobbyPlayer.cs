@@ -4,7 +4,6 @@ using Sevenfold.Engine.Net;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Lobby;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;
 
@@ -94,7 +93,7 @@ public class LobbyPlayer : NetworkLobbyPlayer
     private void ShowPortrait(string id)
     {
         if (playerIcon is null || id.Length == 0) return;
-        var sprite = SelectManager.Instance?.GetSpriteByID(id);
+        var sprite = FindObjectOfType<ISelectScreen>()?.GetSpriteByID(id);
         if (sprite is null) return;
         playerIcon.sprite = sprite;
         playerIcon.gameObject.SetActive(true);
@@ -223,7 +222,7 @@ public class LobbyPlayer : NetworkLobbyPlayer
             manager?.infoPanel?.Display(BackToMenuText, "YES", "NO", yes =>
             {
                 // Back to the main menu: hosting or the client stops and the lobby goes.
-                if (yes) SelectManager.Instance?.BackMenu();
+                if (yes) FindObjectOfType<ISelectScreen>()?.BackMenu();
             });
         }
         else if (NetworkServer.active && connectionToClient is { } conn)

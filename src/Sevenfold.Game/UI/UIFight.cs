@@ -24,7 +24,7 @@ public partial class UIFight : MySingleLeton<UIFight>, IRoundBanner
     public event Action? onReadyFinished;
 
     /// <summary>Zero-based index of the two-player round about to be played (the rounds manager supplies it).</summary>
-    public Func<int> currentRound = static () => 0;
+    public Func<int> currentRound { get; set; } = static () => 0;
 
     private UIScreenMask? _mask;
     private Vector3 _fightHome;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
@@ -12,7 +13,7 @@ namespace Sevenfold.Game.UI;
 /// starts and hands over to the result screen one second after it ends. The HUD panels plug in through the
 /// partial hooks below, each in its own file.
 /// </summary>
-public partial class UIManager : MySingleLeton<UIManager>
+public partial class UIManager : MySingleLeton<UIManager>, ITwoPlayerScreens
 {
     public const string UITemplateFolder = "Prefabs/UI/";
 
@@ -68,6 +69,20 @@ public partial class UIManager : MySingleLeton<UIManager>
     }
 
     private static void ResetRoundMenu() => UIMatchMenu.Instance?.Reset();
+
+    void ITwoPlayerScreens.MarkRound(int round, bool player1Won, bool player2Won)
+    {
+        var bars = UIBarManager.Instance;
+        if (bars is null) return;
+        bars.SetRoundResult(0, round, player1Won);
+        bars.SetRoundResult(1, round, player2Won);
+    }
+
+    void ITwoPlayerScreens.ShowRoundResult(GameWinner winner) => UIMatchMenu.Instance?.Show(winner);
+
+    void ITwoPlayerScreens.HideRoundResult() => UIMatchMenu.Instance?.HideUI();
+
+    void ITwoPlayerScreens.ShowFinalResult() => UIGameResult.Instance?.ExecutePVP();
 
     /// <summary>Creates the panels every fight needs: the joypad layout editor, options, the move list and the message box.</summary>
     public void OnInit()

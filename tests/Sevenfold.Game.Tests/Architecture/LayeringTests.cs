@@ -32,7 +32,6 @@ public class LayeringTests
         "Fighter -> Moves",        // Actor spawns effects and triggers
         "Fighter -> Net",          // Actor's commands and host checks
         "Moves -> UI",             // SpawnTool reads UIManager and the pause menu
-        "Net -> UI",               // the lobby and the rounds open screens
         "Net -> Lobby",            // LobbyManager drives the lobby screens
         "UI -> Training",          // menus open the practice room
         "Training -> Content",     // the practice room builds its screens from Content's templates
