@@ -3,7 +3,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Presentation;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Moves;
 
@@ -65,15 +64,7 @@ public class SpawnTool : MySingleLeton<SpawnTool>
         var text = copy.GetComponentInChildren<Text>(true);
         if (text is null) return copy;
         text.text = content;
-        var ui = UIManager.Instance;
-        if (ui is null) return copy;
-        var t = text.transform;
-        t.SetParent(ui.transform, true);
-        // Among the HUD, below the pause menu and the screens after it, which it must never cover.
-        if (UIPauseMenu.Instance is { } pause && pause.transform.parent == ui.transform) t.SetSiblingIndex(pause.transform.GetSiblingIndex());
-        t.localScale = Vector3.One;
-        var canvasPoint = ui.mainCanvas is null ? Vector2.Zero : MainCamera.WorldToUIPoint(ui.mainCanvas, pos);
-        t.localPosition = new Vector3(canvasPoint, 0f);
+        FindObjectOfType<IFloatingTextLayer>()?.Place(text.transform, pos);
         return copy;
     }
 

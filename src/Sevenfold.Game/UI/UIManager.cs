@@ -3,6 +3,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Moves;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 
@@ -13,7 +14,7 @@ namespace Sevenfold.Game.UI;
 /// starts and hands over to the result screen one second after it ends. The HUD panels plug in through the
 /// partial hooks below, each in its own file.
 /// </summary>
-public partial class UIManager : MySingleLeton<UIManager>, ITwoPlayerScreens
+public partial class UIManager : MySingleLeton<UIManager>, ITwoPlayerScreens, IFloatingTextLayer
 {
     public const string UITemplateFolder = "Prefabs/UI/";
 
@@ -69,6 +70,16 @@ public partial class UIManager : MySingleLeton<UIManager>, ITwoPlayerScreens
     }
 
     private static void ResetRoundMenu() => UIMatchMenu.Instance?.Reset();
+
+    void IFloatingTextLayer.Place(Transform t, Vector3 worldPoint)
+    {
+        t.SetParent(transform, true);
+        // Among the HUD, below the pause menu and the screens after it, which it must never cover.
+        if (UIPauseMenu.Instance is { } pause && pause.transform.parent == transform) t.SetSiblingIndex(pause.transform.GetSiblingIndex());
+        t.localScale = Vector3.One;
+        var canvasPoint = mainCanvas is null ? Vector2.Zero : MainCamera.WorldToUIPoint(mainCanvas, worldPoint);
+        t.localPosition = new Vector3(canvasPoint, 0f);
+    }
 
     void ITwoPlayerScreens.MarkRound(int round, bool player1Won, bool player2Won)
     {

@@ -31,7 +31,6 @@ public class LayeringTests
         "Presentation -> Moves",   // DevView reads ActionTrigger
         "Fighter -> Moves",        // Actor spawns effects and triggers
         "Fighter -> Net",          // Actor's commands and host checks
-        "Moves -> UI",             // SpawnTool reads UIManager and the pause menu
         "Net -> Lobby",            // LobbyManager drives the lobby screens
         "UI -> Training",          // menus open the practice room
         "Training -> Content",     // the practice room builds its screens from Content's templates
