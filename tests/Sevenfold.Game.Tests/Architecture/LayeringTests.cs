@@ -21,7 +21,6 @@ public class LayeringTests
     /// </summary>
     private static readonly string[] KnownBackEdges =
     [
-        "Data -> Core",            // PlayerSettings reads GameSetting
         "Data -> Fighter",         // PlayerSettings keeps both players' bindings
         "Core -> Presentation",    // GameManager calls AudioManager, BackGround, DevView
         "Core -> Fighter",         // GameManager holds the Actors
