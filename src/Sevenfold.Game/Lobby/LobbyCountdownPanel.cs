@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Lobby;
 
@@ -9,12 +10,12 @@ namespace Sevenfold.Game.Lobby;
 /// panel says the match is starting until the fight has loaded (that takes a moment), so the lobby never stands
 /// there saying nothing.
 /// </summary>
-public class LobbyCountdownPanel : Behaviour
+public class LobbyCountdownPanel : Behaviour, ILobbyCountdown
 {
     public const string Prefix = "Match Starting in ";
     public const string StartingText = "Match Starting...";
     /// <summary>The value the host sends when the countdown has run out and the fight is being loaded.</summary>
-    public const int Starting = -1;
+    public const int Starting = ILobbyCountdown.Starting;
 
     public Text? UIText;
 

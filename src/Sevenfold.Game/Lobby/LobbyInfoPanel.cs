@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Lobby;
 
@@ -9,7 +10,7 @@ namespace Sevenfold.Game.Lobby;
 /// The lobby's message box: a text and one or two buttons. It comes to the front of the lobby when shown and
 /// takes the keyboard focus on its first button.
 /// </summary>
-public class LobbyInfoPanel : Behaviour
+public class LobbyInfoPanel : Behaviour, ILobbyMessages
 {
     /// <summary>Raised with each text the message box shows.</summary>
     public static event Action<string>? Shown;

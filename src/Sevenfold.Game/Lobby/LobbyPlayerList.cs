@@ -5,7 +5,7 @@ using Sevenfold.Game.Net;
 namespace Sevenfold.Game.Lobby;
 
 /// <summary>The lobby panel's player slots: each entry goes into the first empty slot, in slot order.</summary>
-public class LobbyPlayerList : Behaviour
+public class LobbyPlayerList : Behaviour, ILobbyPlayerSlots
 {
     public static LobbyPlayerList? _instance;
 
@@ -16,7 +16,10 @@ public class LobbyPlayerList : Behaviour
     {
         base.OnEnable();
         _instance = this;
+        ILobbyPlayerSlots.Current = this;
     }
+
+    IReadOnlyList<LobbyPlayer> ILobbyPlayerSlots.Players => _players;
 
     public void AddPlayer(LobbyPlayer entry)
     {

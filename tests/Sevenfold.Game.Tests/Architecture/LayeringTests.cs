@@ -30,7 +30,6 @@ public class LayeringTests
         "Presentation -> Moves",   // DevView reads ActionTrigger
         "Fighter -> Moves",        // Actor spawns effects and triggers
         "Fighter -> Net",          // Actor's commands and host checks
-        "Net -> Lobby",            // LobbyManager drives the lobby screens
         "UI -> Training",          // menus open the practice room
         "Training -> Content",     // the practice room builds its screens from Content's templates
         "MoveList -> Content",     // the move list reads each move's frames from the fighters' clips

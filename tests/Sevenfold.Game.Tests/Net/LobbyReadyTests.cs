@@ -41,7 +41,7 @@ public class LobbyReadyTests
         entry.OnReadyClicked();
 
         var labels = new List<string>();
-        var panel = rig.Lobby.countdownPanel!;
+        var panel = (LobbyCountdownPanel)rig.Lobby.countdownPanel!;
         Assert.True(rig.RunUntilWall(() =>
         {
             if (panel.gameObject.activeSelf && (labels.Count == 0 || labels[^1] != panel.UIText!.text)) labels.Add(panel.UIText!.text);
