@@ -56,6 +56,8 @@ public class SpawnTool : MySingleLeton<SpawnTool>
     /// <summary>The usual form: an effect at a world position, unrotated, under the spawner.</summary>
     public GameObject? SpawnFX(string _name, Vector3 pos) => SpawnFX(_name, pos, Quaternion.Identity, transform);
 
+    private IFloatingTextLayer? _textLayer;
+
     /// <summary>A floating text (a damage number) showing <paramref name="content"/> on the UI canvas over world point <paramref name="pos"/>.</summary>
     public GameObject? SpawnFont(string _name, string content, Vector3 pos)
     {
@@ -64,7 +66,9 @@ public class SpawnTool : MySingleLeton<SpawnTool>
         var text = copy.GetComponentInChildren<Text>(true);
         if (text is null) return copy;
         text.text = content;
-        FindObjectOfType<IFloatingTextLayer>()?.Place(text.transform, pos);
+        // Found once and kept while it lives, as a panel's own Instance is: a fight makes many of these.
+        if (!(_textLayer as Component).IsAlive()) _textLayer = FindObjectOfType<IFloatingTextLayer>();
+        _textLayer?.Place(text.transform, pos);
         return copy;
     }
 

@@ -21,18 +21,18 @@ public class LayeringTests
     /// </summary>
     private static readonly string[] KnownBackEdges =
     [
-        "Data -> Fighter",         // PlayerSettings keeps both players' bindings
-        "Core -> Presentation",    // GameManager calls AudioManager, BackGround, DevView
-        "Core -> Fighter",         // GameManager holds the Actors
+        "Data -> Fighter",         // PlayerSettings keeps both players' bindings (FighterKeys, which read into FighterInput)
+        "Core -> Presentation",    // GameManager starts the stage music (BackGround, AudioManager) and reads DevView's keys
+        "Core -> Fighter",         // GameManager holds and drives the two Actors
         "Core -> Net",             // GameManager's link handling: the lost link, the unknown fighter, the link's figures
-        "Core -> Training",        // GameSetting, TimeManager and the match read TrainingSettings
-        "Presentation -> Fighter", // DevView, MyShadow read the Actor
+        "Core -> Training",        // GameSetting resets TrainingSettings; the match opens TrainingRoom; both clocks read IsOn
+        "Presentation -> Fighter", // DevView, MainCamera, MyShadow read the Actor
         "Presentation -> Moves",   // DevView reads ActionTrigger
         "Fighter -> Moves",        // Actor spawns effects and triggers
         "Fighter -> Net",          // Actor's commands and host checks
-        "UI -> Training",          // menus open the practice room
+        "UI -> Training",          // the select screen hands clicks to TrainingSelect; pause and clock read TrainingSettings
         "Training -> Content",     // the practice room builds its screens from Content's templates
-        "MoveList -> Content",     // the move list reads each move's frames from the fighters' clips
+        "MoveList -> Content",     // MoveFrames reads the attack box's path from the fighters' clips (FighterBaseClips)
         "Content -> Replays",      // the boot, the main menu and seeded matches start the recorder and the list
     ];
 
