@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Data;
 
