@@ -32,12 +32,19 @@ public static class DesktopHost
         if (dialogue is null)
         {
             // Nothing to ask with: a desktop player who chose Exit expects the window to close.
-            Application.Quit();
+            Quit();
             return;
         }
         dialogue.Ask(ExitQuestion, "YES", "NO", yes =>
         {
-            if (yes) Application.Quit();
+            if (yes) Quit();
         });
+    }
+
+    private static void Quit()
+    {
+        var menu = GameObject.FindObjectOfType<IHostCalls>();
+        if (menu is not null) menu.ExitFromJava("");
+        else Application.Quit();
     }
 }

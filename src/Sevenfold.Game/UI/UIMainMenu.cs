@@ -15,7 +15,7 @@ namespace Sevenfold.Game.UI;
 /// The main menu: one player, two players, options, the joypad editor ("Setting"), exit, the music and sound switches and a line of
 /// tips that changes every two seconds. Share, rate and more games go to the host.
 /// </summary>
-public class UIMainMenu : MySingleLeton<UIMainMenu>
+public class UIMainMenu : MySingleLeton<UIMainMenu>, IHostCalls
 {
     public const string TestLabel = "测试版本";
     /// <summary>Template name of the options screen, spawned under the menu.</summary>
