@@ -6,6 +6,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Roster;
+using Sevenfold.Game.Reports;
 
 namespace Sevenfold.Balance;
 

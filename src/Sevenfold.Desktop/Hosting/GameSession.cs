@@ -8,7 +8,9 @@ using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
+using Sevenfold.Game.Reports;
 using Sevenfold.Game.Training;
 
 namespace Sevenfold.Desktop.Hosting;

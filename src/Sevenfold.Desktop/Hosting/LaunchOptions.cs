@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net.Lan;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Net;
 
 namespace Sevenfold.Desktop.Hosting;

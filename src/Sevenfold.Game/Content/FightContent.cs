@@ -5,6 +5,7 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content.Stages;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Reports;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content;
@@ -41,10 +42,7 @@ public static class FightContent
         Resources.Register<Template>(TimeManagerTemplate, () => new Template("TimeManager",
             root => root.AddComponent(new TimeManager { _timer = NextRoundSeconds })));
         Resources.Register<Template>(CanvasTemplate, () => new Template("Canvas", BuildCanvas));
-        GameManager.MatchFinishedRaised -= MatchReport.Capture;
-        GameManager.MatchFinishedRaised += MatchReport.Capture;
-        GameManager.TwoPlayerStateChanged -= MatchReport.Capture;
-        GameManager.TwoPlayerStateChanged += MatchReport.Capture;
+        ReportFeeds.Listen();
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Net;
+using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content;
 
@@ -12,10 +13,12 @@ namespace Sevenfold.Game.Content;
 /// </summary>
 public static class NetContent
 {
-    public const string MatchManagerTemplate = "Prefabs/MatchManager";
+    public const string MatchManagerTemplate = GameMatchManager.TemplateName;
 
     public static void RegisterAll()
     {
+        LobbyManager.ClientLinkClosed -= UISelectMenu.Reset;
+        LobbyManager.ClientLinkClosed += UISelectMenu.Reset;
         Resources.Register<Template>(PlayerSpawner.TemplatePath, () => new Template("PlayerSpawner",
             root =>
             {

@@ -2,6 +2,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Reports;
 
 namespace Sevenfold.Game.Content;
 

@@ -2,9 +2,9 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Platform;
 using Sevenfold.Game.Presentation;
-using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Controls;
 

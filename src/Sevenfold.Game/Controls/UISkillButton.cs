@@ -1,6 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Controls;
 

@@ -82,7 +82,7 @@ public partial class GameManager
         if (_leaving || Instance != this) return;
         Log.Error($"two-player match cannot start: unknown fighter id '{id}'");
         string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, UnknownFighterText, id);
-        if (UI.UIDialogue.Instance is { } dialogue) dialogue.DisplayDialogue("", text, "OK", _ => LeaveMatch(null));
+        if (FindObjectOfType<IMessageBox>() is { } dialogue) dialogue.Tell(text, "OK", _ => LeaveMatch(null));
         else LeaveMatch(text);
     }
 
@@ -112,7 +112,7 @@ public partial class GameManager
         SaveCoin();
         Time.timeScale = 1f;
         StopConnect();
-        UI.UISelectMenu.Reset();
+        Leaving?.Invoke();
         GameSetting.LoadSceneByLoading(GameSetting.level_mainMenu);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
 
@@ -52,7 +51,7 @@ public partial class GameManager
         AI?.SetDeriction(Actor.Deriction.Left);
         SetControl(Player, AI, false);
         m_GameStatus = GameStatus.GAME;
-        UIManager.Instance?.OnGameStart(m_GameStatus);
+        ScreensStart?.Invoke(m_GameStatus);
         onGameStart?.Invoke(m_GameStatus);
         Time.timeScale = 1f;
     }

@@ -4,7 +4,6 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Training;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
 
@@ -26,7 +25,7 @@ public partial class GameManager
         InstantiatePlayer();
         CreateMap();
         m_GameStatus = GameStatus.GAME;
-        UIManager.Instance?.OnGameStart(m_GameStatus);
+        ScreensStart?.Invoke(m_GameStatus);
         onGameStart?.Invoke(m_GameStatus);
         Time.timeScale = 1f;
         timeManager = CreateTimeManager();
@@ -147,7 +146,7 @@ public partial class GameManager
         Unfreeze();
         m_GameStatus = GameStatus.GAMEOVER;
         onGameOver?.Invoke(gameWinner);
-        UIManager.Instance?.OnGameOver(gameWinner);
+        ScreensOver?.Invoke(gameWinner);
         if (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER)
         {
             SetControl(Player, AI, false);

@@ -2,7 +2,6 @@ using System.Collections;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Training;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
 
@@ -41,8 +40,7 @@ public partial class GameManager
         if (playerWon) ladderWinsPlayer++;
         else ladderWinsAI++;
         ladderRound++;
-        UIBarManager.Instance?.SetRoundResult(0, ladderRound, playerWon);
-        UIBarManager.Instance?.SetRoundResult(1, ladderRound, !playerWon);
+        LadderRoundScored?.Invoke(ladderRound, playerWon);
         if (ladderWinsPlayer >= LadderRoundsToWin || ladderWinsAI >= LadderRoundsToWin) return false;
         _ladderRoundPending = true;
         gameWinner = GameWinner.NONE;
@@ -57,11 +55,11 @@ public partial class GameManager
     private IEnumerator RestartLadderRound()
     {
         yield return new WaitForSeconds(RoundEndPause);
-        var mask = UIScreenMask.Instance;
+        var mask = FindObjectOfType<IScreenCurtain>();
         if (mask is null)
         {
             BeginLadderRound();
-            UIFight.Instance?.PlayOpening();
+            FindObjectOfType<IRoundBanner>()?.PlayOpening();
             yield break;
         }
         void Closed()

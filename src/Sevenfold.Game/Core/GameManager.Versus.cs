@@ -1,7 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
 
@@ -54,7 +53,7 @@ public partial class GameManager
     {
         m_GameStatus = GameStatus.GAME;
         onPVPGameStartHandle?.Invoke(GameStatus.GAME);
-        UIManager.Instance?.OnGameStart(m_GameStatus);
+        ScreensStart?.Invoke(m_GameStatus);
         if (Player_1 is null || Player_2 is null) return;
         if (!_pvpDeathListening)
         {
@@ -77,8 +76,8 @@ public partial class GameManager
     {
         TimeManager.Instance?.Reset();
         // The menu is reset now; the mask's close finishes the restart.
-        UIMatchMenu.Instance?.Reset();
-        var mask = UIScreenMask.Instance;
+        RoundMenuReset?.Invoke();
+        var mask = FindObjectOfType<IScreenCurtain>();
         if (mask is null)
         {
             Reset();
@@ -95,7 +94,7 @@ public partial class GameManager
 
     private void RestartRoundOnce()
     {
-        if (UIScreenMask.Instance is { } mask) mask.onCloseFinished -= RestartRoundOnce;
+        if (FindObjectOfType<IScreenCurtain>() is { } mask) mask.onCloseFinished -= RestartRoundOnce;
         _roundRestartPending = false;
         Reset();
         ReLivePlayers();

@@ -1,7 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
 
@@ -44,7 +43,18 @@ public partial class GameManager : Behaviour
     public bool isPvPGameStart;
     public int pingBackMS;
 
-    private UIFight? _readySource;
+    /// <summary>The fight panels come up for a match that starts with this status; the fight canvas listens.</summary>
+    public event Action<GameStatus>? ScreensStart;
+    /// <summary>The match is over with this winner and its result is to follow; the fight canvas listens.</summary>
+    public event Action<GameWinner>? ScreensOver;
+    /// <summary>A round of a ladder fight of three has been decided: the round's number and whether the player won it.</summary>
+    public event Action<int, bool>? LadderRoundScored;
+    /// <summary>The next two-player round is about to start: the round menu goes back to its first state.</summary>
+    public event Action? RoundMenuReset;
+    /// <summary>The match is being left for the main menu: the selection made for it is forgotten.</summary>
+    public event Action? Leaving;
+
+    private IRoundBanner? _readySource;
 
     /// <summary>The manager of the fight scene, found on first use and again after a scene change.</summary>
     public static GameManager? Instance
@@ -70,14 +80,14 @@ public partial class GameManager : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        _readySource = UIFight.Instance;
+        _readySource = FindObjectOfType<IRoundBanner>();
         if (_readySource is not null) _readySource.onReadyFinished += OnReadyFinished;
         ListenToLink(true);
     }
 
     protected override void OnDisable()
     {
-        if (_readySource.IsAlive()) _readySource!.onReadyFinished -= OnReadyFinished;
+        if ((_readySource as Component).IsAlive()) _readySource!.onReadyFinished -= OnReadyFinished;
         _readySource = null;
         if (timeManager.IsAlive()) timeManager!.onTimeOver -= OnTimeOver;
         ListenToLink(false);

@@ -1,4 +1,5 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Core;
@@ -15,8 +16,6 @@ public static class GameSetting
     public static bool isTest;
     public static string PlayerID = "1001";
     public static string AIID = "1002";
-    public static bool isMusic = true;
-    public static bool IsSound = true;
     public static int NextSceneId;
     /// <summary>The development keys work for the whole run (--dev-keys), not only while the developer view is on.</summary>
     public static bool devKeys;
@@ -24,18 +23,18 @@ public static class GameSetting
     /// <summary>True while a recorded fight is being watched: nothing may change it (the replay player sets this).</summary>
     public static Func<bool> watchingReplay = static () => false;
 
-    /// <summary>Raised with the stored value on every set of <see cref="IsMusic"/>, also when it does not change.</summary>
-    public static event Action<bool>? OnMusicChange;
+    // The music and sound switches are saved with the player's settings and live there; these read them.
+    public static bool isMusic { get => SoundSettings.isMusic; set => SoundSettings.isMusic = value; }
+    public static bool IsSound { get => SoundSettings.IsSound; set => SoundSettings.IsSound = value; }
 
-    public static bool IsMusic
+    /// <summary>Raised with the stored value on every set of <see cref="IsMusic"/>, also when it does not change.</summary>
+    public static event Action<bool>? OnMusicChange
     {
-        get => isMusic;
-        set
-        {
-            isMusic = value;
-            OnMusicChange?.Invoke(isMusic);
-        }
+        add => SoundSettings.OnMusicChange += value;
+        remove => SoundSettings.OnMusicChange -= value;
     }
+
+    public static bool IsMusic { get => SoundSettings.IsMusic; set => SoundSettings.IsMusic = value; }
 
     /// <summary>Loads a scene at once, replacing the current one (at the end of this frame).</summary>
     public static void LoadScene(int levelIndex) => SceneManager.LoadScene(levelIndex);
@@ -58,11 +57,9 @@ public static class GameSetting
         isTest = false;
         PlayerID = "1001";
         AIID = "1002";
-        isMusic = true;
-        IsSound = true;
+        SoundSettings.ResetToDefaults();
         NextSceneId = 0;
         devKeys = false;
-        OnMusicChange = null;
         TrainingSettings.ResetToDefaults();
         VersusSettings.ResetToDefaults();
     }

@@ -1,6 +1,5 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
-using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Core;
 

@@ -1,8 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
-using Sevenfold.Game.Net;
 using Sevenfold.Game.Training;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Core;
 
@@ -43,7 +41,7 @@ public partial class TimeManager : NetworkBehaviour
         _rpcTime = Call(1, nameof(RpcTime), LocalCountTime);
     }
 
-    private UIFight? _readySource;
+    private IRoundBanner? _readySource;
     private GameManager? _gameSource;
 
     /// <summary>The clock of the fight scene, found on first use.</summary>
@@ -68,7 +66,7 @@ public partial class TimeManager : NetworkBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        _readySource = UIFight.Instance;
+        _readySource = FindObjectOfType<IRoundBanner>();
         if (_readySource is not null) _readySource.onReadyFinished += OnStartCount;
         _gameSource = GameManager.Instance;
         if (_gameSource is not null)
@@ -81,7 +79,7 @@ public partial class TimeManager : NetworkBehaviour
 
     protected override void OnDisable()
     {
-        if (_readySource.IsAlive()) _readySource!.onReadyFinished -= OnStartCount;
+        if ((_readySource as Component).IsAlive()) _readySource!.onReadyFinished -= OnStartCount;
         if (_gameSource.IsAlive())
         {
             _gameSource!.onGamePause -= OnGamePause;

@@ -2,9 +2,6 @@ using System.Globalization;
 using System.Xml;
 using Sevenfold.Engine.Audio;
 using Sevenfold.Engine.Core;
-using Sevenfold.Game.Controls;
-using Sevenfold.Game.Core;
-using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Data;
 
@@ -108,7 +105,7 @@ public static partial class PlayerSettings
 
     public static int SnapVolume(int percent) => Math.Clamp((int)MathF.Round(percent / (float)VolumeStep) * VolumeStep, 0, 100);
 
-    /// <summary>Reads the saved choices into the settings; the switches of <see cref="GameSetting"/> among them.</summary>
+    /// <summary>Reads the saved choices into the settings; the switches of <see cref="SoundSettings"/> among them.</summary>
     public static void Load()
     {
         ResetToDefaults();
@@ -130,8 +127,8 @@ public static partial class PlayerSettings
             return;
         }
         if (root is null) return;
-        if (ReadBool(root, "music") is bool music) GameSetting.isMusic = music;
-        if (ReadBool(root, "sound") is bool sound) GameSetting.IsSound = sound;
+        if (ReadBool(root, "music") is bool music) SoundSettings.isMusic = music;
+        if (ReadBool(root, "sound") is bool sound) SoundSettings.IsSound = sound;
         if (ReadBool(root, "fullscreen") is bool fullscreen) Fullscreen = fullscreen;
         if (ReadBool(root, "vsync") is bool vsync) VSync = vsync;
         ReadWindowSize(root);
@@ -170,8 +167,8 @@ public static partial class PlayerSettings
         doc.AppendChild(doc.CreateXmlDeclaration("1.0", "UTF-8", null));
         var root = doc.CreateElement(DocumentName);
         doc.AppendChild(root);
-        Add(root, "music", Text(GameSetting.IsMusic));
-        Add(root, "sound", Text(GameSetting.IsSound));
+        Add(root, "music", Text(SoundSettings.IsMusic));
+        Add(root, "sound", Text(SoundSettings.IsSound));
         Add(root, "masterVolume", Number(MasterVolume));
         Add(root, "musicVolume", Number(MusicVolume));
         Add(root, "effectsVolume", Number(EffectsVolume));

@@ -2,8 +2,6 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Presentation;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Moves;
 
@@ -57,6 +55,8 @@ public class SpawnTool : MySingleLeton<SpawnTool>
     /// <summary>The usual form: an effect at a world position, unrotated, under the spawner.</summary>
     public GameObject? SpawnFX(string _name, Vector3 pos) => SpawnFX(_name, pos, Quaternion.Identity, transform);
 
+    private IFloatingTextLayer? _textLayer;
+
     /// <summary>A floating text (a damage number) showing <paramref name="content"/> on the UI canvas over world point <paramref name="pos"/>.</summary>
     public GameObject? SpawnFont(string _name, string content, Vector3 pos)
     {
@@ -65,15 +65,9 @@ public class SpawnTool : MySingleLeton<SpawnTool>
         var text = copy.GetComponentInChildren<Text>(true);
         if (text is null) return copy;
         text.text = content;
-        var ui = UIManager.Instance;
-        if (ui is null) return copy;
-        var t = text.transform;
-        t.SetParent(ui.transform, true);
-        // Among the HUD, below the pause menu and the screens after it, which it must never cover.
-        if (UIPauseMenu.Instance is { } pause && pause.transform.parent == ui.transform) t.SetSiblingIndex(pause.transform.GetSiblingIndex());
-        t.localScale = Vector3.One;
-        var canvasPoint = ui.mainCanvas is null ? Vector2.Zero : MainCamera.WorldToUIPoint(ui.mainCanvas, pos);
-        t.localPosition = new Vector3(canvasPoint, 0f);
+        // Found once and kept while it lives, as a panel's own Instance is: a fight makes many of these.
+        if (!(_textLayer as Component).IsAlive()) _textLayer = FindObjectOfType<IFloatingTextLayer>();
+        _textLayer?.Place(text.transform, pos);
         return copy;
     }
 

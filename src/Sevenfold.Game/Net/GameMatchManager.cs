@@ -1,7 +1,5 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Host;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;
 
@@ -12,6 +10,13 @@ namespace Sevenfold.Game.Net;
 /// </summary>
 public class GameMatchManager : Behaviour
 {
+    /// <summary>The result screen asks these whether player 2 won and whether nobody won a round (the last manager enabled answers).</summary>
+    public static Func<bool> ResultPlayer2Won = static () => false;
+    public static Func<bool> ResultNoRoundWon = static () => false;
+
+    /// <summary>The template the host spawns for every two-player fight.</summary>
+    public const string TemplateName = "Prefabs/MatchManager";
+
     private static GameMatchManager? _instance;
 
     public int maxRound = 3;
@@ -54,9 +59,9 @@ public class GameMatchManager : Behaviour
         base.OnEnable();
         _events = GameManager.Instance;
         if (_events is not null) _events.onGameOver += OnGameOver;
-        UIGameResult.isPlayer2Win = () => Instance is { } m && m.isPlayer2Win;
-        UIGameResult.noRoundWon = () => Instance is { } m && m.NoRoundWon;
-        if (UIFight.Instance is { } fight) fight.currentRound = () => Instance?.GetCurrentRound ?? 0;
+        ResultPlayer2Won = () => Instance is { } m && m.isPlayer2Win;
+        ResultNoRoundWon = () => Instance is { } m && m.NoRoundWon;
+        if (FindObjectOfType<IRoundBanner>() is { } fight) fight.currentRound = () => Instance?.GetCurrentRound ?? 0;
     }
 
     protected override void OnDisable()
@@ -95,10 +100,7 @@ public class GameMatchManager : Behaviour
 
     private void MarkRound(bool player1Won, bool player2Won)
     {
-        var bars = UIBarManager.Instance;
-        if (bars is null) return;
-        bars.SetRoundResult(0, currentRound, player1Won);
-        bars.SetRoundResult(1, currentRound, player2Won);
+        FindObjectOfType<ITwoPlayerScreens>()?.MarkRound(currentRound, player1Won, player2Won);
     }
 
     // A flag once set stays set for the rest of the match.
@@ -126,12 +128,12 @@ public class GameMatchManager : Behaviour
     public bool isResult() => isPlayer1Win || isPlayer2Win || isDraw || currentRound >= maxRound;
 
     /// <summary>Between rounds: the match menu with the round's result.</summary>
-    protected virtual void ShowRoundResult(GameWinner winner) => UIMatchMenu.Instance?.Show(winner);
+    protected virtual void ShowRoundResult(GameWinner winner) => FindObjectOfType<ITwoPlayerScreens>()?.ShowRoundResult(winner);
 
     /// <summary>The final result for this device's player.</summary>
     public virtual void ShowFinalyResult()
     {
-        UIGameResult.Instance?.ExecutePVP();
+        FindObjectOfType<ITwoPlayerScreens>()?.ShowFinalResult();
         GameManager.Instance?.MarkTwoPlayerMatchDecided(MatchWinner);
     }
 
@@ -154,7 +156,7 @@ public class GameMatchManager : Behaviour
     public void GameNext()
     {
         GameManager.Instance?.GameAgain();
-        UIMatchMenu.Instance?.HideUI();
+        FindObjectOfType<ITwoPlayerScreens>()?.HideRoundResult();
         isGameResult = false;
     }
 }

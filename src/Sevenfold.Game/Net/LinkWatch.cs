@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
-using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 
 namespace Sevenfold.Game.Net;
@@ -16,6 +15,15 @@ namespace Sevenfold.Game.Net;
 /// </summary>
 public sealed partial class LinkWatch : Behaviour
 {
+    /// <summary>Raised with the link's figures each time they are measured (the run report keeps them).</summary>
+    public static event Action<LinkQuality>? Sampled;
+    /// <summary>Raised when the weak-link warning comes (true) or goes, with the figures at that moment.</summary>
+    public static event Action<bool, LinkQuality>? WarningChanged;
+    /// <summary>Raised for each view or probe from the other device that could not be read.</summary>
+    public static event Action? Refused;
+    /// <summary>Raised with the distance between the two devices' copies of each fighter, each time a view arrives.</summary>
+    public static event Action<float, float>? Apart;
+
     /// <summary>Seconds of real time between two views sent.</summary>
     public const float SendInterval = 0.25f;
     /// <summary>Seconds of real time between two probes at least (a fast window's frames send no more).</summary>
@@ -116,7 +124,7 @@ public sealed partial class LinkWatch : Behaviour
         }
         quality.CountDelivery(now, _probes.expected, _probes.arrived, _lossThere);
         quality.Sample(now, link.roundTripMs);
-        LinkReport.Sampled(quality);
+        Sampled?.Invoke(quality);
         SetShown(quality.warning || now < _peerWarningUntil);
 
         var gm = GameManager.Instance;
@@ -137,7 +145,7 @@ public sealed partial class LinkWatch : Behaviour
         if (shown == _shown) return;
         _shown = shown;
         linkWarning?.SetActive(shown);
-        LinkReport.WarningChanged(shown, quality);
+        WarningChanged?.Invoke(shown, quality);
     }
 
     private void Send(LinkViewMessage view)
@@ -153,7 +161,7 @@ public sealed partial class LinkWatch : Behaviour
         if (msg.conn.isLocal) return;
         if (!LinkViewMessage.TryRead(msg.reader, out var view))
         {
-            LinkReport.Refused();
+            Refused?.Invoke();
             return;
         }
         double now = Now;
@@ -167,7 +175,7 @@ public sealed partial class LinkWatch : Behaviour
     {
         if (msg.conn.isLocal) return;
         if (LinkProbes.TryRead(msg.reader, out uint number)) _probes.Arrived(number);
-        else LinkReport.Refused();
+        else Refused?.Invoke();
     }
 
     // The other device took its view about half a round trip ago: compare it with this device's view of then.
@@ -180,7 +188,7 @@ public sealed partial class LinkWatch : Behaviour
         apart = (Vector2.Distance(mine.p1, p1), Vector2.Distance(mine.p2, p2));
         _apart.Enqueue((Now, apart.p1, apart.p2));
         while (_apart.Count > 1 && Now - _apart.Peek().time > ApartWindowSeconds) _apart.Dequeue();
-        LinkReport.Apart(apart.p1, apart.p2);
+        Apart?.Invoke(apart.p1, apart.p2);
     }
 
     /// <summary>The largest distance between the two devices' copies of each fighter over the last few seconds.</summary>

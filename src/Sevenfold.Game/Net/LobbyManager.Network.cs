@@ -1,8 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
-using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;
 
@@ -10,6 +8,11 @@ namespace Sevenfold.Game.Net;
 // to the fight, and every way a link can end.
 public partial class LobbyManager
 {
+    /// <summary>Raised when the fight loads on this device, with every lobby entry as it stood then.</summary>
+    public static event Action<IEnumerable<LobbyPlayer>>? EnteredFight;
+    /// <summary>Raised first thing when this device's link to the host closes: the select screen forgets its choices.</summary>
+    public static event Action? ClientLinkClosed;
+
     /// <summary>Template path of the player entry.</summary>
     public const string EntryTemplatePath = "Prefabs/Lobby/LobbyPlayer";
     /// <summary>Template path of the object each connection gets in the fight scene in place of its entry.</summary>
@@ -130,7 +133,7 @@ public partial class LobbyManager
             if (gm.CreateMap() is { } map) NetworkServer.Spawn(map);
             if (gm.CreateTimeManager() is { } timer) NetworkServer.Spawn(timer.gameObject);
         }
-        if (Resources.Load<Template>(NetContent.MatchManagerTemplate) is { } match) NetworkServer.Spawn(Instantiate(match));
+        if (Resources.Load<Template>(GameMatchManager.TemplateName) is { } match) NetworkServer.Spawn(Instantiate(match));
     }
 
     // ---- client side ----------------------------------------------------------------------------------
@@ -164,7 +167,7 @@ public partial class LobbyManager
     {
         base.OnClientDisconnect(conn);
         NetworkClient.UnregisterHandler((ushort)MsgKicked);
-        UISelectMenu.Reset();
+        ClientLinkClosed?.Invoke();
         if (_stoppingClient) return;
         StopDiscovery();
         if (InFight) return;
@@ -191,7 +194,7 @@ public partial class LobbyManager
     {
         base.OnLobbyClientSceneChanged(conn);
         if (SceneManager.activeSceneIndex == lobbyScene) return;
-        LobbyReport.EnteredFight(clientEntries.OfType<LobbyPlayer>().Where(e => e.IsAlive()));
+        EnteredFight?.Invoke(clientEntries.OfType<LobbyPlayer>().Where(e => e.IsAlive()));
         countdownPanel?.Show(0);
         infoPanel?.Hide();
         ChangeTo(null, true);

@@ -7,7 +7,6 @@ using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;
 
@@ -43,12 +42,12 @@ public partial class LobbyManager : NetworkLobbyManager
 
     public float prematchCountdown = 5f;
     public GameObject? mainMenuPanel, lobbyPanel, createPanel, joinPanel;
-    public LobbyInfoPanel? infoPanel;
-    public LobbyCountdownPanel? countdownPanel;
+    public ILobbyMessages? infoPanel;
+    public ILobbyCountdown? countdownPanel;
     public GameObject? currentPanel;
     public Text? statusInfo, hostInfo;
-    public LobbyPlayerList? playerList;
-    public UIWaitForPlayer? waitForPlayer;
+    public ILobbyPlayerSlots? playerList;
+    public Component? waitForPlayer;
     public Button? btn_leave;
     public int _playerNumber;
     public bool _isMatchmaking;
@@ -221,9 +220,9 @@ public partial class LobbyManager : NetworkLobbyManager
                 foreach (var entry in Entries()) entry.RpcUpdateCountdown(Math.Max(shown, 0));
             }
         }
-        foreach (var entry in Entries()) entry.RpcUpdateCountdown(LobbyCountdownPanel.Starting);
+        foreach (var entry in Entries()) entry.RpcUpdateCountdown(ILobbyCountdown.Starting);
         // The host's own call would come after its fight has loaded: it shows the words at once.
-        countdownPanel?.Show(LobbyCountdownPanel.Starting);
+        countdownPanel?.Show(ILobbyCountdown.Starting);
         countingDown = false;
         ServerChangeScene(GameSetting.level_play);
     }

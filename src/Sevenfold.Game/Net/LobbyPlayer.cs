@@ -3,7 +3,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Net;
 
@@ -79,8 +78,8 @@ public class LobbyPlayer : NetworkLobbyPlayer
     {
         // The host counts down from a few seconds, then says the fight is loading (words that come once the fight
         // is there are too late to show); anything else is shown clamped.
-        if (countdown == LobbyCountdownPanel.Starting && SceneManager.activeSceneIndex != GameSetting.level_select) return;
-        LobbyManager.s_Singleton?.countdownPanel?.Show(countdown == LobbyCountdownPanel.Starting ? countdown : Math.Clamp(countdown, 0, 99));
+        if (countdown == ILobbyCountdown.Starting && SceneManager.activeSceneIndex != GameSetting.level_select) return;
+        LobbyManager.s_Singleton?.countdownPanel?.Show(countdown == ILobbyCountdown.Starting ? countdown : Math.Clamp(countdown, 0, 99));
     }
 
     private void OnMyName(string name)
@@ -93,7 +92,7 @@ public class LobbyPlayer : NetworkLobbyPlayer
     private void ShowPortrait(string id)
     {
         if (playerIcon is null || id.Length == 0) return;
-        var sprite = SelectManager.Instance?.GetSpriteByID(id);
+        var sprite = FindObjectOfType<ISelectScreen>()?.GetSpriteByID(id);
         if (sprite is null) return;
         playerIcon.sprite = sprite;
         playerIcon.gameObject.SetActive(true);
@@ -122,7 +121,7 @@ public class LobbyPlayer : NetworkLobbyPlayer
         _entered = true;
         gameObject.name = EntryNamePrefix + slot.ToString(CultureInfo.InvariantCulture);
         LobbyManager.s_Singleton?.OnPlayersNumberModified(1);
-        LobbyPlayerList._instance?.AddPlayer(this);
+        ILobbyPlayerSlots.Current?.AddPlayer(this);
         if (playerNameText is not null && playerName.Value.Length == 0) playerNameText.text = slot == 0 ? "PLAYER 1" : "PLAYER 2";
         if (isLocalPlayer) SetupLocalPlayer();
         else SetupOtherPlayer();
@@ -222,7 +221,7 @@ public class LobbyPlayer : NetworkLobbyPlayer
             manager?.infoPanel?.Display(BackToMenuText, "YES", "NO", yes =>
             {
                 // Back to the main menu: hosting or the client stops and the lobby goes.
-                if (yes) SelectManager.Instance?.BackMenu();
+                if (yes) FindObjectOfType<ISelectScreen>()?.BackMenu();
             });
         }
         else if (NetworkServer.active && connectionToClient is { } conn)
@@ -234,7 +233,7 @@ public class LobbyPlayer : NetworkLobbyPlayer
     private static int LocalPlayerCount()
     {
         int n = 0;
-        foreach (var p in LobbyPlayerList._instance?._players ?? [])
+        foreach (var p in ILobbyPlayerSlots.Current?.Players ?? [])
             if (p.IsAlive() && p.isLocalPlayer) n++;
         return n;
     }
@@ -244,7 +243,7 @@ public class LobbyPlayer : NetworkLobbyPlayer
         removePlayerButton?.onClick.RemoveListener(OnRemovePlayerClick);
         if (_entered)
         {
-            LobbyPlayerList._instance?.RemovePlayer(this);
+            ILobbyPlayerSlots.Current?.RemovePlayer(this);
             LobbyManager.s_Singleton?.OnPlayersNumberModified(-1);
         }
         base.OnDestroy();

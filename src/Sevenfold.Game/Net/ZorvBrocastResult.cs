@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Net;
 
@@ -37,12 +38,7 @@ public sealed class ZorvBrocastResult
     }
 
     /// <summary>A decimal port from 1 to 65535, digits only (no sign, no blanks).</summary>
-    public static bool TryParsePort(string? text, out int port)
-    {
-        port = 0;
-        if (string.IsNullOrEmpty(text) || text.Length > 5 || !text.All(char.IsAsciiDigit)) return false;
-        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port is >= 1 and <= 65535;
-    }
+    public static bool TryParsePort(string? text, out int port) => RoomAddress.TryParsePort(text, out port);
 
     /// <summary>One character a room name may hold: printable, and not the separator.</summary>
     public static bool IsNameChar(char c) => c != Separator && !char.IsControl(c) && !char.IsSurrogate(c) && c != '\uFFFD';

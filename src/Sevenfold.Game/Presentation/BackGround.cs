@@ -7,7 +7,6 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Presentation;
 

@@ -6,6 +6,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Reports;
 using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Replays;

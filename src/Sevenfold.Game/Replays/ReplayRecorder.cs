@@ -9,6 +9,7 @@ using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Training;
+using Sevenfold.Game.Reports;
 using Sevenfold.Game.Versus;
 
 namespace Sevenfold.Game.Replays;

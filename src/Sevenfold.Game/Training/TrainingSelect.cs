@@ -10,6 +10,7 @@ using Sevenfold.Game.Content.Stages;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Training;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Xml;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
-using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 
@@ -18,6 +17,8 @@ public class Loading : Behaviour
     public Image? processBar;
     public Text? loadingText;
     public Text? progressText;
+    /// <summary>What the scene about to load prepares, step by step, each step giving its share done (the loading scene's template hands it in).</summary>
+    public Func<int, IEnumerable<float>> prepare = static _ => [];
     public Text? text_tip;
     public AsyncOperation? async;
     public uint _nowprocess;
@@ -82,7 +83,7 @@ public class Loading : Behaviour
         int next = GameSetting.NextSceneId;
         async = SceneManager.LoadSceneAsync(next);
         async.allowSceneActivation = false;
-        _preparation = ScenePreparation.For(next).GetEnumerator();
+        _preparation = prepare(next).GetEnumerator();
         _preparationDone = 0f;
         yield return new WaitUntil(() => async.isDone);
     }

@@ -12,7 +12,7 @@ namespace Sevenfold.Game.UI;
 /// The select scene's manager: starts the select flow, answers look-ups of fighter cells by ID, goes back to
 /// the main menu on the back key and keeps the two-player lobby object.
 /// </summary>
-public class SelectManager : MySingleLeton<SelectManager>
+public class SelectManager : MySingleLeton<SelectManager>, ISelectScreen
 {
     public Dictionary<string, GridInfo> gridInfoDict = new(StringComparer.Ordinal);
 

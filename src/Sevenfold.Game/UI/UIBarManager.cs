@@ -1,7 +1,8 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Platform;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 

@@ -3,6 +3,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Moves;
+using Sevenfold.Game.Widgets;
 using EngineInput = Sevenfold.Engine.Input.Input;
 
 namespace Sevenfold.Game.UI;

@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 

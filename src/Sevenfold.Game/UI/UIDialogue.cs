@@ -2,6 +2,8 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Core;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 
@@ -10,7 +12,7 @@ namespace Sevenfold.Game.UI;
 /// and out instead of sliding. The last answer is kept in <see cref="theResult"/> and handed to the callback
 /// given with the texts.
 /// </summary>
-public class UIDialogue : UIObject<UIDialogue>
+public class UIDialogue : UIObject<UIDialogue>, IMessageBox
 {
     public delegate void OnCallBack(bool result);
 
@@ -85,6 +87,10 @@ public class UIDialogue : UIObject<UIDialogue>
         CancelHolder?.SetActive(false);
         PlaceOk(paired: false);
     }
+
+    void IMessageBox.Tell(string content, string ok, Action<bool> answer) => DisplayDialogue("", content, ok, r => answer(r));
+
+    void IMessageBox.Ask(string content, string yes, string no, Action<bool> answer) => DisplayDialogue("", content, yes, no, r => answer(r));
 
     /// <summary>Two buttons; <paramref name="callBack"/> receives true for OK and false for cancel or close.</summary>
     public void DisplayDialogue(string title, string content, string ok, string cancel, OnCallBack callBack)

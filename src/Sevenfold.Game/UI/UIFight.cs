@@ -12,9 +12,8 @@ namespace Sevenfold.Game.UI;
 /// of three rounds). When it has left
 /// the screen it raises <see cref="onReadyFinished"/>: the clock starts and the fighters get control.
 /// </summary>
-public partial class UIFight : MySingleLeton<UIFight>
+public partial class UIFight : MySingleLeton<UIFight>, IRoundBanner
 {
-    public delegate void ReadyFinished();
 
     public Transform? fight;
     public Transform? round;
@@ -22,10 +21,10 @@ public partial class UIFight : MySingleLeton<UIFight>
     public Image? numberImage;
 
     /// <summary>Raised when the opening banner has gone.</summary>
-    public event ReadyFinished? onReadyFinished;
+    public event Action? onReadyFinished;
 
     /// <summary>Zero-based index of the two-player round about to be played (the rounds manager supplies it).</summary>
-    public Func<int> currentRound = static () => 0;
+    public Func<int> currentRound { get; set; } = static () => 0;
 
     private UIScreenMask? _mask;
     private Vector3 _fightHome;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Platform;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;

@@ -1,7 +1,9 @@
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Net;
+using Sevenfold.Game.Platform;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 
@@ -51,10 +53,10 @@ public partial class UIGameResult
     }
 
     /// <summary>The two-player rounds manager's verdict: true when the second player won the match.</summary>
-    public static Func<bool> isPlayer2Win = static () => false;
+    public static Func<bool> isPlayer2Win => GameMatchManager.ResultPlayer2Won;
 
     /// <summary>The two-player rounds manager's word that nobody won a round (every round drawn).</summary>
-    public static Func<bool> noRoundWon = static () => false;
+    public static Func<bool> noRoundWon => GameMatchManager.ResultNoRoundWon;
 
     /// <summary>
     /// The two-player result for this device's player: a drawn match counts as the host's, unless nobody won a

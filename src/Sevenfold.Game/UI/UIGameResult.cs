@@ -3,8 +3,9 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Platform;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 

@@ -7,6 +7,7 @@ using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 

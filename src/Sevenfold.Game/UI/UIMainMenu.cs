@@ -5,7 +5,7 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Platform;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 
@@ -15,7 +15,7 @@ namespace Sevenfold.Game.UI;
 /// The main menu: one player, two players, options, the joypad editor ("Setting"), exit, the music and sound switches and a line of
 /// tips that changes every two seconds. Share, rate and more games go to the host.
 /// </summary>
-public class UIMainMenu : MySingleLeton<UIMainMenu>
+public class UIMainMenu : MySingleLeton<UIMainMenu>, IHostCalls
 {
     public const string TestLabel = "测试版本";
     /// <summary>Template name of the options screen, spawned under the menu.</summary>

@@ -3,6 +3,8 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Moves;
+using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
@@ -12,7 +14,7 @@ namespace Sevenfold.Game.UI;
 /// starts and hands over to the result screen one second after it ends. The HUD panels plug in through the
 /// partial hooks below, each in its own file.
 /// </summary>
-public partial class UIManager : MySingleLeton<UIManager>
+public partial class UIManager : MySingleLeton<UIManager>, ITwoPlayerScreens, IFloatingTextLayer
 {
     public const string UITemplateFolder = "Prefabs/UI/";
 
@@ -25,11 +27,73 @@ public partial class UIManager : MySingleLeton<UIManager>
         if (mainCanvas is not null && MainCamera.Instance is { } cam) mainCanvas.worldCamera = cam.uiCamera;
     }
 
+    // The fight's manager makes this canvas in its Awake, so it is there to be heard when the canvas comes up.
+    private GameManager? _match;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _match = GameManager.Instance;
+        if (_match is null) return;
+        _match.ScreensStart += OnGameStart;
+        _match.ScreensOver += OnGameOver;
+        _match.LadderRoundScored += ShowLadderRound;
+        _match.RoundMenuReset += ResetRoundMenu;
+        _match.Leaving += UISelectMenu.Reset;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_match.IsAlive())
+        {
+            _match!.ScreensStart -= OnGameStart;
+            _match.ScreensOver -= OnGameOver;
+            _match.LadderRoundScored -= ShowLadderRound;
+            _match.RoundMenuReset -= ResetRoundMenu;
+            _match.Leaving -= UISelectMenu.Reset;
+        }
+        _match = null;
+        base.OnDisable();
+    }
+
     protected override void Start()
     {
         base.Start();
         OnInit();
     }
+
+    // Both bars mark the decided round of a ladder fight of three.
+    private static void ShowLadderRound(int round, bool playerWon)
+    {
+        UIBarManager.Instance?.SetRoundResult(0, round, playerWon);
+        UIBarManager.Instance?.SetRoundResult(1, round, !playerWon);
+    }
+
+    private static void ResetRoundMenu() => UIMatchMenu.Instance?.Reset();
+
+    void IFloatingTextLayer.Place(Transform t, Vector3 worldPoint)
+    {
+        t.SetParent(transform, true);
+        // Among the HUD, below the pause menu and the screens after it, which it must never cover.
+        if (UIPauseMenu.Instance is { } pause && pause.transform.parent == transform) t.SetSiblingIndex(pause.transform.GetSiblingIndex());
+        t.localScale = Vector3.One;
+        var canvasPoint = mainCanvas is null ? Vector2.Zero : MainCamera.WorldToUIPoint(mainCanvas, worldPoint);
+        t.localPosition = new Vector3(canvasPoint, 0f);
+    }
+
+    void ITwoPlayerScreens.MarkRound(int round, bool player1Won, bool player2Won)
+    {
+        var bars = UIBarManager.Instance;
+        if (bars is null) return;
+        bars.SetRoundResult(0, round, player1Won);
+        bars.SetRoundResult(1, round, player2Won);
+    }
+
+    void ITwoPlayerScreens.ShowRoundResult(GameWinner winner) => UIMatchMenu.Instance?.Show(winner);
+
+    void ITwoPlayerScreens.HideRoundResult() => UIMatchMenu.Instance?.HideUI();
+
+    void ITwoPlayerScreens.ShowFinalResult() => UIGameResult.Instance?.ExecutePVP();
 
     /// <summary>Creates the panels every fight needs: the joypad layout editor, options, the move list and the message box.</summary>
     public void OnInit()

@@ -7,6 +7,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.MoveList;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 

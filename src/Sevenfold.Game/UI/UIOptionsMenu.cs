@@ -5,6 +5,7 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 

@@ -6,9 +6,8 @@ using Sevenfold.Game.Core;
 namespace Sevenfold.Game.UI;
 
 /// <summary>The full-screen fade: covers the screen when the fight scene opens and uncovers it when the match starts.</summary>
-public partial class UIScreenMask : Behaviour
+public partial class UIScreenMask : Behaviour, IScreenCurtain
 {
-    public delegate void OnEventScreenMask();
 
     private static UIScreenMask? _instance;
 
@@ -16,9 +15,9 @@ public partial class UIScreenMask : Behaviour
     public float druation = 0.5f;
 
     /// <summary>Raised when an open fade ends (the opening banner starts on it).</summary>
-    public event OnEventScreenMask? onOpenFinished;
+    public event Action? onOpenFinished;
     /// <summary>Raised when a close fade ends.</summary>
-    public event OnEventScreenMask? onCloseFinished;
+    public event Action? onCloseFinished;
 
     private GameManager? _events;
 

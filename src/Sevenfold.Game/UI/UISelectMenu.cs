@@ -4,10 +4,10 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Data;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Platform;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Training;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 

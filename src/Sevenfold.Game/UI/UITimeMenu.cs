@@ -1,5 +1,6 @@
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Training;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
 

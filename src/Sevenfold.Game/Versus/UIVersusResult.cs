@@ -4,6 +4,7 @@ using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Versus;
 

@@ -5,6 +5,7 @@ using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Versus;
 

@@ -8,6 +8,7 @@ using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Versus;
 

@@ -13,7 +13,7 @@ public class LayeringTests
 {
     /// <summary>The game's top folders, lowest first: a folder may use the ones before it.</summary>
     private static readonly string[] LayerOrder =
-        ["Roster", "Art", "Data", "Core", "Host", "Presentation", "Fighter", "Moves", "Controls", "Net", "MoveList", "UI", "Training", "Versus", "Content", "Replays"];
+        ["Roster", "Art", "Data", "Core", "Platform", "Presentation", "Fighter", "Moves", "Widgets", "Controls", "Net", "MoveList", "UI", "Lobby", "Reports", "Training", "Versus", "Content", "Replays"];
 
     /// <summary>
     /// Today's references up the layer order (every cycle between the top folders runs through them). A new one
@@ -21,29 +21,18 @@ public class LayeringTests
     /// </summary>
     private static readonly string[] KnownBackEdges =
     [
-        "Data -> Core",            // PlayerSettings reads GameSetting
-        "Data -> Controls",        // PlayerSettings stores OnScreenControlsMode
-        "Data -> Net",             // PlayerSettings checks a RoomAddress
-        "Data -> Fighter",         // PlayerSettings keeps both players' bindings
-        "Core -> Presentation",    // GameManager calls AudioManager, BackGround, DevView
-        "Core -> Fighter",         // GameManager holds the Actors
-        "Core -> Net",             // GameManager's link handling, TimeManager's IsNetworked
-        "Core -> UI",              // GameManager and TimeManager open and feed screens
-        "Core -> Training",        // GameSetting, TimeManager and the match read TrainingSettings
-        "Host -> UI",              // DesktopHost asks UIDialogue before quitting
-        "Presentation -> Fighter", // DevView, MyShadow read the Actor
+        "Data -> Fighter",         // PlayerSettings keeps both players' bindings (FighterKeys, which read into FighterInput)
+        "Core -> Presentation",    // GameManager starts the stage music (BackGround, AudioManager) and reads DevView's keys
+        "Core -> Fighter",         // GameManager holds and drives the two Actors
+        "Core -> Net",             // GameManager's link handling: the lost link, the unknown fighter, the link's figures
+        "Core -> Training",        // GameSetting resets TrainingSettings; the match opens TrainingRoom; both clocks read IsOn
+        "Presentation -> Fighter", // DevView, MainCamera, MyShadow read the Actor
         "Presentation -> Moves",   // DevView reads ActionTrigger
-        "Presentation -> Net",     // BackGround asks IsNetworked
         "Fighter -> Moves",        // Actor spawns effects and triggers
         "Fighter -> Net",          // Actor's commands and host checks
-        "Moves -> UI",             // SpawnTool reads UIManager and the pause menu
-        "Controls -> UI",          // joypad buttons use UIObject, UISprites, NumberText
-        "Net -> UI",               // lobby screens and the two-player result live in Net
-        "Net -> Content",          // Net calls the report sinks (LobbyReport, LinkReport, MatchesReport)
-        "UI -> Training",          // menus open the practice room
-        "UI -> Content",           // Loading runs ScenePreparation
+        "UI -> Training",          // the select screen hands clicks to TrainingSelect; pause and clock read TrainingSettings
         "Training -> Content",     // the practice room builds its screens from Content's templates
-        "MoveList -> Content",     // the move list reads each move's frames from the fighters' clips
+        "MoveList -> Content",     // MoveFrames reads the attack box's path from the fighters' clips (FighterBaseClips)
         "Content -> Replays",      // the boot, the main menu and seeded matches start the recorder and the list
     ];
 

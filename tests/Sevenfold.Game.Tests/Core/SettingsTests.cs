@@ -3,7 +3,7 @@ using Sevenfold.Engine.Hosting;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Platform;
 
 namespace Sevenfold.Game.Tests.Core;
 

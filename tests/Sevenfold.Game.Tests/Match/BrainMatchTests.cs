@@ -2,6 +2,7 @@ using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
+using Sevenfold.Game.Reports;
 using Sevenfold.Game.Tests.Data;
 
 namespace Sevenfold.Game.Tests.Match;

@@ -7,6 +7,7 @@ using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Reports;
 using Sevenfold.Game.Tests.Data;
 
 namespace Sevenfold.Game.Tests.Match;

@@ -1,5 +1,5 @@
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Platform;
 using Sevenfold.Game.UI;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;

@@ -5,7 +5,7 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Host;
+using Sevenfold.Game.Platform;
 using Sevenfold.Game.Tests.Data;
 using Sevenfold.Game.UI;
 

@@ -1,8 +1,9 @@
 using Sevenfold.Engine.Net;
 using Sevenfold.Game.Data;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
 using Sevenfold.NetTesting;
-using Problem = Sevenfold.Game.Net.RoomAddress.Problem;
+using Problem = Sevenfold.Game.Data.RoomAddress.Problem;
 
 namespace Sevenfold.Game.Tests.Net;
 

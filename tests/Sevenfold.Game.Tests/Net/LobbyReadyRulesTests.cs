@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Tests.Net;
@@ -22,7 +23,7 @@ public sealed class LobbyReadyRulesTests
     {
         using var rig = new LobbyRig();
         var entry = HostAlone(rig);
-        var panel = rig.Lobby!.countdownPanel!;
+        var panel = (LobbyCountdownPanel)rig.Lobby!.countdownPanel!;
         entry.SendReadyToBeginMessage();
         Assert.True(rig.RunUntilWall(() => panel.gameObject.activeSelf, 5f), "the countdown did not start");
 

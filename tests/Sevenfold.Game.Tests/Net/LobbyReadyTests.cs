@@ -4,6 +4,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
 using Sevenfold.NetTesting;
 
@@ -40,7 +41,7 @@ public class LobbyReadyTests
         entry.OnReadyClicked();
 
         var labels = new List<string>();
-        var panel = rig.Lobby.countdownPanel!;
+        var panel = (LobbyCountdownPanel)rig.Lobby.countdownPanel!;
         Assert.True(rig.RunUntilWall(() =>
         {
             if (panel.gameObject.activeSelf && (labels.Count == 0 || labels[^1] != panel.UIText!.text)) labels.Add(panel.UIText!.text);

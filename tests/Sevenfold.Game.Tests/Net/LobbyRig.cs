@@ -2,6 +2,7 @@ using System.Net;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net.Discovery;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.Tests.Menus;
 using Sevenfold.NetTesting;
@@ -36,7 +37,7 @@ internal sealed class LobbyRig : IDisposable
 
     public MenuRig Menu { get; }
     public LobbyManager? Lobby => LobbyManager.s_Singleton;
-    public LobbyInfoPanel Info => Lobby!.infoPanel!;
+    public LobbyInfoPanel Info => (LobbyInfoPanel)Lobby!.infoPanel!;
 
     /// <summary>Clicks the one active object of that name or path ("LobbyPlayer0/readyButton"), as a script would.</summary>
     public void Click(string name) =>

@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Tests.Net;

@@ -7,6 +7,7 @@ using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Replays;
+using Sevenfold.Game.Reports;
 using Sevenfold.Game.Tests.Data;
 using Sevenfold.Game.Training;
 

@@ -4,6 +4,7 @@ using Sevenfold.Game.Controls;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Tests.UI;
 

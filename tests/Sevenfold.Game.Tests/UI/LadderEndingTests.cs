@@ -5,6 +5,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Tests.Menus;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Tests.UI;
 

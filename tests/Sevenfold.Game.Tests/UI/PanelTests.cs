@@ -4,6 +4,7 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Tests.Match;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Tests.UI;
 

@@ -4,6 +4,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Content.UI;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Content.Lobby;

@@ -34,6 +34,6 @@ public static class LoadingScene
         var progress = UIFactory.CreateText(root, "progressText", "0%", new Vector2(330f, -240f), new Vector2(160f, 44f), 34f,
             Font.display, TextAnchor.MiddleRight, UIFactory.Accent);
 
-        root.gameObject.AddComponent(new Loading { processBar = fill, loadingText = loadingText, progressText = progress, text_tip = tip });
+        root.gameObject.AddComponent(new Loading { prepare = ScenePreparation.For, processBar = fill, loadingText = loadingText, progressText = progress, text_tip = tip });
     }
 }

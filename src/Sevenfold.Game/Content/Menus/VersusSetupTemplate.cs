@@ -4,7 +4,6 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Training;
-using Sevenfold.Game.UI;
 using Sevenfold.Game.Versus;
 
 namespace Sevenfold.Game.Content.Menus;

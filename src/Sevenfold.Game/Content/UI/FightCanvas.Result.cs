@@ -21,7 +21,7 @@ public static partial class FightCanvas
         panel.AddComponent(new UIGameResult { scoreSprites = sprites });
         // A two-player match's rematch: in the middle of each page's buttons (where single-player's RESTART stands).
         var pages = new[] { main.Find("Win/Btns")!, main.Find("Lose/Btns")! };
-        panel.AddComponent(new Sevenfold.Game.Net.Rematch
+        panel.AddComponent(new Sevenfold.Game.UI.Rematch
         {
             buttons = pages.Select(RematchButton).ToArray(),
             infos = pages.Select(p => Display(p, "rematchInfo", "", new Vector2(0f, 60f), new Vector2(720f, 34f), 26f, UIFactory.Accent)).ToArray(),

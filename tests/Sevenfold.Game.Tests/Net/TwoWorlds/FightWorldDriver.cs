@@ -7,6 +7,7 @@ using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Lobby;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.UI;
 using Sevenfold.WorldTesting;

@@ -1,9 +1,0 @@
-namespace Sevenfold.Game.UI;
-
-/// <summary>A panel reached without knowing its class (a panel spawned by template name).</summary>
-public interface IUIPanel
-{
-    bool IsShowing { get; }
-    void ShowUI();
-    void HideUI();
-}
