@@ -40,10 +40,11 @@ public class RecordAudioTests
         string menuWav = Path.Combine(dir, "menu.wav"), fightWav = Path.Combine(dir, "fight.wav"), script = Path.Combine(dir, "wait.txt");
         var menu = GameProcess.Run(["--headless", "--frames", "900", "--scene", "0", "--data-dir", Path.Combine(dir, "m"), "--record-audio", menuWav]);
         Assert.Equal(0, menu.ExitCode);
-        // The seeded fight ends at 36.5 s: 45 s hold the sting and the result screen after it.
+        // The seeded fight, played by the classic computer so that tuning the other levels does not move it, ends at
+        // 31.4 s: 45 s hold the sting and the result screen after it.
         File.WriteAllText(script, "wait 2700\nquit\n");
-        var fight = GameProcess.Run(["--headless", "--autoplay", "--seed", "7", "--scene", "3", "--fighters", "1005,1006", "--data-dir", Path.Combine(dir, "f"),
-            "--script", script, "--record-audio", fightWav, "--report", "-"], timeoutSeconds: 180);
+        var fight = GameProcess.Run(["--headless", "--autoplay", "--seed", "7", "--scene", "3", "--fighters", "1005,1006", "--ai-level", "classic",
+            "--data-dir", Path.Combine(dir, "f"), "--script", script, "--record-audio", fightWav, "--report", "-"], timeoutSeconds: 180);
         Assert.Equal(0, fight.ExitCode);
         var music = fight.Report()["audio"]!["music"]!.AsArray();
         double stingAt = music.Where(m => (string)m!["clip"]! is "win" or "gameOver").Select(m => (double)m!["at"]!).Single();
