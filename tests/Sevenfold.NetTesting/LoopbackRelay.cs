@@ -167,9 +167,11 @@ public sealed class LoopbackRelay : IDisposable
         {
             _queue.Dequeue();
             if (_cut) { Interlocked.Increment(ref _cutDropped); continue; }
+            // Counted before it goes, so a reader that sees the datagram arrive also sees it counted.
+            ref long forwarded = ref p.ToHost ? ref _toHost : ref _toClients;
+            Interlocked.Increment(ref forwarded);
             try { p.Via.SendTo(p.Data, p.To); }
-            catch (SocketException) { continue; }
-            Interlocked.Increment(ref p.ToHost ? ref _toHost : ref _toClients);
+            catch (SocketException) { Interlocked.Decrement(ref forwarded); }
         }
     }
 }
