@@ -93,6 +93,11 @@ internal sealed class LiteEndpoint : INetEventListener
     }
 
     public bool IsRunning => _manager.IsRunning;
+    /// <summary>Events the network thread took in that no poll has taken yet.</summary>
+    internal int PendingEvents
+    {
+        get { lock (_gate) return _inbox.Count; }
+    }
     public int LocalPort => _manager.LocalPort;
     public NetStatistics Statistics => _manager.Statistics;
 
