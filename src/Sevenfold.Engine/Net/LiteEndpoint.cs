@@ -168,8 +168,12 @@ internal sealed class LiteEndpoint : INetEventListener
             // The index moves first: an event whose handler throws is not delivered twice.
             while (_next < _delivering.Count && !_stopped) Deliver(_delivering[_next++]);
         }
-        finally { _polling = false; }
-        if (_stopped) Shutdown();
+        finally
+        {
+            _polling = false;
+            // A hook that stopped the network, even one that then threw, closes the socket here.
+            if (_stopped) Shutdown();
+        }
     }
 
     /// <summary>Sends what this frame queued now rather than at the network thread's next update.</summary>
