@@ -34,9 +34,9 @@ public static class NetBench
         client.Setup();
         int port = host.StartHost();
         client.StartClient(port);
-        Pump(() => host.Ready() && client.Ready(), host, client);
+        Pump(() => host.Ready() && client.Ready(), host, client, "the link did not come up");
         host.SpawnClientFighter();
-        Pump(() => client.HasFighter(), host, client);
+        Pump(() => client.HasFighter(), host, client, "the client's fighter never arrived");
 
         // Round trip: a command to the host and its call back, both worlds stepping as fast as they can.
         int samples = quick ? 100 : 1000;
@@ -45,7 +45,7 @@ public static class NetBench
         {
             long start = Stopwatch.GetTimestamp();
             client.Ping(n);
-            Pump(() => client.LastPong() == n, host, client, sleep: false);
+            Pump(() => client.LastPong() == n, host, client, $"ping {n} got no answer", sleep: false);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         times.Sort();
@@ -68,12 +68,12 @@ public static class NetBench
         return (times[times.Count / 2], (after[0] - before[0]) / seconds, (after[1] - before[1]) / seconds);
     }
 
-    private static void Pump(Func<bool> done, INetBenchDriver host, INetBenchDriver client, bool sleep = true)
+    private static void Pump(Func<bool> done, INetBenchDriver host, INetBenchDriver client, string stuck, bool sleep = true)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            if (watch.Elapsed.TotalSeconds > 10) throw new TimeoutException("the benchmark's link did not come up");
+            if (watch.Elapsed.TotalSeconds > 10) throw new TimeoutException($"net bench: {stuck} within 10 s");
             client.Step();
             host.Step();
             if (sleep) Thread.Sleep(1);

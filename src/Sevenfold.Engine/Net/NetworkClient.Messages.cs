@@ -92,7 +92,7 @@ public static partial class NetworkClient
         if (reader.Failed || reader.Remaining != 0 || _helloSeen) return false;
         if (scene >= 0 && !SceneManager.IsRegistered(scene)) return false;
         _helloSeen = true;
-        var real = new NetworkConnection(id, conn.address, conn.Peer, isLocal: false);
+        var real = new NetworkConnection(id, conn.address, conn.Peer, isLocal: false, conn.Transport);
         connection = real;
         Connected?.Invoke(real);
         if (scene >= 0) FollowScene(real, scene, reload: false);

@@ -191,14 +191,12 @@ public static partial class NetworkClient
         _transportUpAt = NetworkSystem.LinkSeconds;
     }
 
-    private static void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    private static void OnPeerDisconnected(NetPeer peer, DisconnectReason reason, bool full)
     {
         var conn = connection ?? new NetworkConnection(-1, $"{peer.Address}", peer, isLocal: false);
         conn.isConnected = false;
-        bool full = info.Reason == DisconnectReason.ConnectionRejected && info.AdditionalData is { } data
-            && data.GetRemainingBytesSpan().SequenceEqual(LiteEndpoint.FullRefusal);
-        Log.Info($"network client: link to the host closed ({info.Reason}{(full ? ", the host is full" : "")})");
-        Disconnected?.Invoke(conn, info.Reason, full);
+        Log.Info($"network client: link to the host closed ({reason}{(full ? ", the host is full" : "")})");
+        Disconnected?.Invoke(conn, reason, full);
     }
 
     private static void OnPeerData(NetPeer peer, byte[] data, int count)
@@ -206,7 +204,7 @@ public static partial class NetworkClient
         if (connection is null)
         {
             // Before the hello only the hello is accepted.
-            connection = new NetworkConnection(0, $"{peer.Address}", peer, isLocal: false);
+            connection = new NetworkConnection(0, $"{peer.Address}", peer, isLocal: false, _endpoint);
         }
         _intake.Datagram(connection, data, count);
     }

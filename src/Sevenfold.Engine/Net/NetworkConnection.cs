@@ -17,11 +17,12 @@ public sealed class NetworkConnection
     private double _garbageWindowStart;
     private int _garbageInWindow;
 
-    internal NetworkConnection(int connectionId, string address, NetPeer? peer, bool isLocal)
+    internal NetworkConnection(int connectionId, string address, NetPeer? peer, bool isLocal, LiteEndpoint? transport = null)
     {
         this.connectionId = connectionId;
         this.address = address;
         Peer = peer;
+        Transport = transport;
         this.isLocal = isLocal;
     }
 
@@ -49,6 +50,8 @@ public sealed class NetworkConnection
     private const int NotOwnedLoggedCap = 8;
 
     internal NetPeer? Peer { get; }
+    /// <summary>The socket the peer belongs to: every send and close goes through it.</summary>
+    internal LiteEndpoint? Transport { get; }
     /// <summary>For the host's own client: bytes waiting for its next delivery.</summary>
     internal NetWriter? LocalInbox;
 
@@ -86,7 +89,7 @@ public sealed class NetworkConnection
         var one = _pool.Count > 0 ? _pool.Pop() : new NetWriter(MsgType.BatchBytes);
         one.Reset();
         MsgType.Frame(one, msgType, body);
-        Peer.Send(one.Span, 0, DeliveryMethod.Unreliable);
+        Transport?.Send(Peer, one.Span, DeliveryMethod.Unreliable);
         one.Reset();
         _pool.Push(one);
     }
@@ -102,7 +105,7 @@ public sealed class NetworkConnection
         }
         // Nothing more is read from a link being closed; the transport reports the close when it is done.
         isConnected = false;
-        Peer?.Disconnect();
+        if (Peer is not null) Transport?.Disconnect(Peer);
     }
 
     internal void Enqueue(ushort msgType, ReadOnlySpan<byte> body)
@@ -134,7 +137,7 @@ public sealed class NetworkConnection
         if (_batches.Count == 0) return;
         foreach (var batch in _batches)
         {
-            if (Peer is not null && isConnected && batch.Length > 0) Peer.Send(batch.Span, 0, DeliveryMethod.ReliableOrdered);
+            if (Peer is not null && isConnected && batch.Length > 0) Transport?.Send(Peer, batch.Span, DeliveryMethod.ReliableOrdered);
             batch.Reset();
             _pool.Push(batch);
         }

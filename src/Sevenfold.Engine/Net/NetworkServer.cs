@@ -123,7 +123,7 @@ public static partial class NetworkServer
 
     private static void OnPeerConnected(NetPeer peer)
     {
-        var conn = new NetworkConnection(++_nextConnectionId, $"{peer.Address}", peer, isLocal: false)
+        var conn = new NetworkConnection(++_nextConnectionId, $"{peer.Address}", peer, isLocal: false, _endpoint)
         {
             ConnectedAt = NetworkSystem.LinkSeconds,
         };
@@ -136,10 +136,10 @@ public static partial class NetworkServer
         Connected?.Invoke(conn);
     }
 
-    private static void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    private static void OnPeerDisconnected(NetPeer peer, DisconnectReason reason, bool full)
     {
         if (peer.Tag is not NetworkConnection conn) return;
-        Log.Info($"network host: {conn} closed ({info.Reason})");
+        Log.Info($"network host: {conn} closed ({reason})");
         RemoveConnection(conn);
     }
 
