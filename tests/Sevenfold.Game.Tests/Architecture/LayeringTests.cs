@@ -13,7 +13,7 @@ public class LayeringTests
 {
     /// <summary>The game's top folders, lowest first: a folder may use the ones before it.</summary>
     private static readonly string[] LayerOrder =
-        ["Roster", "Art", "Data", "Core", "Platform", "Presentation", "Fighter", "Moves", "Widgets", "Controls", "Net", "MoveList", "UI", "Lobby", "Reports", "Training", "Versus", "Content", "Replays"];
+        ["Roster", "Art", "Data", "Core", "Platform", "Presentation", "Fighter", "Moves", "Widgets", "Controls", "Net", "MoveList", "UI", "Lobby", "Reports", "Training", "Versus", "Content", "Replays", "Boot"];
 
     /// <summary>
     /// Today's references up the layer order (every cycle between the top folders runs through them). A new one
@@ -32,8 +32,6 @@ public class LayeringTests
         "Fighter -> Net",          // Actor's commands and host checks
         "UI -> Training",          // the select screen hands clicks to TrainingSelect; pause and clock read TrainingSettings
         "Training -> Content",     // the practice room builds its screens from Content's templates
-        "MoveList -> Content",     // MoveFrames reads the attack box's path from the fighters' clips (FighterBaseClips)
-        "Content -> Replays",      // the boot, the main menu and seeded matches start the recorder and the list
     ];
 
     [Theory]

@@ -2,13 +2,15 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Content;
+using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Platform;
 using Sevenfold.Game.Replays;
 using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 
-namespace Sevenfold.Game.Content.Menus;
+namespace Sevenfold.Game.Boot;
 
 /// <summary>
 /// The main menu scene (build index 0): the title over the backdrop, the menu buttons (one player, two players

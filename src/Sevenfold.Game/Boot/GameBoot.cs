@@ -4,10 +4,12 @@ using Sevenfold.Game.Content.Audio;
 using Sevenfold.Game.Content.Effects;
 using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Content.UI;
+using Sevenfold.Game.Content;
+using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 
-namespace Sevenfold.Game.Content;
+namespace Sevenfold.Game.Boot;
 
 /// <summary>Registers everything the game ships (scenes, documents, sounds, art) before the first frame.</summary>
 public static class GameBoot
@@ -23,7 +25,7 @@ public static class GameBoot
         EffectTemplates.RegisterAll();
         FighterTemplates.RegisterAll();
         UITemplates.RegisterAll();
-        Lobby.LobbyTemplates.RegisterAll();
+        Content.Lobby.LobbyTemplates.RegisterAll();
         GameScenes.RegisterAll();
         NetContent.RegisterAll();
         GameManager.SaveCoinOnQuit();

@@ -1,10 +1,12 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
+using Sevenfold.Game.Content;
+using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Reports;
 
-namespace Sevenfold.Game.Content;
+namespace Sevenfold.Game.Boot;
 
 /// <summary>
 /// One computer-vs-computer match played in this process on the fixed clock, set up as the headless launcher
