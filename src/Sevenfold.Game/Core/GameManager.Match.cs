@@ -103,7 +103,7 @@ public partial class GameManager
     public void OnActorDead(Actor? actor)
     {
         // A trade knock-out reports the second death after the first has ended the match; the practice room has no end.
-        if (m_GameStatus == GameStatus.GAMEOVER || TrainingSettings.IsOn) return;
+        if (m_GameStatus == GameStatus.GAMEOVER || PracticeSwitch.IsOn) return;
         matchEndedBy = EndedByKO;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {

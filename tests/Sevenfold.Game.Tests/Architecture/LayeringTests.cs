@@ -25,12 +25,11 @@ public class LayeringTests
         "Core -> Presentation",    // GameManager starts the stage music (BackGround, AudioManager) and reads DevView's keys
         "Core -> Fighter",         // GameManager holds and drives the two Actors
         "Core -> Net",             // GameManager's link handling: the lost link, the unknown fighter, the link's figures
-        "Core -> Training",        // GameSetting resets TrainingSettings; the match opens TrainingRoom; both clocks read IsOn
-        "Presentation -> Fighter", // DevView, MainCamera, MyShadow read the Actor
+        "Core -> Training",        // GameSetting resets TrainingSettings; the match opens TrainingRoom and takes its chosen stage
+        "Presentation -> Fighter", // DevView draws the fighters, MainCamera keeps them in view and feeds the trace
         "Presentation -> Moves",   // DevView reads ActionTrigger
         "Fighter -> Moves",        // Actor spawns effects and triggers
         "Fighter -> Net",          // Actor's commands and host checks
-        "UI -> Training",          // the select screen hands clicks to TrainingSelect; pause and clock read TrainingSettings
         "Training -> Content",     // the practice room builds its screens from Content's templates
     ];
 
