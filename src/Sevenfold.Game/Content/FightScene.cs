@@ -8,6 +8,7 @@ using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Moves;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content;
 

@@ -11,7 +11,7 @@ using Sevenfold.Game.Presentation;
 namespace Sevenfold.Game.Fighter;
 
 /// <summary>The fighter: one component on the root object of every fighter.</summary>
-public partial class Actor : NetworkBehaviour
+public partial class Actor : NetworkBehaviour, IFollowedFighter
 {
     public enum PlayerStatus
     {

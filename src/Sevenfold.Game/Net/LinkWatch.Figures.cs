@@ -10,12 +10,12 @@ namespace Sevenfold.Game.Net;
 // The link's figures in the developer view (F1), under the first fighter's.
 public sealed partial class LinkWatch
 {
-    private DevView? _devView;
+    private IDevView? _devView;
 
     protected override void Start()
     {
         base.Start();
-        _devView = FindObjectOfType<DevView>();
+        _devView = FindObjectOfType<IDevView>();
     }
 
     protected override void OnGUI()

@@ -144,7 +144,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         gm.onGameResume += OnResume;
         gm.onGameOver += OnGameOver;
         VersusRounds.nextTaken += OnNext;
-        DevView.keyPressed += OnDevKey;
+        DevKeys.keyPressed += OnDevKey;
         if (!Practice) return;
         TrainingRoom.commandGiven += OnTrainingCommand;
         TrainingRoom.dummyControlsRead += KeepDummyControls;
@@ -261,7 +261,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             _gm.onGameOver -= OnGameOver;
         }
         VersusRounds.nextTaken -= OnNext;
-        DevView.keyPressed -= OnDevKey;
+        DevKeys.keyPressed -= OnDevKey;
         TrainingRoom.commandGiven -= OnTrainingCommand;
         TrainingRoom.dummyControlsRead -= KeepDummyControls;
         if (_endTaken && Practice) TrimToEnd();

@@ -22,12 +22,10 @@ public class LayeringTests
     private static readonly string[] KnownBackEdges =
     [
         "Data -> Fighter",         // PlayerSettings keeps both players' bindings (FighterKeys, which read into FighterInput)
-        "Core -> Presentation",    // GameManager starts the stage music (BackGround, AudioManager) and reads DevView's keys
+        "Core -> Presentation",    // GameManager starts the stage music (BackGround, AudioManager)
         "Core -> Fighter",         // GameManager holds and drives the two Actors
         "Core -> Net",             // GameManager's link handling: the lost link, the unknown fighter, the link's figures
         "Core -> Training",        // GameSetting resets TrainingSettings; the match opens TrainingRoom and takes its chosen stage
-        "Presentation -> Fighter", // DevView draws the fighters, MainCamera keeps them in view and feeds the trace
-        "Presentation -> Moves",   // DevView reads ActionTrigger
         "Fighter -> Moves",        // Actor spawns effects and triggers
         "Fighter -> Net",          // Actor's commands and host checks
         "Training -> Content",     // the practice room builds its screens from Content's templates

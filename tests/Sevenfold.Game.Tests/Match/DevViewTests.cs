@@ -4,7 +4,7 @@ using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Moves;
-using Sevenfold.Game.Presentation;
+using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Tests.Match;
 

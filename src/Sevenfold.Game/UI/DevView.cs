@@ -7,7 +7,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Moves;
 
-namespace Sevenfold.Game.Presentation;
+namespace Sevenfold.Game.UI;
 
 /// <summary>
 /// Developer view, toggled with F1: outlines of the live hit boxes labelled by kind, and each fighter's status,
@@ -15,54 +15,28 @@ namespace Sevenfold.Game.Presentation;
 /// Space freezes the fight, G and R knock out the computer's or the player's fighter, 1 and 2 stun and hurt the
 /// player's own. A frozen fight says so on screen whether the view is on or not.
 /// </summary>
-public class DevView : Behaviour
+public class DevView : Behaviour, IDevView
 {
-    public const KeyCode ToggleKey = KeyCode.F1;
+    public const KeyCode ToggleKey = DevKeys.ToggleKey;
     public const string FrozenNote = "FROZEN: Space goes on, Escape pauses";
     private const float Edge = 2f;
 
     /// <summary>Whether the view is drawn (F1 flips it).</summary>
     public bool visible;
 
-    private static DevView? _current;
+    bool IDevView.visible => visible;
+
     private readonly List<ActionTrigger> _boxes = new(16);
-
-    /// <summary>
-    /// True while the development keys work: the whole run with --dev-keys, else while the view is on; in a
-    /// two-player game (its room list too) only with --dev-keys, so one player's F1 cannot end a round alone.
-    /// A replay being watched is never changed by them.
-    /// </summary>
-    public static bool KeysActive => (GameSetting.devKeys
-        || (GameSetting.gameMode != GameMode.MULTIPLE_PLAYER && _current.IsAlive() && _current!.visible))
-        && !GameSetting.watchingReplay();
-
-    /// <summary>Each development key as it acts on the fight (a replay being recorded keeps them).</summary>
-    public static event Action<KeyCode>? keyPressed;
-
-    /// <summary>Set while a replay plays: whether a development key was pressed on this frame of the match, instead of the keys.</summary>
-    public static Func<KeyCode, bool>? replayedKey;
-
-    /// <summary>
-    /// True on the frame a development key acts: pressed while the keys work and not <paramref name="refused"/>
-    /// (taken by a menu), or pressed on this frame of the match a replay plays.
-    /// </summary>
-    public static bool KeyDown(KeyCode key, bool refused = false)
-    {
-        if (replayedKey is { } replayed) return replayed(key);
-        if (!KeysActive || refused || !Input.GetKeyDown(key)) return false;
-        keyPressed?.Invoke(key);
-        return true;
-    }
 
     protected override void Awake()
     {
         base.Awake();
-        _current = this;
+        DevKeys.Follow(this);
     }
 
     protected override void OnDestroy()
     {
-        if (_current == this) _current = null;
+        DevKeys.Forget(this);
         base.OnDestroy();
     }
 
