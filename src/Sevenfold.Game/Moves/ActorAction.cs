@@ -4,7 +4,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Moves;
 

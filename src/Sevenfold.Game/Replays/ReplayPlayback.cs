@@ -5,7 +5,6 @@ using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Reports;
 using Sevenfold.Game.Training;
 

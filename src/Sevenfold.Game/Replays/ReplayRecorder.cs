@@ -7,7 +7,6 @@ using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Training;
 using Sevenfold.Game.Reports;
 using Sevenfold.Game.Versus;

@@ -8,7 +8,6 @@ using Sevenfold.Game.Art;
 using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Content.Stages;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
 using Sevenfold.Game.Widgets;
 

@@ -4,7 +4,6 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Moves;
 using Sevenfold.Game.Net;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 

@@ -6,7 +6,6 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Moves;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 

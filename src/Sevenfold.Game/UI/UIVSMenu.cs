@@ -5,7 +5,6 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Platform;
 using Sevenfold.Game.Moves;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;

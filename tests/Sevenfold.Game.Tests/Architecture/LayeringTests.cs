@@ -22,7 +22,6 @@ public class LayeringTests
     private static readonly string[] KnownBackEdges =
     [
         "Data -> Fighter",         // PlayerSettings keeps both players' bindings (FighterKeys, which read into FighterInput)
-        "Core -> Presentation",    // GameManager starts the stage music (BackGround, AudioManager)
         "Core -> Fighter",         // GameManager holds and drives the two Actors
         "Core -> Net",             // GameManager's link handling: the lost link, the unknown fighter, the link's figures
         "Core -> Training",        // GameSetting resets TrainingSettings; the match opens TrainingRoom and takes its chosen stage

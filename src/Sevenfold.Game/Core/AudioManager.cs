@@ -1,9 +1,8 @@
 using Sevenfold.Engine.Audio;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Tweening;
-using Sevenfold.Game.Core;
 
-namespace Sevenfold.Game.Presentation;
+namespace Sevenfold.Game.Core;
 
 /// <summary>
 /// Plays every sound of the game by name: one music track on the manager's own source and any number of
