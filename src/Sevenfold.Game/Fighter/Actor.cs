@@ -5,7 +5,7 @@ using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Fighter;

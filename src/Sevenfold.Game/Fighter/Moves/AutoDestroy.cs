@@ -1,6 +1,6 @@
 using Sevenfold.Engine.Core;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>Ends its object a set time of game time after it starts; −1 keeps it.</summary>
 public class AutoDestroy : Behaviour

@@ -5,7 +5,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Presentation;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 // The building blocks the fighters' skill handlers stage their skills with.
 public partial class ActorAction

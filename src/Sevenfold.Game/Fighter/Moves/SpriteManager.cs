@@ -2,7 +2,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Core;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>The scene's sprite lookup (portraits and skill icons) over the resource folder "Sprites".</summary>
 public class SpriteManager : MySingleLeton<SpriteManager>

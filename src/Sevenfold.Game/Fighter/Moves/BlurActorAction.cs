@@ -1,7 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Presentation;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// The shared fields of the two fighters whose skill clips leave after-images (Shade and Aurel): three burst

@@ -5,7 +5,7 @@ using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using static Sevenfold.Game.Roster.Kaito;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// Kaito's move set: three slash waves in a row, a wide crescent and three blade pillars, each opened by a burst

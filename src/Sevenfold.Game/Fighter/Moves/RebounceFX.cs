@@ -4,7 +4,7 @@ using Sevenfold.Engine.Physics;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// The push-back wave of the counter move: during its first half second it throws the first opposing fighter

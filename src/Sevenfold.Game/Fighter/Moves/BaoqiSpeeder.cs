@@ -1,7 +1,7 @@
 using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>Sets the playback speed of a burst effect's animation when the effect is created.</summary>
 public class BaoqiSpeeder : Behaviour

@@ -5,7 +5,7 @@ using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using static Sevenfold.Game.Roster.Shade;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// Shade's move set: a shadow burst in front, a flying shuriken and two shadow slashes a step apart. The two

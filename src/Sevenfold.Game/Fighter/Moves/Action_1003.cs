@@ -4,7 +4,7 @@ using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using static Sevenfold.Game.Roster.Terra;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// Terra's move set: three stone spikes out of the ground in a row, a stone shield that slams up in front of her,

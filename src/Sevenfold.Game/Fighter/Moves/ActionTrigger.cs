@@ -4,7 +4,7 @@ using Sevenfold.Engine.Physics;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// A hit box: a trigger box that knows its owner (hoster), what kind of box it is and which kind it looks for.

@@ -3,7 +3,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// The play scene's effect spawner: holds the effect templates of "FX" and the number-text templates of "Fonts"

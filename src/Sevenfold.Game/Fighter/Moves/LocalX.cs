@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>The world direction of an object's own x axis (mirrored by a negative x scale, turned by its rotation).</summary>
 internal static class LocalX

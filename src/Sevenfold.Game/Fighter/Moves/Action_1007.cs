@@ -6,7 +6,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Fighter;
 using static Sevenfold.Game.Roster.Nyx;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// Nyx's move set: an ice cloud, a flashbang and four holy fire strikes in a row along the floor. Her skill

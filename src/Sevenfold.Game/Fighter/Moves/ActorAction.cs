@@ -5,7 +5,7 @@ using Sevenfold.Engine.Physics;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// The base of every fighter's move set: turns attack-box hits into damage, gives the default skill damage,

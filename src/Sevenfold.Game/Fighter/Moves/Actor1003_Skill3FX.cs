@@ -2,7 +2,7 @@ using System.Collections;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// Fades Terra's crystal storm: after <see cref="duration"/> seconds its two lights go out and both particle

@@ -4,7 +4,7 @@ using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using static Sevenfold.Game.Roster.Brann;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// Brann's move set: a palm wave in front of his fists, a rising burst of fire and a shockwave that runs along the

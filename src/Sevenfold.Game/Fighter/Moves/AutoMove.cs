@@ -1,6 +1,6 @@
 using Sevenfold.Engine.Core;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>Moves its object in a straight line along its own x axis once started.</summary>
 public class AutoMove : Behaviour

@@ -3,7 +3,7 @@ using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using static Sevenfold.Game.Roster.Aurel;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// Aurel's move set: a holy slam, an arrow of light and a rolling holy fire that the stage greets with a red

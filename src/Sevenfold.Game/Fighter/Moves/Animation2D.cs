@@ -1,7 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>Plays a row of sprites frame by frame, a given number of passes or forever.</summary>
 public class Animation2D : Behaviour

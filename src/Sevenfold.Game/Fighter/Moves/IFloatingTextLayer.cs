@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>
 /// Where floating texts (damage numbers) go: the fight canvas implements it, and the effect spawner finds it in the

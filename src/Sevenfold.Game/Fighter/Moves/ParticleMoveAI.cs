@@ -1,7 +1,7 @@
 using System.Collections;
 using Sevenfold.Engine.Core;
 
-namespace Sevenfold.Game.Moves;
+namespace Sevenfold.Game.Fighter.Moves;
 
 /// <summary>Waits a delay, then moves its object along its own x axis.</summary>
 public class ParticleMoveAI : Behaviour
