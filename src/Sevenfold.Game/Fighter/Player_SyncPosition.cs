@@ -2,8 +2,9 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Physics;
+using Sevenfold.Game.Core;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Fighter;
 
 /// <summary>
 /// Carries a fighter's movement between the devices: the owning device reports position (when it has moved),

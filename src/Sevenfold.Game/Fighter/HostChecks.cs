@@ -4,7 +4,7 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Roster;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Fighter;
 
 /// <summary>
 /// What the host accepts from the other device's commands before it acts on them (the fight's rules, MP and

@@ -1,6 +1,6 @@
 using Sevenfold.Engine.Core;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Core;
 
 /// <summary>
 /// The record of refused requests of one object (on the host what its owner sent, on the other device what the

@@ -1,6 +1,5 @@
-using Sevenfold.Game.Fighter;
 
-namespace Sevenfold.Game.Net;
+namespace Sevenfold.Game.Fighter;
 
 /// <summary>
 /// The fight's rules for what a fighter's owner may make the host do, judged on the host's own copy of the
