@@ -4,6 +4,7 @@ using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.Net.Discovery;
 using Sevenfold.Engine.Net.Lan;
+using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;

@@ -29,7 +29,7 @@ public static class FightContent
 
     /// <summary>The clock of the next fight: OPTIONS' round time on the ladder, else <see cref="RoundSeconds"/>.</summary>
     public static int NextRoundSeconds =>
-        !RoundSecondsGiven && GameSetting.gameMode != GameMode.MULTIPLE_PLAYER && !Training.TrainingSettings.IsOn
+        !RoundSecondsGiven && GameSetting.gameMode != GameMode.MULTIPLE_PLAYER && !PracticeSwitch.IsOn
             ? Data.PlayerSettings.RoundSeconds
             : RoundSeconds;
 

@@ -6,8 +6,9 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content;
 

@@ -1,7 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Controls;
 

@@ -3,7 +3,6 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Platform;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Controls;

@@ -42,3 +42,10 @@ public interface IMessageBox
     /// <summary>A question with two buttons; <paramref name="answer"/> receives true for the first.</summary>
     void Ask(string content, string yes, string no, Action<bool> answer);
 }
+
+/// <summary>The stage of the fight scene, whose music the match starts.</summary>
+public interface IStage
+{
+    /// <summary>Draws one of the stage's pieces and starts it.</summary>
+    void PlayBGM();
+}

@@ -1,7 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Core;
 
@@ -20,20 +19,20 @@ public partial class GameManager
     {
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {
-            if (!DevView.KeysActive) return;
+            if (!DevKeys.KeysActive) return;
             if (Input.GetKeyDown(KeyCode.G)) myLocalPlayer?.DevKnockOut(other: true);
             if (Input.GetKeyDown(KeyCode.R)) myLocalPlayer?.DevKnockOut(other: false);
             return;
         }
-        if (DevView.KeyDown(KeyCode.G)) OnActorDead(AI);
-        if (DevView.KeyDown(KeyCode.R)) OnActorDead(Player);
+        if (DevKeys.KeyDown(KeyCode.G)) OnActorDead(AI);
+        if (DevKeys.KeyDown(KeyCode.R)) OnActorDead(Player);
     }
 
     // Read after every Update, when this frame's menu pass has run: a Space that pressed or revealed a menu
     // button (the menus' press key) is the menu's, not the freeze's.
     private void ReadFreezeKey()
     {
-        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER || !DevView.KeyDown(KeyCode.Space, refused: UINavigation.keyUsedThisFrame)) return;
+        if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER || !DevKeys.KeyDown(KeyCode.Space, refused: UINavigation.keyUsedThisFrame)) return;
         if (IsFrozen) Unfreeze();
         else if (m_GameStatus == GameStatus.GAME)
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Core;
@@ -29,7 +28,7 @@ public partial class GameManager
         onGameStart?.Invoke(m_GameStatus);
         Time.timeScale = 1f;
         timeManager = CreateTimeManager();
-        BackGround.Instance?.PlayBGM();
+        FindObjectOfType<IStage>()?.PlayBGM();
         TrainingRoom.OpenIn(this);
     }
 
@@ -70,7 +69,7 @@ public partial class GameManager
     /// <summary>Creates a random stage under <see cref="sceneParent"/>; nothing when one exists already.</summary>
     public GameObject? CreateMap()
     {
-        if (BackGround.Instance is not null) return null;
+        if (FindObjectOfType<IStage>() is not null) return null;
         var stages = Resources.LoadAll<Template>(StageFolder);
         if (stages.Length == 0)
         {
@@ -103,7 +102,7 @@ public partial class GameManager
     public void OnActorDead(Actor? actor)
     {
         // A trade knock-out reports the second death after the first has ended the match; the practice room has no end.
-        if (m_GameStatus == GameStatus.GAMEOVER || TrainingSettings.IsOn) return;
+        if (m_GameStatus == GameStatus.GAMEOVER || PracticeSwitch.IsOn) return;
         matchEndedBy = EndedByKO;
         if (GameSetting.gameMode == GameMode.MULTIPLE_PLAYER)
         {

@@ -1,7 +1,6 @@
 using System.Collections;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Core;
 
@@ -26,7 +25,7 @@ public partial class GameManager
 
     /// <summary>True when a ladder fight is played as the best of three.</summary>
     public static bool IsBestOfThree =>
-        GameSetting.gameMode == GameMode.SINGLE_PLAYER && !TrainingSettings.IsOn && PlayerSettings.LadderRounds == 3;
+        GameSetting.gameMode == GameMode.SINGLE_PLAYER && !PracticeSwitch.IsOn && PlayerSettings.LadderRounds == 3;
 
     /// <summary>
     /// Counts a decided ladder round; true when the fight goes on with the next round (the caller does not end the

@@ -1,6 +1,5 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
-using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Core;
 
@@ -102,7 +101,7 @@ public partial class TimeManager : NetworkBehaviour
     {
         base.Update();
         // The practice room has no round clock.
-        if (!canCount || TrainingSettings.IsOn) return;
+        if (!canCount || PracticeSwitch.IsOn) return;
         // In a two-player game only the host counts, for every device.
         bool twoPlayer = this.IsNetworked();
         if (twoPlayer && !isServer) return;

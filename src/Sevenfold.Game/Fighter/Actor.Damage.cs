@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Fighter;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Fighter;
 
@@ -35,8 +34,8 @@ public partial class Actor
     /// <summary>The development keys on the player's own fighter, read before its controls: 1 stuns it, 2 hurts it.</summary>
     public void ReadDevKeys()
     {
-        if (DevView.KeyDown(FighterKeys.DebugDizzy)) Dizzy();
-        if (DevView.KeyDown(FighterKeys.DebugDamage)) Damage(10, this, new Vector2(1f, jumpHeight));
+        if (DevKeys.KeyDown(FighterKeys.DebugDizzy)) Dizzy();
+        if (DevKeys.KeyDown(FighterKeys.DebugDamage)) Damage(10, this, new Vector2(1f, jumpHeight));
     }
 
     /// <summary>

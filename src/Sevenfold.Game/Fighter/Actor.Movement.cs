@@ -3,7 +3,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Fighter;
 

@@ -3,7 +3,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Fighter;
 
@@ -152,11 +151,14 @@ public partial class Actor
 
     private void HostSetMyReady(bool val) => _myIsReady.Value = val;
 
+    /// <summary>Told whenever a fighter's ready flag changes on this device (the two-player rounds listen).</summary>
+    public static event Action<bool>? readyChanged;
+
     /// <summary>Change hook of the ready flag, on every device.</summary>
     public void OnMyReady(bool newVal)
     {
         _myIsReady.Value = newVal;
-        GameMatchManager.Instance?.OnLocalPlayerReadyChanaged(newVal);
+        readyChanged?.Invoke(newVal);
     }
 
     public void CmdSetMyTag(string _tag)

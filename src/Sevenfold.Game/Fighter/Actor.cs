@@ -5,13 +5,13 @@ using Sevenfold.Engine.Net;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Fighter;
 
 /// <summary>The fighter: one component on the root object of every fighter.</summary>
-public partial class Actor : NetworkBehaviour
+public partial class Actor : NetworkBehaviour, IFollowedFighter
 {
     public enum PlayerStatus
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Fighter;
 
@@ -13,7 +14,17 @@ namespace Sevenfold.Game.Fighter;
 public static class FightTrace
 {
     /// <summary>The file to write, or null for no trace.</summary>
-    public static string? Path { get; set; }
+    public static string? Path
+    {
+        get => _path;
+        set
+        {
+            _path = value;
+            MainCamera.fightFrame = value is null ? null : (left, right, first, second) => OnFightFrame(left, right, (Actor)first, (Actor)second);
+        }
+    }
+
+    private static string? _path;
 
     /// <summary>Fight frames kept (about half an hour at 60 frames a second).</summary>
     public const int Limit = 100_000;

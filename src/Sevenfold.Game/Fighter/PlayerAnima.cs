@@ -1,7 +1,7 @@
 using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
-using Sevenfold.Game.Net;
+using Sevenfold.Game.Core;
 
 namespace Sevenfold.Game.Fighter;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Net;
 
@@ -103,7 +104,7 @@ public class LobbyJoinGameMenu : LobbyPanel<LobbyJoinGameMenu>
     {
         base.Update();
         // A development key: made-up rooms for the list.
-        if (Presentation.DevView.KeysActive && Input.GetKeyDown(KeyCode.H))
+        if (DevKeys.KeysActive && Input.GetKeyDown(KeyCode.H))
         {
             AddGameHouse("Player:" + debugAddressPrefix + testIPIndex.ToString(CultureInfo.InvariantCulture) + ":8888");
             testIPIndex++;

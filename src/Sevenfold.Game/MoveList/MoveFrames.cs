@@ -1,6 +1,6 @@
 using Sevenfold.Engine.Animation;
-using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Roster;
 
 namespace Sevenfold.Game.MoveList;
 
@@ -23,7 +23,7 @@ public readonly record struct MoveFrames(int Startup, int? Active, int? Recovery
     {
         if (controller.FindState(state) is not { } s) return null;
         float speed = s.speed > 0f ? s.speed : 1f;
-        var keys = s.clip.SwitchKeys(FighterBaseClips.AtkBox, ClipProperty.ColliderEnabled);
+        var keys = s.clip.SwitchKeys(RigPaths.AtkBox, ClipProperty.ColliderEnabled);
         float? on = null, off = null;
         foreach (var (time, enabled) in keys)
         {

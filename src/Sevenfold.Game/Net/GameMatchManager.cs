@@ -1,5 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Net;
 
@@ -33,6 +34,9 @@ public class GameMatchManager : Behaviour
     public readonly List<GameWinner> roundWinners = [];
 
     private GameManager? _events;
+
+    // From the first rounds manager made on, a fighter's ready flag reaches the one in the scene, if any.
+    static GameMatchManager() => Actor.readyChanged += newVal => Instance?.OnLocalPlayerReadyChanaged(newVal);
 
     /// <summary>The rounds manager of the fight scene, found on first use.</summary>
     public static GameMatchManager? Instance

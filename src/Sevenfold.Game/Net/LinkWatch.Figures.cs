@@ -3,19 +3,18 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Net;
 
 // The link's figures in the developer view (F1), under the first fighter's.
 public sealed partial class LinkWatch
 {
-    private DevView? _devView;
+    private IDevView? _devView;
 
     protected override void Start()
     {
         base.Start();
-        _devView = FindObjectOfType<DevView>();
+        _devView = FindObjectOfType<IDevView>();
     }
 
     protected override void OnGUI()

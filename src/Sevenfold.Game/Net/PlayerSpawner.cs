@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Net;
 

@@ -14,7 +14,7 @@ namespace Sevenfold.Game.Presentation;
 /// The stage: its sprites under "Render", the two markers that bound the camera, the colour flash of skills,
 /// the boundary computed from the largest sprite, and the choice of the match music.
 /// </summary>
-public class BackGround : NetworkBehaviour
+public class BackGround : NetworkBehaviour, IStage
 {
     /// <summary>World units per stage-art pixel, used by the boundary.</summary>
     public const float PixelToUnit = 0.006f;

@@ -4,7 +4,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Presentation;
 
@@ -149,7 +148,13 @@ public partial class MainCamera : MySingleLeton<MainCamera>
         AfterFollow();
     }
 
-    private Actor? _fighter1, _fighter2;
+    /// <summary>
+    /// Told of each frame of a fight once both fighters are in place for it, with the view's left and right x (set
+    /// while the fight trace is written).
+    /// </summary>
+    public static Action<float, float, IFollowedFighter, IFollowedFighter>? fightFrame;
+
+    private IFollowedFighter? _fighter1, _fighter2;
 
     // After the view has moved for the frame (the last thing to move before drawing): both fighters' bodies are
     // kept inside it and apart, steps of attack clips included, and a frame of the fight goes to the trace.
@@ -162,14 +167,14 @@ public partial class MainCamera : MySingleLeton<MainCamera>
         b.KeepInsideView();
         a.SeparateBodies();
         b.SeparateBodies();
-        if (GameManager.Instance is { m_GameStatus: GameStatus.GAME })
-            FightTrace.OnFightFrame(CameraLeftPoint.X, CameraRightPoint.X, a, b);
+        if (GameManager.Instance is { m_GameStatus: GameStatus.GAME } && fightFrame is { } frame)
+            frame(CameraLeftPoint.X, CameraRightPoint.X, a, b);
     }
 
-    private static Actor? FighterOf(Transform? t, ref Actor? cache)
+    private static IFollowedFighter? FighterOf(Transform? t, ref IFollowedFighter? cache)
     {
         if (t is null || !t.IsAlive()) return null;
-        if (cache is null || !cache.IsAlive() || cache.transform != t) cache = t.gameObject.GetComponent<Actor>();
+        if (cache is not Component alive || !alive.IsAlive() || cache.transform != t) cache = t.gameObject.GetComponent<IFollowedFighter>();
         return cache;
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
-using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Presentation;
 
@@ -11,7 +10,6 @@ public class MyShadow : Behaviour
     private Transform? _mTransform;
     public float OffsetX;
     public float OffsetY;
-    public Actor? myPlayer;
     public SpriteRenderer? mShadowRenderer;
 
     public Transform mTransform => _mTransform ??= transform;

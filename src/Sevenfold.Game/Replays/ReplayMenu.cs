@@ -2,7 +2,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Replays;

@@ -5,7 +5,6 @@ using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Reports;
 using Sevenfold.Game.Training;
 
@@ -113,7 +112,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     // what drives the player's fighter) and the controls given to the dummy while recording it.
     private void TakeOverKeys()
     {
-        DevView.replayedKey = key => Due(ReplayEventKind.DevKey, Array.IndexOf(ReplayEvent.DevKeys, key));
+        DevKeys.replayedKey = key => Due(ReplayEventKind.DevKey, Array.IndexOf(ReplayEvent.DevKeys, key));
         if (Replay.Mode != ReplayMode.Training) return;
         TrainingRoom.replayedKeys = KeysDue;
         TrainingRoom.replayedDummyControls = () => Recorded(1);
@@ -284,7 +283,7 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         if (Current == this) Current = null;
         if (FramePacer.Current == this) FramePacer.Current = null;
         if (_gm.IsAlive()) _gm!.onGameOver -= OnGameOver;
-        DevView.replayedKey = null;
+        DevKeys.replayedKey = null;
         TrainingRoom.replayedKeys = null;
         TrainingRoom.replayedDummyControls = null;
         TrainingRoom.playerControls = null;

@@ -7,7 +7,6 @@ using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Training;
 using Sevenfold.Game.Reports;
 using Sevenfold.Game.Versus;
@@ -144,7 +143,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
         gm.onGameResume += OnResume;
         gm.onGameOver += OnGameOver;
         VersusRounds.nextTaken += OnNext;
-        DevView.keyPressed += OnDevKey;
+        DevKeys.keyPressed += OnDevKey;
         if (!Practice) return;
         TrainingRoom.commandGiven += OnTrainingCommand;
         TrainingRoom.dummyControlsRead += KeepDummyControls;
@@ -261,7 +260,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             _gm.onGameOver -= OnGameOver;
         }
         VersusRounds.nextTaken -= OnNext;
-        DevView.keyPressed -= OnDevKey;
+        DevKeys.keyPressed -= OnDevKey;
         TrainingRoom.commandGiven -= OnTrainingCommand;
         TrainingRoom.dummyControlsRead -= KeepDummyControls;
         if (_endTaken && Practice) TrimToEnd();

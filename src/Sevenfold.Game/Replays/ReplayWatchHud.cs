@@ -5,8 +5,8 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Training;
+using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Replays;
 
@@ -117,7 +117,7 @@ public sealed class ReplayWatchHud : Behaviour
         if (Input.GetKeyDown(KeyCode.JoystickLeftTrigger)) SetSpeed(playback.speedIndex - 1);
         if (Input.GetKeyDown(KeyCode.JoystickRightTrigger)) SetSpeed(playback.speedIndex + 1);
         // While the fight runs the hit-box view reads F1 itself.
-        if (Input.GetKeyDown(KeyCode.JoystickButtonY) || (Input.GetKeyDown(DevView.ToggleKey) && FramePacerHolds)) ToggleHitBoxes();
+        if (Input.GetKeyDown(KeyCode.JoystickButtonY) || (Input.GetKeyDown(DevKeys.ToggleKey) && FramePacerHolds)) ToggleHitBoxes();
         Refresh();
     }
 

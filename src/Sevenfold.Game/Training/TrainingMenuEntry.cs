@@ -3,7 +3,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Training;

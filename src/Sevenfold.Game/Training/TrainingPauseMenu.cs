@@ -3,8 +3,8 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Core;
 using Sevenfold.Game.Content.UI;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Training;

@@ -14,7 +14,7 @@ namespace Sevenfold.Game.Training;
 public partial class TrainingRoom : Behaviour
 {
     /// <summary>What the clock shows in the practice room.</summary>
-    public const string InfiniteClock = "∞";
+    public const string InfiniteClock = PracticeSwitch.InfiniteClock;
 
     private static TrainingRoom? _instance;
 

@@ -8,7 +8,6 @@ using Sevenfold.Game.Art;
 using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Content.Stages;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
 using Sevenfold.Game.Widgets;
 
@@ -19,7 +18,7 @@ namespace Sevenfold.Game.Training;
 /// SELECT, then the dummy (any of the seven, locked or not) and SELECT again, then a stage; the room opens
 /// through the loading screen. No ladder step is walked and nothing is saved.
 /// </summary>
-public class TrainingSelect : Behaviour
+public class TrainingSelect : Behaviour, ISelectTakeover
 {
     public enum Phase { Player, Dummy, Stage }
 
@@ -84,6 +83,10 @@ public class TrainingSelect : Behaviour
 
     /// <summary>The select button in the practice room; false leaves it to the arcade's select.</summary>
     public static bool TakesSelect(UISelectMenu menu) => Instance is { } select && select.OnSelect(menu);
+
+    bool ISelectTakeover.TakeCellClick(UIGrid grid) => TakesCellClick(grid);
+
+    bool ISelectTakeover.TakeSelect(UISelectMenu menu) => TakesSelect(menu);
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Training;
@@ -38,7 +39,7 @@ public static class TrainingSettings
     public static readonly float[] ThinkIntervals = [0.1f, 0.25f, 0.5f, 1f, 2f];
 
     /// <summary>The select screen and the fight are the practice room's (set by the main menu or --training).</summary>
-    public static bool IsOn;
+    public static bool IsOn { get => PracticeSwitch.IsOn; set => PracticeSwitch.IsOn = value; }
 
     /// <summary>Stage index of the room (the select screen's choice); null lets the fight draw one.</summary>
     public static int? stageIndex;

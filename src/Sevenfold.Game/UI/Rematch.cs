@@ -3,7 +3,6 @@ using Sevenfold.Engine.Net;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Net;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 

@@ -2,9 +2,8 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Net;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Widgets;
 using EngineInput = Sevenfold.Engine.Input.Input;
 

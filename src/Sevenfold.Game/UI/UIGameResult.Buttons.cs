@@ -3,7 +3,6 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Platform;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 

@@ -5,9 +5,7 @@ using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Moves;
-using Sevenfold.Game.Presentation;
-using Sevenfold.Game.Training;
+using Sevenfold.Game.Fighter.Moves;
 
 namespace Sevenfold.Game.UI;
 
@@ -135,7 +133,7 @@ public class UIGrid : Behaviour
     /// <summary>A tap on the cell; ignored once the player's fighter is confirmed.</summary>
     public void OnClick()
     {
-        if (TrainingSelect.TakesCellClick(this)) return;
+        if (GameObject.FindObjectOfType<ISelectTakeover>() is { } takeover && takeover.TakeCellClick(this)) return;
         if (UISelectMenu.isPlayer_Selected || _gridInfo is null) return;
         var dialogue = UIDialogue.Instance;
         switch (_gridInfo.status)

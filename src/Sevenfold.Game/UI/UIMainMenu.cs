@@ -7,7 +7,6 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Platform;
 using Sevenfold.Game.Net;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 

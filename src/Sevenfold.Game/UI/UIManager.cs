@@ -3,7 +3,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 

@@ -4,7 +4,6 @@ using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Platform;
 using Sevenfold.Game.Net;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;

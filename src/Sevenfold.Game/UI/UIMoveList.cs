@@ -6,7 +6,6 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.MoveList;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;

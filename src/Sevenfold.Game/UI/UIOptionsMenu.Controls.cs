@@ -5,7 +5,6 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.UI;
 

@@ -4,7 +4,6 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;

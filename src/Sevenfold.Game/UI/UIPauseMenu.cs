@@ -4,8 +4,6 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Platform;
-using Sevenfold.Game.Presentation;
-using Sevenfold.Game.Training;
 using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
@@ -240,7 +238,7 @@ public class UIPauseMenu : UIObject<UIPauseMenu>
             return;
         }
         // In the practice room Back puts the fighters back on their marks instead.
-        bool back = Input.GetKeyDown(KeyCode.JoystickBack) && !TrainingSettings.IsOn;
+        bool back = Input.GetKeyDown(KeyCode.JoystickBack) && !PracticeSwitch.IsOn;
         // In a versus match player 1's pad does not close player 2's pause.
         if ((Input.GetKeyDown(KeyCode.JoystickStart) || back) && GameManager.Instance is not { pausedBy: 1 }) TogglePause();
     }

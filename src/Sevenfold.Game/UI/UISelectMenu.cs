@@ -5,8 +5,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Platform;
-using Sevenfold.Game.Presentation;
-using Sevenfold.Game.Training;
 using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
@@ -163,7 +161,7 @@ public class UISelectMenu : UIObject<UISelectMenu>
     /// <summary>The select button: confirms the player's fighter.</summary>
     public void OnClick_Select()
     {
-        if (TrainingSelect.TakesSelect(this)) return;
+        if (GameObject.FindObjectOfType<ISelectTakeover>() is { } takeover && takeover.TakeSelect(this)) return;
         if (isPlayer_Selected || player_SelectGrid is null) return;
         btn_select?.gameObject.SetActive(false);
         player_SelectGrid.Selected();

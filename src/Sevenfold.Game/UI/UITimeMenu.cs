@@ -1,5 +1,4 @@
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Training;
 using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;
@@ -50,6 +49,6 @@ public class UITimeMenu : UIObject<UITimeMenu>
     public void OnTimeCount(int time)
     {
         if (text_time is null) return;
-        text_time.text = TrainingSettings.IsOn ? TrainingRoom.InfiniteClock : time == -1 ? "" : NumberText.Of(time);
+        text_time.text = PracticeSwitch.IsOn ? PracticeSwitch.InfiniteClock : time == -1 ? "" : NumberText.Of(time);
     }
 }

@@ -4,8 +4,7 @@ using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Platform;
-using Sevenfold.Game.Moves;
-using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.UI;

@@ -2,7 +2,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
 using Sevenfold.Game.Widgets;
 

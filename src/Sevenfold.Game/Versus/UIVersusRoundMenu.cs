@@ -3,7 +3,6 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
-using Sevenfold.Game.Presentation;
 using Sevenfold.Game.UI;
 using Sevenfold.Game.Widgets;
 

@@ -1,7 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Versus;
 

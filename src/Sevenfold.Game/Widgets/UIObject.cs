@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Tweening;
-using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Core;
 
 namespace Sevenfold.Game.Widgets;
 

@@ -1,6 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 
 namespace Sevenfold.Game.Widgets;
 

@@ -13,7 +13,7 @@ public class LayeringTests
 {
     /// <summary>The game's top folders, lowest first: a folder may use the ones before it.</summary>
     private static readonly string[] LayerOrder =
-        ["Roster", "Art", "Data", "Core", "Platform", "Presentation", "Fighter", "Moves", "Widgets", "Controls", "Net", "MoveList", "UI", "Lobby", "Reports", "Training", "Versus", "Content", "Replays"];
+        ["Roster", "Art", "Data", "Core", "Platform", "Presentation", "Fighter", "Widgets", "Controls", "Net", "MoveList", "UI", "Lobby", "Reports", "Training", "Versus", "Content", "Replays", "Boot"];
 
     /// <summary>
     /// Today's references up the layer order (every cycle between the top folders runs through them). A new one
@@ -21,19 +21,11 @@ public class LayeringTests
     /// </summary>
     private static readonly string[] KnownBackEdges =
     [
-        "Data -> Fighter",         // PlayerSettings keeps both players' bindings (FighterKeys, which read into FighterInput)
-        "Core -> Presentation",    // GameManager starts the stage music (BackGround, AudioManager) and reads DevView's keys
+        "Data -> Fighter",         // PlayerSettings keeps both players' bindings (FighterKeys, which read into FighterInput) and the computer's level
         "Core -> Fighter",         // GameManager holds and drives the two Actors
         "Core -> Net",             // GameManager's link handling: the lost link, the unknown fighter, the link's figures
-        "Core -> Training",        // GameSetting resets TrainingSettings; the match opens TrainingRoom; both clocks read IsOn
-        "Presentation -> Fighter", // DevView, MainCamera, MyShadow read the Actor
-        "Presentation -> Moves",   // DevView reads ActionTrigger
-        "Fighter -> Moves",        // Actor spawns effects and triggers
-        "Fighter -> Net",          // Actor's commands and host checks
-        "UI -> Training",          // the select screen hands clicks to TrainingSelect; pause and clock read TrainingSettings
+        "Core -> Training",        // GameSetting resets TrainingSettings; the match opens TrainingRoom and takes its chosen stage
         "Training -> Content",     // the practice room builds its screens from Content's templates
-        "MoveList -> Content",     // MoveFrames reads the attack box's path from the fighters' clips (FighterBaseClips)
-        "Content -> Replays",      // the boot, the main menu and seeded matches start the recorder and the list
     ];
 
     [Theory]

@@ -8,7 +8,7 @@ using Sevenfold.Game.Content.Effects;
 using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Tests.Menus;
 
 namespace Sevenfold.Game.Tests.Art;

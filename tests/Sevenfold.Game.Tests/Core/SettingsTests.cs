@@ -1,5 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
+using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
@@ -25,7 +26,7 @@ public class SettingsTests
         Assert.Equal(2, (int)Actor.SkillSection.Fianl);
         Assert.Equal(5, (int)GameWinner.NONE);
         Assert.Equal(3, (int)Hoster.AI);
-        Assert.Equal(4, (int)Sevenfold.Game.Moves.ActionTrigger.ColliderType.None);
+        Assert.Equal(4, (int)Sevenfold.Game.Fighter.Moves.ActionTrigger.ColliderType.None);
         Assert.Equal("Skill", Tags.Anima_Skill);
         Assert.Equal("skill", Constant.AnimaSkill);
     }

@@ -3,8 +3,8 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
-using Sevenfold.Game.Moves;
-using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Fighter.Moves;
+using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Tests.Match;
 

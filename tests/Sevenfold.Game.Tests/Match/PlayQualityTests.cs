@@ -1,4 +1,5 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;

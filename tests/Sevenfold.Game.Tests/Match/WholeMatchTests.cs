@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
+using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.Effects;
 using Sevenfold.Game.Content.Fighters;

@@ -2,6 +2,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;

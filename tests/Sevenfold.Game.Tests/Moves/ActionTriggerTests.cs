@@ -3,8 +3,8 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Moves;
-using Kind = Sevenfold.Game.Moves.ActionTrigger.ColliderType;
+using Sevenfold.Game.Fighter.Moves;
+using Kind = Sevenfold.Game.Fighter.Moves.ActionTrigger.ColliderType;
 
 namespace Sevenfold.Game.Tests.Moves;
 

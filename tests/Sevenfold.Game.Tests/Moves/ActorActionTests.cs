@@ -2,7 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Game.Content.Fighters;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 
 namespace Sevenfold.Game.Tests.Moves;
 

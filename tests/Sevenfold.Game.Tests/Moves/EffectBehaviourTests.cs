@@ -2,7 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Rendering;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 
 namespace Sevenfold.Game.Tests.Moves;
 

@@ -1,5 +1,5 @@
 using Sevenfold.Engine.Core;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 
 namespace Sevenfold.Game.Tests.Moves;
 

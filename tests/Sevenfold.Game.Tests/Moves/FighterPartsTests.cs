@@ -10,7 +10,7 @@ using Sevenfold.Game.Content.Effects;
 using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Presentation;
 
 namespace Sevenfold.Game.Tests.Moves;

@@ -11,7 +11,7 @@ using Sevenfold.Game.Content.Effects;
 using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 
 namespace Sevenfold.Game.Tests.Moves;
 

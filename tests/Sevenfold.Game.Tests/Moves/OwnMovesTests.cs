@@ -5,7 +5,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Roster;
 
 namespace Sevenfold.Game.Tests.Moves;

@@ -7,7 +7,7 @@ using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Roster;

@@ -1,5 +1,6 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
+using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;

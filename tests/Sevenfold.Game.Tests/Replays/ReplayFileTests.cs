@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Sevenfold.Engine.Hosting;
+using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;

@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;

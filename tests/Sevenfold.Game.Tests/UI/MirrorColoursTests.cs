@@ -1,4 +1,5 @@
 using Sevenfold.Engine.Rendering;
+using Sevenfold.Game.Boot;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.UI;
@@ -39,7 +40,7 @@ public class MirrorColoursTests
         foreach (bool host in new[] { true, false })
         {
             var fixture = new Sevenfold.Game.Tests.Match.MatchFixture(Sevenfold.Game.Core.GameMode.MULTIPLE_PLAYER);
-            Sevenfold.Game.Content.GameBoot.RegisterAll();
+            GameBoot.RegisterAll();
             Sevenfold.Game.Core.GameManager.isHostDevice = host;
             var gm = fixture.AddGameManager();
             var template = Sevenfold.Engine.Core.Resources.Load<Sevenfold.Engine.Core.Template>("Player/Player_1003")!;

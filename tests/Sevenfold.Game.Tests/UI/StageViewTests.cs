@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Presentation;
 using EngineInput = Sevenfold.Engine.Input.Input;
 

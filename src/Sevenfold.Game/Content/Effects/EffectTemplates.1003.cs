@@ -2,7 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Art;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Roster;
 using static Sevenfold.Game.Content.Effects.RosterSkillEffects;
 using static Sevenfold.Game.Roster.Terra;

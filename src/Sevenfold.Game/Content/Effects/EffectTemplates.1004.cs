@@ -1,5 +1,5 @@
 using Sevenfold.Game.Art;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Roster;
 using static Sevenfold.Game.Content.Effects.RosterSkillEffects;
 using static Sevenfold.Game.Roster.Vex;

@@ -6,7 +6,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using static Sevenfold.Game.Content.Effects.RosterSkillEffects;
 
 namespace Sevenfold.Game.Content.Effects;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sevenfold.Engine.Animation;
 using Sevenfold.Engine.Core;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 
 namespace Sevenfold.Game.Content.Fighters;
 

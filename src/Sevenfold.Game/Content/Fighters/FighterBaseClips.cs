@@ -1,4 +1,5 @@
 using Sevenfold.Engine.Animation;
+using Sevenfold.Game.Roster;
 
 namespace Sevenfold.Game.Content.Fighters;
 
@@ -10,7 +11,7 @@ namespace Sevenfold.Game.Content.Fighters;
 internal sealed class FighterBaseClips
 {
     /// <summary>Path of the attack box that the attack clips switch on and off.</summary>
-    public const string AtkBox = PoseClip.Body + "/" + FighterRig.AtkColliderName;
+    public const string AtkBox = RigPaths.AtkBox;
 
     private readonly int _id;
     private readonly AnimationClip _idle, _move, _jump, _defend, _damage, _heavyDamage, _getUp, _dizzy, _dodge, _rebounce;

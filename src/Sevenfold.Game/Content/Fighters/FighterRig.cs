@@ -7,9 +7,10 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Roster;
 
 namespace Sevenfold.Game.Content.Fighters;
 
@@ -19,7 +20,7 @@ namespace Sevenfold.Game.Content.Fighters;
 /// </summary>
 internal static class FighterRig
 {
-    public const string AtkColliderName = "atkCollider";
+    public const string AtkColliderName = RigPaths.AtkColliderName;
     public const string DamageColliderName = "damageCollider";
     public const string ShadowName = "shadow";
     public const string DustName = "DustBoomFloor";

@@ -1,5 +1,5 @@
 using Sevenfold.Game.Content.Effects;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 using Sevenfold.Game.Roster;
 
 namespace Sevenfold.Game.Content.Fighters;

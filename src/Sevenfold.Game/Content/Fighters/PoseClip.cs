@@ -1,5 +1,6 @@
 using Sevenfold.Engine.Animation;
 using Sevenfold.Game.Art;
+using Sevenfold.Game.Roster;
 
 namespace Sevenfold.Game.Content.Fighters;
 
@@ -10,7 +11,7 @@ namespace Sevenfold.Game.Content.Fighters;
 internal static class PoseClip
 {
     /// <summary>The fighter's "body" child, under which the puppet's bones hang.</summary>
-    public const string Body = "body";
+    public const string Body = RigPaths.Body;
 
     /// <summary>A clip of <paramref name="length"/> seconds through the given (time, pose name) keys.</summary>
     public static AnimationClip Build(int fighterId, string name, float length, bool loop, params (float time, string pose)[] keys)

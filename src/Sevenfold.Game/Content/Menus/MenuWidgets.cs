@@ -3,6 +3,7 @@ using Sevenfold.Engine.Audio;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Core;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Presentation;
 

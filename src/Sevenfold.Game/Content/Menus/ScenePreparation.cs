@@ -6,7 +6,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Content.Audio;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Moves;
+using Sevenfold.Game.Fighter.Moves;
 
 namespace Sevenfold.Game.Content.Menus;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.UI;
@@ -27,7 +28,7 @@ public static partial class FightCanvas
     /// <summary>The name plate under a portrait: the practice room's other fighter is the dummy, not a computer opponent.</summary>
     internal static string SideTag(int side) =>
         side < 0 ? "P1"
-        : Sevenfold.Game.Training.TrainingSettings.IsOn ? "DUMMY"
+        : PracticeSwitch.IsOn ? "DUMMY"
         : Sevenfold.Game.Core.GameSetting.gameMode == Sevenfold.Game.Core.GameMode.SINGLE_PLAYER ? "CPU" : "P2";
 
     // side −1 is the left (first fighter), +1 the right; the right bar mirrors the left one.
