@@ -25,5 +25,6 @@ public static class Nyx
     public const float FireStrikeSpacing = 1.5f;
 
     public static FighterDefinition Definition { get; } =
-        new(Id, "Nyx", new ComputerOdds(SkillAnswerChance: 60, SkillFirstAtCloseRange: true));
+        new(Id, "Nyx", new ComputerOdds(SkillAnswerChance: 60, SkillFirstAtCloseRange: true),
+            new BrainTendency(ChainEndsInKnockDown: true));
 }

@@ -93,6 +93,6 @@ public readonly record struct BrainTuning(int ReactionFrames, float MistakeChanc
             DecisionFrames: Math.Max(2, (int)MathF.Round(8f - 2f * s)),
             ReadChance: Math.Clamp(0.8f + 0.2f * s, 0.5f, 1f),
             Pressure: Math.Clamp(0.1f * s - 0.1f, 0f, 0.5f),
-            Focus: Math.Clamp(0.1f * s, 0f, 0.5f));
+            Focus: Math.Clamp(0.1f * s - 0.1f, 0f, 0.5f));
     }
 }

@@ -51,6 +51,14 @@ public sealed class FightBrain
     /// </summary>
     public const float ReadFrom = 0.6f, ReadThrough = 0.85f;
 
+    /// <summary>
+    /// A fighter whose chain ends in a knock-down loses a trade of chains with one whose chain goes round again on a
+    /// hurt fighter: against such a one it plays up to this much more of its choices on what it sees.
+    /// </summary>
+    public const float LoopWatch = 0.8f;
+
+    private float Watchful => _own.Tendency.ChainEndsInKnockDown ? LoopWatch * _habits.ChainGoesOn : 0f;
+
     /// <summary>Frames between two choices of playing sharp or on a guess.</summary>
     public const int ModeFrames = 24;
 
@@ -69,6 +77,17 @@ public sealed class FightBrain
 
     /// <summary>A chance raised toward the level's read by how readable the other has shown itself.</summary>
     private float Sharpened(float chance) => chance + Math.Max(0f, _tuning.ReadChance - chance) * _readable;
+
+    /// <summary>Frames after its chain's third blow in which a fighter whose chain knocks down follows it with a skill.</summary>
+    public const int FollowUpFrames = 40;
+
+    /// <summary>Frames without a blow landing on either side after which the brain stops guessing (8 s).</summary>
+    public const int RestlessFrames = 480;
+
+    private int _quietFor;
+
+    // Frames since its own chain's third blow.
+    private int _sinceThirdHit = int.MaxValue;
 
     /// <summary>Frames the brain stands off a knocked-down fighter it lets rise.</summary>
     public const int BreathFrames = 75;
@@ -128,6 +147,8 @@ public sealed class FightBrain
         float dx = o.X - me.X;
         float d = Math.Abs(dx);
         float toward = dx >= 0f ? 1f : -1f;
+        _quietFor = me.Act is Act.Hurt or Act.Down or Act.Dizzy || o.Act is Act.Hurt or Act.Down or Act.Dizzy ? 0 : _quietFor + 1;
+        _sinceThirdHit = me.ChainHit == 3 ? 0 : _sinceThirdHit == int.MaxValue ? _sinceThirdHit : _sinceThirdHit + 1;
         if (o.Act != _lastSeenAct && o.Act is Act.Down or Act.Dizzy)
         {
             // Pressing a fighter that is down or reeling, or letting it come back, is decided once, as a player does.
@@ -166,16 +187,26 @@ public sealed class FightBrain
         }
         _pressedInHit = 0;
 
+        // A chain that ends in a knock-down is followed by a skill while the other falls, where one is ready.
+        if (_own.Tendency.ChainEndsInKnockDown && _sinceThirdHit <= FollowUpFrames && o.Act is Act.Hurt or Act.Down
+            && BestSkill(me, d) is { } follow)
+        {
+            _sinceThirdHit = int.MaxValue;
+            if (me.Facing == (int)toward) return Press(SkillButton(follow));
+        }
+
         // Now and then it plays on a guess instead of on what it sees, for a short while: less often the better it
         // reads the other, so a repeated pattern is met by its sharp play and varied play by its guesses.
         if (--_modeLeft <= 0)
         {
             _modeLeft = ModeFrames;
             _readable = Math.Clamp((_habits.Readable() - ReadFrom) / (ReadThrough - ReadFrom), 0f, 1f);
-            float focus = Sharpened(_tuning.Focus);
+            float focus = Math.Min(1f, Sharpened(_tuning.Focus) + Watchful);
             // Guessing is for blows that can land: from afar it walks in as it means to.
             bool near = d <= Math.Max(_own.ChainReach, _theirs.ChainReach) + 1.5f;
-            _guess = !near || Chance(focus) ? Guess.None : (Guess)(1 + _draw(GuessKinds));
+            // A long spell without a blow on either side: no more guessing until one lands.
+            bool restless = _quietFor > RestlessFrames;
+            _guess = !near || restless || Chance(focus) ? Guess.None : (Guess)(1 + _draw(GuessKinds));
             _guessStarted = true;
         }
         if (_guess != Guess.None) return PlayGuess(me, d, toward);
@@ -355,7 +386,7 @@ public sealed class FightBrain
         int? best = null;
         for (int i = 0; i < _own.SkillReach.Length; i++)
         {
-            if (!me.IsSkillReady(i) || d > _own.SkillReach[i]) continue;
+            if (!me.IsSkillReady(i) || d > _own.SkillReach[i] || !_own.WorthCasting(i)) continue;
             if (best is not { } b || PointsOf(i) > PointsOf(b)) best = i;
         }
         return best;

@@ -37,6 +37,8 @@ public sealed class Habits
     /// <summary>Watches one frame of the other fighter (as the brain sees it), at distance <paramref name="d"/>.</summary>
     public void Watch(in FighterView other, float d)
     {
+        if (_lastChainHit == 3 && other.ChainHit != 3) _chainGoesOn.Add(other.ChainHit == 1);
+        _lastChainHit = other.ChainHit;
         if (_openKey >= 0 && NextOf(other.Act) is { } n && n > _strongest) _strongest = n;
         if (--_strideLeft > 0) return;
         _strideLeft = Stride;
@@ -88,6 +90,16 @@ public sealed class Habits
             : Unknown;
     }
 
+    /// <summary>
+    /// How surely the other's chain goes round again after its third blow rather than ending there (0 to 1): one
+    /// who keeps a landed chain going on a hurt fighter soon shows it. <see cref="ChainUnknown"/> until a chain has
+    /// been seen to its third blow.
+    /// </summary>
+    public float ChainGoesOn => _chainGoesOn.Total > 0f ? _chainGoesOn.Share : ChainUnknown;
+
+    /// <summary>How surely the other's chain counts to go on before any has been seen to its end.</summary>
+    public const float ChainUnknown = 0.5f;
+
     /// <summary>How readable a fighter counts before it has been watched long enough: the brain starts sharp.</summary>
     public const float Unknown = 0.5f;
 
@@ -103,7 +115,8 @@ public sealed class Habits
         }
     }
 
-    private Tally _inReach, _outOfReach;
+    private Tally _inReach, _outOfReach, _chainGoesOn;
+    private int _lastChainHit;
     private float _openD, _openX;
     private int _openBand = -1;
 
