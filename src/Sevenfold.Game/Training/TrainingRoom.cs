@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Presentation;
 
@@ -182,7 +183,7 @@ public partial class TrainingRoom : Behaviour
             case DummyMode.Jump: dummy.inputSource = _jump; break;
             case DummyMode.DodgeOnHit: dummy.inputSource = _dodge; break;
             case DummyMode.FightBack:
-                dummy.brainLevel = Fighter.Brain.AiLevel.Classic;
+                dummy.brainLevel = AiLevel.Classic;
                 dummy.myActorData.aiThinkTime = TrainingSettings.ThinkInterval;
                 break;
             case DummyMode.Record:
