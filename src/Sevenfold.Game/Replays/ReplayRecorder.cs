@@ -68,7 +68,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             FightRandom = GameRandom.Fight.State,
             CosmeticRandom = GameRandom.Cosmetic.State,
             // The clock the fight really runs on: OPTIONS' round time on the ladder unless the launch gave one.
-            RoundSeconds = FightContent.NextRoundSeconds,
+            RoundSeconds = FightClock.NextRoundSeconds,
             Rounds = GameManager.IsBestOfThree || mode == ReplayMode.Versus ? 3 : 1,
             ChosenStage = mode == ReplayMode.Versus ? VersusSettings.stageIndex : null,
             ComputerLevel = AiLevels.Computer,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
@@ -34,7 +35,7 @@ public partial class TrainingRoom : Behaviour
 
     /// <summary>
     /// Raised once when a session that the computer plays for the player (--autoplay) has lasted as long as a
-    /// fight (<see cref="Content.FightContent.RoundSeconds"/>): the room has no result of its own to end at.
+    /// fight (<see cref="FightClock.RoundSeconds"/>): the room has no result of its own to end at.
     /// </summary>
     public static event Action? AutoplaySessionEnded;
 
@@ -145,7 +146,7 @@ public partial class TrainingRoom : Behaviour
     {
         if (_autoplayEnded) return;
         _autoplaySeconds += Time.deltaTime;
-        if (_autoplaySeconds < Content.FightContent.RoundSeconds) return;
+        if (_autoplaySeconds < FightClock.RoundSeconds) return;
         _autoplayEnded = true;
         AutoplaySessionEnded?.Invoke();
     }
@@ -153,7 +154,7 @@ public partial class TrainingRoom : Behaviour
     private static int? StageOfScene()
     {
         if (BackGround.Instance is not { } scene) return null;
-        var names = Content.Stages.StageTemplates.Names;
+        var names = StageArt.Names;
         for (int i = 0; i < names.Length; i++)
             if (scene.gameObject.name.StartsWith(names[i], StringComparison.Ordinal)) return i;
         return null;

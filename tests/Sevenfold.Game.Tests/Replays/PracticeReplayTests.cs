@@ -177,7 +177,7 @@ public sealed class PracticeReplayTests
     {
         using var data = new TempDataFolder();
         var host = Boot("1002", "1004", training: false);
-        FightContent.RoundSeconds = 30;
+        FightClock.RoundSeconds = 30;
         try
         {
             var replay = Record(s =>
@@ -202,6 +202,6 @@ public sealed class PracticeReplayTests
             replay.Events.RemoveAll(e => e.Kind == ReplayEventKind.DevKey && e.Side == 3);
             Assert.False(PlayBack(replay).Matches);
         }
-        finally { FightContent.RoundSeconds = FightContent.MatchSeconds; }
+        finally { FightClock.RoundSeconds = FightClock.MatchSeconds; }
     }
 }
