@@ -23,7 +23,6 @@ public class LayeringTests
     [
         "Core -> Fighter",         // GameManager holds and drives the two Actors
         "Core -> Net",             // GameManager's link handling: the lost link, the unknown fighter, the link's figures
-        "Core -> Training",        // GameSetting resets TrainingSettings; the match opens TrainingRoom and takes its chosen stage
     ];
 
     [Theory]
