@@ -22,7 +22,6 @@ public class LayeringTests
     private static readonly string[] KnownBackEdges =
     [
         "Core -> Fighter",         // GameManager holds and drives the two Actors
-        "Core -> Net",             // GameManager's link handling: the lost link, the unknown fighter, the link's figures
     ];
 
     [Theory]
