@@ -1,5 +1,4 @@
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Replays;
 

@@ -5,7 +5,6 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 

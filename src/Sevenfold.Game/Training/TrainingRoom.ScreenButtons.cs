@@ -2,7 +2,6 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Training;
 

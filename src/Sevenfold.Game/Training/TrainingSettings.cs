@@ -1,6 +1,5 @@
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Training;
 

@@ -5,7 +5,6 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.UI;
 

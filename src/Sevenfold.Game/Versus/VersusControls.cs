@@ -1,7 +1,6 @@
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Versus;
 

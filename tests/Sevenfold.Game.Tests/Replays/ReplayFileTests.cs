@@ -4,7 +4,6 @@ using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Replays;
 using Sevenfold.Game.Tests.Data;
 using Sevenfold.Game.Training;

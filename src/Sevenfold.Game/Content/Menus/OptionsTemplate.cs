@@ -5,7 +5,6 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Fighter;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content.Menus;
