@@ -1,4 +1,5 @@
 using Sevenfold.Game.Data;
+using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
 
 namespace Sevenfold.Game.Tests.Fighter.Brain;
