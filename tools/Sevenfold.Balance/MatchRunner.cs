@@ -4,6 +4,7 @@ using Sevenfold.Engine.Hosting;
 using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Roster;

@@ -55,8 +55,8 @@ internal sealed class GameSession(LaunchOptions options)
         TrainingSettings.IsOn = options.Training;
         if (options.Versus) GameSetting.gameMode = GameMode.LOCAL_VERSUS;
         GameBoot.RegisterAll();
-        FightContent.RoundSeconds = options.RoundSeconds ?? FightContent.MatchSeconds;
-        FightContent.RoundSecondsGiven = options.RoundSeconds is not null;
+        FightClock.RoundSeconds = options.RoundSeconds ?? FightClock.MatchSeconds;
+        FightClock.RoundSecondsGiven = options.RoundSeconds is not null;
         if (options.Fighters is var (p, a))
         {
             GameSetting.PlayerID = p;

@@ -36,7 +36,7 @@ public sealed class LaunchOptions
     public bool Even { get; private set; }
     public float? Think { get; private set; }
     /// <summary>The computer's level for this run (--ai-level), over the one chosen in OPTIONS; not saved.</summary>
-    public Sevenfold.Game.Fighter.Brain.AiLevel? AiLevel { get; private set; }
+    public Sevenfold.Game.Data.AiLevel? AiLevel { get; private set; }
     public bool Gallery { get; private set; }
     public bool DevKeys { get; private set; }
     /// <summary>Start in the practice room's fight (the player's fighter and the dummy from --fighters).</summary>

@@ -14,6 +14,8 @@ public static partial class StageArt
 {
     public const string SortingLayer = "BackGround";
     public const int Count = 3;
+    /// <summary>The stages' template names, by stage index.</summary>
+    public static readonly string[] Names = ["Stage_DojoCourtyard", "Stage_FrozenHarbour", "Stage_TempleRuin"];
     public const float StageWidth = 24f;
     public const float ViewWidth = 12.8f;
     public const float ViewHeight = 7.2f;

@@ -3,6 +3,7 @@ using Sevenfold.Engine.Hosting;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Reports;
 
@@ -57,9 +58,9 @@ public static class SeededMatch
             : host.RunUntil(() => { everyFrame(); return GameManager.MatchFinished; }, FrameLimit);
 
     /// <summary>The levels of both sides (CLASSIC by default) and the ladder step the computer's side fights at.</summary>
-    public readonly record struct Levels(Fighter.Brain.AiLevel Computer, Fighter.Brain.AiLevel Player, int? LadderStep)
+    public readonly record struct Levels(AiLevel Computer, AiLevel Player, int? LadderStep)
     {
         /// <summary>Both sides the original computer.</summary>
-        public static readonly Levels Classic = new(Fighter.Brain.AiLevel.Classic, Fighter.Brain.AiLevel.Classic, null);
+        public static readonly Levels Classic = new(AiLevel.Classic, AiLevel.Classic, null);
     }
 }

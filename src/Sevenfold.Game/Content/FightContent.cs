@@ -18,29 +18,11 @@ public static class FightContent
 {
     public const string CanvasTemplate = "Prefabs/UI/Canvas";
     public const string TimeManagerTemplate = "Prefabs/TimeManager";
-    /// <summary>Full time of a match in seconds.</summary>
-    public const int MatchSeconds = 60;
-
-    /// <summary>The clock of each new fight or round (a launch option may shorten it for demos and tests).</summary>
-    public static int RoundSeconds { get; set; } = MatchSeconds;
-
-    /// <summary>True when the launch set <see cref="RoundSeconds"/>; else a ladder fight runs on the round time chosen in OPTIONS.</summary>
-    public static bool RoundSecondsGiven { get; set; }
-
-    /// <summary>The clock of the next fight: OPTIONS' round time on the ladder, else <see cref="RoundSeconds"/>.</summary>
-    public static int NextRoundSeconds =>
-        !RoundSecondsGiven && GameSetting.gameMode != GameMode.MULTIPLE_PLAYER && !PracticeSwitch.IsOn
-            ? Data.PlayerSettings.RoundSeconds
-            : RoundSeconds;
-
-    /// <summary>Builders that the HUD, controls and result screen add to the canvas, in order, after the banner and before the mask.</summary>
-    public static readonly List<Action<Transform>> CanvasPanels = new();
-
     public static void RegisterAll()
     {
         StageTemplates.RegisterAll();
         Resources.Register<Template>(TimeManagerTemplate, () => new Template("TimeManager",
-            root => root.AddComponent(new TimeManager { _timer = NextRoundSeconds })));
+            root => root.AddComponent(new TimeManager { _timer = FightClock.NextRoundSeconds })));
         Resources.Register<Template>(CanvasTemplate, () => new Template("Canvas", BuildCanvas));
         ReportFeeds.Listen();
     }
@@ -91,7 +73,7 @@ public static class FightContent
         for (int i = 0; i < pictures.Length; i++) pictures[i] = HudArt.RoundNumber(i + 1);
         banner.gameObject.AddComponent(new UIFight { numberSprites = pictures });
 
-        foreach (var panel in CanvasPanels) panel(root.transform);
+        foreach (var panel in UIManager.CanvasPanels) panel(root.transform);
 
         var mask = UIFactory.CreateImage(root.transform, "UIScreenMask", Vector2.Zero, Vector2.Zero, null, Color.black);
         mask.rectTransform.Stretch(-UITemplates.ScreenBleed);

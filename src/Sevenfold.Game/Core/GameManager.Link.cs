@@ -1,6 +1,5 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Net;
-using Sevenfold.Game.Net;
 
 namespace Sevenfold.Game.Core;
 
@@ -32,7 +31,7 @@ public partial class GameManager
                 _link.clientError += OnClientLinkError;
                 _link.serverDisconnected += OnServerLinkLost;
             }
-            PlayerSpawner.UnknownFighter += OnUnknownFighter;
+            MatchLink.UnknownFighter += OnUnknownFighter;
             return;
         }
         if (_link is not null)
@@ -42,16 +41,15 @@ public partial class GameManager
             _link.serverDisconnected -= OnServerLinkLost;
             _link = null;
         }
-        PlayerSpawner.UnknownFighter -= OnUnknownFighter;
+        MatchLink.UnknownFighter -= OnUnknownFighter;
     }
 
     // Every frame of a two-player fight scene.
     private void UpdateLink()
     {
-        // The link's own round trip, as the transport times it: the same figure the developer view and the report show.
-        if (NetReport.Link is { } link) pingBackMS = LinkWatch.Current?.pingMs ?? (int)MathF.Round(link.roundTripMs);
+        if (MatchLink.Current?.PingMs is { } ping) pingBackMS = ping;
         if (m_GameStatus == GameStatus.GAME && Player_1.IsAlive() && Player_2.IsAlive())
-            NetReport.OnFightFrame(Player_1!.transform.position, Player_2!.transform.position);
+            MatchLink.Current?.OnFightFrame(Player_1!.transform.position, Player_2!.transform.position);
         // Every device ends a round that runs out of time, each from its own copy of the host's clock.
         if (!timeManager.IsAlive() && TimeManager.Instance is { } tm)
         {
@@ -107,7 +105,7 @@ public partial class GameManager
     {
         if (_leaving) return;
         _leaving = true;
-        Net.LobbyManager.pendingMessage = notice;
+        MatchLink.PendingMessage = notice;
         if (notice is not null) LastNotice = notice;
         SaveCoin();
         Time.timeScale = 1f;

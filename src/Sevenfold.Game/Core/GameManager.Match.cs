@@ -2,7 +2,6 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Game.Fighter;
-using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Core;
 
@@ -29,7 +28,7 @@ public partial class GameManager
         Time.timeScale = 1f;
         timeManager = CreateTimeManager();
         FindObjectOfType<IStage>()?.PlayBGM();
-        TrainingRoom.OpenIn(this);
+        PracticeSwitch.Room?.OpenIn(this);
     }
 
     /// <summary>Creates the player's and the computer's fighters at their start positions, without control.</summary>
@@ -76,7 +75,7 @@ public partial class GameManager
             Log.Error($"No stage template under {StageFolder}");
             return null;
         }
-        int index = TrainingRoom.ChosenStage(stages.Length) ?? VersusSettings.ChosenStage(stages.Length) ?? GameRandom.Fight.Range(0, stages.Length);
+        int index = PracticeSwitch.Room?.ChosenStage(stages.Length) ?? VersusSettings.ChosenStage(stages.Length) ?? GameRandom.Fight.Range(0, stages.Length);
         VersusSettings.lastStage = index;
         var stage = stages[index];
         var map = Instantiate(stage, Vector3.Zero, 0f, sceneParent);

@@ -1,6 +1,5 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Data;
-using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Core;
 
@@ -60,7 +59,8 @@ public static class GameSetting
         SoundSettings.ResetToDefaults();
         NextSceneId = 0;
         devKeys = false;
-        TrainingSettings.ResetToDefaults();
+        PracticeSwitch.IsOn = false;
+        PracticeSwitch.Room?.ResetToDefaults();
         VersusSettings.ResetToDefaults();
     }
 }

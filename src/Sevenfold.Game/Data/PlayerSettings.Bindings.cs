@@ -1,7 +1,6 @@
 using System.Xml;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
-using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Data;
 

@@ -46,10 +46,10 @@ public static partial class PlayerSettings
     public static int LadderRounds { get; set; } = 1;
 
     /// <summary>What a new player meets: the reading computer, its first ladder steps eased down to EASY.</summary>
-    public const Fighter.Brain.AiLevel DefaultComputerLevel = Fighter.Brain.AiLevel.Normal;
+    public const AiLevel DefaultComputerLevel = AiLevel.Normal;
 
     /// <summary>How well the computer fights on the ladder (EASY, NORMAL, HARD or CLASSIC).</summary>
-    public static Fighter.Brain.AiLevel ComputerLevel { get; set; } = DefaultComputerLevel;
+    public static AiLevel ComputerLevel { get; set; } = DefaultComputerLevel;
 
     public static OnScreenControlsMode OnScreenControls { get; set; } = OnScreenControlsMode.Auto;
 
@@ -69,7 +69,7 @@ public static partial class PlayerSettings
         ComputerLevel = DefaultComputerLevel;
         OnScreenControls = OnScreenControlsMode.Auto;
         LastJoinAddress = "";
-        foreach (var player in Fighter.FighterKeys.Players) player.ResetToDefaults();
+        foreach (var player in FighterKeys.Players) player.ResetToDefaults();
     }
 
     /// <summary>Sets the three volumes (each snapped to its step) and hands them to the mixer.</summary>
@@ -145,8 +145,8 @@ public static partial class PlayerSettings
         }
         if (Read(root, "computerLevel") is { } level)
         {
-            if (Fighter.Brain.AiLevels.TryParse(level, out var l)) ComputerLevel = l;
-            else Unusable("computerLevel", level, Fighter.Brain.AiLevels.Name(DefaultComputerLevel).ToLowerInvariant());
+            if (AiLevelNames.TryParse(level, out var l)) ComputerLevel = l;
+            else Unusable("computerLevel", level, AiLevelNames.Name(DefaultComputerLevel).ToLowerInvariant());
         }
         if (Read(root, "onScreenControls") is { } controls)
         {

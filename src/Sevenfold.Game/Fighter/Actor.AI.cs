@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Fighter;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Fighter;
 

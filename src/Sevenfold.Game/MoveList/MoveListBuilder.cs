@@ -1,5 +1,6 @@
 using Sevenfold.Engine.Animation;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.MoveList;

@@ -18,9 +18,6 @@ public partial class LobbyManager
     /// <summary>Template path of the object each connection gets in the fight scene in place of its entry.</summary>
     public const string GamePlayerTemplatePath = PlayerSpawner.TemplatePath;
 
-    /// <summary>A message for the main menu to show when a two-player game ended there by a lost link.</summary>
-    public static string? pendingMessage;
-
     private bool _stoppingClient;
     private bool _errorShown;
     private Coroutine? _countdown;
@@ -180,7 +177,7 @@ public partial class LobbyManager
             return;
         }
         GameManager.SaveCoin();
-        pendingMessage = _errorShown ? null : LostText;
+        MatchLink.PendingMessage = _errorShown ? null : LostText;
         StopEverything();
         GameSetting.LoadScene(GameSetting.level_mainMenu);
         Destroy(gameObject);

@@ -36,7 +36,7 @@ public partial class LobbyManager : NetworkLobbyManager
         WorldReset.Register(static () =>
         {
             s_Singleton = null;
-            pendingMessage = null;
+            MatchLink.PendingMessage = null;
         });
     }
 

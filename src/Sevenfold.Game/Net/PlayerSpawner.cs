@@ -18,9 +18,6 @@ public class PlayerSpawner : NetworkBehaviour
     /// <summary>What the host refused from this spawner's owner.</summary>
     public readonly CommandRefusals refusals = new();
 
-    /// <summary>Raised on every device when the host was sent a fighter id it does not know (the id, clipped).</summary>
-    public static event Action<string>? UnknownFighter;
-
     private readonly SyncVar<string> _myName;
     private readonly NetMethod<string> _cmdMyNameToServer;
     private readonly NetMethod<string> _rpcUnknownFighter;
@@ -81,5 +78,5 @@ public class PlayerSpawner : NetworkBehaviour
     public void OnMyName(string name) => _myName.Value = name;
 
     /// <summary>Every device: the match cannot start with that fighter.</summary>
-    public void RpcUnknownFighter(string id) => UnknownFighter?.Invoke(id);
+    public void RpcUnknownFighter(string id) => MatchLink.RaiseUnknownFighter(id);
 }

@@ -1,7 +1,7 @@
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Training;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Sevenfold.Engine.Hosting;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Training;
 

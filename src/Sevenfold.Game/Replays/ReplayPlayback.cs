@@ -3,6 +3,7 @@ using Sevenfold.Engine.Hosting;
 using Sevenfold.Engine.Input;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Reports;
@@ -74,8 +75,8 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
     {
         Current?.End();
         var before = new Settings(GameSetting.PlayerID, GameSetting.AIID, GameSetting.gameMode, TrainingSettings.IsOn,
-            AutoplaySettings.Autoplay, AutoplaySettings.Even, AutoplaySettings.ThinkTime, FightContent.RoundSeconds,
-            FightContent.RoundSecondsGiven, Data.PlayerSettings.LadderRounds, VersusSettings.stageIndex, VersusSettings.lastStage,
+            AutoplaySettings.Autoplay, AutoplaySettings.Even, AutoplaySettings.ThinkTime, FightClock.RoundSeconds,
+            FightClock.RoundSecondsGiven, Data.PlayerSettings.LadderRounds, VersusSettings.stageIndex, VersusSettings.lastStage,
             AiLevels.Override, AiLevels.PlayerSide, AiLevels.LadderStep);
         GameSetting.PlayerID = replay.PlayerId;
         GameSetting.AIID = replay.OpponentId;
@@ -89,8 +90,8 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         AutoplaySettings.Even = replay.Even;
         AutoplaySettings.ThinkTime = replay.Think;
         // The recorded clock and rounds, whatever OPTIONS says now.
-        FightContent.RoundSeconds = replay.RoundSeconds;
-        FightContent.RoundSecondsGiven = true;
+        FightClock.RoundSeconds = replay.RoundSeconds;
+        FightClock.RoundSecondsGiven = true;
         Data.PlayerSettings.LadderRounds = replay.Rounds;
         // The computer plays at the levels it played at, whatever OPTIONS or the ladder say now.
         AiLevels.Override = replay.ComputerLevel;
@@ -296,8 +297,8 @@ public sealed class ReplayPlayback : Behaviour, IFramePacer
         AutoplaySettings.Autoplay = _before.Autoplay;
         AutoplaySettings.Even = _before.Even;
         AutoplaySettings.ThinkTime = _before.Think;
-        FightContent.RoundSeconds = _before.Round;
-        FightContent.RoundSecondsGiven = _before.RoundGiven;
+        FightClock.RoundSeconds = _before.Round;
+        FightClock.RoundSecondsGiven = _before.RoundGiven;
         Data.PlayerSettings.LadderRounds = _before.Rounds;
         VersusSettings.stageIndex = _before.VersusStage;
         VersusSettings.lastStage = _before.VersusLastStage;

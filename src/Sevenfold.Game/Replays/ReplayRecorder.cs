@@ -5,6 +5,7 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Training;
@@ -67,7 +68,7 @@ public sealed class ReplayRecorder : Behaviour, IFramePacer
             FightRandom = GameRandom.Fight.State,
             CosmeticRandom = GameRandom.Cosmetic.State,
             // The clock the fight really runs on: OPTIONS' round time on the ladder unless the launch gave one.
-            RoundSeconds = FightContent.NextRoundSeconds,
+            RoundSeconds = FightClock.NextRoundSeconds,
             Rounds = GameManager.IsBestOfThree || mode == ReplayMode.Versus ? 3 : 1,
             ChosenStage = mode == ReplayMode.Versus ? VersusSettings.stageIndex : null,
             ComputerLevel = AiLevels.Computer,

@@ -5,6 +5,7 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Content.UI;
+using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Replays;
 
@@ -16,8 +17,8 @@ public static class ReplayWatchCanvas
     /// <summary>Hooks the builder into the fight canvas, after the fight's own panels (once, however often it is called).</summary>
     public static void RegisterAll()
     {
-        FightContent.CanvasPanels.Remove(_builder);
-        FightContent.CanvasPanels.Add(_builder);
+        UIManager.CanvasPanels.Remove(_builder);
+        UIManager.CanvasPanels.Add(_builder);
     }
 
     public static void Build(Transform root)

@@ -1,4 +1,4 @@
-using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Training;
 

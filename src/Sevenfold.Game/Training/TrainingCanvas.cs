@@ -2,8 +2,8 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
-using Sevenfold.Game.Content;
-using Sevenfold.Game.Content.UI;
+using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Training;
 
@@ -27,8 +27,8 @@ public static class TrainingCanvas
     /// <summary>Hooks the builder into the fight canvas, after the fight's own panels (once, however often it is called).</summary>
     public static void RegisterAll()
     {
-        FightContent.CanvasPanels.Remove(_builder);
-        FightContent.CanvasPanels.Add(_builder);
+        UIManager.CanvasPanels.Remove(_builder);
+        UIManager.CanvasPanels.Add(_builder);
     }
 
     public static void Build(Transform root)
@@ -40,7 +40,7 @@ public static class TrainingCanvas
 
     private static void BuildHud(Transform root)
     {
-        var hud = UITemplates.FullRect(root, "TrainingHud").transform;
+        var hud = PanelParts.FullRect(root, "TrainingHud").transform;
         // Over the fight, under the controls, the pause menu and the result.
         if (root.Find("UIInputController") is { } controls) hud.SetSiblingIndex(controls.GetSiblingIndex());
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.UI;
 using Sevenfold.Game.Widgets;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
-using Sevenfold.Game.Content.Menus;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Training;
 
@@ -14,7 +14,7 @@ public static class TrainingMenuEntry
     public static Button Build(Transform parent, Vector2 position, Vector2 size, float fontSize = 38f)
     {
         TrainingSettings.IsOn = false;
-        var button = MenuWidgets.Button(parent, "btn_training", "TRAINING", position, size, fontSize: fontSize);
+        var button = PanelParts.Button(parent, "btn_training", "TRAINING", position, size, fontSize: fontSize);
         button.onClick.AddListener(OnClick_Training);
         return button;
     }

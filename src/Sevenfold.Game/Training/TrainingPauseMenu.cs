@@ -4,8 +4,8 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Training;
 
@@ -41,7 +41,7 @@ public class TrainingPauseMenu : Behaviour
         float x = TrainingCanvas.PauseShift + 40f;
         var column = UIFactory.CreateRect(pauseMain, "training", new Vector2(x, -10f), new Vector2(520f, 560f)).transform;
         UIFactory.CreatePanel(column, "plate", new Vector2(0f, -10f), new Vector2(520f, 620f), cornerRadius: 24f).raycastTarget = false;
-        UITemplates.Title(column, "title", "TRAINING", new Vector2(0f, 224f), new Vector2(480f, 70f), 60f);
+        PanelParts.Title(column, "title", "TRAINING", new Vector2(0f, 224f), new Vector2(480f, 70f), 60f);
         UIFactory.CreateText(column, "dummyLabel", "DUMMY", new Vector2(-125f, 170f), new Vector2(230f, 30f), 20f, Font.text,
             TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.7f)).raycastTarget = false;
         UIFactory.CreateText(column, "optionLabel", "OPTIONS", new Vector2(125f, 170f), new Vector2(230f, 30f), 20f, Font.text,

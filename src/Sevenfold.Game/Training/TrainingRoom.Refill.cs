@@ -1,4 +1,5 @@
 using Sevenfold.Engine.Input;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Training;

@@ -1,7 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Controls;
-using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Training;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Presentation;
 
@@ -33,7 +35,7 @@ public partial class TrainingRoom : Behaviour
 
     /// <summary>
     /// Raised once when a session that the computer plays for the player (--autoplay) has lasted as long as a
-    /// fight (<see cref="Content.FightContent.RoundSeconds"/>): the room has no result of its own to end at.
+    /// fight (<see cref="FightClock.RoundSeconds"/>): the room has no result of its own to end at.
     /// </summary>
     public static event Action? AutoplaySessionEnded;
 
@@ -144,7 +146,7 @@ public partial class TrainingRoom : Behaviour
     {
         if (_autoplayEnded) return;
         _autoplaySeconds += Time.deltaTime;
-        if (_autoplaySeconds < Content.FightContent.RoundSeconds) return;
+        if (_autoplaySeconds < FightClock.RoundSeconds) return;
         _autoplayEnded = true;
         AutoplaySessionEnded?.Invoke();
     }
@@ -152,7 +154,7 @@ public partial class TrainingRoom : Behaviour
     private static int? StageOfScene()
     {
         if (BackGround.Instance is not { } scene) return null;
-        var names = Content.Stages.StageTemplates.Names;
+        var names = StageArt.Names;
         for (int i = 0; i < names.Length; i++)
             if (scene.gameObject.name.StartsWith(names[i], StringComparison.Ordinal)) return i;
         return null;
@@ -182,7 +184,7 @@ public partial class TrainingRoom : Behaviour
             case DummyMode.Jump: dummy.inputSource = _jump; break;
             case DummyMode.DodgeOnHit: dummy.inputSource = _dodge; break;
             case DummyMode.FightBack:
-                dummy.brainLevel = Fighter.Brain.AiLevel.Classic;
+                dummy.brainLevel = AiLevel.Classic;
                 dummy.myActorData.aiThinkTime = TrainingSettings.ThinkInterval;
                 break;
             case DummyMode.Record:

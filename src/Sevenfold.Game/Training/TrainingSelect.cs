@@ -5,8 +5,6 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.Tweening;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Art;
-using Sevenfold.Game.Content.Menus;
-using Sevenfold.Game.Content.Stages;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.UI;
 using Sevenfold.Game.Widgets;
@@ -49,16 +47,16 @@ public class TrainingSelect : Behaviour, ISelectTakeover
     {
         ArgumentNullException.ThrowIfNull(canvas);
         if (!TrainingSettings.IsOn) return;
-        var root = MenuWidgets.Full(canvas, "TrainingStageMenu").gameObject;
-        var content = MenuWidgets.Full(root.transform, "content", new Vector2(1400f, 0f)).transform;
+        var root = PanelParts.FullRect(canvas, "TrainingStageMenu").gameObject;
+        var content = PanelParts.FullRect(root.transform, "content", new Vector2(1400f, 0f)).transform;
         content.gameObject.AddComponent<UIPanel>();
-        MenuWidgets.Title(content, "title", "CHOOSE THE STAGE", new Vector2(0f, 250f), new Vector2(800f, 70f), 62f);
-        int count = Math.Min(Stages.Length, StageTemplates.Names.Length);
+        PanelParts.Title(content, "title", "CHOOSE THE STAGE", new Vector2(0f, 250f), new Vector2(800f, 70f), 62f);
+        int count = Math.Min(Stages.Length, StageArt.Names.Length);
         var buttons = new Button[count];
         for (int i = 0; i < count; i++)
         {
             // The stage next in turn is the amber one.
-            var b = MenuWidgets.Button(content, "btn_stage" + (i + 1), Stages[i].name, new Vector2((i - 1) * 380f, 10f), new Vector2(340f, 200f),
+            var b = PanelParts.Button(content, "btn_stage" + (i + 1), Stages[i].name, new Vector2((i - 1) * 380f, 10f), new Vector2(340f, 200f),
                 main: i == TrainingSettings.nextStageInTurn % count, fontSize: 42f);
             // The stage's sky behind its name shows the light of the place.
             var sky = UIFactory.CreateImage(b.transform, "sky", new Vector2(0f, 0f), new Vector2(328f, 188f), StageArt.Get(i).Layers[0].Sprite);

@@ -1,5 +1,5 @@
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Training;
 

@@ -51,9 +51,9 @@ public class UIMainMenu : MySingleLeton<UIMainMenu>, IHostCalls
         MessageToJava.StartToJava();
         StartCoroutine(ShowTip());
         // A two-player game that ended here because its link was lost says so.
-        if (LobbyManager.pendingMessage is { } message)
+        if (MatchLink.PendingMessage is { } message)
         {
-            LobbyManager.pendingMessage = null;
+            MatchLink.PendingMessage = null;
             UIDialogue.Instance?.DisplayDialogue("", message, "OK");
         }
     }

@@ -16,6 +16,9 @@ namespace Sevenfold.Game.UI;
 /// </summary>
 public partial class UIManager : MySingleLeton<UIManager>, ITwoPlayerScreens, IFloatingTextLayer
 {
+    /// <summary>Builders that the HUD, controls and result screen add to the fight canvas, in order, after the banner and before the mask.</summary>
+    public static readonly List<Action<Transform>> CanvasPanels = new();
+
     public const string UITemplateFolder = "Prefabs/UI/";
 
     public Canvas? mainCanvas;

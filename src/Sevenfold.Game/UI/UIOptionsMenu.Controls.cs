@@ -4,7 +4,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Controls;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.UI;
 

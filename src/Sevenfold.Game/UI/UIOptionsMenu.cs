@@ -209,7 +209,7 @@ public partial class UIOptionsMenu : UIObject<UIOptionsMenu>
     public void OnClick_ComputerLevel()
     {
         Click();
-        PlayerSettings.ComputerLevel = (Fighter.Brain.AiLevel)(((int)PlayerSettings.ComputerLevel + 1) % 4);
+        PlayerSettings.ComputerLevel = (AiLevel)(((int)PlayerSettings.ComputerLevel + 1) % 4);
         Fighter.Brain.AiLevels.Chosen = PlayerSettings.ComputerLevel;
         PlayerSettings.Save();
         Refresh();

@@ -1,6 +1,7 @@
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Net;
 using Sevenfold.Game.UI;

@@ -4,7 +4,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Art;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
 using Sevenfold.Game.Widgets;

@@ -1,6 +1,6 @@
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
-using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Versus;
 

@@ -21,11 +21,7 @@ public class LayeringTests
     /// </summary>
     private static readonly string[] KnownBackEdges =
     [
-        "Data -> Fighter",         // PlayerSettings keeps both players' bindings (FighterKeys, which read into FighterInput) and the computer's level
         "Core -> Fighter",         // GameManager holds and drives the two Actors
-        "Core -> Net",             // GameManager's link handling: the lost link, the unknown fighter, the link's figures
-        "Core -> Training",        // GameSetting resets TrainingSettings; the match opens TrainingRoom and takes its chosen stage
-        "Training -> Content",     // the practice room builds its screens from Content's templates
     ];
 
     [Theory]

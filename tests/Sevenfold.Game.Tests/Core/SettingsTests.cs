@@ -5,6 +5,7 @@ using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Platform;
+using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Tests.Core;
 
@@ -111,5 +112,21 @@ public class SettingsTests
         Assert.Equal("", box.str);
         MyDebugLog.Log("third");
         Assert.Equal("third\n", box.str);
+    }
+
+    [Fact]
+    public void ResettingTheGameResetsThePracticeRoomWithoutABoot()
+    {
+        TrainingSettings.IsOn = true;
+        TrainingSettings.stageIndex = 2;
+        TrainingSettings.dummyMode = DummyMode.Guard;
+        TrainingSettings.hpRefill = false;
+
+        GameSetting.ResetToDefaults();
+
+        Assert.False(TrainingSettings.IsOn);
+        Assert.Null(TrainingSettings.stageIndex);
+        Assert.Equal(DummyMode.Stand, TrainingSettings.dummyMode);
+        Assert.True(TrainingSettings.hpRefill);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 
 namespace Sevenfold.Game.Tests.Fighter;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Sevenfold.Game.Art;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Presentation;
 using Sevenfold.Game.Tests.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Tests.UI;
 

@@ -3,6 +3,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.Net;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Tests.Net;
 using Sevenfold.Game.Tests.UI;

@@ -1,6 +1,7 @@
 using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Reports;

@@ -3,6 +3,7 @@ using Sevenfold.Engine.Input;
 using Sevenfold.Engine.Physics;
 using Sevenfold.Game.Content.Fighters;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.MoveList;
 using Sevenfold.Game.Tests.UI;

@@ -113,13 +113,13 @@ public sealed class HostRefusalTests
         var spawner = spawnerObj.GetComponent<PlayerSpawner>()!;
         var told = new List<string>();
         Action<string> record = told.Add;
-        PlayerSpawner.UnknownFighter += record;
+        MatchLink.UnknownFighter += record;
         try
         {
             spawner.CmdMyNameToServer(id);
             rig.Host.RunFrames(2);
         }
-        finally { PlayerSpawner.UnknownFighter -= record; }
+        finally { MatchLink.UnknownFighter -= record; }
 
         Assert.Null(spawner.Player);
         Assert.False(spawnerObj.IsDestroyed);

@@ -6,6 +6,7 @@ using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Replays;
 using Sevenfold.Game.Reports;
@@ -176,7 +177,7 @@ public sealed class PracticeReplayTests
     {
         using var data = new TempDataFolder();
         var host = Boot("1002", "1004", training: false);
-        FightContent.RoundSeconds = 30;
+        FightClock.RoundSeconds = 30;
         try
         {
             var replay = Record(s =>
@@ -201,6 +202,6 @@ public sealed class PracticeReplayTests
             replay.Events.RemoveAll(e => e.Kind == ReplayEventKind.DevKey && e.Side == 3);
             Assert.False(PlayBack(replay).Matches);
         }
-        finally { FightContent.RoundSeconds = FightContent.MatchSeconds; }
+        finally { FightClock.RoundSeconds = FightClock.MatchSeconds; }
     }
 }

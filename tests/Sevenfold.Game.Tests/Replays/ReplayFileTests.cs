@@ -3,7 +3,7 @@ using Sevenfold.Engine.Hosting;
 using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
-using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Replays;
 using Sevenfold.Game.Tests.Data;
 using Sevenfold.Game.Training;
@@ -229,7 +229,7 @@ public sealed class ReplayFileTests
                 flagged[settings] |= 128;
                 BinaryPrimitives.WriteUInt32LittleEndian(flagged.AsSpan(flagged.Length - 4), Crc32.Of(flagged.AsSpan(12, flagged.Length - 16)));
                 return flagged;
-            case "computer level this game does not have": return Edit(r => SetInit(r, nameof(Replay.ComputerLevel), (Sevenfold.Game.Fighter.Brain.AiLevel)9));
+            case "computer level this game does not have": return Edit(r => SetInit(r, nameof(Replay.ComputerLevel), (Sevenfold.Game.Data.AiLevel)9));
             case "chosen stage in a ladder fight": return Edit(r => SetInit(r, nameof(Replay.ChosenStage), (int?)1));
             case "chosen stage out of range": return ReplayCodec.Write(Versus(r => SetInit(r, nameof(Replay.ChosenStage), (int?)200)));
             case "event of an unknown kind": return Edit(r => r.Events.Add(new ReplayEvent(3, (ReplayEventKind)12)));

@@ -5,6 +5,7 @@ using Sevenfold.Engine.Input;
 using Sevenfold.Game.Boot;
 using Sevenfold.Game.Content;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Fighter.Brain;
 using Sevenfold.Game.Replays;
@@ -35,7 +36,7 @@ public sealed class ReplayPlaybackTests
         GameSetting.ResetToDefaults();
         AutoplaySettings.Reset();
         GameBoot.RegisterAll();
-        FightContent.RoundSeconds = 12;
+        FightClock.RoundSeconds = 12;
         GameSetting.PlayerID = "1003";
         GameSetting.AIID = "1006";
         GameManager.ResetMatchFinished();
@@ -64,7 +65,7 @@ public sealed class ReplayPlaybackTests
         {
             ReplayRecorder.Saved -= OnSaved;
             Input.ScreenSize = new System.Numerics.Vector2(1280, 720);
-            FightContent.RoundSeconds = FightContent.MatchSeconds;
+            FightClock.RoundSeconds = FightClock.MatchSeconds;
             AiLevels.ResetOverrides();
         }
     }
@@ -266,7 +267,7 @@ public sealed class ReplayPlaybackTests
         GameSetting.ResetToDefaults();
         AutoplaySettings.Reset();
         GameBoot.RegisterAll();
-        FightContent.RoundSeconds = 10;
+        FightClock.RoundSeconds = 10;
         GameManager.ResetMatchFinished();
         // Both sides recorded as players' in a fight that is not a versus: the recorder takes whatever drives a side.
         ReplayRecorder.Enabled = false;
@@ -297,7 +298,7 @@ public sealed class ReplayPlaybackTests
             SceneManager.sceneBuilding -= AsTwoPlayers;
             ReplayRecorder.Enabled = true;
             ReplayRecorder.Saved -= OnSaved;
-            FightContent.RoundSeconds = FightContent.MatchSeconds;
+            FightClock.RoundSeconds = FightClock.MatchSeconds;
         }
         Assert.NotNull(saved);
         var replay = ReplayStore.Load(saved!).replay!;
@@ -324,7 +325,7 @@ public sealed class ReplayPlaybackTests
         GameSetting.ResetToDefaults();
         AutoplaySettings.Reset();
         GameBoot.RegisterAll();
-        FightContent.RoundSeconds = 6;
+        FightClock.RoundSeconds = 6;
         GameSetting.gameMode = GameMode.LOCAL_VERSUS;
         GameSetting.PlayerID = "1002";
         GameSetting.AIID = "1002";
@@ -357,7 +358,7 @@ public sealed class ReplayPlaybackTests
         finally
         {
             ReplayRecorder.Saved -= OnSaved;
-            FightContent.RoundSeconds = FightContent.MatchSeconds;
+            FightClock.RoundSeconds = FightClock.MatchSeconds;
             VersusSettings.ResetToDefaults();
         }
         // One replay for the whole match, written once the match (not its first round) was decided.

@@ -1,4 +1,4 @@
-using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Training;
 
 namespace Sevenfold.Game.Tests.Training;

@@ -77,6 +77,6 @@ public sealed class TrainingReadoutTests
         var stage = TrainingReport.Build()["stage"];
         Assert.NotNull(stage);
         int index = (int)stage!;
-        Assert.StartsWith(Sevenfold.Game.Content.Stages.StageTemplates.Names[index], BackGround.Instance!.gameObject.name, StringComparison.Ordinal);
+        Assert.StartsWith(Sevenfold.Game.Art.StageArt.Names[index], BackGround.Instance!.gameObject.name, StringComparison.Ordinal);
     }
 }

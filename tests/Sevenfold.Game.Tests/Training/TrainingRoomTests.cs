@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter;
 using Sevenfold.Game.Tests.UI;
 using Sevenfold.Game.Training;
@@ -235,7 +236,7 @@ public class TrainingDummyLevelTests
     public void The_dummy_that_fights_back_stays_the_original_computer_whatever_level_the_ladder_plays_at()
     {
         var chosen = Sevenfold.Game.Fighter.Brain.AiLevels.Chosen;
-        Sevenfold.Game.Fighter.Brain.AiLevels.Chosen = Sevenfold.Game.Fighter.Brain.AiLevel.Normal;
+        Sevenfold.Game.Fighter.Brain.AiLevels.Chosen = Sevenfold.Game.Data.AiLevel.Normal;
         try
         {
             using var rig = FightUiRig.Start("1001", "1002", training: true);

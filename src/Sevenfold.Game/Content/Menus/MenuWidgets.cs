@@ -6,13 +6,14 @@ using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Presentation;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Content.Menus;
 
 /// <summary>The pieces every menu scene shares: camera, music player, canvas with backdrop, amber buttons.</summary>
 internal static class MenuWidgets
 {
-    public static readonly Color AmberPlate = new(0.55f, 0.36f, 0.02f, 0.98f);
+    public static readonly Color AmberPlate = PanelParts.AmberPlate;
 
     /// <summary>A camera that clears to the menu's night colour and the scene's music player.</summary>
     public static void CameraAndAudio()
@@ -36,16 +37,8 @@ internal static class MenuWidgets
     }
 
     /// <summary>A wide button in the display font; amber when it is the screen's main action.</summary>
-    public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, bool main = false, float fontSize = 38f)
-    {
-        var button = UIFactory.CreateButton(parent, name, label, position, size, fontSize: fontSize);
-        if (main)
-        {
-            button.image!.color = AmberPlate;
-            button.image.outlineColor = UIFactory.Accent;
-        }
-        return button;
-    }
+    public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, bool main = false, float fontSize = 38f) =>
+        PanelParts.Button(parent, name, label, position, size, main, fontSize);
 
     /// <summary>A full-canvas rectangle.</summary>
     public static RectTransform Full(Transform parent, string name, Vector2 position = default) => UITemplates.FullRect(parent, name, position);

@@ -4,7 +4,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Content.UI;
 using Sevenfold.Game.Controls;
-using Sevenfold.Game.Fighter;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content.Menus;

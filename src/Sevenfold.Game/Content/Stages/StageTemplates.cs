@@ -17,9 +17,6 @@ public static class StageTemplates
 {
     public const string Folder = "Prefabs/BackGround";
 
-    /// <summary>Template names, by stage index.</summary>
-    public static readonly string[] Names = ["Stage_DojoCourtyard", "Stage_FrozenHarbour", "Stage_TempleRuin"];
-
     public const float FloorThickness = 2f;
     public const float WallThickness = 1f;
     public const float WallHeight = 20f;
@@ -29,7 +26,7 @@ public static class StageTemplates
         for (int i = 0; i < StageArt.Count; i++)
         {
             int index = i;
-            Resources.Register<Template>($"{Folder}/{Names[i]}", () => new Template(Names[index], root => Build(root, StageArt.Get(index))));
+            Resources.Register<Template>($"{Folder}/{StageArt.Names[i]}", () => new Template(StageArt.Names[index], root => Build(root, StageArt.Get(index))));
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
+using Sevenfold.Game.UI;
 
 namespace Sevenfold.Game.Content.UI;
 
@@ -23,8 +24,8 @@ public static partial class FightCanvas
     public static void RegisterAll()
     {
         HudArt.RegisterAll();
-        FightContent.CanvasPanels.Remove(_builder);
-        FightContent.CanvasPanels.Add(_builder);
+        UIManager.CanvasPanels.Remove(_builder);
+        UIManager.CanvasPanels.Add(_builder);
     }
 
     /// <summary>Adds every fight panel under the canvas root.</summary>

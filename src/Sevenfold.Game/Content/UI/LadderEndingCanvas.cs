@@ -14,8 +14,8 @@ public static class LadderEndingCanvas
     /// <summary>Hooks the ending into the fight canvas template (once, however often it is called).</summary>
     public static void RegisterAll()
     {
-        FightContent.CanvasPanels.Remove(_builder);
-        FightContent.CanvasPanels.Add(_builder);
+        UIManager.CanvasPanels.Remove(_builder);
+        UIManager.CanvasPanels.Add(_builder);
     }
 
     private static void Build(Transform root)

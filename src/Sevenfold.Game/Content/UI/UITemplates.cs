@@ -4,6 +4,7 @@ using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Training;
 using Sevenfold.Game.UI;
+using Sevenfold.Game.Widgets;
 
 namespace Sevenfold.Game.Content.UI;
 
@@ -33,17 +34,11 @@ public static class UITemplates
         Resources.Register<Template>(UIManager.UITemplateFolder + name, () => new Template(name, build));
 
     /// <summary>A full-canvas holder (a panel's root or content).</summary>
-    public static RectTransform FullRect(GameObject go)
-    {
-        var rt = go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
-        rt.sizeDelta = Canvas.referenceResolution;
-        rt.anchoredPosition = Vector2.Zero;
-        return rt;
-    }
+    public static RectTransform FullRect(GameObject go) => PanelParts.FullRect(go);
 
     /// <summary>A full-canvas child holder.</summary>
     public static RectTransform FullRect(Transform parent, string name, Vector2 position = default) =>
-        UIFactory.CreateRect(parent, name, position, Canvas.referenceResolution);
+        PanelParts.FullRect(parent, name, position);
 
     /// <summary>
     /// How far full-screen covers reach past the 16:9 canvas on every side, in canvas units: enough for the
@@ -66,13 +61,8 @@ public static class UITemplates
     }
 
     /// <summary>An amber title in the display font.</summary>
-    public static Text Title(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize)
-    {
-        var label = UIFactory.CreateText(parent, name, text, position, size, fontSize, Font.display, TextAnchor.MiddleCenter, UIFactory.Accent);
-        label.outlineWidth = 2f;
-        label.shadowOffset = new Vector2(2f, -3f);
-        return label;
-    }
+    public static Text Title(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize) =>
+        PanelParts.Title(parent, name, text, position, size, fontSize);
 
     private static void BuildDialogue(GameObject root)
     {

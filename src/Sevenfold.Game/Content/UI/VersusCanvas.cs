@@ -3,6 +3,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Rendering;
 using Sevenfold.Engine.UI;
 using Sevenfold.Game.Core;
+using Sevenfold.Game.UI;
 using Sevenfold.Game.Versus;
 
 namespace Sevenfold.Game.Content.UI;
@@ -18,8 +19,8 @@ public static class VersusCanvas
     /// <summary>Hooks the panels into the fight canvas template (once, however often it is called).</summary>
     public static void RegisterAll()
     {
-        FightContent.CanvasPanels.Remove(_builder);
-        FightContent.CanvasPanels.Add(_builder);
+        UIManager.CanvasPanels.Remove(_builder);
+        UIManager.CanvasPanels.Add(_builder);
     }
 
     private static void Build(Transform root)

@@ -1,4 +1,5 @@
 using Sevenfold.Engine.Core;
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter.Brain;
 
 namespace Sevenfold.Game.Fighter;

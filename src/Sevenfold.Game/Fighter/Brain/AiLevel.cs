@@ -1,15 +1,6 @@
-using System.Globalization;
+using Sevenfold.Game.Data;
 
 namespace Sevenfold.Game.Fighter.Brain;
-
-/// <summary>How well the computer fights. <see cref="Classic"/> is the original random picker paced by its thinking time.</summary>
-public enum AiLevel
-{
-    Easy = 0,
-    Normal = 1,
-    Hard = 2,
-    Classic = 3,
-}
 
 /// <summary>
 /// Which level the computer plays at: the player's choice (OPTIONS), a launcher override (--ai-level), and the
@@ -45,11 +36,10 @@ public static class AiLevels
     }
 
     /// <summary>Reads a level's name as typed (easy, NORMAL, Hard, classic).</summary>
-    public static bool TryParse(string? text, out AiLevel level) =>
-        Enum.TryParse(text, ignoreCase: true, out level) && Enum.IsDefined(level) && !char.IsDigit(text![0]);
+    public static bool TryParse(string? text, out AiLevel level) => AiLevelNames.TryParse(text, out level);
 
     /// <summary>The level's name as shown and as saved.</summary>
-    public static string Name(AiLevel level) => level.ToString().ToUpper(CultureInfo.InvariantCulture);
+    public static string Name(AiLevel level) => AiLevelNames.Name(level);
 
     /// <summary>
     /// The skill the brain plays at, on a scale where EASY is 0, NORMAL 1 and HARD 2. Along the ladder the first

@@ -1,3 +1,5 @@
+using Sevenfold.Game.Data;
+
 namespace Sevenfold.Game.Fighter.Brain;
 
 /// <summary>

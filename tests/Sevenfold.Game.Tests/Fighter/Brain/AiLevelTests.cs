@@ -1,3 +1,4 @@
+using Sevenfold.Game.Data;
 using Sevenfold.Game.Fighter.Brain;
 
 namespace Sevenfold.Game.Tests.Fighter.Brain;

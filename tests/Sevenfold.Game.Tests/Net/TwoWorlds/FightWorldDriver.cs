@@ -37,7 +37,7 @@ public sealed class FightWorldDriver : IFightWorldDriver
         AutoplaySettings.Autoplay = autoplay;
         GameManager.ResetMatchFinished();
         GameBoot.RegisterAll();
-        FightContent.RoundSeconds = roundSeconds;
+        FightClock.RoundSeconds = roundSeconds;
         GameSetting.PlayerID = fighter;
         LanSetting.ResetToDefaults();
         LanSetting.gamePort = gamePort;

@@ -1,6 +1,6 @@
 using Sevenfold.Engine.Input;
 
-namespace Sevenfold.Game.Fighter;
+namespace Sevenfold.Game.Data;
 
 /// <summary>
 /// The keys of the two human players, each a <see cref="PlayerBindings"/> kept in the saved settings, and the

@@ -2,7 +2,7 @@ using Sevenfold.Engine.Core;
 using Sevenfold.Engine.Input;
 using Sevenfold.Engine.UI;
 
-namespace Sevenfold.Game.Fighter;
+namespace Sevenfold.Game.Data;
 
 /// <summary>What a rebinding did: nothing, bound, or bound and swapped with another action that held the key.</summary>
 public readonly record struct BindResult(bool Bound, FighterAction? SwappedWith = null, KeyCode Key = KeyCode.None);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sevenfold.Engine.UI;
 
-namespace Sevenfold.Game.Fighter;
+namespace Sevenfold.Game.Data;
 
 /// <summary>The fighter's buttons, as flags: pressed on a frame, or held.</summary>
 [Flags]

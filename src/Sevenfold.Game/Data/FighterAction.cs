@@ -1,4 +1,4 @@
-namespace Sevenfold.Game.Fighter;
+namespace Sevenfold.Game.Data;
 
 /// <summary>What a player can bind a key or a pad button to: the actions of the fight's controls.</summary>
 public enum FighterAction
