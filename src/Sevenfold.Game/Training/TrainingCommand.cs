@@ -16,6 +16,15 @@ public enum TrainingCommand : byte
     MPRefill = 5,
     InputDisplay = 6,
     ThinkInterval = 7,
-    /// <summary>The dummy's behaviour chosen outright (the menu's buttons): this value plus the <see cref="DummyMode"/>.</summary>
-    Stand = 8, Guard = 9, Jump = 10, DodgeOnHit = 11, FightBack = 12, Record = 13, Playback = 14,
+    /// <summary>Where the commands that choose the dummy's behaviour outright begin (the menu's buttons).</summary>
+    ChooseMode = 8,
+    // The dummy's behaviour chosen outright (the menu's buttons): the first of these plus the DummyMode, so the two
+    // lists cannot drift apart.
+    Stand = ChooseMode + DummyMode.Stand,
+    Guard = ChooseMode + DummyMode.Guard,
+    Jump = ChooseMode + DummyMode.Jump,
+    DodgeOnHit = ChooseMode + DummyMode.DodgeOnHit,
+    FightBack = ChooseMode + DummyMode.FightBack,
+    Record = ChooseMode + DummyMode.Record,
+    Playback = ChooseMode + DummyMode.Playback,
 }

@@ -64,7 +64,7 @@ public class TrainingPauseMenu : Behaviour
         base.Awake();
         for (int i = 0; i < modeButtons.Length && i < Modes.Length; i++)
         {
-            var command = (TrainingCommand)((int)TrainingCommand.Stand + (int)Modes[i].mode);
+            var command = (TrainingCommand)((int)TrainingCommand.ChooseMode + (int)Modes[i].mode);
             _bindings.Add((modeButtons[i], () => Choose(command)));
         }
         Bind(btn_hpRefill, TrainingCommand.HPRefill);

@@ -50,7 +50,7 @@ public partial class TrainingRoom
             case TrainingCommand.MPRefill: NextMPRefill(); break;
             case TrainingCommand.InputDisplay: TrainingSettings.inputDisplay = !TrainingSettings.inputDisplay; break;
             case TrainingCommand.ThinkInterval: NextThinkInterval(); break;
-            case >= TrainingCommand.Stand and <= TrainingCommand.Playback: SetMode((DummyMode)(command - TrainingCommand.Stand)); break;
+            case >= TrainingCommand.ChooseMode and <= TrainingCommand.Playback: SetMode((DummyMode)(command - TrainingCommand.ChooseMode)); break;
         }
     }
 
